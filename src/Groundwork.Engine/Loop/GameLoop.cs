@@ -30,6 +30,7 @@ public sealed class GameLoop
 
     private readonly List<IFrameStartSystem> _frameStartSystems = [];
     private readonly List<IFixedStepSystem> _fixedStepSystems = [];
+    private readonly Dictionary<Type, object> _services = [];
 
     public GameLoop(GameLoopOptions? options = null)
     {
@@ -77,6 +78,23 @@ public sealed class GameLoop
     public void AddSystem(IFrameStartSystem system) => _frameStartSystems.Add(system);
 
     public void AddSystem(IFixedStepSystem system) => _fixedStepSystems.Add(system);
+
+    /// <summary>The loop's one service of this type, made on first use; how engine parts such as physics attach.</summary>
+    public T GetOrAddService<T>(Func<GameLoop, T> create)
+        where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var service = create(this);
+        _services[typeof(T)] = service;
+        return service;
+    }
+
+    public T? GetService<T>()
+        where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Creates an active object at the root of the current scene (or under <paramref name="parent"/>).</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

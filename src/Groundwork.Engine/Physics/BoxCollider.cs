@@ -15,6 +15,10 @@ public sealed class BoxCollider : Collider
     /// <summary>Takes part in contacts: enabled on an object that is active and not destroyed.</summary>
     public bool IsInWorld => IsLive;
 
+    protected internal override void OnEnabled() => ColliderRegistry.For(Loop).Add(this);
+
+    protected internal override void OnDisabled() => ColliderRegistry.For(Loop).Remove(this);
+
     /// <summary>The box in world space: its centre, its three unit axes and its half extents along them.</summary>
     public OrientedBox WorldBox
     {

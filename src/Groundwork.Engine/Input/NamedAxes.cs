@@ -1,0 +1,18 @@
+namespace Groundwork.Engine.Input;
+
+/// <summary>
+/// Values in [-1, 1] under names such as "Horizontal" or "ExcvatorArm", refreshed once a frame from
+/// the input sources. Names are compared letter for letter.
+/// </summary>
+public sealed class NamedAxes
+{
+    private readonly Dictionary<string, float> _values = new(StringComparer.Ordinal);
+
+    public static NamedAxes For(GameLoop loop) => loop.GetOrAddService(static _ => new NamedAxes());
+
+    /// <summary>The axis value, 0 for a name nothing drives.</summary>
+    public float Get(string name) => _values.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>Sets an axis for this frame, clamped to [-1, 1].</summary>
+    public void Set(string name, float value) => _values[name] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+}
