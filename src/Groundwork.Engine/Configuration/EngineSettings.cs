@@ -1,0 +1,17 @@
+namespace Groundwork.Engine.Configuration;
+
+/// <summary>Timing of the game loop.</summary>
+public sealed class EngineSettings
+{
+    /// <summary>Seconds of game time per fixed step.</summary>
+    [SettingRange(0, 0.1, MinimumIsExclusive = true)]
+    public float FixedStep { get; set; } = 1 / 60f;
+
+    /// <summary>Fixed steps one frame may run before the rest of the backlog is dropped.</summary>
+    [SettingRange(1, 20)]
+    public int MaxFixedStepsPerFrame { get; set; } = 5;
+
+    /// <summary>The longest frame, in seconds, the loop accepts; longer frames are clamped to it.</summary>
+    [SettingRange(0, 1, MinimumIsExclusive = true)]
+    public float MaxFrameDelta { get; set; } = 0.25f;
+}

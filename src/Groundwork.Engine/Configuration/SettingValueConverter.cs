@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Groundwork.Engine.Configuration;
+
+/// <summary>
+/// Turns a JSON value or a command-line text into a setting's type. Supported: bool, int, float,
+/// double, string and enums (by name, ignoring case). A failure comes with the reason, phrased to
+/// follow the offending value in a log line.
+/// </summary>
+internal static class SettingValueConverter
+{
+    public static bool IsSupported(Type type) =>
+        type == typeof(bool) || type == typeof(int) || type == typeof(float) || type == typeof(double)
+        || type == typeof(string) || type.IsEnum;
+
+    public static bool TryFromJson(JsonElement element, Type type, out object value, out string problem)
+    {
+        value = null!;
+        problem = Expected(type);
+        if (type == typeof(bool))
+        {
+            return element.ValueKind is JsonValueKind.True or JsonValueKind.False && Done(element.GetBoolean(), out value);
+        }
+
+        if (type == typeof(string) || type.IsEnum)
+        {
+            return element.ValueKind == JsonValueKind.String && TryFromText(element.GetString()!, type, out value, out problem);
+        }
+
+        if (element.ValueKind != JsonValueKind.Number)
+        {
+            return false;
+        }
+
+        if (type == typeof(int))
+        {
+            return element.TryGetInt32(out var i) && Done(i, out value);
+        }
+
+        // The JSON reader turns numbers beyond the type's reach into infinities.
+        if (type == typeof(float))
+        {
+            return element.TryGetSingle(out var f) && float.IsFinite(f) && Done(f, out value);
+        }
+
+        return element.TryGetDouble(out var d) && double.IsFinite(d) && Done(d, out value);
+    }
+
+    public static bool TryFromText(string text, Type type, out object value, out string problem)
+    {
+        value = null!;
+        problem = Expected(type);
+        var culture = CultureInfo.InvariantCulture;
+        if (type == typeof(string))
+        {
+            return Done(text, out value);
+        }
+
+        if (type == typeof(bool))
+        {
+            return bool.TryParse(text, out var b) && Done(b, out value);
+        }
+
+        if (type == typeof(int))
+        {
+            return int.TryParse(text, NumberStyles.Integer, culture, out var i) && Done(i, out value);
+        }
+
+        // Parsing accepts "NaN" and "Infinity", which no setting means.
+        if (type == typeof(float))
+        {
+            return float.TryParse(text, NumberStyles.Float, culture, out var f) && float.IsFinite(f) && Done(f, out value);
+        }
+
+        if (type == typeof(double))
+        {
+            return double.TryParse(text, NumberStyles.Float, culture, out var d) && double.IsFinite(d) && Done(d, out value);
+        }
+
+        // Matched by name only: Enum.TryParse would also take numbers and comma-joined names.
+        var name = Array.Find(Enum.GetNames(type), n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase));
+        return name is not null && Done(Enum.Parse(type, name), out value);
+    }
+
+    /// <summary>Shows a setting's value as a person would write it.</summary>
+    public static string Show(object? value) => value switch
+    {
+        null => "null",
+        string s => $"\"{s}\"",
+        bool b => b ? "true" : "false",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    private static string Expected(Type type) =>
+        type == typeof(bool) ? "not true or false"
+        : type == typeof(int) ? "not a whole number"
+        : type == typeof(float) || type == typeof(double) ? "not a finite number"
+        : type == typeof(string) ? "not text"
+        : $"not one of {string.Join(", ", Enum.GetNames(type))}";
+
+    private static bool Done(object result, out object value)
+    {
+        value = result;
+        return true;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Groundwork.Engine.Diagnostics;
+
+namespace Groundwork.Engine.Configuration;
+
+/// <summary>
+/// Builds the settings in three layers: built-in defaults, then "settings.json" in the config
+/// folder, then command-line overrides. Bad input never throws: each unusable value or file gives
+/// one warning line and the layer below it stands.
+/// </summary>
+public static class SettingsLoader
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>Names the source of command-line values in warnings.</summary>
+    internal const string CommandLineSource = "on the command line";
+
+    // People edit this file by hand: let them leave notes and a trailing comma.
+    private static readonly JsonDocumentOptions FileOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static GameSettings Load(string configFolder, IEnumerable<KeyValuePair<string, string>> overrides, Log log)
+    {
+        var settings = new GameSettings();
+        Apply(settings, Path.Combine(configFolder, FileName), overrides, log);
+        return settings;
+    }
+
+    /// <summary>Layers a settings file (skipped silently when missing) and then the overrides onto any settings tree.</summary>
+    internal static void Apply(object settings, string filePath, IEnumerable<KeyValuePair<string, string>> overrides, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(overrides);
+        ArgumentNullException.ThrowIfNull(log);
+        var binder = new SettingsBinder(settings, log);
+        ApplyFile(binder, filePath, log);
+        foreach (var (key, value) in overrides)
+        {
+            binder.ApplyText(key, value, CommandLineSource);
+        }
+    }
+
+    private static void ApplyFile(SettingsBinder binder, string filePath, Log log)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(File.ReadAllBytes(filePath), FileOptions);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            WarnFile(log, filePath, e.Message);
+            return;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                WarnFile(log, filePath, "the top level is not a JSON object");
+                return;
+            }
+
+            binder.ApplyJson(document.RootElement, $"in '{filePath}'");
+        }
+    }
+
+    private static void WarnFile(Log log, string filePath, string reason) =>
+        log.Warning($"Settings file '{filePath}' could not be read ({reason.ReplaceLineEndings(" ")}); none of its settings were used.");
+}

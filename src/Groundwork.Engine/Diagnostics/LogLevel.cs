@@ -1,0 +1,9 @@
+namespace Groundwork.Engine.Diagnostics;
+
+/// <summary>How serious a log line is.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,134 @@
+using Groundwork.Engine.Diagnostics;
+
+namespace Groundwork.Engine.Storage;
+
+/// <summary>
+/// Saved data: integers, floats and strings under string keys. A key holds one value of one type;
+/// setting it with another type replaces it, and reading it as another type gives the default.
+/// Changes stay in memory until <see cref="Flush"/> or <see cref="Dispose"/>. Used from the main thread.
+/// </summary>
+public sealed class KeyValueStore : IDisposable
+{
+    private readonly Dictionary<string, StoredValue> _values;
+    private readonly StoreFile? _file;
+    private bool _dirty;
+    private bool _disposed;
+
+    private KeyValueStore(Dictionary<string, StoredValue> values, StoreFile? file)
+    {
+        _values = values;
+        _file = file;
+    }
+
+    /// <summary>Runs between writing the temp file and replacing the saved file, so tests can make a save fail there.</summary>
+    internal Action? BeforeReplace
+    {
+        get => _file?.BeforeReplace;
+        set
+        {
+            if (_file is not null)
+            {
+                _file.BeforeReplace = value;
+            }
+        }
+    }
+
+    /// <summary>A store that keeps nothing beyond its own lifetime; <see cref="Flush"/> does nothing.</summary>
+    public static KeyValueStore InMemory() => new(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null);
+
+    /// <summary>
+    /// Opens the store saved in <paramref name="filePath"/>. A missing file gives an empty store. A
+    /// file that cannot be read is moved aside as "&lt;file&gt;.corrupt-N", one warning is logged,
+    /// and the store starts empty. Never throws for the file's content.
+    /// </summary>
+    public static KeyValueStore Open(string filePath, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var file = new StoreFile(filePath, log);
+        return new KeyValueStore(file.Load(), file);
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, StoredKind.Int, out var value) ? value.Number : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0) =>
+        TryGet(key, StoredKind.Float, out var value) ? value.AsFloat : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StoredKind.String, out var value) ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoredValue.FromFloat(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoredValue.FromString(value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ThrowIfDisposed();
+        return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ThrowIfDisposed();
+        _dirty |= _values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        ThrowIfDisposed();
+        _dirty |= _values.Count > 0;
+        _values.Clear();
+    }
+
+    /// <summary>
+    /// Saves the changes made since the last save; does nothing when there are none. A failed save
+    /// is logged as a warning, never thrown, and the changes are kept so the next flush retries.
+    /// </summary>
+    public void Flush()
+    {
+        ThrowIfDisposed();
+        if (_file is not null && _dirty && _file.TrySave(_values))
+        {
+            _dirty = false;
+        }
+    }
+
+    /// <summary>Saves what is not saved yet, as at a clean shutdown.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        Flush();
+        _disposed = true;
+    }
+
+    private bool TryGet(string key, StoredKind kind, out StoredValue value)
+    {
+        ThrowIfDisposed();
+        return _values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, StoredValue value)
+    {
+        ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        _dirty = true;
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+}
