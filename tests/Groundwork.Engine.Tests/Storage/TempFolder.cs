@@ -11,7 +11,7 @@ internal sealed class TempFolder : IDisposable
 
     public string Path { get; }
 
-    public string File(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
+    public string File(params string[] segments) => System.IO.Path.Combine([Path, .. segments]);
 
     public void Dispose()
     {
