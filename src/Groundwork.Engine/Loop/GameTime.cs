@@ -69,13 +69,15 @@ public sealed class GameTime
 
     internal void BeginFrame(double hostDelta)
     {
-        float unscaled = (float)Math.Clamp(double.IsFinite(hostDelta) ? hostDelta : 0, 0, MaxFrameDelta);
+        // Clocks accumulate in double so that long sessions and test runs do not drift.
+        double unscaled = Math.Clamp(double.IsFinite(hostDelta) ? hostDelta : 0, 0, MaxFrameDelta);
+        double scaled = unscaled * _scale;
         FrameCount++;
-        UnscaledDelta = unscaled;
+        UnscaledDelta = (float)unscaled;
         UnscaledNow += unscaled;
-        FrameDelta = unscaled * _scale;
-        Now += FrameDelta;
-        _fixedAccumulator += FrameDelta;
+        FrameDelta = (float)scaled;
+        Now += scaled;
+        _fixedAccumulator += scaled;
     }
 
     /// <summary>How many fixed steps this frame owes; debt beyond the cap is dropped.</summary>

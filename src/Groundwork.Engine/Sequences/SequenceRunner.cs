@@ -8,7 +8,19 @@ internal sealed class SequenceRunner
 
     public SequenceRunner(GameLoop loop) => _loop = loop;
 
-    public int Count => _running.Count;
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in _running)
+            {
+                n += s.IsRunning ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
 
     public Sequence Start(Component? owner, IEnumerator<Wait> routine)
     {
