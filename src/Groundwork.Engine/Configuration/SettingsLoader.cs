@@ -22,9 +22,14 @@ public static class SettingsLoader
         AllowTrailingCommas = true,
     };
 
-    public static GameSettings Load(string configFolder, IEnumerable<KeyValuePair<string, string>> overrides, Log log)
+    public static GameSettings Load(string configFolder, IEnumerable<KeyValuePair<string, string>> overrides, Log log) =>
+        Load<GameSettings>(configFolder, overrides, log);
+
+    /// <summary>Loads any settings tree; the host's root adds sections of the layers above the engine.</summary>
+    public static TSettings Load<TSettings>(string configFolder, IEnumerable<KeyValuePair<string, string>> overrides, Log log)
+        where TSettings : class, new()
     {
-        var settings = new GameSettings();
+        var settings = new TSettings();
         Apply(settings, Path.Combine(configFolder, FileName), overrides, log);
         return settings;
     }
