@@ -32,6 +32,9 @@ public sealed class GameTime
 
     public float UnscaledDelta { get; private set; }
 
+    /// <summary>The host time this frame covers, exactly as the loop took it; a recording keeps it so a replay runs the same frames.</summary>
+    public double UnscaledFrameLength { get; private set; }
+
     /// <summary>Game time of the last fixed step.</summary>
     public double FixedNow { get; private set; }
 
@@ -74,6 +77,7 @@ public sealed class GameTime
         double scaled = unscaled * _scale;
         FrameCount++;
         UnscaledDelta = (float)unscaled;
+        UnscaledFrameLength = unscaled;
         UnscaledNow += unscaled;
         FrameDelta = (float)scaled;
         Now += scaled;
