@@ -1,3 +1,5 @@
+using Groundwork.Engine.Input;
+
 namespace Groundwork.Engine.Configuration;
 
 /// <summary>
@@ -7,4 +9,6 @@ namespace Groundwork.Engine.Configuration;
 public sealed class GameSettings
 {
     public EngineSettings Engine { get; init; } = new();
+
+    public InputSettings Input { get; set; } = new();
 }

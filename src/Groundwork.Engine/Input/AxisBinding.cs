@@ -1,0 +1,66 @@
+namespace Groundwork.Engine.Input;
+
+/// <summary>
+/// The sources that drive one named axis, parsed from text such as
+/// <c>"A/D, Left/Right, pad:LeftX, screen:SteerLeft/SteerRight"</c>. Each frame every source gives a
+/// value in [-1, 1] and the strongest one wins; of equally strong ones the first listed wins.
+/// </summary>
+/// <remarks>
+/// Text form: sources separated by commas. A source is <c>[kind:]control[/control]</c>, where kind is
+/// <c>key</c> (the default), <c>pad</c> or <c>screen</c>. Two controls are a pair, negative first;
+/// one control gives +1 while pressed. A single pad axis (<c>pad:LeftX</c>) is read as it stands,
+/// after the dead zone, and a leading <c>-</c> inverts it (<c>pad:-RightY</c>). Key and pad names
+/// ignore case; screen button names are taken letter for letter. Empty text binds nothing.
+/// </remarks>
+public sealed class AxisBinding
+{
+    private readonly BindingSource[] _sources;
+
+    private AxisBinding(string text, BindingSource[] sources)
+    {
+        Text = text;
+        _sources = sources;
+    }
+
+    public static AxisBinding None { get; } = new("", []);
+
+    /// <summary>The text the binding was parsed from.</summary>
+    public string Text { get; }
+
+    public int SourceCount => _sources.Length;
+
+    /// <summary>Parses a binding; throws <see cref="FormatException"/> naming the fault.</summary>
+    public static AxisBinding Parse(string text) =>
+        TryParse(text, out var binding, out var problem) ? binding : throw new FormatException($"Binding \"{text}\": {problem}.");
+
+    public static bool TryParse(string text, out AxisBinding binding, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (AxisBindingParser.TryParse(text, out var sources, out problem))
+        {
+            binding = new AxisBinding(text.Trim(), sources);
+            return true;
+        }
+
+        binding = None;
+        return false;
+    }
+
+    /// <summary>The strongest source's value this frame.</summary>
+    public float Evaluate(InputFrame frame, PadDeadZone deadZone)
+    {
+        float best = 0f;
+        foreach (var source in _sources)
+        {
+            float value = source.Evaluate(frame, deadZone);
+            if (MathF.Abs(value) > MathF.Abs(best))
+            {
+                best = value;
+            }
+        }
+
+        return best;
+    }
+
+    public override string ToString() => Text;
+}

@@ -1,0 +1,32 @@
+namespace Groundwork.Engine.Input;
+
+/// <summary>
+/// The named axes the machine controls read. The names are the game's own, letter for letter,
+/// spelling included: controls look them up by exactly these strings.
+/// </summary>
+public static class AxisNames
+{
+    /// <summary>Steering: -1 left, +1 right.</summary>
+    public const string Horizontal = "Horizontal";
+
+    /// <summary>Throttle: -1 reverse, +1 forward.</summary>
+    public const string Vertical = "Vertical";
+
+    /// <summary>Handbrake: +1 while applied.</summary>
+    public const string Brake = "Brake";
+
+    /// <summary>The excavator's turning upper body.</summary>
+    public const string ExcvatorBody = "ExcvatorBody";
+
+    /// <summary>The excavator's boom; also the magnet picker's piston.</summary>
+    public const string ExcvatorArm = "ExcvatorArm";
+
+    /// <summary>The excavator's stick.</summary>
+    public const string ExcvatorForeArm = "ExcvatorForeArm";
+
+    /// <summary>The pallet jack's forks.</summary>
+    public const string PalletHand = "PalletHand";
+
+    /// <summary>The bulldozer's blade arm, for the keyboard and pad in place of its on-screen slider.</summary>
+    public const string BuldozerBlade = "BuldozerBlade";
+}

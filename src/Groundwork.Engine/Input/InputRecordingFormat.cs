@@ -1,0 +1,77 @@
+namespace Groundwork.Engine.Input;
+
+/// <summary>
+/// The binary form of recorded input, little-endian throughout:
+/// <list type="bullet">
+/// <item>header: the four bytes "GWIN", then the format version as a 16-bit number;</item>
+/// <item>then one record per frame, to the end of the stream: the frame length in seconds (64-bit
+/// float, exactly as the loop took it), a byte of flags saying which parts differ from the frame before, and those parts only —
+/// keys (two 64-bit words of bits), pointer (x and y as floats, a byte of buttons), wheel (a float,
+/// present when not 0), pad (32 bits of buttons, six float axes) and the on-screen buttons held
+/// (a count, then per button an index into the names seen so far; an index one past the end is
+/// followed by the new name).</item>
+/// </list>
+/// Counts and indices are 7-bit encoded integers; names are length-prefixed UTF-8.
+/// </summary>
+internal static class InputRecordingFormat
+{
+    public const ushort FormatVersion = 1;
+
+    public static ReadOnlySpan<byte> Magic => "GWIN"u8;
+
+    [Flags]
+    public enum Parts : byte
+    {
+        None = 0,
+        Keys = 1 << 0,
+        Pointer = 1 << 1,
+        Wheel = 1 << 2,
+        Pad = 1 << 3,
+        ScreenButtons = 1 << 4,
+        All = Keys | Pointer | Wheel | Pad | ScreenButtons,
+    }
+
+    public static Parts Changed(InputFrame frame, InputFrame before)
+    {
+        var parts = Parts.None;
+        if (!frame.KeyBits.SequenceEqual(before.KeyBits))
+        {
+            parts |= Parts.Keys;
+        }
+
+        if (frame.PointerPosition != before.PointerPosition || frame.PointerButtons != before.PointerButtons)
+        {
+            parts |= Parts.Pointer;
+        }
+
+        if (BitConverter.SingleToInt32Bits(frame.WheelDelta) != 0)
+        {
+            parts |= Parts.Wheel;
+        }
+
+        if (frame.PadButtonBits != before.PadButtonBits || !SameBits(frame.PadAxes, before.PadAxes))
+        {
+            parts |= Parts.Pad;
+        }
+
+        if (!frame.HeldScreenButtons.SetEquals(before.HeldScreenButtons))
+        {
+            parts |= Parts.ScreenButtons;
+        }
+
+        return parts;
+    }
+
+    private static bool SameBits(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
+    {
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (BitConverter.SingleToInt32Bits(a[i]) != BitConverter.SingleToInt32Bits(b[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

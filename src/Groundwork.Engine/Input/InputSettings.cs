@@ -1,0 +1,54 @@
+using Groundwork.Engine.Configuration;
+
+namespace Groundwork.Engine.Input;
+
+/// <summary>
+/// Bindings of the named axes and the pad's dead zones, addressed as "input.horizontal" and so on.
+/// One set serves every machine: W/S and A/D (or the arrows) drive, Space brakes, Q/E swing the
+/// upper body, R/F work the main lift of whatever is driven (boom, magnet, forks, blade) and T/G the
+/// stick. On a pad the left stick and triggers drive, A brakes, the right stick works body and lift,
+/// the bumpers the stick. Each binding's text form is described on <see cref="AxisBinding"/>.
+/// </summary>
+/// <remarks>Property names are the axis names, spelling included, so a settings file reads like the controls.</remarks>
+public sealed class InputSettings
+{
+    public string Horizontal { get; set; } = "A/D, Left/Right, pad:LeftX, pad:DpadLeft/DpadRight, screen:SteerLeft/SteerRight";
+
+    public string Vertical { get; set; } = "S/W, Down/Up, pad:LeftTrigger/RightTrigger, pad:LeftY, screen:Reverse/Accelerate";
+
+    public string Brake { get; set; } = "Space, pad:A, screen:Brake";
+
+    public string ExcvatorBody { get; set; } = "Q/E, pad:RightX, screen:BodyLeft/BodyRight";
+
+    public string ExcvatorArm { get; set; } = "F/R, pad:RightY, screen:ArmDown/ArmUp";
+
+    public string ExcvatorForeArm { get; set; } = "G/T, pad:LeftBumper/RightBumper, screen:ForeArmIn/ForeArmOut";
+
+    public string PalletHand { get; set; } = "F/R, pad:RightY, pad:DpadDown/DpadUp, screen:PalletDown/PalletUp";
+
+    public string BuldozerBlade { get; set; } = "F/R, pad:RightY, screen:BladeDown/BladeUp";
+
+    /// <summary>Stick readings this close to centre count as centred.</summary>
+    [SettingRange(0, 0.9)]
+    public float PadDeadZone { get; set; } = Input.PadDeadZone.Default.Inner;
+
+    /// <summary>Stick readings this close to the end count as fully deflected.</summary>
+    [SettingRange(0, 0.5)]
+    public float PadOuterDeadZone { get; set; } = Input.PadDeadZone.Default.Outer;
+
+    /// <summary>Each axis name with its binding text, in the order the axes are updated.</summary>
+    internal (string Axis, string Binding)[] AxisBindings() =>
+    [
+        (AxisNames.Horizontal, Horizontal),
+        (AxisNames.Vertical, Vertical),
+        (AxisNames.Brake, Brake),
+        (AxisNames.ExcvatorBody, ExcvatorBody),
+        (AxisNames.ExcvatorArm, ExcvatorArm),
+        (AxisNames.ExcvatorForeArm, ExcvatorForeArm),
+        (AxisNames.PalletHand, PalletHand),
+        (AxisNames.BuldozerBlade, BuldozerBlade),
+    ];
+
+    /// <summary>The key path of an axis's binding in settings files and on the command line.</summary>
+    internal static string KeyOf(string axis) => "input." + char.ToLowerInvariant(axis[0]) + axis[1..];
+}

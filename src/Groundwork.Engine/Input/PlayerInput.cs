@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace Groundwork.Engine.Input;
+
+/// <summary>
+/// The player's input for one loop. At the start of every frame it samples its <see cref="Source"/>
+/// into a fresh <see cref="InputFrame"/>, adds the on-screen buttons the UI holds, hands the frame to
+/// the recorder if there is one, and sets every bound named axis from its binding. Menus ask it
+/// about keys and buttons for the frame.
+/// </summary>
+/// <remarks>
+/// Bound axes are rewritten every frame, so a value set on <see cref="NamedAxes"/> by hand lasts only
+/// until the next frame start; axes without a binding keep what they are given.
+/// </remarks>
+public sealed class PlayerInput : IFrameStartSystem
+{
+    private readonly NamedAxes _axes;
+    private readonly List<(string Axis, AxisBinding Binding)> _bindings = [];
+    private readonly HashSet<string> _screenHolds = new(StringComparer.Ordinal);
+    private readonly Diagnostics.Log _log;
+    private InputFrame _current = new();
+    private InputFrame _previous = new();
+
+    private PlayerInput(GameLoop loop)
+    {
+        _axes = NamedAxes.For(loop);
+        _log = loop.Log;
+        foreach (var (axis, text) in new InputSettings().AxisBindings())
+        {
+            Bind(axis, AxisBinding.Parse(text));
+        }
+    }
+
+    /// <summary>The loop's player input; made and hooked into the frame start on first use.</summary>
+    public static PlayerInput For(GameLoop loop) => loop.GetOrAddService(static l =>
+    {
+        var input = new PlayerInput(l);
+        l.AddSystem(input);
+        return input;
+    });
+
+    /// <summary>The devices read each frame; none means nothing is pressed.</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Receives every frame as it is sampled, with the frame's length, to be replayed later.</summary>
+    public InputRecorder? Recorder { get; set; }
+
+    public PadDeadZone DeadZone { get; set; } = PadDeadZone.Default;
+
+    /// <summary>This frame's input.</summary>
+    public InputFrame Current => _current;
+
+    public Vector2 PointerPosition => _current.PointerPosition;
+
+    /// <summary>The binding of an axis, or <see cref="AxisBinding.None"/>.</summary>
+    public AxisBinding GetBinding(string axis)
+    {
+        foreach (var (name, binding) in _bindings)
+        {
+            if (name == axis)
+            {
+                return binding;
+            }
+        }
+
+        return AxisBinding.None;
+    }
+
+    /// <summary>Binds an axis, replacing its binding; an axis bound to nothing is held at 0.</summary>
+    public void Bind(string axis, AxisBinding binding)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(axis);
+        ArgumentNullException.ThrowIfNull(binding);
+        for (int i = 0; i < _bindings.Count; i++)
+        {
+            if (_bindings[i].Axis == axis)
+            {
+                _bindings[i] = (axis, binding);
+                return;
+            }
+        }
+
+        _bindings.Add((axis, binding));
+    }
+
+    /// <summary>
+    /// Takes the bindings and dead zones from the settings. A binding that cannot be read is logged
+    /// in one line and the axis keeps its default binding.
+    /// </summary>
+    public void ApplySettings(InputSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var defaults = new InputSettings().AxisBindings();
+        var given = settings.AxisBindings();
+        for (int i = 0; i < given.Length; i++)
+        {
+            var (axis, text) = given[i];
+            if (!AxisBinding.TryParse(text ?? "", out var binding, out var problem))
+            {
+                var fallback = defaults[i].Binding;
+                _log.Warning($"Input binding '{InputSettings.KeyOf(axis)}' \"{text}\": {problem}; keeping the default \"{fallback}\".");
+                binding = AxisBinding.Parse(fallback);
+            }
+
+            Bind(axis, binding);
+        }
+
+        DeadZone = new PadDeadZone(settings.PadDeadZone, settings.PadOuterDeadZone);
+    }
+
+    /// <summary>An on-screen hold button was pressed; it counts as held in every frame until released.</summary>
+    public void HoldScreenButton(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _screenHolds.Add(name);
+    }
+
+    public void ReleaseScreenButton(string name) => _screenHolds.Remove(name);
+
+    /// <summary>Lets go of every on-screen button, as when the panel that carried them goes away.</summary>
+    public void ReleaseAllScreenButtons() => _screenHolds.Clear();
+
+    public bool IsDown(Key key) => _current.IsKeyDown(key);
+
+    /// <summary>Went down this frame.</summary>
+    public bool WasPressed(Key key) => _current.IsKeyDown(key) && !_previous.IsKeyDown(key);
+
+    public bool WasReleased(Key key) => !_current.IsKeyDown(key) && _previous.IsKeyDown(key);
+
+    public bool IsDown(PadButton button) => _current.IsPadButtonDown(button);
+
+    public bool WasPressed(PadButton button) => _current.IsPadButtonDown(button) && !_previous.IsPadButtonDown(button);
+
+    public bool IsDown(PointerButtons button) => (_current.PointerButtons & button) != 0;
+
+    public bool WasPressed(PointerButtons button) => (_current.PointerButtons & button) != 0 && (_previous.PointerButtons & button) == 0;
+
+    void IFrameStartSystem.BeginFrame(GameTime time)
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        Source?.Sample(_current);
+        foreach (var name in _screenHolds)
+        {
+            _current.SetScreenButton(name, true);
+        }
+
+        Recorder?.Write(time.UnscaledFrameLength, _current);
+
+        var deadZone = DeadZone;
+        foreach (var (axis, binding) in _bindings)
+        {
+            _axes.Set(axis, binding.Evaluate(_current, deadZone));
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using Groundwork.Engine.Configuration;
+using Groundwork.Engine.Diagnostics;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.Tests.Core;
+
+namespace Groundwork.Engine.Tests.Input;
+
+/// <summary>Bindings read from text and from the settings, including the faults a player can write.</summary>
+public sealed class BindingSettingsTests
+{
+    private readonly TestLoop _t = new();
+    private readonly ScriptedInput _script = new();
+
+    public BindingSettingsTests()
+    {
+        Input.Source = _script;
+    }
+
+    private PlayerInput Input => PlayerInput.For(_t.Loop);
+
+    private NamedAxes Axes => NamedAxes.For(_t.Loop);
+
+    [Theory]
+    [InlineData("A/Dx", "'Dx' is not a key")]
+    [InlineData("joy:LeftX", "'joy' is not a kind of control (key, pad or screen)")]
+    [InlineData("pad:Wheel", "'Wheel' is not a pad axis or button")]
+    [InlineData("A/B/C", "'A/B/C' has more than two controls")]
+    [InlineData("A/D,,Left/Right", "a source between two commas is empty")]
+    [InlineData("-A", "'-' inverts only a single pad axis, not '-A'")]
+    [InlineData("A/", "a key control has no name")]
+    [InlineData("screen:", "a screen control has no name")]
+    [InlineData("None", "'None' is not a key")]
+    [InlineData("65", "'65' is not a key")]
+    public void Parse_NamesTheFault_WhenTheTextIsNotABinding(string text, string problem)
+    {
+        Assert.False(AxisBinding.TryParse(text, out var binding, out var reported));
+
+        Assert.Equal(problem, reported);
+        Assert.Same(AxisBinding.None, binding);
+    }
+
+    [Fact]
+    public void EveryDefaultBinding_Parses()
+    {
+        foreach (var (axis, text) in new InputSettings().AxisBindings())
+        {
+            Assert.True(AxisBinding.TryParse(text, out var binding, out var problem), $"{axis}: {problem}");
+            Assert.NotEqual(0, binding.SourceCount);
+        }
+    }
+
+    [Theory]
+    [InlineData("1/2", new[] { Key.D2 }, 1f)]
+    [InlineData("  pageup / PAGEDOWN ", new[] { Key.PageUp }, -1f)]
+    [InlineData("key:Space", new[] { Key.Space }, 1f)]
+    [InlineData("", new[] { Key.Space }, 0f)]
+    public void Bind_ReadsKeyNamesIgnoringCase(string text, Key[] held, float expected)
+    {
+        Input.Bind(AxisNames.Brake, AxisBinding.Parse(text));
+        foreach (var key in held)
+        {
+            _script.Press(key);
+        }
+
+        _t.Loop.AdvanceFrames(1);
+
+        Assert.Equal(expected, Axes.Get(AxisNames.Brake));
+    }
+
+    [Fact]
+    public void ScreenButtonNames_AreMatchedLetterForLetter()
+    {
+        Input.Bind(AxisNames.Brake, AxisBinding.Parse("screen:Handbrake"));
+        _script.Hold("handbrake");
+        _t.Loop.AdvanceFrames(1);
+        Assert.Equal(0f, Axes.Get(AxisNames.Brake));
+
+        _script.Hold("Handbrake");
+        _t.Loop.AdvanceFrames(1);
+        Assert.Equal(1f, Axes.Get(AxisNames.Brake));
+    }
+
+    [Fact]
+    public void ApplySettings_LogsOneLinePerBadBinding_AndKeepsItsDefault()
+    {
+        var settings = Load(
+            new("input.horizontal", "A/Dx"),
+            new("input.ExcvatorArm", "pad:Wheel"),
+            new("input.brake", "B"));
+
+        Input.ApplySettings(settings.Input);
+
+        var defaults = new InputSettings();
+        Assert.Equal(
+            [
+                $"Input binding 'input.horizontal' \"A/Dx\": 'Dx' is not a key; keeping the default \"{defaults.Horizontal}\".",
+                $"Input binding 'input.excvatorArm' \"pad:Wheel\": 'Wheel' is not a pad axis or button; keeping the default \"{defaults.ExcvatorArm}\".",
+            ],
+            _t.Capture.Lines);
+        Assert.Equal(defaults.Horizontal, Input.GetBinding(AxisNames.Horizontal).Text);
+
+        _script.Press(Key.D).Press(Key.R).Press(Key.B);
+        _t.Loop.AdvanceFrames(1);
+        Assert.Equal(1f, Axes.Get(AxisNames.Horizontal));
+        Assert.Equal(1f, Axes.Get(AxisNames.ExcvatorArm));
+        Assert.Equal(1f, Axes.Get(AxisNames.Brake));
+
+        _script.Release(Key.B).Press(Key.Space);
+        _t.Loop.AdvanceFrames(1);
+        Assert.Equal(0f, Axes.Get(AxisNames.Brake));
+    }
+
+    [Fact]
+    public void ApplySettings_TakesTheDeadZones()
+    {
+        var settings = Load(new("input.padDeadZone", "0.5"), new("input.padOuterDeadZone", "0"));
+
+        Input.ApplySettings(settings.Input);
+        _script.SetPadAxis(PadAxis.LeftX, 0.45f);
+        _t.Loop.AdvanceFrames(1);
+
+        Assert.Equal(new PadDeadZone(0.5f, 0f), Input.DeadZone);
+        Assert.Equal(0f, Axes.Get(AxisNames.Horizontal));
+        Assert.Empty(_t.Capture.Lines);
+    }
+
+    private GameSettings Load(params KeyValuePair<string, string>[] overrides) =>
+        SettingsLoader.Load(Path.Combine(Path.GetTempPath(), "groundwork-no-such-folder"), overrides, _t.Log);
+}
