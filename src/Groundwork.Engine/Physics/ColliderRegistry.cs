@@ -4,6 +4,7 @@ namespace Groundwork.Engine;
 public sealed class ColliderRegistry
 {
     private readonly List<BoxCollider> _colliders = [];
+    private int _lastSerial;
 
     public IReadOnlyList<BoxCollider> Colliders => _colliders;
 
@@ -12,8 +13,12 @@ public sealed class ColliderRegistry
 
     public static ColliderRegistry For(GameLoop loop) => loop.GetOrAddService(static _ => new ColliderRegistry());
 
+    internal List<BoxCollider> Live => _colliders;
+
     internal void Add(BoxCollider collider)
     {
+        // A fresh number each time, so a collider switched off and on again counts as a new contact.
+        collider.Serial = ++_lastSerial;
         _colliders.Add(collider);
         Version++;
     }
@@ -22,6 +27,7 @@ public sealed class ColliderRegistry
     {
         if (_colliders.Remove(collider))
         {
+            collider.Serial = 0;
             Version++;
         }
     }

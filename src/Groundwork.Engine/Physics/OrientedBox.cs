@@ -16,12 +16,8 @@ public readonly record struct OrientedBox(Vector3 Center, Quaternion Rotation, V
     {
         get
         {
-            var m = Matrix4x4.CreateFromQuaternion(Rotation);
-            var extent = new Vector3(
-                (MathF.Abs(m.M11) * HalfExtents.X) + (MathF.Abs(m.M21) * HalfExtents.Y) + (MathF.Abs(m.M31) * HalfExtents.Z),
-                (MathF.Abs(m.M12) * HalfExtents.X) + (MathF.Abs(m.M22) * HalfExtents.Y) + (MathF.Abs(m.M32) * HalfExtents.Z),
-                (MathF.Abs(m.M13) * HalfExtents.X) + (MathF.Abs(m.M23) * HalfExtents.Y) + (MathF.Abs(m.M33) * HalfExtents.Z));
-            return (Center - extent, Center + extent);
+            var shape = new ColliderWorldShape(this);
+            return (shape.Min, shape.Max);
         }
     }
 
@@ -30,4 +26,7 @@ public readonly record struct OrientedBox(Vector3 Center, Quaternion Rotation, V
         var local = Vector3.Transform(point - Center, Quaternion.Conjugate(Rotation));
         return MathF.Abs(local.X) <= HalfExtents.X && MathF.Abs(local.Y) <= HalfExtents.Y && MathF.Abs(local.Z) <= HalfExtents.Z;
     }
+
+    /// <summary>Whether the two boxes share any point; touching counts.</summary>
+    public bool Intersects(OrientedBox other) => BoxOverlap.Overlaps(new ColliderWorldShape(this), new ColliderWorldShape(other));
 }
