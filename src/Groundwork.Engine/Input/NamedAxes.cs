@@ -1,8 +1,9 @@
 namespace Groundwork.Engine.Input;
 
 /// <summary>
-/// Values in [-1, 1] under names such as "Horizontal" or "ExcvatorArm", refreshed once a frame from
-/// the input sources. Names are compared letter for letter.
+/// Values in [-1, 1] under names such as "Horizontal" or "ExcvatorArm" (see <see cref="AxisNames"/>),
+/// refreshed at every frame start from their bindings by <see cref="PlayerInput"/> once the loop has
+/// one. Names are compared letter for letter.
 /// </summary>
 public sealed class NamedAxes
 {

@@ -47,7 +47,7 @@ public sealed class PlayerInput : IFrameStartSystem
 
     public PadDeadZone DeadZone { get; set; } = PadDeadZone.Default;
 
-    /// <summary>This frame's input.</summary>
+    /// <summary>This frame's input, as sampled; for reading.</summary>
     public InputFrame Current => _current;
 
     public Vector2 PointerPosition => _current.PointerPosition;
@@ -95,7 +95,7 @@ public sealed class PlayerInput : IFrameStartSystem
         for (int i = 0; i < given.Length; i++)
         {
             var (axis, text) = given[i];
-            if (!AxisBinding.TryParse(text ?? "", out var binding, out var problem))
+            if (!AxisBinding.TryParse(text, out var binding, out var problem))
             {
                 var fallback = defaults[i].Binding;
                 _log.Warning($"Input binding '{InputSettings.KeyOf(axis)}' \"{text}\": {problem}; keeping the default \"{fallback}\".");

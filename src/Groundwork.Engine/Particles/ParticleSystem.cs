@@ -67,10 +67,10 @@ public sealed class ParticleSystem : Component
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             _maxParticles = value;
-            if (_pool.Length != 0 && _pool.Length != value)
+            if (HasAwoken)
             {
-                Array.Resize(ref _pool, value);
                 _count = Math.Min(_count, value);
+                EnsurePool();
             }
         }
     }

@@ -167,6 +167,25 @@ public sealed class ParticleSystemTests
         system.Burst(500);
         Assert.Equal(50, system.ParticleCount);
         Assert.Equal(50, system.Particles.Length);
+
+        system.MaxParticles = 20;
+        Assert.Equal(20, system.ParticleCount);
+        system.MaxParticles = 80;
+        _t.Loop.Advance(1);
+        Assert.Equal(80, system.ParticleCount);
+    }
+
+    [Fact]
+    public void ASystemMadeWithAnEmptyPool_Emits_OnceGivenRoom()
+    {
+        var system = Jet(p => p.MaxParticles = 0);
+        _t.Loop.Advance(0.5);
+        Assert.Equal(0, system.ParticleCount);
+
+        system.MaxParticles = 5;
+        _t.Loop.Advance(0.5);
+
+        Assert.Equal(5, system.ParticleCount);
     }
 
     [Fact]
