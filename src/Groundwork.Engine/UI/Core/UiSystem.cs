@@ -1,0 +1,325 @@
+using System.Numerics;
+using Groundwork.Engine.Input;
+
+namespace Groundwork.Engine.UI;
+
+/// <summary>
+/// The UI of one loop: its canvases, the window size they are laid out for, the pointer routing at
+/// every frame start and the draw list the desktop draws after the 3D view.
+/// </summary>
+/// <remarks>
+/// At the start of each frame, right after the player's input is sampled, the canvases are laid
+/// out and the pointer is routed: a press goes to the control under the top-most element that
+/// stops the pointer (canvases by sorting order, then later objects over earlier ones, children
+/// over parents) and captures it; moves go to the captured control; the release goes to it too,
+/// and a button clicks if the pointer is still over it. Then the first shortcut key or pad button
+/// pressed this frame clicks the top-most shown, available button bound to it.
+/// </remarks>
+public sealed class UiSystem : IFrameStartSystem
+{
+    private readonly PlayerInput _input;
+    private readonly List<Canvas> _canvases = new(16);
+    private readonly List<Canvas> _drawOrder = new(16);
+    private readonly List<UiNode> _nodes = new(512);
+    private readonly UiDrawList _drawList = new();
+    private Vector2 _screenSize = CanvasScaler.ReferenceResolution;
+    private long _layoutPass;
+    private long _wakeCount;
+    private UiControl? _captured;
+    private bool _pointerWasDown;
+
+    private UiSystem(GameLoop loop) => _input = PlayerInput.For(loop);
+
+    /// <summary>The loop's UI; made on first use and hooked into the frame start after the player's input.</summary>
+    public static UiSystem For(GameLoop loop) => loop.GetOrAddService(static l =>
+    {
+        var ui = new UiSystem(l);
+        l.AddSystem(ui);
+        return ui;
+    });
+
+    /// <summary>The window's drawable size in pixels, set by the host before each frame; 1280×720 until then.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set => _screenSize = new Vector2(Sanitize(value.X), Sanitize(value.Y));
+    }
+
+    /// <summary>Window pixels per canvas unit for canvases that scale with the screen.</summary>
+    public float Scale => CanvasScaler.ScaleFor(_screenSize);
+
+    /// <summary>The window's size in canvas units.</summary>
+    public Vector2 CanvasSize => Scale > 0f ? _screenSize / Scale : Vector2.Zero;
+
+    /// <summary>Every canvas that has woken and is not destroyed, in the order they woke.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The control the pointer is captured by, from its press until its release.</summary>
+    public UiControl? CapturedControl => _captured;
+
+    /// <summary>Lays out the canvases as they stand and lists what to draw; the list is reused by the next call.</summary>
+    public UiDrawList BuildDrawList()
+    {
+        LayOut();
+        _drawList.Reset(_screenSize);
+        foreach (var node in _nodes)
+        {
+            node.Element.Draw(_drawList, node);
+        }
+
+        return _drawList;
+    }
+
+    /// <summary>The top-most shown element that stops the pointer at <paramref name="point"/> (window pixels), laid out as things stand.</summary>
+    public UiElement? HitTest(Vector2 point)
+    {
+        LayOut();
+        int index = TopNodeAt(point);
+        return index < 0 ? null : _nodes[index].Element;
+    }
+
+    void IFrameStartSystem.BeginFrame(GameTime time)
+    {
+        LayOut();
+        RoutePointer();
+        RouteShortcuts();
+    }
+
+    internal static UiSystem? Find(GameLoop loop) => loop.GetService<UiSystem>();
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.WakeOrder = _wakeCount++;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Ends the capture of a control that went away, as a release away from it.</summary>
+    internal void LetGo(UiControl control)
+    {
+        if (ReferenceEquals(_captured, control))
+        {
+            _captured = null;
+            control.PointerCancel();
+        }
+    }
+
+    private static float Sanitize(float length) => float.IsFinite(length) && length > 0f ? length : 0f;
+
+    private void RoutePointer()
+    {
+        var frame = _input.Current;
+        bool down = (frame.PointerButtons & PointerButtons.Left) != 0;
+        var point = frame.PointerPosition;
+
+        if (_captured is { } held && !IsShownAndAvailable(held))
+        {
+            LetGo(held);
+        }
+
+        var over = ControlAt(point);
+        if (down && !_pointerWasDown)
+        {
+            if (over is not null)
+            {
+                _captured = over;
+                over.PointerDown(point);
+            }
+        }
+        else if (down)
+        {
+            _captured?.PointerMove(point, ReferenceEquals(over, _captured));
+        }
+        else if (_captured is { } released)
+        {
+            _captured = null;
+            released.PointerUp(point, ReferenceEquals(over, released));
+        }
+
+        _pointerWasDown = down;
+    }
+
+    private void RouteShortcuts()
+    {
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            if (_nodes[i].Element is not Button button || button is HoldButton || !IsShownAndAvailable(button))
+            {
+                continue;
+            }
+
+            bool keyed = button.Shortcut != Key.None && _input.WasPressed(button.Shortcut);
+            bool padded = button.PadShortcut is { } pad && _input.WasPressed(pad);
+            if (keyed || padded)
+            {
+                // One a frame: the click may change what is shown, and the nodes are from before it.
+                button.Activate();
+                return;
+            }
+        }
+    }
+
+    private bool IsShownAndAvailable(UiControl control) =>
+        control.IsLive && control.LayoutPass == _layoutPass && control.IsAvailable;
+
+    private UiControl? ControlAt(Vector2 point)
+    {
+        int index = TopNodeAt(point);
+        var control = index < 0 ? null : _nodes[index].Control;
+        return control is not null && IsShownAndAvailable(control) ? control : null;
+    }
+
+    private int TopNodeAt(Vector2 point)
+    {
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            var node = _nodes[i];
+            if (node.BlocksInput && node.Element.BlocksPointer && node.Rect.Contains(point))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private void LayOut()
+    {
+        _layoutPass++;
+        _nodes.Clear();
+        SortCanvases();
+        var screen = new PixelRect(0f, 0f, _screenSize.X, _screenSize.Y);
+        float screenScale = Scale;
+        foreach (var canvas in _drawOrder)
+        {
+            if (!canvas.IsLive || !GroupsAbove(canvas.SceneObject, out float opacity, out bool interactable, out bool blocks))
+            {
+                continue;
+            }
+
+            float scale = canvas.ScaleMode == CanvasScaleMode.ConstantPixelSize ? 1f : screenScale;
+            var walk = new Walk(canvas, scale, opacity, interactable, blocks, null);
+            Visit(canvas.SceneObject, screen, walk);
+        }
+    }
+
+    /// <summary>Draw order: ascending sorting order, then waking order; an insertion sort, as canvases are few and mostly in order already.</summary>
+    private void SortCanvases()
+    {
+        _drawOrder.Clear();
+        foreach (var canvas in _canvases)
+        {
+            int at = _drawOrder.Count;
+            while (at > 0 && Before(canvas, _drawOrder[at - 1]))
+            {
+                at--;
+            }
+
+            _drawOrder.Insert(at, canvas);
+        }
+
+        static bool Before(Canvas a, Canvas b) =>
+            a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.WakeOrder < b.WakeOrder);
+    }
+
+    /// <summary>The canvas groups on the objects above a canvas; false when they hide it.</summary>
+    private static bool GroupsAbove(SceneObject obj, out float opacity, out bool interactable, out bool blocks)
+    {
+        opacity = 1f;
+        interactable = true;
+        blocks = true;
+        for (var t = obj.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CanvasGroup { enabled: true } group)
+                {
+                    opacity *= group.Opacity;
+                    interactable &= group.Interactable;
+                    blocks &= group.BlocksInput;
+                }
+            }
+        }
+
+        return opacity > 0f;
+    }
+
+    private void Visit(SceneObject obj, PixelRect parentRect, Walk walk)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        bool isRoot = ReferenceEquals(obj, walk.Canvas.SceneObject);
+        var components = obj.Components;
+        UiRect? uiRect = null;
+        UiControl? control = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas when !isRoot:
+                    return;
+                case UiRect r:
+                    uiRect = r;
+                    break;
+                case CanvasGroup { enabled: true } group:
+                    walk = walk with
+                    {
+                        Opacity = walk.Opacity * group.Opacity,
+                        Interactable = walk.Interactable && group.Interactable,
+                        BlocksInput = walk.BlocksInput && group.BlocksInput,
+                    };
+                    break;
+                case UiControl { enabled: true } c when control is null:
+                    control = c;
+                    break;
+            }
+        }
+
+        if (walk.Opacity <= 0f)
+        {
+            return;
+        }
+
+        var rect = parentRect;
+        if (uiRect is not null)
+        {
+            if (!isRoot)
+            {
+                rect = uiRect.LayOut(parentRect, walk.Scale);
+            }
+
+            uiRect.ScreenRect = rect;
+        }
+
+        if (control is not null)
+        {
+            walk = walk with { Control = control };
+        }
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement { enabled: true } element)
+            {
+                element.ScreenRect = rect;
+                element.LayoutPass = _layoutPass;
+                element.GroupsAllowInput = walk.Interactable;
+                element.LayoutScale = walk.Scale;
+                _nodes.Add(new UiNode(element, rect, walk.Opacity, walk.Scale, walk.Interactable, walk.BlocksInput, walk.Control));
+            }
+        }
+
+        var transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            Visit(transform.GetChild(i).SceneObject, rect, walk);
+        }
+    }
+
+    /// <summary>What the objects above pass down to the one being visited.</summary>
+    private readonly record struct Walk(Canvas Canvas, float Scale, float Opacity, bool Interactable, bool BlocksInput, UiControl? Control);
+}

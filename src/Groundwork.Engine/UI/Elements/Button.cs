@@ -1,0 +1,215 @@
+using System.Numerics;
+using Groundwork.Engine.Input;
+
+namespace Groundwork.Engine.UI;
+
+/// <summary>
+/// A push button with a label, an optional icon and a small key hint. A press fires
+/// <see cref="Pressed"/>; letting go fires <see cref="Released"/>, and <see cref="Clicked"/> too when
+/// the pointer is still over the button. Its <see cref="Shortcut"/> key or <see cref="PadShortcut"/>
+/// clicks it while it is shown and available.
+/// </summary>
+public class Button : UiControl
+{
+    private readonly UiHandlers _pressed = new();
+    private readonly UiHandlers _released = new();
+    private readonly UiHandlers _clicked = new();
+    private string _label = "";
+    private string _hint = "";
+    private string _shortcutHint = "";
+    private Key _shortcut;
+
+    public event Action Pressed
+    {
+        add => _pressed.Add(value);
+        remove => _pressed.Remove(value);
+    }
+
+    public event Action Released
+    {
+        add => _released.Add(value);
+        remove => _released.Remove(value);
+    }
+
+    public event Action Clicked
+    {
+        add => _clicked.Add(value);
+        remove => _clicked.Remove(value);
+    }
+
+    public string Label
+    {
+        get => _label;
+        set => _label = value ?? "";
+    }
+
+    /// <summary>Codepoint from <see cref="UiIcons"/> drawn before the label; 0 for none.</summary>
+    public int Icon { get; set; }
+
+    public ButtonStyle Style { get; set; } = UiStyle.SecondaryButton;
+
+    public Key Shortcut
+    {
+        get => _shortcut;
+        set
+        {
+            _shortcut = value;
+            _shortcutHint = KeyHint.For(value);
+        }
+    }
+
+    public PadButton? PadShortcut { get; set; }
+
+    /// <summary>The key shown on the button; the shortcut's name unless set.</summary>
+    public string Hint
+    {
+        get => _hint.Length > 0 ? _hint : _shortcutHint;
+        set => _hint = value ?? "";
+    }
+
+    internal override void PointerDown(Vector2 point)
+    {
+        SetPressed(true);
+        _pressed.Invoke(this, nameof(Pressed));
+    }
+
+    internal override void PointerMove(Vector2 point, bool over) => SetPressed(over);
+
+    internal override void PointerUp(Vector2 point, bool over)
+    {
+        SetPressed(false);
+        _released.Invoke(this, nameof(Released));
+        if (over)
+        {
+            _clicked.Invoke(this, nameof(Clicked));
+        }
+    }
+
+    internal override void PointerCancel()
+    {
+        SetPressed(false);
+        _released.Invoke(this, nameof(Released));
+    }
+
+    /// <summary>A whole press and click at once, as from its shortcut.</summary>
+    internal void Activate()
+    {
+        _pressed.Invoke(this, nameof(Pressed));
+        _released.Invoke(this, nameof(Released));
+        _clicked.Invoke(this, nameof(Clicked));
+    }
+
+    /// <summary>Called when the drawn pressed state changes.</summary>
+    private protected virtual void OnPressedChanged(bool pressed)
+    {
+    }
+
+    internal override void Draw(UiDrawList list, in UiNode node)
+    {
+        var style = Style;
+        bool available = IsAvailable;
+        bool pressed = IsPressed && available;
+        float opacity = node.Opacity * (available ? 1f : UiStyle.UnavailableOpacity);
+        var flags = (pressed ? UiDrawFlags.Pressed : UiDrawFlags.None) | (available ? UiDrawFlags.None : UiDrawFlags.Unavailable);
+        var rect = node.Rect;
+        float scale = node.Scale;
+
+        var background = pressed ? style.PressedBackground : style.Background;
+        if (background.W * opacity > 0f)
+        {
+            list.Add(new UiDrawCommand
+            {
+                Kind = UiDrawKind.Rectangle,
+                Rect = rect,
+                Color = background.WithAlpha(background.W * opacity),
+                CornerRadius = style.CornerRadius * scale,
+                Fill = 1f,
+                Flags = flags,
+            });
+        }
+
+        var hint = Hint;
+        float reserved = 0f;
+        var hintRect = default(PixelRect);
+        if (hint.Length > 0)
+        {
+            hintRect = HintRect(rect, hint, scale, out reserved);
+        }
+
+        if (_label.Length > 0 || Icon != 0)
+        {
+            var foreground = pressed ? style.PressedForeground : style.Foreground;
+            float sink = pressed ? style.PressedOffset * scale : 0f;
+            list.Add(new UiDrawCommand
+            {
+                Kind = UiDrawKind.Text,
+                Rect = new PixelRect(rect.X + reserved, rect.Y + sink, MathF.Max(0f, rect.Width - (2f * reserved)), rect.Height),
+                Color = foreground.WithAlpha(foreground.W * opacity),
+                Fill = 1f,
+                Text = _label,
+                Icon = Icon,
+                FontSize = style.FontSize * scale,
+                Weight = style.Weight,
+                Alignment = TextAlignment.MiddleCenter,
+                Flags = flags,
+            });
+        }
+
+        if (hint.Length > 0)
+        {
+            list.Add(new UiDrawCommand
+            {
+                Kind = UiDrawKind.Rectangle,
+                Rect = hintRect,
+                Color = style.HintBackground.WithAlpha(style.HintBackground.W * opacity),
+                CornerRadius = 6f * scale,
+                Fill = 1f,
+                Flags = flags,
+            });
+            list.Add(new UiDrawCommand
+            {
+                Kind = UiDrawKind.Text,
+                Rect = hintRect,
+                Color = style.HintForeground.WithAlpha(style.HintForeground.W * opacity),
+                Fill = 1f,
+                Text = hint,
+                FontSize = UiStyle.HintSize * scale,
+                Weight = FontWeight.SemiBold,
+                Alignment = TextAlignment.MiddleCenter,
+                Flags = flags,
+            });
+        }
+    }
+
+    /// <summary>
+    /// The hint's pill: at the right end of a wide button (leaving <paramref name="reserved"/> on both
+    /// sides so the label stays centred), in the top-right corner of a squarish one.
+    /// </summary>
+    private static PixelRect HintRect(PixelRect button, string hint, float scale, out float reserved)
+    {
+        // The engine has no font metrics; a generous average glyph width keeps short key names inside the pill.
+        float height = (UiStyle.HintSize + 8f) * scale;
+        float width = MathF.Max(height, ((hint.Length * UiStyle.HintSize * 0.62f) + 12f) * scale);
+        float margin = 8f * scale;
+        if (button.Width >= button.Height * 2.5f)
+        {
+            reserved = width + (2f * margin);
+            return new PixelRect(button.Right - margin - width, button.Y + ((button.Height - height) * 0.5f), width, height);
+        }
+
+        reserved = 0f;
+        float inset = margin * 0.75f;
+        return new PixelRect(button.Right - inset - width, button.Y + inset, width, height);
+    }
+
+    private void SetPressed(bool pressed)
+    {
+        if (IsPressed == pressed)
+        {
+            return;
+        }
+
+        IsPressed = pressed;
+        OnPressedChanged(pressed);
+    }
+}

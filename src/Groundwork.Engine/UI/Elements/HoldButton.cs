@@ -1,0 +1,62 @@
+using Groundwork.Engine.Input;
+
+namespace Groundwork.Engine.UI;
+
+/// <summary>
+/// An on-screen machine control: while the pointer holds it down, the input system counts the
+/// on-screen button <see cref="ScreenButton"/> as held, so the axis bound to it (for instance
+/// <c>screen:ArmDown/ArmUp</c>) reads exactly −1 or +1; let go, slid off or hidden, it reads 0 again.
+/// </summary>
+/// <remarks>
+/// Axes are set at the start of the frame from the input sampled then, before the UI routes the
+/// pointer, so the axis follows the button from the frame after the press or release. The keys
+/// that drive the same axis come from the bindings; <see cref="Button.Hint"/> shows them.
+/// </remarks>
+public sealed class HoldButton : Button
+{
+    private string? _holding;
+    private string _screenButton = "";
+
+    public HoldButton() => Style = UiStyle.HoldButton;
+
+    /// <summary>The on-screen button name the bindings read, letter for letter.</summary>
+    public string ScreenButton
+    {
+        get => _screenButton;
+        set
+        {
+            _screenButton = value ?? "";
+            if (_holding is not null)
+            {
+                Hold(false);
+                Hold(IsPressed);
+            }
+        }
+    }
+
+    /// <summary>The screen button is held in the input system right now.</summary>
+    public bool IsHolding => _holding is not null;
+
+    private protected override void OnPressedChanged(bool pressed) => Hold(pressed);
+
+    protected internal override void OnDisabled()
+    {
+        base.OnDisabled();
+        Hold(false);
+    }
+
+    private void Hold(bool held)
+    {
+        var input = PlayerInput.For(Loop);
+        if (held && _holding is null && _screenButton.Length > 0)
+        {
+            _holding = _screenButton;
+            input.HoldScreenButton(_holding);
+        }
+        else if (!held && _holding is not null)
+        {
+            input.ReleaseScreenButton(_holding);
+            _holding = null;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Groundwork.Engine.UI;
+
+/// <summary>
+/// An element that responds to the pointer. A press on it captures the pointer until release,
+/// even if the pointer wanders off; a control that stops being available meanwhile (hidden,
+/// disabled, made non-interactable) is let go at once, as if released away from it.
+/// </summary>
+public abstract class UiControl : UiElement
+{
+    private protected UiControl() => BlocksPointer = true;
+
+    /// <summary>When false the control still draws, greyed out, and stops the pointer, but does not respond.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Held down by the pointer, with the pointer over it.</summary>
+    public bool IsPressed { get; private protected set; }
+
+    /// <summary>Interactable here and under every canvas group above, as of the latest layout.</summary>
+    public bool IsAvailable => Interactable && GroupsAllowInput;
+
+    internal abstract void PointerDown(Vector2 point);
+
+    internal abstract void PointerMove(Vector2 point, bool over);
+
+    internal abstract void PointerUp(Vector2 point, bool over);
+
+    /// <summary>The capture ends without a release over the control.</summary>
+    internal abstract void PointerCancel();
+
+    protected internal override void OnDisabled()
+    {
+        if (UiSystem.Find(Loop) is { } ui)
+        {
+            ui.LetGo(this);
+        }
+    }
+}
