@@ -1,0 +1,98 @@
+using Groundwork.Engine;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Ads;
+
+namespace Groundwork.Game.Flow;
+
+/// <summary>
+/// Level selection, which is also machine selection: one entry per level with its machine's
+/// preview and description, locked above the highest unlocked level.
+/// </summary>
+#pragma warning disable IDE1006, CA1819 // Scene-set fields keep the names the scenes use.
+public sealed class LevelSelection : Component
+{
+    public AudioClip? BtnClickClip;
+    public AudioSource? srcBtnClick;
+    public SceneObject? Lock;
+    public SceneObject? PlayBtn;
+    public SceneObject? pnPleaseWait;
+    public int VehicleId;
+    public int prevID;
+    public SceneObject[] Vehicles = [];
+    public string[] VehicleInfo = [];
+    public Text? Infotxt;
+#pragma warning restore IDE1006, CA1819
+
+    /// <summary>Starts the system's busy spinner (large style).</summary>
+    public static void startDialog() => ActivityIndicator.For(Platform.Loop).Start();
+
+    public void selectvehicle(int id)
+    {
+        if (id < 1 || id > Vehicles.Length || id > VehicleInfo.Length)
+        {
+            return;
+        }
+
+        VehicleId = id;
+        if (prevID >= 1 && prevID <= Vehicles.Length)
+        {
+            Vehicles[prevID - 1].SetActive(false);
+        }
+
+        Vehicles[id - 1].SetActive(true);
+        prevID = id;
+        if (Infotxt is not null)
+        {
+            Infotxt.Value = VehicleInfo[id - 1];
+        }
+
+        bool locked = Preferences.Instance.LevelUnlock < id;
+        PlayBtn?.SetActive(!locked);
+        Lock?.SetActive(locked);
+    }
+
+    public void btnSelectLevel()
+    {
+        startDialog();
+        Preferences.Instance.Level = VehicleId;
+        StartSequence(ToLoading());
+    }
+
+    public void btn_back() => Loop.Scenes.Load(SceneNames.MainMenu);
+
+    public void ShowAd()
+    {
+        pnPleaseWait?.SetActive(false);
+        AdsManager.instance?.showChartBoostInterstial();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (AdsManager.instance is not { } ads)
+        {
+            return;
+        }
+
+        ads.RequestBanner();
+        if (ads.isMenuAdReadyToShow())
+        {
+            pnPleaseWait?.SetActive(true);
+            CallLater(nameof(ShowAd), 0.5f);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        prevID = 1;
+        selectvehicle(1);
+        Loop.Store.SetInt(LevelManager.StageKey, 0);
+        srcBtnClick = SceneObject.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        Time.Scale = 1;
+    }
+
+    private IEnumerator<Wait> ToLoading()
+    {
+        yield return Wait.ForSeconds(0);
+        Loop.Scenes.Load(SceneNames.LoadingScene);
+    }
+}

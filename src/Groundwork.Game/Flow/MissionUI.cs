@@ -1,0 +1,26 @@
+using Groundwork.Engine;
+using Groundwork.Engine.UI;
+
+namespace Groundwork.Game.Flow;
+
+/// <summary>The briefing panel with the stage's instruction; it stays open until the player closes it.</summary>
+#pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
+public sealed class MissionUI : Component
+{
+    public Text? txtMission;
+    public SceneObject? panelMission;
+#pragma warning restore IDE1006
+
+    public void ShowInst(string inst)
+    {
+        panelMission?.SetActive(true);
+        if (txtMission is not null)
+        {
+            txtMission.Value = inst;
+        }
+    }
+
+    public void btnCloseBriefing() => panelMission?.SetActive(false);
+
+    public void btnOpenBriefing() => panelMission?.SetActive(true);
+}
