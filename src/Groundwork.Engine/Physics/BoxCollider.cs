@@ -47,7 +47,7 @@ public sealed class BoxCollider : Collider
     public OrientedBox WorldBox => WorldShape.Box;
 
     /// <summary>The world box with its axes and bounds, recomputed only when the box or its placement changed.</summary>
-    internal ColliderWorldShape WorldShape
+    internal ref readonly ColliderWorldShape WorldShape
     {
         get
         {
@@ -61,9 +61,12 @@ public sealed class BoxCollider : Collider
                 _cachedVersion = _shapeVersion;
             }
 
-            return _cachedShape;
+            return ref _cachedShape;
         }
     }
+
+    /// <summary>The world shape as last worked out, without checking the placement again.</summary>
+    internal ref readonly ColliderWorldShape CachedWorldShape => ref _cachedShape;
 
     /// <summary>Place in the loop's collider list; a new number each time the collider becomes live, 0 while it is not.</summary>
     internal int Serial { get; set; }
@@ -79,6 +82,7 @@ public sealed class BoxCollider : Collider
 
     /// <summary>Where the scenery body was last placed, to notice when code moves or resizes the box.</summary>
     internal OrientedBox PlacedBox { get; set; }
+
 
     /// <summary>The trigger flag and parent the role was worked out from, to notice when either changes.</summary>
     internal bool RoleTrigger { get; set; }

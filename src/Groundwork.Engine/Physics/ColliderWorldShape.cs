@@ -29,9 +29,4 @@ internal readonly struct ColliderWorldShape
     public Vector3 Min { get; }
 
     public Vector3 Max { get; }
-
-    public bool BoundsOverlap(in ColliderWorldShape other) =>
-        Min.X <= other.Max.X && other.Min.X <= Max.X &&
-        Min.Y <= other.Max.Y && other.Min.Y <= Max.Y &&
-        Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
 }

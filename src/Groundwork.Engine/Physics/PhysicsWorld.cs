@@ -144,7 +144,27 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     /// <summary>Frees the simulation's unmanaged memory; the world simulates nothing afterwards.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        // Bodies and scenery let go of their simulated twins first: those die with the world's memory.
         _disposed = true;
+        foreach (var body in _bodies)
+        {
+            body.LeaveSimulation(null);
+        }
+
+        foreach (var c in _scenery)
+        {
+            c.SceneryBody = null;
+            c.Role = ColliderRole.Unassigned;
+        }
+
+        _bodies.Clear();
+        _scenery.Clear();
+        _shapeOwners.Clear();
         _world?.Dispose();
         _world = null;
     }
@@ -155,7 +175,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void ColliderJoined(BoxCollider collider)
     {
         collider.Role = ColliderRole.Unassigned;
-        _rolesDirty = true;
+        _rolesDirty = !_disposed;
     }
 
     internal void ColliderLeft(BoxCollider collider)
@@ -166,6 +186,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal void BodyJoined(RigidBody body)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         _bodies.Add(body);
         body.EnterSimulation(Simulation());
         _rolesDirty = true;
@@ -200,10 +225,15 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     private void PrepareStep()
     {
-        for (int i = 0; i < _live.Count && !_rolesDirty; i++)
+        // One walk over the colliders both spots changed roles and follows scenery that code moved.
+        for (int i = 0; i < _live.Count; i++)
         {
             var c = _live[i];
-            _rolesDirty = c.Role == ColliderRole.Unassigned || c.IsTrigger != c.RoleTrigger || !ReferenceEquals(c.Transform.Parent, c.RoleParent);
+            _rolesDirty |= c.Role == ColliderRole.Unassigned || c.IsTrigger != c.RoleTrigger || !ReferenceEquals(c.Transform.Parent, c.RoleParent);
+            if (c.Role == ColliderRole.Scenery && c.WorldShape.Box != c.PlacedBox)
+            {
+                PlaceScenery(c, c.CachedWorldShape.Box);
+            }
         }
 
         if (_rolesDirty)
@@ -214,16 +244,6 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].PrepareStep(this);
-        }
-
-        for (int i = 0; i < _scenery.Count; i++)
-        {
-            var c = _scenery[i];
-            var box = c.WorldBox;
-            if (box != c.PlacedBox)
-            {
-                PlaceScenery(c, box);
-            }
         }
     }
 

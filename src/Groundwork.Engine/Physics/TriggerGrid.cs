@@ -60,8 +60,8 @@ internal sealed class TriggerGrid
         int entryCount = 0;
         for (int i = 0; i < count; i++)
         {
-            ref readonly var shape = ref proxies[i].Shape;
-            var span = new CellSpan(Cell(shape.Min.X), Cell(shape.Min.Z), Cell(shape.Max.X), Cell(shape.Max.Z));
+            ref readonly var proxy = ref proxies[i];
+            var span = new CellSpan(Cell(proxy.Min.X), Cell(proxy.Min.Z), Cell(proxy.Max.X), Cell(proxy.Max.Z));
             _spans[i] = span;
             long cells = (long)(span.MaxX - span.MinX + 1) * (span.MaxZ - span.MinZ + 1);
             if (cells > MaxCellsPerBox)
@@ -76,7 +76,7 @@ internal sealed class TriggerGrid
             }
         }
 
-        FillBuckets(count, entryCount, out int bucketCount);
+        FillBuckets(proxies, count, entryCount, out int bucketCount);
         PairWithinCells(proxies, bucketCount);
         PairOversize(proxies, count, oversizeCount);
     }
@@ -93,9 +93,9 @@ internal sealed class TriggerGrid
 
     private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * _inverseCellSize, -CellLimit, CellLimit));
 
-    private void FillBuckets(int count, int entryCount, out int bucketCount)
+    private void FillBuckets(TriggerProxy[] proxies, int count, int entryCount, out int bucketCount)
     {
-        bucketCount = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, entryCount * 2));
+        bucketCount = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, entryCount));
         int mask = bucketCount - 1;
         Grow(ref _bucketStart, bucketCount + 1);
         Grow(ref _bucketFill, bucketCount);
@@ -123,11 +123,12 @@ internal sealed class TriggerGrid
         for (int i = 0; i < count; i++)
         {
             var span = _spans[i];
+            bool trigger = proxies[i].IsTrigger;
             for (int x = span.MinX; x <= span.MaxX; x++)
             {
                 for (int z = span.MinZ; z <= span.MaxZ; z++)
                 {
-                    _entries[_bucketFill[Hash(x, z) & mask]++] = new CellEntry(x, z, i);
+                    _entries[_bucketFill[Hash(x, z) & mask]++] = new CellEntry(x, z, i, trigger);
                 }
             }
         }
@@ -146,20 +147,21 @@ internal sealed class TriggerGrid
                     var second = _entries[q];
 
                     // Different cells can share a bucket; only boxes in the same cell are neighbours here.
-                    if (second.X != first.X || second.Z != first.Z)
+                    // Two solid boxes never pair, so they are let go before their proxies are read.
+                    if (second.X != first.X || second.Z != first.Z || !(first.Trigger || second.Trigger))
                     {
                         continue;
                     }
 
                     ref readonly var a = ref proxies[first.Proxy];
                     ref readonly var c = ref proxies[second.Proxy];
-                    if (!a.CanPairWith(c) || !a.Shape.BoundsOverlap(c.Shape))
+                    if (!a.CanPairWith(c) || !a.BoundsOverlap(c))
                     {
                         continue;
                     }
 
-                    if (Cell(MathF.Max(a.Shape.Min.X, c.Shape.Min.X)) == first.X &&
-                        Cell(MathF.Max(a.Shape.Min.Z, c.Shape.Min.Z)) == first.Z)
+                    if (Cell(MathF.Max(a.Min.X, c.Min.X)) == first.X &&
+                        Cell(MathF.Max(a.Min.Z, c.Min.Z)) == first.Z)
                     {
                         AddPair(first.Proxy, second.Proxy);
                     }
@@ -183,7 +185,7 @@ internal sealed class TriggerGrid
                 }
 
                 ref readonly var c = ref proxies[i];
-                if (a.CanPairWith(c) && a.Shape.BoundsOverlap(c.Shape))
+                if (a.CanPairWith(c) && a.BoundsOverlap(c))
                 {
                     AddPair(big, i);
                 }
@@ -200,7 +202,7 @@ internal sealed class TriggerGrid
         PairCount++;
     }
 
-    private readonly record struct CellEntry(int X, int Z, int Proxy);
+    private readonly record struct CellEntry(int X, int Z, int Proxy, bool Trigger);
 
     private readonly record struct CellSpan(int MinX, int MinZ, int MaxX, int MaxZ)
     {

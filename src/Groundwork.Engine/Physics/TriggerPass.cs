@@ -11,6 +11,7 @@ internal sealed class TriggerPass
     private readonly List<BoxCollider> _live;
     private readonly TriggerGrid _grid = new();
     private TriggerProxy[] _proxies = new TriggerProxy[64];
+    private int _lastCount;
     private TriggerContacts _current = new();
     private TriggerContacts _previous = new();
 
@@ -37,25 +38,30 @@ internal sealed class TriggerPass
         for (int i = 0; i < count; i++)
         {
             var collider = _live[i];
-            bool isTrigger = collider.IsTrigger;
-            _proxies[i] = new TriggerProxy
-            {
-                Collider = collider,
-                Owner = collider.SceneObject,
-                Serial = collider.Serial,
-                IsTrigger = isTrigger,
-                Shape = collider.WorldShape,
-            };
-            triggers += isTrigger ? 1 : 0;
+            ref readonly var shape = ref collider.WorldShape;
+            ref var proxy = ref _proxies[i];
+            proxy.Collider = collider;
+            proxy.Owner = collider.SceneObject;
+            proxy.Serial = collider.Serial;
+            proxy.IsTrigger = collider.IsTrigger;
+            proxy.Min = shape.Min;
+            proxy.Max = shape.Max;
+            triggers += proxy.IsTrigger ? 1 : 0;
         }
 
+        // Slots past the live count would keep removed colliders from being collected.
+        if (_lastCount > count)
+        {
+            Array.Clear(_proxies, count, _lastCount - count);
+        }
+
+        _lastCount = count;
         _current.Clear();
         if (triggers > 0)
         {
             FindContacts(count);
         }
 
-        Array.Clear(_proxies, 0, count);
         _current.SortByKey();
         DispatchLeaves();
         DispatchEnters();
@@ -70,7 +76,7 @@ internal sealed class TriggerPass
         {
             ref readonly var a = ref _proxies[_grid.PairA(p)];
             ref readonly var b = ref _proxies[_grid.PairB(p)];
-            if (BoxOverlap.Overlaps(a.Shape, b.Shape))
+            if (BoxOverlap.Overlaps(a.Collider.CachedWorldShape, b.Collider.CachedWorldShape))
             {
                 _current.Add(a.Collider, a.Serial, b.Collider, b.Serial);
             }

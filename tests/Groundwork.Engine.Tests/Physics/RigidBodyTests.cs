@@ -196,6 +196,23 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
+    public void SceneryMovedOrResizedByCode_IsFollowedByTheSimulation()
+    {
+        var floor = _scene.AddBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var box = _scene.AddBody("Box", new Vector3(0, 1, 0));
+        _scene.Loop.Advance(2);
+
+        floor.Transform.Position = new Vector3(0, -2.5f, 0);
+        box.WakeUp();
+        _scene.Loop.Advance(2);
+        Assert.InRange(box.Transform.Position.Y, -1.53f, -1.49f);
+
+        floor.Size = new Vector3(10, 3, 10);
+        _scene.Loop.Advance(2);
+        Assert.InRange(box.Transform.Position.Y, -0.53f, -0.3f);
+    }
+
+    [Fact]
     public void LoosePieces_SlideOffATippedContainer_AndComeToRestOnTheGround()
     {
         _scene.AddGround();
@@ -271,6 +288,25 @@ public sealed class RigidBodyTests : IDisposable
         Assert.Equal(new Vector3(0, 0, 0), hit.Point, new VectorTolerance(1e-3f));
 
         Assert.False(_scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 3.9f, out _));
+    }
+
+    [Fact]
+    public void DisposedWorld_LetsGoOfItsBodies_AndTheLoopRunsOn()
+    {
+        _scene.AddGround();
+        var box = _scene.AddBody("Box", new Vector3(0, 3, 0));
+        _scene.Loop.Advance(0.5);
+        var position = box.Transform.Position;
+
+        _scene.Physics.Dispose();
+        _scene.Loop.Advance(0.5);
+        box.Velocity = Vector3.UnitX;
+        box.SceneObject.Destroy();
+        _scene.Loop.RunFrame(1 / 60.0);
+
+        Assert.Equal(position, box.Transform.Position);
+        Assert.Equal(0, _scene.Physics.BodyCount);
+        Assert.Empty(_scene.Capture.Lines);
     }
 
     [Fact]
