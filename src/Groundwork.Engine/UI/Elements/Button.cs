@@ -183,7 +183,7 @@ public class Button : UiControl
 
     /// <summary>
     /// The hint's pill: at the right end of a wide button (leaving <paramref name="reserved"/> on both
-    /// sides so the label stays centred), in the top-right corner of a squarish one.
+    /// sides so the label stays centred), on the top-right corner of a squarish one.
     /// </summary>
     private static PixelRect HintRect(PixelRect button, string hint, float scale, out float reserved)
     {
@@ -197,9 +197,9 @@ public class Button : UiControl
             return new PixelRect(button.Right - margin - width, button.Y + ((button.Height - height) * 0.5f), width, height);
         }
 
+        // A badge over the top-right corner, mostly inside, so it never covers a centred icon.
         reserved = 0f;
-        float inset = margin * 0.75f;
-        return new PixelRect(button.Right - inset - width, button.Y + inset, width, height);
+        return new PixelRect(button.Right - (width * 0.65f), button.Y - (height * 0.35f), width, height);
     }
 
     private void SetPressed(bool pressed)

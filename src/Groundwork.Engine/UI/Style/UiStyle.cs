@@ -29,6 +29,9 @@ public static class UiStyle
 
     public static Vector4 PanelColor { get; } = SitePalette.Panel;
 
+    /// <summary>Key hints are opaque: on a corner they may stand over the 3D view.</summary>
+    public static Vector4 HintGrey { get; } = ColorHex.Parse("#5C5D66");
+
     public static Vector4 TextLight { get; } = Vector4.One;
 
     public static Vector4 TextDark { get; } = SitePalette.Charcoal;
@@ -51,7 +54,7 @@ public static class UiStyle
         PressedBackground = ColorHex.Parse("#4A4B52"),
         Foreground = Vector4.One,
         PressedForeground = SitePalette.MachineYellow,
-        HintBackground = ColorHex.Parse("#FFFFFF26"),
+        HintBackground = HintGrey,
         HintForeground = Vector4.One,
     };
 
@@ -62,7 +65,7 @@ public static class UiStyle
         PressedBackground = SitePalette.MachineYellow,
         Foreground = Vector4.One,
         PressedForeground = SitePalette.Charcoal,
-        HintBackground = ColorHex.Parse("#FFFFFF26"),
+        HintBackground = HintGrey,
         HintForeground = Vector4.One,
         CornerRadius = 16f,
         FontSize = 32f,
