@@ -1,0 +1,8 @@
+namespace Groundwork.Desktop.UI;
+
+/// <summary>How far the pen moves for a glyph, so text can be measured and broken into lines.</summary>
+internal interface IGlyphMetrics
+{
+    /// <summary>Advance of <paramref name="codepoint"/> at <paramref name="pixelSize"/>; glyphs the font lacks advance like its fallback.</summary>
+    float Advance(int codepoint, float pixelSize);
+}

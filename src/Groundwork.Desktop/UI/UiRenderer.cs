@@ -1,0 +1,195 @@
+using System.Numerics;
+using Groundwork.Desktop.Rendering;
+using Groundwork.Engine;
+using Groundwork.Engine.UI;
+using Raylib_cs;
+
+namespace Groundwork.Desktop.UI;
+
+/// <summary>
+/// Draws the engine's UI over the 3D view.
+/// </summary>
+/// <remarks>
+/// Use from the window loop, on the main thread, after the window is open:
+/// <code>
+/// using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures);
+/// // each frame, after loop.RunFrame(...) and the 3D pass, inside BeginDrawing/EndDrawing:
+/// ui.Draw(loop, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+/// </code>
+/// <see cref="Draw(GameLoop, int, int)"/> also tells the loop's <see cref="UiSystem"/> the window
+/// size, which the next frame's pointer routing lays out for; set
+/// <see cref="UiSystem.ScreenSize"/> before the first frame when the window does not open at
+/// 1280×720. Pointer positions fed to the input system must be in the same pixels as the size.
+/// Textures of images are looked up by id in the scene renderer's <see cref="MaterialTextures"/>;
+/// an id it does not know draws nothing. Drawing allocates nothing once the fonts a screen needs
+/// are loaded (the first use of a size loads its atlas).
+/// </remarks>
+internal sealed class UiRenderer : IDisposable
+{
+    private const float LineSpacing = 1.25f;
+    private const float IconGap = 0.35f;
+
+    private readonly MaterialTextures _textures;
+    private readonly TextLayout _layout = new();
+
+    public UiRenderer(string fontFolder, Engine.Diagnostics.Log log, MaterialTextures textures)
+    {
+        Fonts = new UiFonts(fontFolder, log);
+        _textures = textures;
+        Fonts.Preload(CanvasScaler.ScaleFor(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())));
+    }
+
+    public UiFonts Fonts { get; }
+
+    /// <summary>Lays out the loop's canvases for a window of the given size and draws them.</summary>
+    public void Draw(GameLoop loop, int width, int height)
+    {
+        var ui = UiSystem.For(loop);
+        ui.ScreenSize = new Vector2(width, height);
+        Draw(ui.BuildDrawList());
+    }
+
+    /// <summary>Draws a list the engine has built, back to front.</summary>
+    public void Draw(UiDrawList list)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case UiDrawKind.Rectangle:
+                    DrawRectangle(command);
+                    break;
+                case UiDrawKind.Texture:
+                    DrawTexture(command);
+                    break;
+                case UiDrawKind.Text:
+                    DrawText(command);
+                    break;
+                case UiDrawKind.Spinner:
+                    DrawSpinner(command);
+                    break;
+            }
+        }
+    }
+
+    public void Dispose() => Fonts.Dispose();
+
+    private static Rectangle Filled(in UiDrawCommand command) =>
+        new(command.Rect.X, command.Rect.Y, command.Rect.Width * Math.Clamp(command.Fill, 0f, 1f), command.Rect.Height);
+
+    private static void DrawRectangle(in UiDrawCommand command)
+    {
+        var rect = Filled(command);
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        var color = RaylibConvert.ToColor(command.Color);
+        float shorter = MathF.Min(rect.Width, rect.Height);
+        float radius = MathF.Min(command.CornerRadius, shorter * 0.5f);
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        // raylib's roundness is the radius as a fraction of half the shorter side; 0 segments lets it pick by size.
+        Raylib.DrawRectangleRounded(rect, radius * 2f / shorter, 0, color);
+    }
+
+    private void DrawTexture(in UiDrawCommand command)
+    {
+        var texture = _textures.Get(command.Texture.Id);
+        var dest = Filled(command);
+        if (texture.Id == Rlgl.GetTextureIdDefault() || dest.Width <= 0f || dest.Height <= 0f)
+        {
+            return;
+        }
+
+        var source = new Rectangle(0f, 0f, texture.Width * Math.Clamp(command.Fill, 0f, 1f), texture.Height);
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, RaylibConvert.ToColor(command.Color));
+    }
+
+    private static void DrawSpinner(in UiDrawCommand command)
+    {
+        var rect = command.Rect;
+        var center = new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f));
+        float outer = rect.Width * 0.5f;
+        float inner = outer * 0.78f;
+        var color = RaylibConvert.ToColor(command.Color);
+        var track = RaylibConvert.ToColor(command.Color with { W = command.Color.W * 0.25f });
+        Raylib.DrawRing(center, inner, outer, 0f, 360f, 48, track);
+
+        // raylib measures angles clockwise from +x on a y-down screen; the arc's head starts at twelve o'clock.
+        float start = command.Rotation - 90f;
+        Raylib.DrawRing(center, inner, outer, start, start + 100f, 24, color);
+    }
+
+    private void DrawText(in UiDrawCommand command)
+    {
+        string text = command.Text ?? "";
+        float size = command.FontSize;
+        if (size <= 0f || (text.Length == 0 && command.Icon == 0))
+        {
+            return;
+        }
+
+        var face = Fonts.Text(command.Weight, size);
+        FontFace? icons = command.Icon != 0 ? Fonts.Icons(size) : null;
+        float iconWidth = icons is null ? 0f : icons.Advance(command.Icon, size) + (text.Length > 0 ? size * IconGap : 0f);
+
+        var rect = command.Rect;
+        _layout.Break(text, face, size, rect.Width, command.Wrap, iconWidth);
+        float lineHeight = size * LineSpacing;
+        float blockHeight = _layout.LineCount * lineHeight;
+        int row = (int)command.Alignment / 3;
+        int column = (int)command.Alignment % 3;
+        float y = rect.Y + (row switch
+        {
+            0 => 0f,
+            1 => (rect.Height - blockHeight) * 0.5f,
+            _ => rect.Height - blockHeight,
+        });
+
+        var color = RaylibConvert.ToColor(command.Color);
+        var lines = _layout.Lines;
+        for (int l = 0; l < lines.Length; l++)
+        {
+            var line = lines[l];
+            float x = rect.X + (column switch
+            {
+                0 => 0f,
+                1 => (rect.Width - line.Width) * 0.5f,
+                _ => rect.Width - line.Width,
+            });
+
+            // Whole pixels keep glyphs drawn at their atlas size one texel to one pixel.
+            float top = MathF.Round(y + ((lineHeight - size) * 0.5f));
+            x = MathF.Round(x);
+            if (l == 0 && icons is not null)
+            {
+                icons.Draw(command.Icon, new Vector2(x, top), size, color);
+                x += iconWidth;
+            }
+
+            DrawLine(face, text, line, new Vector2(x, top), size, color);
+            y += lineHeight;
+        }
+    }
+
+    private static void DrawLine(FontFace face, string text, TextLine line, Vector2 pen, float size, Color color)
+    {
+        for (int i = line.Start; i < line.End;)
+        {
+            int codepoint = TextLayout.ReadCodepoint(text, i, out int length);
+            if (codepoint > ' ')
+            {
+                face.Draw(codepoint, pen with { X = MathF.Round(pen.X) }, size, color);
+            }
+
+            pen.X += face.Advance(codepoint, size);
+            i += length;
+        }
+    }
+}
