@@ -52,7 +52,7 @@ internal sealed class TextLayout
             float advance = metrics.Advance(codepoint, pixelSize);
             if (wrap && codepoint != ' ' && i > lineStart && width + advance > maxWidth)
             {
-                if (lastSpace >= lineStart)
+                if (lastSpace > lineStart)
                 {
                     Add(lineStart, lastSpace, widthBeforeSpace);
                     lineStart = lastSpace + 1;
