@@ -1,0 +1,40 @@
+using Groundwork.Content.Machines;
+
+namespace Groundwork.Content.Levels;
+
+/// <summary>The ten levels, in order; level n is played with machine n.</summary>
+public static class LevelCatalog
+{
+    public static IReadOnlyList<LevelDefinition> All { get; } =
+    [
+        Level01Excavator.Definition,
+        Level02JawForklift.Definition,
+        Level03Driller.Definition,
+        Level04TipperTruck.Definition,
+        Level05RoadCleaner.Definition,
+        Level06Bulldozer.Definition,
+        Level07Lifter.Definition,
+        Level08Van.Definition,
+        Level09CementMixer.Definition,
+        Level10RoadRoller.Definition,
+    ];
+
+    public static int Count => All.Count;
+
+    public static LevelDefinition Get(int number) => All[number - 1];
+
+    internal static string MachineName(MachineKind kind) => kind switch
+    {
+        MachineKind.Excavator => "Excavator",
+        MachineKind.JawForklift => "Jaw forklift",
+        MachineKind.Driller => "Driller",
+        MachineKind.TipperTruck => "Tipper truck",
+        MachineKind.RoadCleaner => "Road cleaner",
+        MachineKind.Bulldozer => "Bulldozer",
+        MachineKind.Lifter => "Lifter",
+        MachineKind.Van => "Van",
+        MachineKind.CementMixer => "Cement mixer",
+        MachineKind.RoadRoller => "Road roller",
+        _ => kind.ToString(),
+    };
+}

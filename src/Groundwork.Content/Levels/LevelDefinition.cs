@@ -1,0 +1,9 @@
+using Groundwork.Content.Machines;
+
+namespace Groundwork.Content.Levels;
+
+/// <summary>What a level is: its number (which is also its machine), its name and text, and its two stages.</summary>
+public sealed record LevelDefinition(int Number, MachineKind Machine, string Title, string Description, StageDefinition Stage1, StageDefinition Stage2);
+
+/// <summary>One stage of a level: the briefing the player reads and the countdown, in whole seconds.</summary>
+public sealed record StageDefinition(string Briefing, int Seconds);

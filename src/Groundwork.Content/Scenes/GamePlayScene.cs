@@ -1,0 +1,104 @@
+using System.Numerics;
+using Groundwork.Content.Levels;
+using Groundwork.Content.Scenes.Gameplay;
+using Groundwork.Content.Scenes.Views;
+using Groundwork.Engine;
+using Groundwork.Game.Flow;
+using Timer = Groundwork.Game.Flow.Timer;
+
+namespace Groundwork.Content.Scenes;
+
+/// <summary>
+/// The gameplay scene: the site with every machine parked on it, one camera rig per machine, the
+/// ten levels with their two stages each, the HUD and the controllers that run an attempt.
+/// </summary>
+internal static class GamePlayScene
+{
+    public static void Build(GameLoop loop)
+    {
+        SceneKit.AddSun(loop);
+        MachineModels.BuildSite(loop);
+
+        var controllers = loop.CreateObject("GameControllers");
+        var levelManager = controllers.AddComponent<LevelManager>();
+        var gameManager = controllers.AddComponent<GameManager>();
+        var vehicles = controllers.AddComponent<VehicleManager>();
+        var controlMode = controllers.AddComponent<SteeringAndButtonsOption>();
+
+        var hud = GameplayHudBuilder.Build(loop, gameManager, levelManager, controlMode);
+
+        var cars = new SceneObject[LevelCatalog.Count];
+        var rigs = loop.CreateObject("VehicleCams");
+        for (int i = 0; i < cars.Length; i++)
+        {
+            var definition = LevelCatalog.All[i];
+            cars[i] = MachineModels.Drivable(loop, definition.Machine, ParkingSpot(i), ParkingHeading);
+            MachineModels.CameraRig(loop, cars[i], rigs);
+        }
+
+        var levels = new SceneObject[LevelCatalog.Count];
+        var levelsRoot = loop.CreateObject("Levels");
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = BuildLevel(levelsRoot, LevelCatalog.All[i], hud);
+        }
+
+        levelManager.pnGamePlay = hud.InPlay;
+        levelManager.pnLevelComplete = hud.StageComplete;
+        levelManager.Levels = levels;
+        levelManager.respawnPlayer = false;
+
+        gameManager.pnGamePlay = hud.InPlay;
+        gameManager.pnLevelComplete = hud.LevelComplete;
+        gameManager.pnGameOver = hud.GameOver;
+        gameManager.pnPause = hud.Pause;
+        gameManager.nextButton = hud.NextButton;
+        gameManager.viewingAd = hud.ViewingAd;
+        gameManager.levelManager = levelManager;
+
+        vehicles.Cars = cars;
+        vehicles.VehicleCams = rigs;
+        vehicles.ExcavatorControls = hud.ExcavatorControls;
+        vehicles.BuildozerControls = hud.BuildozerControls;
+        vehicles.PalletControlls = hud.PalletControlls;
+
+        controlMode.LeftBtn = hud.SteerLeft;
+        controlMode.RightBtn = hud.SteerRight;
+        controlMode.Steering = hud.SteeringWheel;
+        controlMode.Dialogue = hud.ControlDialog;
+
+        int current = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
+        hud.StagePickerTitle.Value = $"Level {current}: {LevelCatalog.Get(current).Title}";
+        controllers.AddComponent<StagePickerView>(v => v.Picker = hud.StagePicker);
+    }
+
+    /// <summary>Where the machine of level <paramref name="index"/> + 1 waits, in a row along the site road.</summary>
+    internal static Vector3 ParkingSpot(int index) => new(-36f + (index * 8f), 0f, 18f);
+
+    internal const float ParkingHeading = 180f;
+
+    private static SceneObject BuildLevel(SceneObject root, LevelDefinition definition, GameplayHud hud)
+    {
+        var level = root.CreateChild($"Level{definition.Number}");
+        level.SetActive(false);
+        AddStage(level, "Stage1", definition.Stage1, hud);
+        AddStage(level, "Stage2", definition.Stage2, hud);
+        return level;
+    }
+
+    private static void AddStage(SceneObject level, string name, StageDefinition stage, GameplayHud hud)
+    {
+        var obj = level.CreateChild(name);
+        obj.SetActive(false);
+        obj.AddComponent<InstructionHandler>(i =>
+        {
+            i.missionBtn = hud.MissionButton;
+            i.Instruction = stage.Briefing;
+        });
+        obj.AddComponent<Timer>(t =>
+        {
+            t.time = stage.Seconds;
+            t.timeTxt = hud.CountdownText;
+        });
+    }
+}

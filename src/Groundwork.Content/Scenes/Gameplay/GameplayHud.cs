@@ -1,0 +1,50 @@
+using Groundwork.Engine;
+using Groundwork.Engine.UI;
+
+namespace Groundwork.Content.Scenes.Gameplay;
+
+/// <summary>Everything on the gameplay canvas that the controllers are wired to.</summary>
+internal sealed class GameplayHud
+{
+    public required SceneObject Canvas { get; init; }
+
+    public required SceneObject InPlay { get; init; }
+
+    public required SceneObject Pause { get; init; }
+
+    public required SceneObject StageComplete { get; init; }
+
+    public required SceneObject LevelComplete { get; init; }
+
+    public required SceneObject NextButton { get; init; }
+
+    public required SceneObject GameOver { get; init; }
+
+    public required SceneObject ViewingAd { get; init; }
+
+    public required SceneObject MissionButton { get; init; }
+
+    public required Text CountdownText { get; init; }
+
+    public required SceneObject SteerLeft { get; init; }
+
+    public required SceneObject SteerRight { get; init; }
+
+    public required SceneObject SteeringWheel { get; init; }
+
+    public required SceneObject ControlDialog { get; init; }
+
+    public required SceneObject ExcavatorControls { get; init; }
+
+    public required SceneObject BuildozerControls { get; init; }
+
+    public required SceneObject PalletControlls { get; init; }
+
+    public required SceneObject StagePicker { get; init; }
+
+    public required SceneObject Fade { get; init; }
+
+    public required Text StagePickerTitle { get; init; }
+
+    public required Button[] StageButtons { get; init; }
+}

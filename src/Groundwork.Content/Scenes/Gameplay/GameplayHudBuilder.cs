@@ -1,0 +1,233 @@
+using System.Numerics;
+using Groundwork.Content.Scenes.Views;
+using Groundwork.Engine;
+using Groundwork.Engine.Animation;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Flow;
+
+namespace Groundwork.Content.Scenes.Gameplay;
+
+/// <summary>
+/// Builds the gameplay canvas. The centre stays clear and the top strip is left to the ad banner;
+/// pause and briefing sit top left, the countdown top centre, driving controls bottom left and
+/// machine controls bottom right.
+/// </summary>
+internal static class GameplayHudBuilder
+{
+    /// <summary>Height of the strip kept free for the banner.</summary>
+    private const float BannerStrip = 64f;
+
+    private static readonly Vector2 PanelButton = new(260, UiStyle.ButtonHeight);
+    private static readonly Vector2 IconButton = new(64, 64);
+
+    public static GameplayHud Build(GameLoop loop, GameManager game, LevelManager levels, SteeringAndButtonsOption controlMode)
+    {
+        var canvas = Screen.Canvas(loop, "GameplayCanvas");
+        var inPlay = canvas.CreateUiChild("InPlay");
+
+        float pad = UiStyle.Padding;
+        Screen.Button(inPlay, "PauseButton", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 8), IconButton, game.btn_pause, UiIcons.Pause);
+
+        var missionButton = inPlay.CreateUiChild("MissionButton");
+        missionButton.Rect().Place(UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 84), IconButton);
+        var mission = missionButton.AddComponent<MissionUI>();
+        var open = missionButton.AddButton("", UiStyle.SecondaryButton, Key.B, UiIcons.Information);
+        open.Clicked += mission.btnOpenBriefing;
+
+        var briefing = Screen.Hidden(Screen.Panel(inPlay, "Briefing", new Vector2(440, 200), new Vector2(pad + 80, BannerStrip + 8), UiAnchor.TopLeft));
+        Screen.Label(briefing, "Heading", "Briefing", UiAnchor.TopLeft, new Vector2(pad, 16), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft).Weight = FontWeight.SemiBold;
+        var missionText = Screen.Label(briefing, "Instruction", "", UiAnchor.TopLeft, new Vector2(pad, 56), new Vector2(392, 124), UiStyle.BodySize, TextAlignment.TopLeft);
+        Screen.Button(briefing, "Close", "", UiStyle.SecondaryButton, Key.B, UiAnchor.TopRight, new Vector2(-12, 12), new Vector2(44, 44), mission.btnCloseBriefing, UiIcons.Close);
+        mission.panelMission = briefing;
+        mission.txtMission = missionText;
+
+        Screen.Button(inPlay, "ControlModeButton", "", UiStyle.SecondaryButton, Key.C, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 160), IconButton, controlMode.showDialoge, UiIcons.Steering);
+
+        var countdownFrame = Screen.Hidden(Screen.Panel(inPlay, "CountdownFrame", new Vector2(150, 56), new Vector2(0, BannerStrip + 8), UiAnchor.TopCenter));
+        var clock = Screen.Label(countdownFrame, "Clock", "", UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(32, 32), 28f);
+        clock.Icon = UiIcons.Timer;
+        clock.Color = SitePalette.MachineYellow;
+        var countdown = Screen.Label(countdownFrame, "Countdown", "", UiAnchor.MiddleRight, new Vector2(-18, 0), new Vector2(90, 48), 32f, TextAlignment.MiddleRight);
+        countdown.Weight = FontWeight.SemiBold;
+
+        var (left, right, wheel) = DrivingControls(inPlay);
+        var excavator = ExcavatorControls(inPlay);
+        var blade = PairPanel(inPlay, "BuildozerControls", "Blade", "BladeUp", "BladeDown", "R", "F");
+        var pallet = PairPanel(inPlay, "PalletControlls", "Forks", "PalletUp", "PalletDown", "R", "F");
+
+        var dialog = ControlDialog(canvas, controlMode);
+        var stageComplete = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
+        Screen.Button(stageComplete, "NextStage", "Next stage", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomCenter, new Vector2(0, -pad), PanelButton, levels.next, UiIcons.SkipNext);
+
+        var levelComplete = ResultPanel(canvas, "LevelComplete", "Level complete", "The site manager is pleased. The next level is unlocked.");
+        var next = Screen.Button(levelComplete, "Next", "Next level", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
+        Screen.Button(levelComplete, "Replay", "Replay", UiStyle.SecondaryButton, Key.R, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
+        Screen.Button(levelComplete, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+
+        var gameOver = ResultPanel(canvas, "GameOver", "Time's up", "The site closes for today. Try again?");
+        Screen.Button(gameOver, "Replay", "Try again", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, game.btn_Replay, UiIcons.Restart);
+        Screen.Button(gameOver, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+
+        var pause = Screen.Hidden(Screen.Shade(canvas, "Pause"));
+        var pausePanel = Screen.Panel(pause, "Panel", new Vector2(420, 330));
+        Screen.Title(pausePanel, "Paused");
+        Screen.Button(pausePanel, "Resume", "Resume", UiStyle.PrimaryButton, Key.Escape, UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(340, UiStyle.ButtonHeight), game.btn_resume, UiIcons.Play);
+        Screen.Button(pausePanel, "Restart", "Restart", UiStyle.SecondaryButton, Key.R, UiAnchor.TopCenter, new Vector2(0, 180), new Vector2(340, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
+        Screen.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, Key.M, UiAnchor.TopCenter, new Vector2(0, 256), new Vector2(340, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+
+        // Inside the in-play panel, so an outcome panel or pause takes its place.
+        var (picker, pickerTitle, stageButtons) = StagePicker(inPlay, levels);
+
+        var viewingAd = Screen.Hidden(Screen.Shade(canvas, "ViewingAd", 0.75f));
+        Screen.Label(viewingAd, "Text", "An ad is coming up…", UiAnchor.Center, Vector2.Zero, new Vector2(600, 48));
+
+        var fade = canvas.CreateUiChild("Fade");
+        var cover = fade.AddComponent<Image>(i =>
+        {
+            i.Color = Vector4.Zero;
+            i.BlocksPointer = false;
+        });
+        var animator = fade.AddComponent<Animator>(a => a.Clip = new FadeClip());
+        fade.AddComponent<Fader>();
+        fade.AddComponent<FadeView>(v =>
+        {
+            v.Animator = animator;
+            v.Cover = cover;
+        });
+
+        return new GameplayHud
+        {
+            Canvas = canvas,
+            InPlay = inPlay,
+            Pause = pause,
+            StageComplete = stageComplete,
+            LevelComplete = levelComplete,
+            NextButton = next.SceneObject,
+            GameOver = gameOver,
+            ViewingAd = viewingAd,
+            MissionButton = missionButton,
+            CountdownText = countdown,
+            SteerLeft = left,
+            SteerRight = right,
+            SteeringWheel = wheel,
+            ControlDialog = dialog,
+            ExcavatorControls = excavator,
+            BuildozerControls = blade,
+            PalletControlls = pallet,
+            StagePicker = picker,
+            StagePickerTitle = pickerTitle,
+            StageButtons = stageButtons,
+            Fade = fade,
+        };
+    }
+
+    private static SceneObject ResultPanel(SceneObject canvas, string name, string title, string body)
+    {
+        var shade = Screen.Hidden(Screen.Shade(canvas, name, 0.45f));
+        var panel = Screen.Panel(shade, "Panel", new Vector2(640, 300));
+        Screen.Title(panel, title);
+        Screen.Label(panel, "Body", body, UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(580, 60));
+        return shade;
+    }
+
+    private static (SceneObject Left, SceneObject Right, SceneObject Wheel) DrivingControls(SceneObject inPlay)
+    {
+        float pad = UiStyle.Padding;
+        float step = UiStyle.HoldButtonSize + 12;
+        var left = Screen.Hold(inPlay, "LeftBtn", "SteerLeft", UiIcons.ChevronLeft, "A", UiAnchor.BottomLeft, new Vector2(pad, -pad)).SceneObject;
+        var right = Screen.Hold(inPlay, "RightBtn", "SteerRight", UiIcons.ChevronRight, "D", UiAnchor.BottomLeft, new Vector2(pad + step, -pad)).SceneObject;
+
+        var wheel = Screen.Hidden(inPlay.CreateUiChild("Steering"));
+        wheel.Rect().Place(UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(2 * step - 12, UiStyle.HoldButtonSize * 2));
+        var face = Screen.Label(wheel, "Wheel", "", UiAnchor.Center, Vector2.Zero, new Vector2(140, 140), 120f);
+        face.Icon = UiIcons.Steering;
+        face.Color = UiStyle.TextLight;
+        var half = new Vector2(step - 6, UiStyle.HoldButtonSize * 2);
+        var leftHalf = wheel.CreateUiChild("TurnLeft");
+        leftHalf.Rect().Place(UiAnchor.MiddleLeft, Vector2.Zero, half);
+        leftHalf.AddHoldButton("SteerLeft", UiIcons.RotateLeft, "A");
+        var rightHalf = wheel.CreateUiChild("TurnRight");
+        rightHalf.Rect().Place(UiAnchor.MiddleRight, Vector2.Zero, half);
+        rightHalf.AddHoldButton("SteerRight", UiIcons.RotateRight, "D");
+
+        float x = pad + (2 * step) + 24;
+        Screen.Hold(inPlay, "Reverse", "Reverse", UiIcons.ArrowDownBold, "S", UiAnchor.BottomLeft, new Vector2(x, -pad));
+        Screen.Hold(inPlay, "Accelerate", "Accelerate", UiIcons.ArrowUpBold, "W", UiAnchor.BottomLeft, new Vector2(x + step, -pad));
+        Screen.Hold(inPlay, "Brake", "Brake", UiIcons.Brake, "Space", UiAnchor.BottomLeft, new Vector2(x + (2 * step), -pad));
+        return (left, right, wheel);
+    }
+
+    private static SceneObject ExcavatorControls(SceneObject inPlay)
+    {
+        float pad = UiStyle.Padding;
+        float step = UiStyle.HoldButtonSize + 12;
+        var panel = Screen.Hidden(inPlay.CreateUiChild("ExcavatorControls"));
+        panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(3 * step, (2 * step) + 28));
+        string[,] buttons =
+        {
+            { "BodyLeft", "Q", "Body" }, { "ArmUp", "R", "Boom" }, { "ForeArmOut", "T", "Stick" },
+            { "BodyRight", "E", "" }, { "ArmDown", "F", "" }, { "ForeArmIn", "G", "" },
+        };
+        int[] icons = [UiIcons.RotateLeft, UiIcons.ArrowUpBold, UiIcons.ArrowRightBold, UiIcons.RotateRight, UiIcons.ArrowDownBold, UiIcons.ArrowLeftBold];
+        for (int i = 0; i < 6; i++)
+        {
+            int column = i % 3, row = i / 3;
+            var position = new Vector2(-(2 - column) * step, -(1 - row) * step);
+            Screen.Hold(panel, buttons[i, 0], buttons[i, 0], icons[i], buttons[i, 1], UiAnchor.BottomRight, position);
+            if (buttons[i, 2].Length > 0)
+            {
+                Screen.Label(panel, buttons[i, 2] + "Label", buttons[i, 2], UiAnchor.TopRight, new Vector2(-(2 - column) * step, 0), new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
+            }
+        }
+
+        return panel;
+    }
+
+    private static SceneObject PairPanel(SceneObject inPlay, string name, string title, string up, string down, string upKey, string downKey)
+    {
+        float pad = UiStyle.Padding;
+        float step = UiStyle.HoldButtonSize + 12;
+        var panel = Screen.Hidden(inPlay.CreateUiChild(name));
+        panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(UiStyle.HoldButtonSize, (2 * step) + 28));
+        Screen.Label(panel, "Label", title, UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
+        Screen.Hold(panel, up, up, UiIcons.ArrowUpBold, upKey, UiAnchor.BottomCenter, new Vector2(0, -step));
+        Screen.Hold(panel, down, down, UiIcons.ArrowDownBold, downKey, UiAnchor.BottomCenter, Vector2.Zero);
+        return panel;
+    }
+
+    private static SceneObject ControlDialog(SceneObject canvas, SteeringAndButtonsOption controlMode)
+    {
+        float pad = UiStyle.Padding;
+        var shade = Screen.Hidden(Screen.Shade(canvas, "ControlDialog", 0.45f));
+        var panel = Screen.Panel(shade, "Panel", new Vector2(560, 280));
+        Screen.Title(panel, "Steering");
+        Screen.Label(panel, "Body", "Steer with two buttons or with a wheel.", UiAnchor.TopCenter, new Vector2(0, 92), new Vector2(500, 40));
+        var size = new Vector2(240, UiStyle.ButtonHeight);
+        Screen.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, Key.D1, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
+        {
+            controlMode.ButtonMode();
+            controlMode.HideDialogue();
+        }, UiIcons.ChevronLeft);
+        Screen.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
+        {
+            controlMode.SteeringMode();
+            controlMode.HideDialogue();
+        }, UiIcons.Steering);
+        Screen.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), new Vector2(44, 44), controlMode.HideDialogue, UiIcons.Close);
+        return shade;
+    }
+
+    private static (SceneObject Picker, Text Title, Button[] Stages) StagePicker(SceneObject inPlay, LevelManager levels)
+    {
+        float pad = UiStyle.Padding;
+        var shade = Screen.Hidden(Screen.Shade(inPlay, "StagePicker", 0.35f));
+        var panel = Screen.Panel(shade, "Panel", new Vector2(600, 300));
+        var title = Screen.Title(panel, "Choose a stage");
+        Screen.Label(panel, "Body", "Start with stage 1; finishing it leads on to stage 2.", UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(540, 40));
+        var size = new Vector2(260, UiStyle.ButtonHeight);
+        var one = Screen.Button(panel, "Stage1", "Stage 1", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () => levels.PlayLevel(1), UiIcons.Play);
+        var two = Screen.Button(panel, "Stage2", "Stage 2", UiStyle.SecondaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () => levels.PlayLevel(2), UiIcons.SkipNext);
+        return (shade, title, [one, two]);
+    }
+}

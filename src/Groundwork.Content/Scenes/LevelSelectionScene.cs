@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using Groundwork.Content.Levels;
+using Groundwork.Content.Scenes.Views;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Flow;
+
+namespace Groundwork.Content.Scenes;
+
+/// <summary>
+/// Level selection, which is machine selection too: each entry turns its machine on a stand, with
+/// its description, a lock when it is not yet open, and Play for open ones.
+/// </summary>
+internal static class LevelSelectionScene
+{
+    private static readonly Vector3 StandCenter = new(0, 0, 0);
+
+    public static void Build(GameLoop loop)
+    {
+        SceneKit.AddSun(loop);
+        SceneKit.AddCamera(loop, "PreviewCamera", new Vector3(7.5f, 4.2f, 10.5f), new Vector3(1.6f, 1.2f, 0), 45f);
+        MenuBackdrop.BuildStand(loop, StandCenter);
+
+        var previews = new SceneObject[LevelCatalog.Count];
+        for (int i = 0; i < previews.Length; i++)
+        {
+            previews[i] = MachineModels.TurningPreview(loop, LevelCatalog.All[i].Machine, StandCenter);
+            previews[i].SetActive(false);
+        }
+
+        var canvas = Screen.Canvas(loop, "LevelSelectionCanvas");
+        float pad = UiStyle.Padding;
+        var info = Screen.Panel(canvas, "InfoPanel", new Vector2(460, 420), new Vector2(pad, 20), UiAnchor.MiddleLeft);
+        var heading = Screen.Label(info, "Heading", "", UiAnchor.TopLeft, new Vector2(pad, pad), new Vector2(412, 64), 34f, TextAlignment.TopLeft);
+        heading.Weight = FontWeight.SemiBold;
+        var description = Screen.Label(info, "Description", "", UiAnchor.TopLeft, new Vector2(pad, 104), new Vector2(412, 170), UiStyle.BodySize, TextAlignment.TopLeft);
+        var lockRow = info.CreateUiChild("Lock");
+        lockRow.Rect().Place(UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(412, UiStyle.ButtonHeight));
+        var lockText = Screen.Label(lockRow, "Text", "Locked: finish the level before it", UiAnchor.Center, Vector2.Zero, new Vector2(412, UiStyle.ButtonHeight));
+        lockText.Icon = UiIcons.Lock;
+        lockText.Color = UiStyle.TextMuted;
+
+        var pleaseWait = Screen.Hidden(Screen.Shade(canvas, "PleaseWait", 0.7f));
+        Screen.Label(pleaseWait, "Text", "Please wait…", UiAnchor.Center, Vector2.Zero, new Vector2(400, 48), UiStyle.TitleSize);
+
+        var selection = canvas.AddComponent<LevelSelection>(l =>
+        {
+            l.Vehicles = previews;
+            l.VehicleInfo = [.. LevelCatalog.All.Select(d => d.Description)];
+            l.Infotxt = description;
+            l.Lock = lockRow;
+            l.pnPleaseWait = pleaseWait;
+            l.BtnClickClip = Sounds.Click;
+        });
+        var play = Screen.Button(info, "Play", "Play", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(412, UiStyle.ButtonHeight), selection.btnSelectLevel, UiIcons.Play);
+        selection.PlayBtn = play.SceneObject;
+
+        Screen.Title(canvas, "Choose your machine", 72);
+        Screen.Button(canvas, "Back", "Back", UiStyle.SecondaryButton, Key.Backspace, UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(160, UiStyle.ButtonHeight), selection.btn_back, UiIcons.ArrowLeft);
+        Screen.Button(canvas, "Previous", "", UiStyle.SecondaryButton, Key.Left, UiAnchor.MiddleRight, new Vector2(-pad - 88, 0), new Vector2(72, 72), () => Step(selection, -1), UiIcons.ChevronLeft);
+        Screen.Button(canvas, "Next", "", UiStyle.SecondaryButton, Key.Right, UiAnchor.MiddleRight, new Vector2(-pad, 0), new Vector2(72, 72), () => Step(selection, +1), UiIcons.ChevronRight);
+
+        var entries = new Button[LevelCatalog.Count];
+        var strip = canvas.CreateUiChild("Entries");
+        float width = (LevelCatalog.Count * 76) - 12;
+        strip.Rect().Place(UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(width, 64));
+        for (int i = 0; i < entries.Length; i++)
+        {
+            int id = i + 1;
+            entries[i] = Screen.Button(strip, $"Entry{id}", id.ToString(CultureInfo.InvariantCulture), UiStyle.SecondaryButton, Key.None, UiAnchor.MiddleLeft, new Vector2(i * 76, 0), new Vector2(64, 64), () => selection.selectvehicle(id));
+        }
+
+        canvas.AddComponent<LevelEntryStrip>(s =>
+        {
+            s.Selection = selection;
+            s.Entries = entries;
+            s.Heading = heading;
+            s.Headings = [.. LevelCatalog.All.Select(d => $"{d.Number}. {LevelCatalog.MachineName(d.Machine)}: {d.Title}")];
+        });
+    }
+
+    /// <summary>Moves to the neighbouring entry, wrapping around the ends.</summary>
+    private static void Step(LevelSelection selection, int by)
+    {
+        int count = selection.Vehicles.Length;
+        int next = ((selection.VehicleId - 1 + by + count) % count) + 1;
+        selection.selectvehicle(next);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Groundwork.Content.Machines;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game;
+using Groundwork.Game.Flow;
+
+namespace Groundwork.Content.Scenes;
+
+/// <summary>The main menu over a view of the site: Play, more games, rate, quit, and the promotion icon's place.</summary>
+internal static class MainMenuScene
+{
+    public static void Build(GameLoop loop)
+    {
+        SceneKit.AddSun(loop);
+        MenuBackdrop.Build(loop, MachineKind.Excavator);
+
+        var canvas = Screen.Canvas(loop, "MainMenuCanvas");
+        var loading = Screen.Hidden(Screen.Shade(canvas, "TemporaryLoading", 0.7f));
+        Screen.Label(loading, "Text", "Loading…", UiAnchor.Center, new Vector2(0, 80), new Vector2(400, 40));
+
+        var promo = Screen.Hidden(canvas.CreateUiChild("PromoIcon"));
+        promo.Rect().Place(UiAnchor.MiddleRight, new Vector2(-UiStyle.Padding, 0), new Vector2(128, 128));
+        promo.AddPanel();
+
+        var menu = canvas.AddComponent<MainMenuUI>(m =>
+        {
+            m.TemporaryLoading = loading;
+            m.promoIcon = promo;
+            m.BtnClickClip = Sounds.Click;
+        });
+
+        var panel = Screen.Panel(canvas, "Menu", new Vector2(420, 440), new Vector2(UiStyle.Padding + 40, 40), UiAnchor.MiddleLeft);
+        Screen.Title(panel, "Groundwork");
+        Screen.Label(panel, "Subtitle", "Construction site", UiAnchor.TopCenter, new Vector2(0, 84), new Vector2(360, 30), UiStyle.BodySize).Color = UiStyle.TextMuted;
+        var size = new Vector2(340, UiStyle.ButtonHeight);
+        Screen.Button(panel, "Play", "Play", UiStyle.PrimaryButton, Key.Enter, UiAnchor.TopCenter, new Vector2(0, 140), size, menu.btn_Play, UiIcons.Play);
+        Screen.Button(panel, "MoreGames", "More games", UiStyle.SecondaryButton, Key.M, UiAnchor.TopCenter, new Vector2(0, 140 + 76), size, menu.btn_More_Fun, UiIcons.Store);
+        Screen.Button(panel, "Rate", "Rate this game", UiStyle.SecondaryButton, Key.R, UiAnchor.TopCenter, new Vector2(0, 140 + 152), size, menu.btn_rate_Now, UiIcons.Star);
+        Screen.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, Platform.Application.Quit, UiIcons.Exit);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+
+namespace Groundwork.Content.Scenes;
+
+/// <summary>Small builders for the game's screens in the house style.</summary>
+internal static class Screen
+{
+    public static SceneObject Canvas(GameLoop loop, string name, int sortingOrder = 0) =>
+        loop.CreateCanvas(name, sortingOrder).SceneObject;
+
+    /// <summary>A panel centred in its parent.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, Vector2 size, Vector2? offset = null, Vector2? anchor = null)
+    {
+        var panel = parent.CreateUiChild(name);
+        panel.Rect().Place(anchor ?? UiAnchor.Center, offset ?? Vector2.Zero, size);
+        panel.AddPanel();
+        return panel;
+    }
+
+    /// <summary>A full-window shade that dims what is behind and stops the pointer reaching it.</summary>
+    public static SceneObject Shade(SceneObject parent, string name, float opacity = 0.55f)
+    {
+        var shade = parent.CreateUiChild(name);
+        shade.AddComponent<Image>(i => i.Color = new Vector4(0.06f, 0.06f, 0.08f, opacity));
+        return shade;
+    }
+
+    public static Text Label(SceneObject parent, string name, string value, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize = UiStyle.BodySize, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var obj = parent.CreateUiChild(name);
+        obj.Rect().Place(anchor, offset, size);
+        return obj.AddText(value, fontSize, alignment);
+    }
+
+    public static Text Title(SceneObject parent, string value, float top = UiStyle.Padding) =>
+        Label(parent, "Title", value, UiAnchor.TopCenter, new Vector2(0, top), new Vector2(900, 64), UiStyle.TitleSize);
+
+    public static Button Button(SceneObject parent, string name, string label, ButtonStyle style, Key shortcut, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick, int icon = 0)
+    {
+        var obj = parent.CreateUiChild(name);
+        obj.Rect().Place(anchor, offset, size);
+        var button = obj.AddButton(label, style, shortcut, icon);
+        button.Clicked += onClick;
+        return button;
+    }
+
+    public static HoldButton Hold(SceneObject parent, string name, string screenButton, int icon, string hint, Vector2 anchor, Vector2 offset)
+    {
+        var obj = parent.CreateUiChild(name);
+        obj.Rect().Place(anchor, offset, new Vector2(UiStyle.HoldButtonSize, UiStyle.HoldButtonSize));
+        return obj.AddHoldButton(screenButton, icon, hint);
+    }
+
+    public static SceneObject Hidden(SceneObject obj)
+    {
+        obj.SetActive(false);
+        return obj;
+    }
+}

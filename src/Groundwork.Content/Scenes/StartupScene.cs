@@ -1,0 +1,53 @@
+using System.Numerics;
+using Groundwork.Content.Scenes.Views;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Ads;
+using Groundwork.Game.Flow;
+
+namespace Groundwork.Content.Scenes;
+
+/// <summary>
+/// The first scene: it makes the objects that live for the whole run (the ad facade, the busy
+/// spinner overlay) and holds the first-run privacy notice, which moves on by build order.
+/// </summary>
+internal static class StartupScene
+{
+    public static void Build(GameLoop loop)
+    {
+        loop.CreateObject("AdsManager").AddComponent<AdsManager>();
+        BuildKeptOverlay(loop);
+
+        var canvas = Screen.Canvas(loop, "PrivacyCanvas");
+        canvas.CreateUiChild("Backdrop").AddComponent<Image>(i => i.Color = new Vector4(0.16f, 0.17f, 0.2f, 1f));
+        var notice = Screen.Panel(canvas, "PrivacyNotice", new Vector2(760, 420));
+        var controller = notice.AddComponent<PrivacyPolicyController>();
+        Screen.Title(notice, "Before you start");
+        Screen.Label(
+            notice,
+            "Body",
+            "Groundwork keeps your progress on this computer and records which ads were shown, to keep the game free. Nothing else leaves your machine. Read the privacy policy for the details.",
+            UiAnchor.TopCenter,
+            new Vector2(0, 104),
+            new Vector2(680, 150),
+            alignment: TextAlignment.TopLeft);
+
+        var buttonSize = new Vector2(210, UiStyle.ButtonHeight);
+        float y = -UiStyle.Padding;
+        Screen.Button(notice, "Continue", "Continue", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), buttonSize, controller.OnClickContinueButton, UiIcons.Check);
+        Screen.Button(notice, "Privacy", "Privacy policy", UiStyle.SecondaryButton, Key.P, UiAnchor.BottomCenter, new Vector2(0, y), buttonSize, controller.OnClickPrivayButton, UiIcons.ShieldLock);
+        Screen.Button(notice, "Quit", "Quit", UiStyle.SecondaryButton, Key.Escape, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), buttonSize, controller.OnClickQuitButton, UiIcons.Exit);
+    }
+
+    /// <summary>The overlay that shows the system's busy spinner over every scene.</summary>
+    private static void BuildKeptOverlay(GameLoop loop)
+    {
+        var canvas = Screen.Canvas(loop, "SystemOverlay", sortingOrder: 1000);
+        canvas.AddComponent<DontDestroyOnLoad>();
+        var spinner = Screen.Hidden(canvas.CreateUiChild("ActivityIndicator"));
+        spinner.Rect().Place(UiAnchor.Center, Vector2.Zero, new Vector2(96, 96));
+        spinner.AddComponent<ActivitySpinner>();
+        canvas.AddComponent<ActivityIndicatorView>(v => v.Overlay = spinner);
+    }
+}

@@ -1,0 +1,123 @@
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.Storage;
+using Groundwork.Game.Flow;
+using Timer = Groundwork.Game.Flow.Timer;
+
+namespace Groundwork.Content.Tests.Flow;
+
+public sealed class GameFlowTests : IDisposable
+{
+    private readonly string _dataFolder = Directory.CreateTempSubdirectory("groundwork-flow-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataFolder, recursive: true);
+
+    [Fact]
+    public void AFreshInstall_PlaysFromThePrivacyNoticeThroughBothStagesOfLevelOne_AndARestartKeepsTheUnlock()
+    {
+        using (var game = new GameSession(_dataFolder))
+        {
+            Assert.Equal(SceneNames.Startup, game.Scene);
+            Assert.NotNull(game.Loop.Find("PrivacyNotice"));
+            game.Loop.Advance(2);
+            Assert.Equal(SceneNames.Startup, game.Scene);
+
+            game.Tap(Key.Enter);
+            Assert.Equal(GameContent.SplashScene, game.Scene);
+            game.Loop.Advance(2.9);
+            Assert.Equal(GameContent.SplashScene, game.Scene);
+            game.Loop.Advance(0.2);
+            Assert.Equal(SceneNames.MainMenu, game.Scene);
+            Assert.False(ActivityIndicator.For(game.Loop).IsShowing);
+
+            game.Tap(Key.Enter);
+            Assert.Equal(SceneNames.LevelSelection, game.Scene);
+            var selection = game.Get<LevelSelection>();
+            Assert.True(game.Object("Play").ActiveSelf);
+            game.Tap(Key.Right);
+            Assert.Equal(2, selection.VehicleId);
+            Assert.Null(game.Loop.Find("Play"));
+            Assert.NotNull(game.Loop.Find("Lock"));
+            game.Tap(Key.Left);
+            Assert.Equal(1, selection.VehicleId);
+
+            game.Tap(Key.Enter);
+            Assert.Equal(SceneNames.LoadingScene, game.Scene);
+            game.Loop.Advance(4.9);
+            Assert.Equal(SceneNames.LoadingScene, game.Scene);
+            game.Loop.Advance(0.2);
+            Assert.Equal(SceneNames.GamePlay, game.Scene);
+
+            // Level selection clears the stage, so the level opens on its stage buttons.
+            Assert.NotNull(game.Loop.Find("StagePicker"));
+            Assert.Null(game.Loop.Find("Level1"));
+            game.Tap(Key.Enter);
+            game.Loop.Advance(5.1);
+            Assert.Equal(SceneNames.GamePlay, game.Scene);
+            Assert.Null(game.Loop.Find("StagePicker"));
+            Assert.True(game.Object("Level1").Transform.Find("Stage1")!.SceneObject.ActiveInHierarchy);
+            Assert.NotNull(game.Loop.Find("CountdownFrame"));
+            Assert.NotNull(game.Loop.Find("Briefing"));
+
+            var levels = game.Get<LevelManager>();
+            Assert.Equal(1, levels.curLevel);
+            levels.LevelComplete(1);
+            game.Loop.Advance(1.9);
+            Assert.Null(game.Loop.Find("StageComplete"));
+            game.Loop.Advance(0.2);
+            Assert.NotNull(game.Loop.Find("StageComplete"));
+
+            game.Tap(Key.Enter);
+            Assert.Equal(SceneNames.LoadingScene, game.Scene);
+            game.Loop.Advance(5.1);
+            Assert.Equal(SceneNames.GamePlay, game.Scene);
+            Assert.True(game.Object("Level1").Transform.Find("Stage2")!.SceneObject.ActiveInHierarchy);
+
+            game.Get<LevelManager>().LevelComplete(2);
+            game.Loop.RunFrame(1 / 60.0);
+            Assert.NotNull(game.Loop.Find("LevelComplete"));
+            Assert.Contains("Level Complete Fun", game.Capture.Lines);
+            game.Loop.Advance(0.5);
+            Assert.True(Audio.For(game.Loop).Paused);
+        }
+
+        using (var disk = KeyValueStore.Open(Path.Combine(_dataFolder, "progress.json"), new Engine.Diagnostics.Log()))
+        {
+            Assert.Equal(2, disk.GetInt("levelUnlock"));
+        }
+
+        using (var restarted = new GameSession(_dataFolder))
+        {
+            restarted.Loop.RunFrame(1 / 60.0);
+            Assert.Equal(GameContent.SplashScene, restarted.Scene);
+            Assert.Equal(2, Preferences.Instance.LevelUnlock);
+        }
+    }
+
+    [Fact]
+    public void ACountdownOfThreeSeconds_EndsTheAttemptWithTheGameOverPanelAtFourSeconds_AndPauseFreezesIt()
+    {
+        using var game = new GameSession(_dataFolder);
+        game.Store.SetInt("PolicyAgreed", 1);
+        game.Store.SetInt(LevelManager.StageKey, 1);
+        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
+        game.Loop.RunFrame(1 / 60.0);
+        var stage = game.Object("Level1").Transform.Find("Stage1")!.SceneObject;
+        stage.GetComponent<Timer>()!.time = 3;
+
+        game.Loop.Advance(1.5);
+        game.Tap(Key.Escape);
+        Assert.NotNull(game.Loop.Find("Pause"));
+        game.Loop.Advance(30);
+        Assert.Equal(2, stage.GetComponent<Timer>()!.time);
+        game.Tap(Key.Escape);
+        Assert.Null(game.Loop.Find("Pause"));
+
+        // The taps took four frames; the countdown resumes where it stood.
+        game.Loop.Advance(2.4);
+        Assert.Null(game.Loop.Find("GameOver"));
+        game.Loop.Advance(0.2);
+        Assert.NotNull(game.Loop.Find("GameOver"));
+        Assert.Contains("Game Over Fun", game.Capture.Lines);
+    }
+}
