@@ -48,8 +48,12 @@ public sealed class FollowCamera : Component
         set => _pitch = Math.Clamp(value, MinPitch, MaxPitch);
     }
 
-    /// <summary>Degrees the view has been orbited away from straight behind the target.</summary>
-    public float OrbitYaw => _orbitYaw;
+    /// <summary>Degrees the view is orbited around the target, away from straight behind it.</summary>
+    public float OrbitYaw
+    {
+        get => _orbitYaw;
+        set => _orbitYaw = float.IsFinite(value) ? value % 360f : 0f;
+    }
 
     /// <summary>How quickly the rig catches up, per second: after 1/<c>Sharpness</c> s it has closed about 63 % of the gap.</summary>
     public float Sharpness { get; set; } = 4f;

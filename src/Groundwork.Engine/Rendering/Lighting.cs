@@ -30,11 +30,11 @@ public readonly record struct Lighting(
     float FogEnd)
 {
     /// <summary>
-    /// A warm sun 45° above the horizon, pale blue horizon to deeper blue overhead, a little warm
+    /// A warm sun 45° above the horizon off to the right of a view along −Z, so shadows fall to the side where they are seen; pale blue horizon to deeper blue overhead, a little warm
     /// light from the ground and fog that hides the far edge of a site.
     /// </summary>
     public static Lighting Default { get; } = new(
-        SunDirection: Vector3.Normalize(new Vector3(-0.55f, -1f, -0.84f)),
+        SunDirection: Vector3.Normalize(new Vector3(-0.95f, -1f, -0.25f)),
         SunColor: new Vector3(1f, 0.95f, 0.85f),
         SunIntensity: 0.95f,
         SkyAmbient: new Vector3(0.50f, 0.58f, 0.70f),

@@ -1,0 +1,258 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Groundwork.Desktop.Configuration;
+using Groundwork.Engine;
+using Groundwork.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Groundwork.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's voices on raylib's audio device. Each voice is an alias of its clip's sound,
+/// so one clip can sound several times at once. Clips made in code play their samples; clips known
+/// by name play the file of that name from the sounds folder, or nothing, logged once, when it is missing.
+/// </summary>
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    // Within this distance a spatial voice plays at full volume; beyond it, it fades with distance.
+    private const float FullVolumeDistance = 6f;
+    private const float Rolloff = 0.35f;
+
+    private static readonly string[] SoundExtensions = [".wav", ".ogg", ".mp3"];
+
+    private readonly AudioSettings _settings;
+    private readonly string _soundFolder;
+    private readonly Log _log;
+    private readonly Dictionary<AudioClip, Sound?> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly List<int> _finished = [];
+    private Vector3 _listenerPosition;
+    private Vector3 _listenerRight = Vector3.UnitX;
+    private int _lastId;
+
+    private RaylibAudioBackend(AudioSettings settings, string soundFolder, Log log)
+    {
+        _settings = settings;
+        _soundFolder = soundFolder;
+        _log = log;
+        Raylib.SetMasterVolume(settings.MasterVolume);
+    }
+
+    /// <summary>Opens the device; null, with one log line, when there is none (the game then runs silent).</summary>
+    public static RaylibAudioBackend? TryOpen(AudioSettings settings, string soundFolder, Log log)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Info("No audio device could be opened; the game runs silent.");
+            return null;
+        }
+
+        return new RaylibAudioBackend(settings, soundFolder, log);
+    }
+
+    public AudioHandle Start(AudioClip clip, AudioVoiceStart start)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = new Voice { Volume = start.Volume, Looping = start.Looping, Spatial = start.Spatial, Position = start.Position };
+        if (SoundOf(clip) is { } sound)
+        {
+            voice.Sound = Raylib.LoadSoundAlias(sound);
+            voice.HasSound = true;
+            Apply(voice);
+            Raylib.PlaySound(voice.Sound);
+        }
+
+        int id = ++_lastId;
+        _voices.Add(id, voice);
+        return new AudioHandle(id);
+    }
+
+    public void Stop(AudioHandle voice)
+    {
+        if (_voices.Remove(voice.Id, out var v) && v.HasSound)
+        {
+            Raylib.StopSound(v.Sound);
+            Raylib.UnloadSoundAlias(v.Sound);
+        }
+    }
+
+    public void Pause(AudioHandle voice) => With(voice, static v =>
+    {
+        v.Paused = true;
+        Raylib.PauseSound(v.Sound);
+    });
+
+    public void Resume(AudioHandle voice) => With(voice, static v =>
+    {
+        v.Paused = false;
+        Raylib.ResumeSound(v.Sound);
+    });
+
+    public void SetVolume(AudioHandle voice, float volume)
+    {
+        if (_voices.TryGetValue(voice.Id, out var v))
+        {
+            v.Volume = volume;
+            Apply(v);
+        }
+    }
+
+    public void SetLooping(AudioHandle voice, bool looping)
+    {
+        if (_voices.TryGetValue(voice.Id, out var v))
+        {
+            v.Looping = looping;
+        }
+    }
+
+    public void SetPosition(AudioHandle voice, Vector3 position)
+    {
+        if (_voices.TryGetValue(voice.Id, out var v))
+        {
+            v.Position = position;
+        }
+    }
+
+    public void SetListener(Vector3 position, Quaternion rotation)
+    {
+        _listenerPosition = position;
+        _listenerRight = Vector3.Transform(Vector3.UnitX, rotation);
+    }
+
+    /// <summary>Once a frame: restarts looping voices that reached their end and moves spatial ones with their sources.</summary>
+    public void Update()
+    {
+        foreach (var (_, voice) in _voices)
+        {
+            if (!voice.HasSound || voice.Paused)
+            {
+                continue;
+            }
+
+            if (voice.Spatial)
+            {
+                Apply(voice);
+            }
+
+            if (voice.Looping && !Raylib.IsSoundPlaying(voice.Sound))
+            {
+                Raylib.PlaySound(voice.Sound);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (id, _) in _voices)
+        {
+            _finished.Add(id);
+        }
+
+        foreach (int id in _finished)
+        {
+            Stop(new AudioHandle(id));
+        }
+
+        foreach (var sound in _clips.Values)
+        {
+            if (sound is { } s)
+            {
+                Raylib.UnloadSound(s);
+            }
+        }
+
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private static Sound? FromSamples(AudioClip clip)
+    {
+        var samples = clip.Samples.Span;
+        // raylib frees a wave's samples with free(), so they come from malloc.
+        var data = (float*)NativeMemory.Alloc((nuint)samples.Length, sizeof(float));
+        samples.CopyTo(new Span<float>(data, samples.Length));
+        var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = 1, Data = data };
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return Raylib.IsSoundValid(sound) ? sound : null;
+    }
+
+    private Sound? SoundOf(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var known))
+        {
+            return known;
+        }
+
+        var sound = clip.Samples.Length > 0 ? FromSamples(clip) : FromFile(clip.Name);
+        _clips.Add(clip, sound);
+        return sound;
+    }
+
+    private Sound? FromFile(string name)
+    {
+        foreach (string extension in SoundExtensions)
+        {
+            string path = Path.Combine(_soundFolder, name + extension);
+            if (File.Exists(path))
+            {
+                var sound = Raylib.LoadSound(path);
+                if (Raylib.IsSoundValid(sound))
+                {
+                    return sound;
+                }
+            }
+        }
+
+        _log.Warning($"Sound \"{name}\" has no playable file in '{_soundFolder}'; it stays silent.");
+        return null;
+    }
+
+    private void Apply(Voice voice)
+    {
+        float volume = voice.Volume * _settings.EffectsVolume;
+        float pan = 0.5f;
+        if (voice.Spatial)
+        {
+            var offset = voice.Position - _listenerPosition;
+            float distance = offset.Length();
+            if (distance > FullVolumeDistance)
+            {
+                volume *= FullVolumeDistance / (FullVolumeDistance + (Rolloff * (distance - FullVolumeDistance)));
+            }
+
+            // raylib's pan is the left channel's share: 1 is fully left, 0 fully right.
+            float side = distance > 1e-3f ? Vector3.Dot(offset / distance, _listenerRight) : 0f;
+            pan = 0.5f - (0.5f * side * 0.8f);
+        }
+
+        Raylib.SetSoundVolume(voice.Sound, volume);
+        Raylib.SetSoundPan(voice.Sound, pan);
+    }
+
+    private void With(AudioHandle handle, Action<Voice> change)
+    {
+        if (_voices.TryGetValue(handle.Id, out var voice) && voice.HasSound)
+        {
+            change(voice);
+        }
+    }
+
+    private sealed class Voice
+    {
+        public Sound Sound { get; set; }
+
+        public bool HasSound { get; set; }
+
+        public float Volume { get; set; }
+
+        public bool Looping { get; set; }
+
+        public bool Spatial { get; set; }
+
+        public Vector3 Position { get; set; }
+
+        public bool Paused { get; set; }
+    }
+}

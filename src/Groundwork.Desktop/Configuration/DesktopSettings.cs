@@ -1,0 +1,18 @@
+using Groundwork.Engine.Configuration;
+using Groundwork.Engine.Input;
+
+namespace Groundwork.Desktop.Configuration;
+
+/// <summary>Every settings section of the desktop game: the engine's and the window, graphics and audio of this host.</summary>
+public sealed class DesktopSettings
+{
+    public EngineSettings Engine { get; init; } = new();
+
+    public InputSettings Input { get; init; } = new();
+
+    public WindowSettings Window { get; init; } = new();
+
+    public GraphicsSettings Graphics { get; init; } = new();
+
+    public AudioSettings Audio { get; init; } = new();
+}

@@ -1,0 +1,50 @@
+using Groundwork.Desktop.CommandLine;
+using Groundwork.Desktop.Hosting;
+using Groundwork.Engine.Diagnostics;
+
+namespace Groundwork.Desktop;
+
+/// <summary>
+/// The executable's steps: read the command line, then run headless or in a window. Exit codes: 0
+/// done, 1 failed, 2 unusable command line or scene, 3 no display to open a window on.
+/// </summary>
+internal static class DesktopProgram
+{
+    public static int Run(string[] args, TextWriter output, TextWriter error, Func<string, string?> environment)
+    {
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink(output, error));
+        var parsed = DesktopCommandLine.Parse(args, log);
+        if (parsed.Options is not { } options)
+        {
+            error.WriteLine(parsed.Error);
+            return CommandLineResult.UsageExitCode;
+        }
+
+        if (options.ShowHelp)
+        {
+            output.WriteLine(DesktopCommandLine.Usage);
+            return 0;
+        }
+
+        if (options.HeadlessSeconds is null && !DisplayCheck.HasDisplay(environment))
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return DisplayCheck.NoDisplayExitCode;
+        }
+
+        using var session = GameSession.Open(options, log);
+        if (options.HeadlessSeconds is { } seconds)
+        {
+            if (!session.TryLoadStartScene(options.Scene, out string? sceneError))
+            {
+                error.WriteLine(sceneError);
+                return CommandLineResult.UsageExitCode;
+            }
+
+            return HeadlessRun.Run(session, seconds);
+        }
+
+        return WindowRun.Run(session, options);
+    }
+}

@@ -1,0 +1,88 @@
+using Groundwork.Desktop.CommandLine;
+using Groundwork.Desktop.Configuration;
+using Groundwork.Engine;
+using Groundwork.Engine.Configuration;
+using Groundwork.Engine.Diagnostics;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.Storage;
+
+namespace Groundwork.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game: its folders, settings, log file, saved store and loop with every scene
+/// registered. Shared by the windowed and the headless host.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    public const string StoreFileName = "progress.store";
+
+    private readonly FileLogSink? _fileLog;
+
+    private GameSession(Log log, AppFolders folders, DesktopSettings settings, KeyValueStore store, FileLogSink? fileLog)
+    {
+        Log = log;
+        Folders = folders;
+        Settings = settings;
+        Store = store;
+        _fileLog = fileLog;
+        Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
+        PlayerInput.For(Loop).ApplySettings(settings.Input);
+        SceneCatalog.RegisterAll(Loop);
+    }
+
+    public Log Log { get; }
+
+    public AppFolders Folders { get; }
+
+    public DesktopSettings Settings { get; }
+
+    public KeyValueStore Store { get; }
+
+    public GameLoop Loop { get; }
+
+    public static GameSession Open(DesktopOptions options, Log log)
+    {
+        var folders = AppFolders.ForCurrentProcess(options.DataDirectory);
+        FileLogSink? fileLog = null;
+        try
+        {
+            Directory.CreateDirectory(folders.DataFolder);
+            fileLog = new FileLogSink(folders.DataFolder);
+            log.AddSink(fileLog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The data folder '{folders.DataFolder}' cannot be written ({e.Message}); progress and the log are not kept.");
+        }
+
+        var settings = SettingsLoader.Load<DesktopSettings>(folders.ConfigFolder, options.SettingOverrides, log);
+        var store = KeyValueStore.Open(Path.Combine(folders.DataFolder, StoreFileName), log);
+        return new GameSession(log, folders, settings, store, fileLog);
+    }
+
+    /// <summary>Loads <paramref name="name"/>, or the first scene when null; false with a message when there is no such scene.</summary>
+    public bool TryLoadStartScene(string? name, out string? error)
+    {
+        name ??= Loop.Scenes.NameAt(0);
+        if (Loop.Scenes.IndexOf(name) < 0)
+        {
+            error = $"There is no scene named '{name}'. Scenes: {SceneCatalog.Names(Loop)}.";
+            return false;
+        }
+
+        Loop.Scenes.LoadNow(name);
+        error = null;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Store.Flush();
+        Store.Dispose();
+        if (_fileLog is not null)
+        {
+            Log.RemoveSink(_fileLog);
+            _fileLog.Dispose();
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Groundwork.Desktop.Showcase;
+using Groundwork.Engine;
+
+namespace Groundwork.Desktop.Hosting;
+
+/// <summary>The scenes this executable can start, in build order; the first is where a plain start begins.</summary>
+internal static class SceneCatalog
+{
+    public static void RegisterAll(GameLoop loop) => loop.Scenes.Register(ShowcaseScene.Name, _ => ShowcaseScene.Build(loop));
+
+    /// <summary>The registered scene names, for messages.</summary>
+    public static string Names(GameLoop loop)
+    {
+        var names = new string[loop.Scenes.SceneCount];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = loop.Scenes.NameAt(i);
+        }
+
+        return string.Join(", ", names);
+    }
+}

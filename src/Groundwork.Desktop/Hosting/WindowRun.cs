@@ -1,0 +1,123 @@
+using Groundwork.Desktop.Audio;
+using Groundwork.Desktop.CommandLine;
+using Groundwork.Desktop.Input;
+using Groundwork.Desktop.Rendering;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Raylib_cs;
+
+namespace Groundwork.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: each frame reads the devices, runs the loop, then draws the 3D view and
+/// the interface over it. Runs until the window closes, or for the frames the command line asked.
+/// </summary>
+internal static class WindowRun
+{
+    private const double FixedFrameLength = 1.0 / 60.0;
+    private const int BenchmarkWarmUpFrames = 30;
+
+    public static int Run(GameSession session, DesktopOptions options)
+    {
+        var window = session.Settings.Window;
+        var (width, height) = options.Size ?? (window.Width, window.Height);
+        bool benchmark = options.BenchmarkFrames is not null;
+        var flags = ConfigFlags.ResizableWindow;
+        if (window.Vsync && !benchmark)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (session.Settings.Graphics.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Groundwork");
+        if (!Raylib.IsWindowReady())
+        {
+            session.Log.Error("The window could not be opened.");
+            return 1;
+        }
+
+        try
+        {
+            return RunWindow(session, options, benchmark);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunWindow(GameSession session, DesktopOptions options, bool benchmark)
+    {
+        var loop = session.Loop;
+        var window = session.Settings.Window;
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(benchmark ? 0 : window.FpsCap);
+
+        var fullscreen = new FullscreenToggle(session.Store);
+        fullscreen.Apply(options.Fullscreen ?? FullscreenToggle.Remembered(session.Store) ?? window.Fullscreen);
+
+        using var audio = RaylibAudioBackend.TryOpen(session.Settings.Audio, Path.Combine(AppContext.BaseDirectory, "assets", "sounds"), session.Log);
+        if (audio is not null)
+        {
+            Engine.Audio.For(loop).Backend = audio;
+        }
+
+        PlayerInput.For(loop).Source = new RaylibInputSource();
+        using var renderer = new SceneRenderer(session.Settings.Graphics);
+        using var overlay = new InterfaceOverlay();
+
+        if (!session.TryLoadStartScene(options.Scene, out string? error))
+        {
+            Console.Error.WriteLine(error);
+            return CommandLineResult.UsageExitCode;
+        }
+
+        // Runs that end by themselves step the game by exact 1/60 s frames, so what they draw is the same each time.
+        int? frameLimit = options.BenchmarkFrames is { } measured ? measured + BenchmarkWarmUpFrames : options.Frames;
+        bool fixedClock = frameLimit is not null;
+        var statistics = benchmark ? new FrameStatistics(BenchmarkWarmUpFrames) : null;
+        session.Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, scene '{loop.Scenes.Current.Name}', shadows {(session.Settings.Graphics.Shadows ? "on" : "off")}, sound {(audio is null ? "off" : "on")}.");
+
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            fullscreen.Update();
+            loop.RunFrame(fixedClock ? FixedFrameLength : Raylib.GetFrameTime());
+            audio?.Update();
+
+            int screenWidth = Raylib.GetRenderWidth();
+            int screenHeight = Raylib.GetRenderHeight();
+            Raylib.BeginDrawing();
+            renderer.Draw(loop, screenWidth, screenHeight);
+            overlay.Draw(loop, screenWidth, screenHeight);
+            frame++;
+            bool last = frame == frameLimit;
+            bool saved = true;
+            if (last && options.ScreenshotPath is { } path)
+            {
+                saved = ScreenCapture.Save(path, session.Log);
+            }
+
+            Raylib.EndDrawing();
+            statistics?.FramePresented(Raylib.GetTime());
+            if (last)
+            {
+                if (statistics is not null)
+                {
+                    session.Log.Info(statistics.Report(screenWidth, screenHeight, renderer.RendererCount, renderer.DrawCalls));
+                }
+
+                return saved ? 0 : 1;
+            }
+        }
+
+        return 0;
+    }
+}

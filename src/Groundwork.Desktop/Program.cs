@@ -1,0 +1,6 @@
+namespace Groundwork.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => DesktopProgram.Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable);
+}

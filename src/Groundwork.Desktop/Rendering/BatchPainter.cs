@@ -1,0 +1,74 @@
+using Raylib_cs;
+
+namespace Groundwork.Desktop.Rendering;
+
+/// <summary>Issues the draw calls for batches: instanced where a batch has company, single otherwise.</summary>
+internal sealed class BatchPainter(GpuMeshCache meshes, MaterialTextures textures)
+{
+    /// <summary>A batch with at least this many members is drawn with one instanced call.</summary>
+    public const int InstancingThreshold = 2;
+
+    /// <summary>The instance matrix's first attribute location, as the vertex programs declare it.</summary>
+    private const uint InstanceAttribute = 8;
+
+    public int DrawCalls { get; private set; }
+
+    public void BeginFrame() => DrawCalls = 0;
+
+    /// <summary>Draws the solid batches, or the see-through ones, with the lit programs.</summary>
+    public void DrawLit(DrawBatches batches, ShaderProgram single, ShaderProgram instanced, bool transparent)
+    {
+        foreach (var batch in batches.Batches)
+        {
+            var material = batch.Material;
+            if (material.IsTransparent != transparent)
+            {
+                continue;
+            }
+
+            var texture = textures.Get(material.TextureId);
+            var program = batch.Count >= InstancingThreshold ? instanced : single;
+            program.SetSurface(material.Color, texture, material.Emission);
+            Draw(batch, program);
+        }
+    }
+
+    /// <summary>Draws the depth of every solid batch that casts a shadow.</summary>
+    public void DrawDepth(DrawBatches batches, ShaderProgram single, ShaderProgram instanced)
+    {
+        foreach (var batch in batches.Batches)
+        {
+            if (batch.CastsShadows && !batch.Material.IsTransparent)
+            {
+                Draw(batch, batch.Count >= InstancingThreshold ? instanced : single);
+            }
+        }
+    }
+
+    private void Draw(DrawBatch batch, ShaderProgram program)
+    {
+        var mesh = meshes.Get(batch.Mesh);
+        if (batch.Count >= InstancingThreshold)
+        {
+            Raylib.DrawMeshInstanced(mesh, program.Material, batch.Transforms, batch.Count);
+            DrawCalls++;
+
+            // raylib leaves the instance attributes switched on in the mesh's vertex array, reading a
+            // buffer it has already deleted; switch them off before a single draw of the mesh meets them.
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            for (uint column = 0; column < 4; column++)
+            {
+                Rlgl.DisableVertexAttribute(InstanceAttribute + column);
+            }
+
+            Rlgl.DisableVertexArray();
+            return;
+        }
+
+        for (int i = 0; i < batch.Count; i++)
+        {
+            Raylib.DrawMesh(mesh, program.Material, batch.Transforms[i]);
+            DrawCalls++;
+        }
+    }
+}

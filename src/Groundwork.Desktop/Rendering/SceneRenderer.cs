@@ -1,0 +1,135 @@
+using System.Numerics;
+using Groundwork.Desktop.Configuration;
+using Groundwork.Engine;
+using Raylib_cs;
+using Camera = Groundwork.Engine.Camera;
+
+namespace Groundwork.Desktop.Rendering;
+
+/// <summary>
+/// Draws a loop's render world: the sun's shadow map around the player, the sky, every live
+/// renderer with the lit programs, then the minimap in its corner. Call between BeginDrawing and
+/// EndDrawing, after the loop's frame has run; the interface is drawn over it afterwards.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int ShadowTextureSlot = 10;
+
+    private readonly GraphicsSettings _settings;
+    private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _litInstanced;
+    private readonly ShaderProgram _depth;
+    private readonly ShaderProgram _depthInstanced;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly DrawBatches _batches = new();
+    private readonly BatchPainter _painter;
+    private readonly ShadowMap? _shadows;
+    private readonly MinimapView? _minimap;
+
+    public SceneRenderer(GraphicsSettings settings)
+    {
+        _settings = settings;
+        _lit = ShaderProgram.Load("lit.vs.glsl", "lit.fs.glsl", instanced: false);
+        _litInstanced = ShaderProgram.Load("lit.vs.glsl", "lit.fs.glsl", instanced: true);
+        _depth = ShaderProgram.Load("depth.vs.glsl", "depth.fs.glsl", instanced: false);
+        _depthInstanced = ShaderProgram.Load("depth.vs.glsl", "depth.fs.glsl", instanced: true);
+        _painter = new BatchPainter(_meshes, Textures);
+        _shadows = settings.Shadows ? new ShadowMap(settings.ShadowMapSize) : null;
+        _minimap = settings.Minimap ? new MinimapView() : null;
+    }
+
+    public MaterialTextures Textures { get; } = new();
+
+    /// <summary>Draw calls of the last frame, shadow pass included.</summary>
+    public int DrawCalls => _painter.DrawCalls;
+
+    public int RendererCount => _batches.RendererCount;
+
+    /// <summary>Where the minimap was drawn in the last frame; empty when it is off.</summary>
+    public Rectangle MinimapRect => _minimap?.ScreenRect ?? default;
+
+    public void Draw(GameLoop loop, int width, int height)
+    {
+        var world = RenderWorld.For(loop);
+        var lighting = world.Lighting;
+        _painter.BeginFrame();
+        _batches.Refresh(world);
+
+        var camera = world.ActiveCamera;
+        var minimap = loop.GetService<Minimap>();
+        if (camera is not null && _shadows is not null)
+        {
+            _shadows.Render(ShadowFocus(camera, minimap), _settings.ShadowArea, lighting.SunDirection, _batches, _painter, _depth, _depthInstanced);
+        }
+
+        if (_minimap is not null && minimap is not null)
+        {
+            _minimap.Render(minimap, loop.Time.UnscaledNow);
+        }
+
+        Raylib.ClearBackground(RaylibConvert.ToColor(lighting.SkyHorizon));
+        if (camera is not null)
+        {
+            SkyBackdrop.Draw(camera, lighting, width, height);
+            DrawWorld(camera, lighting);
+        }
+
+        if (_minimap is not null && minimap is not null)
+        {
+            _minimap.DrawOnScreen(width, height);
+        }
+    }
+
+    public void Dispose()
+    {
+        _minimap?.Dispose();
+        _shadows?.Dispose();
+        _meshes.Dispose();
+        Textures.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _depth.Dispose();
+        _depthInstanced.Dispose();
+    }
+
+    /// <summary>The shadows are fitted around the player: the minimap's target, else what the camera looks at.</summary>
+    private static Vector3 ShadowFocus(Camera camera, Minimap? minimap) =>
+        minimap?.Target?.Position ?? (camera.Transform.Position + (camera.Transform.Forward * 15f));
+
+    private void DrawWorld(Camera camera, in Lighting lighting)
+    {
+        var eye = camera.Transform.Position;
+        var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+        bool shadows = _shadows is not null;
+        var lightViewProj = _shadows?.LightViewProjection ?? Matrix4x4.Identity;
+        float texel = _shadows?.Texel ?? 0f;
+        foreach (var program in (ReadOnlySpan<ShaderProgram>)[_lit, _litInstanced])
+        {
+            program.SetLighting(lighting, eye);
+            program.SetShadows(shadows, lightViewProj, ShadowTextureSlot, texel);
+        }
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(view);
+        if (_shadows is not null)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.EnableTexture(_shadows.DepthTextureId);
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        _painter.DrawLit(_batches, _lit, _litInstanced, transparent: false);
+        Rlgl.DisableDepthMask();
+        _painter.DrawLit(_batches, _lit, _litInstanced, transparent: true);
+        Rlgl.EnableDepthMask();
+
+        if (_shadows is not null)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        Raylib.EndMode3D();
+    }
+}

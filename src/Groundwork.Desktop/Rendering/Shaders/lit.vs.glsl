@@ -1,0 +1,40 @@
+#version 330
+
+// One vertex program for single and instanced draws; the host puts "#define INSTANCED" after the
+// version line for the instanced one, whose model matrix arrives per instance.
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+#ifdef INSTANCED
+// raylib points this attribute at the instance buffer inside the mesh's own vertex array, so it
+// sits past the mesh's attributes (0-7) in every program; otherwise an instanced draw would
+// overwrite the normals that later single draws of the same mesh read.
+layout(location = 8) in mat4 instanceTransform;
+#endif
+
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+uniform mat4 lightViewProj;
+
+out vec3 fragPosition;
+out vec2 fragTexCoord;
+out vec3 fragNormal;
+out vec4 fragLightSpace;
+
+void main()
+{
+#ifdef INSTANCED
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    // Stretched props need the inverse transpose to keep normals square to their faces.
+    fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+    gl_Position = mvp * world;
+#else
+    vec4 world = matModel * vec4(vertexPosition, 1.0);
+    fragNormal = mat3(matNormal) * vertexNormal;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
+    fragPosition = world.xyz;
+    fragTexCoord = vertexTexCoord;
+    fragLightSpace = lightViewProj * world;
+}

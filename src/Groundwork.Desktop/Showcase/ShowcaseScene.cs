@@ -1,0 +1,38 @@
+using System.Numerics;
+using Groundwork.Engine;
+
+namespace Groundwork.Desktop.Showcase;
+
+/// <summary>
+/// A building site that shows what the renderer does before the game's own scenes exist: the
+/// primitives under the sun, a working excavator, instanced props, a task marker and the minimap,
+/// seen through the follow camera.
+/// </summary>
+internal static class ShowcaseScene
+{
+    public const string Name = "Showcase";
+
+    public static void Build(GameLoop loop)
+    {
+        var materials = new ShowcaseMaterials();
+        loop.CreateObject("Sun").AddComponent<SunLight>();
+
+        SiteProps.BuildGround(loop, materials);
+        SiteProps.BuildPrimitiveRow(loop, materials);
+        SiteProps.BuildProps(loop, materials);
+        SiteProps.BuildTaskMarker(loop, materials, new Vector3(7, 0, -9));
+        var excavator = ExcavatorModel.Build(loop, materials, Vector3.Zero);
+        Minimap.For(loop).SetTarget(excavator.Transform);
+
+        var camera = loop.CreateObject("MainCamera");
+        camera.AddComponent<Camera>();
+        camera.AddComponent<FollowCamera>(rig =>
+        {
+            rig.Target = excavator.Transform;
+            rig.FocusHeight = 2.4f;
+            rig.Distance = 17f;
+            rig.Pitch = 21f;
+            rig.OrbitYaw = 20f;
+        });
+    }
+}

@@ -1,0 +1,63 @@
+using Groundwork.Desktop.CommandLine;
+using Groundwork.Engine.Diagnostics;
+
+namespace Groundwork.Desktop.Tests.CommandLine;
+
+public class DesktopCommandLineTests
+{
+    [Fact]
+    public void Parse_ReadsEveryOption_InBothSpellings()
+    {
+        var options = Parse("--data-dir", "/tmp/d", "--fullscreen", "--size=1600x900", "--scene", "Showcase", "--screenshot=shots/a.png", "--frames", "12", "--set", "graphics.shadows=false");
+
+        Assert.Equal("/tmp/d", options.DataDirectory);
+        Assert.True(options.Fullscreen);
+        Assert.Equal((1600, 900), options.Size);
+        Assert.Equal("Showcase", options.Scene);
+        Assert.Equal("shots/a.png", options.ScreenshotPath);
+        Assert.Equal(12, options.Frames);
+        Assert.Equal([new KeyValuePair<string, string>("graphics.shadows", "false")], options.SettingOverrides);
+    }
+
+    [Fact]
+    public void Parse_GivesAScreenshotThirtyFrames_WhenFramesAreNotGiven()
+    {
+        Assert.Equal(DesktopCommandLine.DefaultScreenshotFrames, Parse("--screenshot", "a.png").Frames);
+        Assert.Null(Parse().Frames);
+        Assert.Equal(2.5, Parse("--headless", "2.5").HeadlessSeconds);
+        Assert.False(Parse("--windowed").Fullscreen);
+        Assert.True(Parse("-h").ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fly'", "--fly")]
+    [InlineData("Unknown option 'Showcase'", "Showcase")]
+    [InlineData("'--scene' needs a value", "--scene")]
+    [InlineData("'--scene' needs a value", "--scene", "--windowed")]
+    [InlineData("'--frames' needs a whole number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("'--frames' needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
+    [InlineData("'--headless' needs a number of seconds above 0, not '-1'", "--headless", "-1")]
+    [InlineData("'--size' needs WIDTHxHEIGHT", "--size", "1280")]
+    [InlineData("'--size' needs WIDTHxHEIGHT", "--size", "100x100")]
+    [InlineData("--windowed and --fullscreen cannot both be given", "--windowed", "--fullscreen")]
+    [InlineData("'--windowed' takes no value", "--windowed=yes")]
+    [InlineData("cannot be combined", "--headless", "1", "--screenshot", "a.png")]
+    [InlineData("cannot be combined", "--benchmark-frames", "100", "--frames", "5")]
+    [InlineData("ending in .png", "--screenshot", "shot.jpg")]
+    public void Parse_RefusesTheLine_WithAMessageNamingTheFault(string message, params string[] arguments)
+    {
+        var result = DesktopCommandLine.Parse(arguments, new Log());
+
+        Assert.False(result.IsValid);
+        Assert.Null(result.Options);
+        Assert.Contains(message, result.Error, StringComparison.Ordinal);
+        Assert.EndsWith("Run with --help to see the options.", result.Error, StringComparison.Ordinal);
+    }
+
+    private static DesktopOptions Parse(params string[] arguments)
+    {
+        var result = DesktopCommandLine.Parse(arguments, new Log());
+        Assert.True(result.IsValid, result.Error);
+        return result.Options!;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Groundwork.Desktop.Rendering;
+using Groundwork.Engine;
+
+namespace Groundwork.Desktop.Tests.Rendering;
+
+public class DrawBatchesTests
+{
+    private readonly GameLoop _loop = new();
+    private readonly Material _orange = new("orange", SitePalette.AccentOrange);
+    private readonly Material _white = new("white", Vector4.One);
+
+    [Fact]
+    public void Batches_GroupRenderersByMeshMaterialAndShadow_AndCarryTheirPlacementInRaylibLayout()
+    {
+        var cone = Add(Mesh.Cone, _orange, new Vector3(1, 0, 0));
+        Add(Mesh.Cone, _orange, new Vector3(2, 0, 0));
+        Add(Mesh.Cone, _white, Vector3.Zero);
+        Add(Mesh.Box, _orange, Vector3.Zero);
+        Add(Mesh.Cone, _orange, Vector3.Zero).CastsShadows = false;
+        _loop.CreateObject("no mesh").AddComponent<Renderer>(r => r.Material = _orange);
+        var batches = new DrawBatches();
+
+        batches.Refresh(RenderWorld.For(_loop));
+
+        Assert.Equal(4, batches.Batches.Count);
+        Assert.Equal(5, batches.RendererCount);
+        var cones = batches.Batches.Single(b => b.Mesh == Mesh.Cone && b.Material == _orange && b.CastsShadows);
+        Assert.Equal(2, cones.Count);
+        // raylib keeps the translation in the fourth column.
+        Assert.Contains(cones.Transforms.Take(cones.Count), m => m.M14 == cone.Transform.Position.X);
+    }
+
+    [Fact]
+    public void Batches_FollowRenderersSwitchedOffAndMoved_WithoutAllocatingOnceRunning()
+    {
+        var renderers = Enumerable.Range(0, 50).Select(i => Add(Mesh.Box, i % 2 == 0 ? _orange : _white, new Vector3(i, 0, 0))).ToList();
+        var world = RenderWorld.For(_loop);
+        var batches = new DrawBatches();
+        batches.Refresh(world);
+        renderers[0].enabled = false;
+        batches.Refresh(world);
+        renderers[0].enabled = true;
+        batches.Refresh(world);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            renderers[frame % 25 * 2].enabled = frame % 3 != 0;
+            renderers[1].Transform.LocalPosition = new Vector3(frame, 0, 0);
+            batches.Refresh(world);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var white = batches.Batches.Single(b => b.Material == _white);
+        Assert.Contains(white.Transforms.Take(white.Count), m => m.M14 == 99f);
+    }
+
+    private Renderer Add(Mesh mesh, Material material, Vector3 position)
+    {
+        var obj = _loop.CreateObject(mesh.Name);
+        obj.Transform.LocalPosition = position;
+        return obj.AddComponent<Renderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+    }
+}

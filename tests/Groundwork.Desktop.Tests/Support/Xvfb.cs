@@ -1,0 +1,37 @@
+namespace Groundwork.Desktop.Tests.Support;
+
+/// <summary>Finds xvfb-run, which gives the window tests a display of their own.</summary>
+internal static class Xvfb
+{
+    public static string? RunPath { get; } = Find();
+
+    /// <summary>CI sets CI=true; there a missing xvfb-run is a failure, not a reason to skip.</summary>
+    public static bool InContinuousIntegration =>
+        string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    private static string? Find()
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(folder, "xvfb-run");
+            if (folder.Length > 0 && File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
+
+/// <summary>A test that opens the game's window under Xvfb; skipped only off CI where xvfb-run is missing.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (Xvfb.RunPath is null && !Xvfb.InContinuousIntegration)
+        {
+            Skip = "xvfb-run is not installed (apt-get install xvfb); the window tests need it.";
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Groundwork.Desktop.Rendering;
+using Groundwork.Desktop.Tests.Support;
+
+namespace Groundwork.Desktop.Tests.Window;
+
+public class ShowcaseScreenshotTests(ShowcaseShot shot) : IClassFixture<ShowcaseShot>
+{
+    [WindowFact]
+    public void Showcase_SavesAFullWindowScreenshotAndExitsZero_AfterItsFrames()
+    {
+        Assert.True(shot.Run.ExitCode == 0, shot.Run.ToString());
+        Assert.Equal((1280, 720), (shot.Image.Width, shot.Image.Height));
+        Assert.Contains("Screenshot saved", shot.Run.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void Showcase_DrawsALitScene_NotABlankScreen() =>
+        Assert.True(shot.Image.DistinctColors() > 2000, $"only {shot.Image.DistinctColors()} colours");
+
+    [WindowFact]
+    public void Showcase_HasBlueSkyAtTheTop_DeeperOverheadThanAtTheHorizon()
+    {
+        var top = shot.Image.Average(100, 4, 800, 8);
+        var lower = shot.Image.Average(100, 100, 800, 8);
+
+        Assert.True(top.B > 170 && top.B > top.R + 40, $"top of the sky is {top}");
+        Assert.True(lower.R > top.R, $"the horizon {lower} should be paler than overhead {top}");
+    }
+
+    [WindowFact]
+    public void Showcase_HasSiteGroundLowDown()
+    {
+        var ground = shot.Image.Average(150, 640, 300, 60);
+
+        // The dirt of the site: warm brown, red over green over blue.
+        Assert.True(ground.R > ground.G && ground.G > ground.B && ground.R - ground.B > 40, $"ground reads {ground}");
+    }
+
+    [WindowFact]
+    public void Showcase_ShowsTheYellowMachineInTheMiddle()
+    {
+        int yellow = shot.Image.Count(400, 200, 480, 360, c => c.R > 200 && c.G > 140 && c.B < 80);
+
+        Assert.True(yellow > 3000, $"{yellow} machine-yellow pixels");
+    }
+
+    [WindowFact]
+    public void Showcase_DrawsTheMinimapTopRight_WithTheYellowTargetAtItsCentre()
+    {
+        var map = MinimapView.Place(1280, 720);
+        int centreX = (int)(map.X + (map.Width / 2)), centreY = (int)(map.Y + (map.Height / 2));
+
+        int target = shot.Image.Count(centreX - 6, centreY - 6, 12, 12, c => c.R > 200 && c.G > 140 && c.B < 80);
+        var edge = shot.Image.Average((int)map.X + 4, (int)(map.Y + map.Height) - 14, 10, 10);
+        var frame = shot.Image[(int)map.X - 2, (int)(map.Y + (map.Height / 2))];
+
+        Assert.True(target > 10, $"{target} target pixels at the map's centre");
+        Assert.True(edge.G > edge.B, $"map ground reads {edge}");
+        Assert.True(frame.R < 70 && frame.G < 70 && frame.B < 80, $"the map's frame reads {frame}");
+    }
+}
