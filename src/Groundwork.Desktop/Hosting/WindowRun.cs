@@ -2,6 +2,8 @@ using Groundwork.Desktop.Audio;
 using Groundwork.Desktop.CommandLine;
 using Groundwork.Desktop.Input;
 using Groundwork.Desktop.Rendering;
+using Groundwork.Desktop.Showcase;
+using Groundwork.Desktop.UI;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Raylib_cs;
@@ -10,7 +12,7 @@ namespace Groundwork.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: each frame reads the devices, runs the loop, then draws the 3D view and
-/// the interface over it. Runs until the window closes, or for the frames the command line asked.
+/// the interface over it, canvases in their sorting order. Runs until the window closes, or for the frames the command line asked.
 /// </summary>
 internal static class WindowRun
 {
@@ -71,7 +73,8 @@ internal static class WindowRun
 
         PlayerInput.For(loop).Source = new RaylibInputSource();
         using var renderer = new SceneRenderer(session.Settings.Graphics);
-        using var overlay = new InterfaceOverlay();
+        ShowcaseTextures.Register(renderer.Textures);
+        using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures);
 
         if (!session.TryLoadStartScene(options.Scene, out string? error))
         {
@@ -96,7 +99,7 @@ internal static class WindowRun
             int screenHeight = Raylib.GetRenderHeight();
             Raylib.BeginDrawing();
             renderer.Draw(loop, screenWidth, screenHeight);
-            overlay.Draw(loop, screenWidth, screenHeight);
+            ui.Draw(loop, screenWidth, screenHeight);
             frame++;
             bool last = frame == frameLimit;
             bool saved = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 
@@ -43,6 +44,9 @@ internal sealed class ShowcaseMaterials
     public Material FenceMesh { get; } = new("FenceMesh", ColorHex.Parse("#C9CDD0B0"));
 
     public Material Lamp { get; } = new("LampGlow", ColorHex.Parse("#FFF3C4")) { Emission = 0.9f };
+
+    /// <summary>The site plan on the sign board, from a texture the host registers.</summary>
+    public Material SiteSign { get; } = new("SiteSign", Vector4.One) { TextureId = ShowcaseTextures.Blueprint };
 
     public Material MarkerGlow { get; } = new("MarkerGlow", SitePalette.AccentOrange.WithAlpha(0.38f)) { Emission = 0.85f };
 }

@@ -5,8 +5,8 @@ namespace Groundwork.Desktop.Showcase;
 
 /// <summary>
 /// A building site that shows what the renderer does before the game's own scenes exist: the
-/// primitives under the sun, a working excavator, instanced props, a task marker and the minimap,
-/// seen through the follow camera.
+/// primitives under the sun, a working excavator, instanced props, a task marker, the minimap and
+/// every interface widget, seen through the follow camera.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -20,9 +20,11 @@ internal static class ShowcaseScene
         SiteProps.BuildGround(loop, materials);
         SiteProps.BuildPrimitiveRow(loop, materials);
         SiteProps.BuildProps(loop, materials);
-        SiteProps.BuildTaskMarker(loop, materials, new Vector3(7, 0, -9));
+        SiteProps.BuildTaskMarker(loop, materials, new Vector3(9, 0, -5.5f));
         var excavator = ExcavatorModel.Build(loop, materials, Vector3.Zero);
         Minimap.For(loop).SetTarget(excavator.Transform);
+
+        ShowcaseUi.Build(loop);
 
         var camera = loop.CreateObject("MainCamera");
         camera.AddComponent<Camera>();

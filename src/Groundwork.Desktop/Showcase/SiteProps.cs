@@ -38,15 +38,15 @@ internal static class SiteProps
             SceneKit.Solid(loop, "RoadMarking", null, Mesh.Plane, m.Marking, new Vector3(-87 + (i * 6), 0.03f, RoadZ), new Vector3(3, 1, 0.18f), castsShadows: false);
         }
 
-        var pad = SceneKit.Solid(loop, "ConcretePad", null, Mesh.Box, m.Concrete, new Vector3(-12, 0.06f, -13), new Vector3(20, 0.12f, 10), castsShadows: false);
-        SceneKit.Mark(pad, SitePalette.Concrete, MinimapMarkerStyle.Area, new Vector2(20, 10));
-        SceneKit.Solid(loop, "Puddle", null, Mesh.Plane, m.Water, new Vector3(9, 0.04f, 3), new Vector3(3.4f, 1, 2.2f), castsShadows: false);
+        var pad = SceneKit.Solid(loop, "ConcretePad", null, Mesh.Box, m.Concrete, new Vector3(8, 0.06f, -17), new Vector3(19, 0.12f, 8), castsShadows: false);
+        SceneKit.Mark(pad, SitePalette.Concrete, MinimapMarkerStyle.Area, new Vector2(19, 8));
+        SceneKit.Solid(loop, "Puddle", null, Mesh.Plane, m.Water, new Vector3(-14, 0.04f, -18), new Vector3(4f, 1, 2.6f), castsShadows: false);
     }
 
     /// <summary>One of each primitive on the concrete pad, in the site's colours.</summary>
     public static void BuildPrimitiveRow(GameLoop loop, ShowcaseMaterials m)
     {
-        var row = SceneKit.Pivot(loop, "Primitives", null, new Vector3(-12, 0.12f, -13));
+        var row = SceneKit.Pivot(loop, "Primitives", null, new Vector3(8, 0.12f, -17));
         SceneKit.Solid(loop, "Box", row, Mesh.Box, m.MachineYellow, new Vector3(-6, 0.8f, 0), new Vector3(1.6f));
         SceneKit.Solid(loop, "Cylinder", row, Mesh.Cylinder, m.Orange, new Vector3(-3, 0.8f, 0), new Vector3(1.4f, 1.6f, 1.4f));
         SceneKit.Solid(loop, "Sphere", row, Mesh.Sphere, m.White, new Vector3(0, 0.8f, 0), new Vector3(1.6f));
@@ -93,7 +93,7 @@ internal static class SiteProps
         {
             for (int z = 0; z < 3; z++)
             {
-                var at = new Vector3(11 + (x * 1.7f), 0, -8 + (z * 1.5f));
+                var at = new Vector3(-17 + (x * 1.7f), 0, -9 + (z * 1.5f));
                 SceneKit.Solid(loop, "Pallet", null, Mesh.Box, m.Wood, at + new Vector3(0, 0.08f, 0), new Vector3(1.2f, 0.15f, 1f));
                 SceneKit.Solid(loop, "CementBags", null, Mesh.Box, m.Concrete, at + new Vector3(0, 0.42f, 0), new Vector3(1.05f, 0.52f, 0.85f));
             }
@@ -123,6 +123,14 @@ internal static class SiteProps
             SceneKit.Solid(loop, "LampPost", null, Mesh.Cylinder, m.Charcoal, at + new Vector3(0, 3f, 0), new Vector3(0.16f, 6f, 0.16f));
             SceneKit.Solid(loop, "LampHead", null, LampHead, m.Steel, at + new Vector3(0, 5.95f, 0), Vector3.One);
             SceneKit.Solid(loop, "LampGlow", null, Mesh.Box, m.Lamp, at + new Vector3(0, 5.87f, -0.62f), new Vector3(0.3f, 0.04f, 0.42f), castsShadows: false);
+        }
+
+        // The site sign before the containers, showing the plan.
+        var sign = SceneKit.Pivot(loop, "SiteSign", null, new Vector3(-4, 0, -23), new Vector3(0, 20, 0));
+        SceneKit.Solid(loop, "Board", sign, Mesh.Box, m.SiteSign, new Vector3(0, 2.1f, 0), new Vector3(2.4f, 1.6f, 0.08f));
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            SceneKit.Solid(loop, "SignPost", sign, Mesh.Cylinder, m.Steel, new Vector3(side, 0.7f, -0.08f), new Vector3(0.1f, 1.4f, 0.1f));
         }
 
         BuildFence(loop, m);

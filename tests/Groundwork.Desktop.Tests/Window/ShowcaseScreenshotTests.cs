@@ -1,4 +1,5 @@
 using Groundwork.Desktop.Rendering;
+using Groundwork.Desktop.Showcase;
 using Groundwork.Desktop.Tests.Support;
 
 namespace Groundwork.Desktop.Tests.Window;
@@ -20,8 +21,9 @@ public class ShowcaseScreenshotTests(ShowcaseShot shot) : IClassFixture<Showcase
     [WindowFact]
     public void Showcase_HasBlueSkyAtTheTop_DeeperOverheadThanAtTheHorizon()
     {
-        var top = shot.Image.Average(100, 4, 800, 8);
-        var lower = shot.Image.Average(100, 100, 800, 8);
+        // Between the panel on the left and the minimap on the right.
+        var top = shot.Image.Average(500, 4, 500, 8);
+        var lower = shot.Image.Average(500, 100, 500, 8);
 
         Assert.True(top.B > 170 && top.B > top.R + 40, $"top of the sky is {top}");
         Assert.True(lower.R > top.R, $"the horizon {lower} should be paler than overhead {top}");
@@ -30,7 +32,7 @@ public class ShowcaseScreenshotTests(ShowcaseShot shot) : IClassFixture<Showcase
     [WindowFact]
     public void Showcase_HasSiteGroundLowDown()
     {
-        var ground = shot.Image.Average(150, 640, 300, 60);
+        var ground = shot.Image.Average(400, 640, 480, 60);
 
         // The dirt of the site: warm brown, red over green over blue.
         Assert.True(ground.R > ground.G && ground.G > ground.B && ground.R - ground.B > 40, $"ground reads {ground}");
@@ -57,5 +59,19 @@ public class ShowcaseScreenshotTests(ShowcaseShot shot) : IClassFixture<Showcase
         Assert.True(target > 10, $"{target} target pixels at the map's centre");
         Assert.True(edge.G > edge.B, $"map ground reads {edge}");
         Assert.True(frame.R < 70 && frame.G < 70 && frame.B < 80, $"the map's frame reads {frame}");
+    }
+
+    [WindowFact]
+    public void Showcase_DrawsTheInterfaceOverTheScene_PrimaryButtonYellowOnADarkPanel()
+    {
+        // The canvas is laid out at 1280x720, so canvas units are window pixels here.
+        var button = ShowcaseUi.PanelPosition + ShowcaseUi.PrimaryButtonOffset;
+        var size = ShowcaseUi.ButtonSize;
+        int x = (int)button.X + 12, y = (int)button.Y + 8, width = (int)(size.X * 0.3f), height = (int)size.Y - 16;
+        int yellow = shot.Image.Count(x, y, width, height, c => c.R > 200 && c.G > 150 && c.B < 60);
+        var panel = shot.Image.Average((int)(ShowcaseUi.PanelPosition.X + ShowcaseUi.PanelWidth) - 110, (int)ShowcaseUi.PanelPosition.Y + 20, 90, 40);
+
+        Assert.True(yellow > width * height * 0.8, $"{yellow} of {width * height} pixels machine yellow on the primary button");
+        Assert.True(panel.R < 80 && panel.G < 80 && panel.B < 90, $"the panel reads {panel}");
     }
 }
