@@ -1,0 +1,37 @@
+namespace Groundwork.Content.Machines;
+
+/// <summary>
+/// The tags the task components compare against, letter for letter ("Buldozer" and "Mixture" are
+/// spelt so on purpose).
+/// </summary>
+public static class MachineTags
+{
+    public const string Excavator = "Excavator";
+    public const string JawForklifter = "JawForklifter";
+    public const string Driller = "Driller";
+    public const string Loader = "Loader";
+    public const string Cleaner = "Cleaner";
+    public const string Buldozer = "Buldozer";
+    public const string Lifter = "Lifter";
+    public const string Van = "Van";
+    public const string Mixture = "Mixture";
+    public const string Roller = "Roller";
+
+    /// <summary>The excavator's bucket.</summary>
+    public const string ExcavatorHand = "ExcHand";
+
+    /// <summary>The bulldozer's blade.</summary>
+    public const string Blade = "Buld";
+
+    /// <summary>The jaw forklift's gripping hand.</summary>
+    public const string JawHand = "JawHand";
+
+    /// <summary>The lifter's forks.</summary>
+    public const string LifterHand = "LifHand";
+
+    /// <summary>The van's load space, a trigger at its back.</summary>
+    public const string VanBack = "VanBack";
+
+    /// <summary>The driller's turning bit, live only while it drills; wall pieces that break on contact look for it.</summary>
+    public const string DrillBit = "DrillBit";
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Groundwork.Content.Machines.Building;
+using Groundwork.Engine;
+using Groundwork.Engine.Animation;
+
+namespace Groundwork.Content.Machines.Prefabs;
+
+/// <summary>
+/// An 8 m mixer truck whose body collider carries the "Mixture" tag: a drum tilted up towards the
+/// rear, spun by its animator while pouring, and a chute at the back with the pouring slot.
+/// </summary>
+internal static class CementMixerPrefab
+{
+    private const float DrumDiameter = 2.1f;
+    private const float DrumLength = 2.4f;
+    private const float DrumTiltDegrees = 12f;
+    private const float PouringDegreesPerSecond = 120f;
+
+    public static MachineSpec Spec { get; } = new()
+    {
+        Name = "CementMixer",
+        Mass = 14000f,
+        Drive = TruckShapes.Drive with { TopSpeed = 8f, Acceleration = 3f },
+        Springs = new SpringBase(TruckShapes.WheelX, TruckShapes.FrontAxleZ, TruckShapes.RearSpringZ),
+        CenterOfMassHeight = 1f,
+        Camera = new CameraFraming(18f, 22f, 2.8f),
+    };
+
+    private static readonly MachineSection Supports = MachineSection.Named("MixerSupports")
+        .With(
+            MachinePaint.Charcoal,
+            Shapes.Box(new Vector3(0f, 1.55f, -0.6f), new Vector3(1.2f, 1f, 0.3f)),
+            Shapes.Box(new Vector3(0f, 1.7f, 2.9f), new Vector3(1.4f, 1.3f, 0.3f)),
+            Shapes.Box(new Vector3(0f, 3.05f, 3.55f), new Vector3(0.8f, 0.5f, 0.6f)),
+            Shapes.Box(new Vector3(0f, 1.95f, 3.95f), new Vector3(0.45f, 0.08f, 1.1f), new Vector3(-25f, 0f, 0f)))
+        .With(MachinePaint.Yellow, Shapes.Roll(new Vector3(0.9f, 1.45f, 0.4f), 0.6f, 0.5f));
+
+    // The drum's long axis is its local z; the stripes make its turning visible.
+    private static readonly MachineSection DrumSection = MachineSection.Named("MixerDrum")
+        .With(
+            MachinePaint.Yellow,
+            Shapes.Tube(Vector3.Zero, DrumDiameter, DrumLength),
+            Shapes.ConeForward(new Vector3(0f, 0f, -(DrumLength / 2f) - 0.3f), DrumDiameter, 0.6f),
+            Shapes.ConeBack(new Vector3(0f, 0f, (DrumLength / 2f) + 0.6f), DrumDiameter, 1.2f))
+        .With(MachinePaint.Charcoal, Stripe(0f), Stripe(120f), Stripe(240f));
+
+    public static void Shape(ModelKit kit)
+    {
+        var model = kit.Model;
+        var (chassis, hull) = kit.BodyChain(depth: 3);
+        model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.7f, 0.05f), new Vector3(2.5f, 2.4f, 7.9f), MachineTags.Mixture, trigger: false);
+
+        kit.Paint(chassis, TruckShapes.Frame);
+        kit.Paint(chassis, Supports);
+        TruckShapes.AddWheels(kit, chassis);
+        kit.Beacon(chassis, TruckShapes.Cab.RoofTop);
+
+        var mount = kit.Part("DrumMount", chassis, new Vector3(0f, 2.3f, 1.1f), new Vector3(-DrumTiltDegrees, 0f, 0f));
+        var drum = kit.Paint(kit.Part("Drum", mount, Vector3.Zero), DrumSection);
+        var animator = drum.AddComponent<Animator>(a =>
+        {
+            a.Clip = new SpinClip { Axis = Vector3.UnitZ, DegreesPerSecond = PouringDegreesPerSecond };
+            a.enabled = false;
+        });
+
+        model.Drum = drum.Transform;
+        model.DrumAnimator = animator;
+        model.Pour = kit.Slot("Pour", chassis, new Vector3(0f, 1.7f, 4.5f));
+    }
+
+    private static MeshPart Stripe(float degrees)
+    {
+        float radians = degrees * MathF.PI / 180f;
+        float r = (DrumDiameter / 2f) + 0.02f;
+        return Shapes.Box(new Vector3(r * MathF.Cos(radians), r * MathF.Sin(radians), 0f), new Vector3(0.05f, 0.3f, DrumLength - 0.1f), new Vector3(0f, 0f, degrees));
+    }
+}

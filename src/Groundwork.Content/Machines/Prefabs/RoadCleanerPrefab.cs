@@ -1,0 +1,137 @@
+using System.Numerics;
+using Groundwork.Content.Machines.Building;
+using Groundwork.Engine;
+
+namespace Groundwork.Content.Machines.Prefabs;
+
+/// <summary>
+/// A 5.2 m road sweeper whose body collider carries the "Cleaner" tag: a cab, a hopper, two disc
+/// brushes at the front and a roller brush under the middle, shown at rest or turning, and a
+/// sweeping zone in front that takes up garbage and dust.
+/// </summary>
+internal static class RoadCleanerPrefab
+{
+    private const float WheelX = 0.92f;
+    private const float AxleZ = 1.55f;
+    private const float WheelDiameter = 0.9f;
+    private const float DiscX = 0.85f;
+    private const float DiscZ = -2.7f;
+    private const float DiscDiameter = 0.8f;
+    private const float BrushDegreesPerSecond = 360f;
+
+    public static MachineSpec Spec { get; } = new()
+    {
+        Name = "RoadCleaner",
+        Mass = 7000f,
+        Drive = new VehicleSettings
+        {
+            Acceleration = 3f,
+            TopSpeed = 6f,
+            ReverseSpeed = 2.5f,
+            BrakeDeceleration = 8f,
+            CoastDeceleration = 2f,
+            SteerAngle = 32f,
+            TurnRate = 45f,
+            FullTurnSpeed = 1.5f,
+            HighSpeedTurnShare = 0.5f,
+            WheelRadius = WheelDiameter / 2f,
+            RideHeight = 0.4f,
+        },
+        Springs = new SpringBase(WheelX, -AxleZ, AxleZ),
+        CenterOfMassHeight = 0.8f,
+        Camera = new CameraFraming(14f, 24f, 2f),
+    };
+
+    private static readonly CabShapes Cab = new(new Vector3(0f, 1.75f, -1.8f), new Vector3(2.1f, 1.7f, 1.5f));
+
+    private static readonly MachineSection BodySection = MachineSection.Named("CleanerBody")
+        .With(
+            MachinePaint.Yellow,
+            Cab.Shell,
+            Shapes.Box(new Vector3(0f, 0.75f, -1.8f), new Vector3(2f, 0.4f, 1.5f)),
+            Shapes.Box(new Vector3(0f, 1.2f, -0.78f), new Vector3(2f, 1f, 0.6f)),
+            Shapes.Box(new Vector3(0f, 1.55f, 0.95f), new Vector3(2.1f, 1.7f, 2.9f)),
+            Shapes.Roll(new Vector3(0f, 2.4f, 0.95f), 0.6f, 2f))
+        .With(
+            MachinePaint.Charcoal,
+            Shapes.Box(new Vector3(0f, 0.65f, 0f), new Vector3(1.6f, 0.3f, 5f)),
+            Shapes.Box(new Vector3(-1.06f, 1.3f, 0.95f), new Vector3(0.02f, 0.15f, 2.9f)),
+            Shapes.Box(new Vector3(1.06f, 1.3f, 0.95f), new Vector3(0.02f, 0.15f, 2.9f)),
+            Shapes.Box(new Vector3(0f, 1.4f, 2.41f), new Vector3(1.6f, 1.2f, 0.03f)),
+            Shapes.Box(new Vector3(-0.6f, 0.35f, -2.45f), new Vector3(0.5f, 0.08f, 0.12f)),
+            Shapes.Box(new Vector3(0.6f, 0.35f, -2.45f), new Vector3(0.5f, 0.08f, 0.12f)),
+            Cab.Roof)
+        .With(MachinePaint.Glass, Cab.FrontWindow, Cab.LeftWindow, Cab.RightWindow);
+
+    private static readonly Mesh DiscBristles = Mesh.Compose("DiscBrush", Shapes.Post(Vector3.Zero, DiscDiameter, 0.1f));
+
+    private static readonly Mesh DiscHub = Mesh.Compose(
+        "DiscBrushHub",
+        Shapes.Post(new Vector3(0f, 0.08f, 0f), 0.3f, 0.08f),
+        Shapes.Box(new Vector3(0f, 0.07f, 0f), new Vector3(DiscDiameter * 0.9f, 0.04f, 0.08f)),
+        Shapes.Box(new Vector3(0f, 0.07f, 0f), new Vector3(0.08f, 0.04f, DiscDiameter * 0.9f)));
+
+    private static readonly Mesh RollerBristles = Mesh.Compose("RollerBrush", Shapes.Roll(Vector3.Zero, 0.55f, 1.6f));
+
+    private static readonly Mesh RollerCore = Mesh.Compose(
+        "RollerBrushCore",
+        Shapes.Roll(Vector3.Zero, 0.2f, 1.7f),
+        Shapes.Box(Vector3.Zero, new Vector3(1.62f, 0.58f, 0.06f)));
+
+    public static void Shape(ModelKit kit)
+    {
+        var model = kit.Model;
+        var (chassis, hull) = kit.BodyChain(depth: 3);
+        model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.6f, 0f), new Vector3(2.2f, 2.2f, 5.2f), MachineTags.Cleaner, trigger: false);
+
+        kit.Paint(chassis, BodySection);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            kit.Wheel("FrontWheel", chassis, new Vector3(side * WheelX, WheelDiameter / 2f, -AxleZ), WheelDiameter, 0.35f, steers: true);
+            kit.Wheel("RearWheel", chassis, new Vector3(side * WheelX, WheelDiameter / 2f, AxleZ), WheelDiameter, 0.35f, steers: false);
+        }
+
+        kit.Beacon(chassis, Cab.RoofTop);
+
+        model.Brushes = BrushSet(kit, chassis, "Brushes", turning: false);
+        model.SpinningBrushes = BrushSet(kit, chassis, "SpinningBrushes", turning: true);
+        model.SpinningBrushes.SetActive(false);
+        model.BrushDust = kit.Slot("BrushDust", chassis, new Vector3(0f, 0.2f, DiscZ));
+
+        var sweeper = kit.Part("Sweeper", chassis, new Vector3(0f, 0.3f, -2.6f));
+        kit.Slot("Dust", sweeper, Vector3.Zero);
+        kit.Slot("Garbage", sweeper, Vector3.Zero);
+        model.SweeperCollider = kit.Collider(sweeper, Vector3.Zero, new Vector3(2.4f, 0.6f, 1.4f), tag: null, trigger: true);
+        model.Sweeper = sweeper;
+    }
+
+    private static SceneObject BrushSet(ModelKit kit, SceneObject chassis, string name, bool turning)
+    {
+        var set = kit.Part(name, chassis, Vector3.Zero);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var disc = kit.Part(side < 0f ? "LeftDisc" : "RightDisc", set, new Vector3(side * DiscX, 0.07f, DiscZ));
+            kit.Paint(disc, DiscBristles, MachinePaint.Bristles);
+            kit.Paint(disc, DiscHub, MachinePaint.Charcoal);
+            if (turning)
+            {
+                // The discs sweep inwards, towards the middle of the road in front of the roller.
+                disc.AddComponent<Turntable>(t => t.DegreesPerSecond = side * BrushDegreesPerSecond);
+            }
+        }
+
+        var roller = kit.Part("RollerBrush", set, new Vector3(0f, 0.3f, 0f));
+        kit.Paint(roller, RollerBristles, MachinePaint.Bristles);
+        kit.Paint(roller, RollerCore, MachinePaint.Charcoal);
+        if (turning)
+        {
+            roller.AddComponent<Turntable>(t =>
+            {
+                t.Axis = Vector3.UnitX;
+                t.DegreesPerSecond = BrushDegreesPerSecond;
+            });
+        }
+
+        return set;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Groundwork.Content.Machines.Building;
+using Groundwork.Engine;
+
+namespace Groundwork.Content.Machines.Prefabs;
+
+/// <summary>
+/// A single-drum road roller whose body collider carries the "Roller" tag: a 1.4 m steel drum in a
+/// yoke at the front, two big tyres under the engine at the rear and an open operator's platform
+/// under a canopy.
+/// </summary>
+internal static class RoadRollerPrefab
+{
+    private const float AxleZ = 1.4f;
+    private const float DrumDiameter = 1.4f;
+    private const float DrumWidth = 1.9f;
+    private const float TyreX = 0.8f;
+    private const float TyreDiameter = 1.35f;
+
+    public static MachineSpec Spec { get; } = new()
+    {
+        Name = "RoadRoller",
+        Mass = 10000f,
+        Drive = new VehicleSettings
+        {
+            Acceleration = 2f,
+            TopSpeed = 3.5f,
+            ReverseSpeed = 2.5f,
+            BrakeDeceleration = 6f,
+            CoastDeceleration = 2.5f,
+            SteerAngle = 30f,
+            TurnRate = 35f,
+            FullTurnSpeed = 1f,
+            HighSpeedTurnShare = 0.6f,
+            WheelRadius = ((DrumDiameter + TyreDiameter) / 2f) / 2f,
+            RideHeight = 0.45f,
+        },
+        Springs = new SpringBase(TyreX, -AxleZ, AxleZ),
+        CenterOfMassHeight = 0.8f,
+        Camera = new CameraFraming(13f, 24f, 2f),
+    };
+
+    private static readonly MachineSection BodySection = MachineSection.Named("RollerBody")
+        .With(
+            MachinePaint.Yellow,
+            Shapes.Box(new Vector3(0f, 1.35f, 1.1f), new Vector3(1.7f, 1f, 1.9f)),
+            Shapes.Box(new Vector3(-1.05f, 0.85f, -AxleZ), new Vector3(0.1f, 0.9f, 1.2f)),
+            Shapes.Box(new Vector3(1.05f, 0.85f, -AxleZ), new Vector3(0.1f, 0.9f, 1.2f)),
+            Shapes.Box(new Vector3(0f, 1.45f, -AxleZ), new Vector3(2.2f, 0.25f, 0.6f)),
+            Shapes.Box(new Vector3(0f, 2.92f, -0.25f), new Vector3(1.6f, 0.08f, 1.3f)))
+        .With(
+            MachinePaint.Charcoal,
+            Shapes.Box(new Vector3(0f, 1.05f, -0.35f), new Vector3(1.5f, 0.12f, 1.2f)),
+            Shapes.Box(new Vector3(0f, 0.9f, -0.55f), new Vector3(0.5f, 0.4f, 0.6f)),
+            Shapes.Box(new Vector3(0f, 1.35f, -0.05f), new Vector3(0.5f, 0.12f, 0.5f)),
+            Shapes.Box(new Vector3(0f, 1.65f, 0.18f), new Vector3(0.5f, 0.5f, 0.08f)),
+            Shapes.Cylinder(new Vector3(0f, 1.5f, -0.65f), 0.06f, 0.6f, new Vector3(-20f, 0f, 0f)),
+            Shapes.Post(new Vector3(-0.7f, 2f, -0.7f), 0.09f, 1.85f),
+            Shapes.Post(new Vector3(0.7f, 2f, -0.7f), 0.09f, 1.85f),
+            Shapes.Post(new Vector3(-0.7f, 2f, 0.2f), 0.09f, 1.85f),
+            Shapes.Post(new Vector3(0.7f, 2f, 0.2f), 0.09f, 1.85f),
+            Shapes.Box(new Vector3(0f, 1.35f, 2.06f), new Vector3(1.3f, 0.6f, 0.03f)));
+
+    public static void Shape(ModelKit kit)
+    {
+        var model = kit.Model;
+        var (chassis, hull) = kit.BodyChain(depth: 3);
+        model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.4f, -0.1f), new Vector3(2.2f, 1.8f, 4.2f), MachineTags.Roller, trigger: false);
+
+        kit.Paint(chassis, BodySection);
+        kit.Wheel("FrontDrum", chassis, new Vector3(0f, DrumDiameter / 2f, -AxleZ), DrumDiameter, DrumWidth, steers: true, tread: MachinePaint.Steel);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            kit.Wheel("RearWheel", chassis, new Vector3(side * TyreX, TyreDiameter / 2f, AxleZ), TyreDiameter, 0.55f, steers: false);
+        }
+
+        kit.Beacon(chassis, new Vector3(0f, 2.96f, 0.1f));
+    }
+}

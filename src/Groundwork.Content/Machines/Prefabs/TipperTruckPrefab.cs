@@ -1,0 +1,83 @@
+using System.Numerics;
+using Groundwork.Content.Machines.Building;
+using Groundwork.Engine;
+
+namespace Groundwork.Content.Machines.Prefabs;
+
+/// <summary>
+/// An 8 m three-axle tipper truck whose body collider carries the "Loader" tag. The container is
+/// hinged at the rear of the frame and its tail gate at the container's foot.
+/// </summary>
+/// <remarks>
+/// The container sits on a mount turned to face backwards, so that in the container's own space +Z
+/// runs towards the cab: a negative local x then lifts the container's front and tips it, and a
+/// negative local x on the gate swings it out and down, as the unloading task turns them.
+/// </remarks>
+internal static class TipperTruckPrefab
+{
+    private const float ContainerLength = 5.3f;
+    private const float ContainerWidth = 2.4f;
+    private const float WallHeight = 1.2f;
+    private const float FloorThickness = 0.1f;
+
+    public static MachineSpec Spec { get; } = new()
+    {
+        Name = "TipperTruck",
+        Mass = 12000f,
+        Drive = TruckShapes.Drive,
+        Springs = new SpringBase(TruckShapes.WheelX, TruckShapes.FrontAxleZ, TruckShapes.RearSpringZ),
+        CenterOfMassHeight = 0.9f,
+        Camera = new CameraFraming(18f, 22f, 2.6f),
+    };
+
+    private static readonly MachineSection ContainerSection = MachineSection.Named("TipperContainer")
+        .With(
+            MachinePaint.Yellow,
+            Shapes.Box(new Vector3(0f, FloorThickness / 2f, ContainerLength / 2f), new Vector3(ContainerWidth, FloorThickness, ContainerLength)),
+            Shapes.Box(new Vector3(-(ContainerWidth / 2f) + 0.03f, WallHeight / 2f + 0.05f, ContainerLength / 2f), new Vector3(0.06f, WallHeight, ContainerLength)),
+            Shapes.Box(new Vector3((ContainerWidth / 2f) - 0.03f, WallHeight / 2f + 0.05f, ContainerLength / 2f), new Vector3(0.06f, WallHeight, ContainerLength)),
+            Shapes.Box(new Vector3(0f, 0.75f, ContainerLength - 0.03f), new Vector3(ContainerWidth, 1.4f, 0.06f)),
+            Shapes.Box(new Vector3(0f, 1.42f, ContainerLength + 0.3f), new Vector3(ContainerWidth, 0.06f, 0.7f)))
+        .With(
+            MachinePaint.Charcoal,
+            Shapes.Roll(Vector3.Zero, 0.2f, ContainerWidth - 0.2f),
+            Rib(-1f, 1f),
+            Rib(-1f, 2.6f),
+            Rib(-1f, 4.2f),
+            Rib(1f, 1f),
+            Rib(1f, 2.6f),
+            Rib(1f, 4.2f));
+
+    private static readonly MachineSection GateSection = MachineSection.Named("TipperGate")
+        .With(MachinePaint.Yellow, Shapes.Box(new Vector3(0f, WallHeight / 2f, -0.03f), new Vector3(ContainerWidth, WallHeight, 0.06f)))
+        .With(
+            MachinePaint.Charcoal,
+            Shapes.Box(new Vector3(0f, WallHeight - 0.05f, -0.07f), new Vector3(ContainerWidth, 0.1f, 0.04f)),
+            Shapes.Box(new Vector3(0f, WallHeight / 2f, -0.07f), new Vector3(0.1f, WallHeight, 0.04f)));
+
+    // Scale y 1 is 0.8 m of gravel standing on the floor; the load grows upward from there.
+    private static readonly Mesh LoadMesh = Mesh.Compose("TipperLoad", Shapes.Box(new Vector3(0f, 0.4f, 0f), new Vector3(ContainerWidth - 0.16f, 0.8f, ContainerLength - 0.3f)));
+
+    public static void Shape(ModelKit kit)
+    {
+        var model = kit.Model;
+        var (chassis, hull) = kit.BodyChain(depth: 3);
+        model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.65f, 0f), new Vector3(2.5f, 2.3f, 7.9f), MachineTags.Loader, trigger: false);
+
+        kit.Paint(chassis, TruckShapes.Frame);
+        TruckShapes.AddWheels(kit, chassis);
+        kit.Beacon(chassis, TruckShapes.Cab.RoofTop);
+
+        var mount = kit.Part("ContainerMount", chassis, new Vector3(0f, 1.1f, 3.7f), new Vector3(0f, 180f, 0f));
+        var container = kit.Paint(kit.Part("Container", mount, Vector3.Zero), ContainerSection);
+        var gate = kit.Paint(kit.Part("TailGate", container, new Vector3(0f, FloorThickness, 0f)), GateSection);
+        var load = kit.Paint(kit.Slot("Load", container, new Vector3(0f, FloorThickness, ContainerLength / 2f)), LoadMesh, MachinePaint.Gravel);
+
+        model.Container = container.Transform;
+        model.TailGate = gate.Transform;
+        model.Load = load;
+    }
+
+    private static MeshPart Rib(float side, float z) =>
+        Shapes.Box(new Vector3(side * ((ContainerWidth / 2f) + 0.03f), (WallHeight / 2f) + 0.05f, z), new Vector3(0.06f, WallHeight, 0.12f));
+}
