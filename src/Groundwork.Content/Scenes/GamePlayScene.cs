@@ -1,7 +1,9 @@
 using System.Numerics;
 using Groundwork.Content.Levels;
+using Groundwork.Content.Machines;
 using Groundwork.Content.Scenes.Gameplay;
 using Groundwork.Content.Scenes.Views;
+using Groundwork.Content.Site;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
 using Timer = Groundwork.Game.Flow.Timer;
@@ -17,7 +19,7 @@ internal static class GamePlayScene
     public static void Build(GameLoop loop)
     {
         SceneKit.AddSun(loop);
-        MachineModels.BuildSite(loop);
+        SiteBuilder.Build(loop, Plan);
 
         var controllers = loop.CreateObject("GameControllers");
         var levelManager = controllers.AddComponent<LevelManager>();
@@ -32,8 +34,9 @@ internal static class GamePlayScene
         for (int i = 0; i < cars.Length; i++)
         {
             var definition = LevelCatalog.All[i];
-            cars[i] = MachineModels.Drivable(loop, definition.Machine, ParkingSpot(i), ParkingHeading);
-            MachineModels.CameraRig(loop, cars[i], rigs);
+            var machine = MachineFactory.Build(loop, definition.Machine, ParkingSpot(i), ParkingHeading);
+            MachineCameraRig.Build(loop, machine, rigs);
+            cars[i] = machine.Root;
         }
 
         var levels = new SceneObject[LevelCatalog.Count];
@@ -72,8 +75,16 @@ internal static class GamePlayScene
         controllers.AddComponent<StagePickerView>(v => v.Picker = hud.StagePicker);
     }
 
-    /// <summary>Where the machine of level <paramref name="index"/> + 1 waits, in a row along the site road.</summary>
-    internal static Vector3 ParkingSpot(int index) => new(-36f + (index * 8f), 0f, 18f);
+    /// <summary>The site: a road along its far side and the machines' parking row kept clear of props.</summary>
+    internal static SitePlan Plan { get; } = new()
+    {
+        Size = new Vector2(110f, 80f),
+        RoadZ = 28f,
+        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f))],
+    };
+
+    /// <summary>Where the machine of level <paramref name="index"/> + 1 waits, in a row facing the road.</summary>
+    internal static Vector3 ParkingSpot(int index) => new(-40.5f + (index * 9f), 0f, 14f);
 
     internal const float ParkingHeading = 180f;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Groundwork.Content.Levels;
+using Groundwork.Content.Machines;
 using Groundwork.Content.Scenes.Views;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
