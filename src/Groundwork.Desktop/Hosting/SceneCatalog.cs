@@ -6,7 +6,11 @@ namespace Groundwork.Desktop.Hosting;
 /// <summary>The scenes this executable can start, in build order; the first is where a plain start begins.</summary>
 internal static class SceneCatalog
 {
-    public static void RegisterAll(GameLoop loop) => loop.Scenes.Register(ShowcaseScene.Name, _ => ShowcaseScene.Build(loop));
+    public static void RegisterAll(GameLoop loop)
+    {
+        loop.Scenes.Register(ShowcaseScene.Name, _ => ShowcaseScene.Build(loop));
+        loop.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(loop));
+    }
 
     /// <summary>The registered scene names, for messages.</summary>
     public static string Names(GameLoop loop)

@@ -18,8 +18,10 @@ internal sealed class BatchPainter(GpuMeshCache meshes, MaterialTextures texture
     /// <summary>Draws the solid batches, or the see-through ones, with the lit programs.</summary>
     public void DrawLit(DrawBatches batches, ShaderProgram single, ShaderProgram instanced, bool transparent)
     {
-        foreach (var batch in batches.Batches)
+        var all = batches.Batches;
+        for (int i = 0; i < all.Count; i++)
         {
+            var batch = all[i];
             var material = batch.Material;
             if (material.IsTransparent != transparent)
             {
@@ -36,8 +38,10 @@ internal sealed class BatchPainter(GpuMeshCache meshes, MaterialTextures texture
     /// <summary>Draws the depth of every solid batch that casts a shadow.</summary>
     public void DrawDepth(DrawBatches batches, ShaderProgram single, ShaderProgram instanced)
     {
-        foreach (var batch in batches.Batches)
+        var all = batches.Batches;
+        for (int i = 0; i < all.Count; i++)
         {
+            var batch = all[i];
             if (batch.CastsShadows && !batch.Material.IsTransparent)
             {
                 Draw(batch, batch.Count >= InstancingThreshold ? instanced : single);
