@@ -30,6 +30,9 @@ internal static class TipperTruckPrefab
         Camera = new CameraFraming(18f, 22f, 2.6f),
     };
 
+    private static readonly MachineSection Subframe = MachineSection.Named("TipperSubframe")
+        .With(MachinePaint.Charcoal, Shapes.Box(new Vector3(0f, 1.15f, 1.1f), new Vector3(1.1f, 0.3f, 5.2f)));
+
     private static readonly MachineSection ContainerSection = MachineSection.Named("TipperContainer")
         .With(
             MachinePaint.Yellow,
@@ -65,10 +68,11 @@ internal static class TipperTruckPrefab
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.65f, 0f), new Vector3(2.5f, 2.3f, 7.9f), MachineTags.Loader, trigger: false);
 
         kit.Paint(chassis, TruckShapes.Frame);
+        kit.Paint(chassis, Subframe);
         TruckShapes.AddWheels(kit, chassis);
         kit.Beacon(chassis, TruckShapes.Cab.RoofTop);
 
-        var mount = kit.Part("ContainerMount", chassis, new Vector3(0f, 1.1f, 3.7f), new Vector3(0f, 180f, 0f));
+        var mount = kit.Part("ContainerMount", chassis, new Vector3(0f, 1.3f, 3.7f), new Vector3(0f, 180f, 0f));
         var container = kit.Paint(kit.Part("Container", mount, Vector3.Zero), ContainerSection);
         var gate = kit.Paint(kit.Part("TailGate", container, new Vector3(0f, FloorThickness, 0f)), GateSection);
         var load = kit.Paint(kit.Slot("Load", container, new Vector3(0f, FloorThickness, ContainerLength / 2f)), LoadMesh, MachinePaint.Gravel);
