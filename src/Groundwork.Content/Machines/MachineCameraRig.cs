@@ -12,10 +12,10 @@ public static class MachineCameraRig
     /// </summary>
     public static SceneObject Build(GameLoop loop, MachineParts machine, SceneObject? parent = null)
     {
-        var framing = machine.Spec.Camera;
+        var framing = machine.Tuning.Camera;
         using (loop.Build())
         {
-            var rig = loop.CreateObject($"{machine.Spec.Name}Camera", parent);
+            var rig = loop.CreateObject($"{machine.Tuning.Name}Camera", parent);
             rig.AddComponent<Camera>();
             rig.AddComponent<FollowCamera>(f =>
             {

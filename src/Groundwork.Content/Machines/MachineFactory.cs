@@ -14,7 +14,7 @@ public static class MachineFactory
     private const float Gravity = 9.81f;
 
     /// <summary>The tuning of a machine.</summary>
-    public static MachineSpec SpecOf(MachineKind kind) => MachineBlueprints.SpecOf(kind);
+    public static MachineTuning TuningOf(MachineKind kind) => MachineBlueprints.TuningOf(kind);
 
     /// <summary>
     /// Builds <paramref name="kind"/> standing on the ground at <paramref name="position"/>, turned
@@ -22,31 +22,31 @@ public static class MachineFactory
     /// </summary>
     public static MachineParts Build(GameLoop loop, MachineKind kind, Vector3 position, float headingDegrees, SceneObject? parent = null)
     {
-        var spec = MachineBlueprints.SpecOf(kind);
+        var tuning = MachineBlueprints.TuningOf(kind);
         using (loop.Build())
         {
-            var kit = new ModelKit(loop, kind, spec.Name, physical: true, position, headingDegrees, parent);
+            var kit = new ModelKit(loop, kind, tuning.Name, physical: true, position, headingDegrees, parent);
             MachineBlueprints.Shape(kind, kit);
             var model = kit.Finish();
             var root = model.Root;
             var body = root.AddComponent<RigidBody>(b =>
             {
-                b.Mass = spec.Mass;
-                b.Drag = spec.Drag;
-                b.AngularDrag = spec.AngularDrag;
-                b.CenterOfMass = new Vector3(0f, spec.CenterOfMassHeight, (spec.Springs.Front + spec.Springs.Rear) / 2f);
+                b.Mass = tuning.Mass;
+                b.Drag = tuning.Drag;
+                b.AngularDrag = tuning.AngularDrag;
+                b.CenterOfMass = new Vector3(0f, tuning.CenterOfMassHeight, (tuning.Springs.Front + tuning.Springs.Rear) / 2f);
                 b.Constraints = RigidBodyConstraints.FreezeAll;
             });
             var controller = root.AddComponent<VehicleController>(v =>
             {
                 v.PlayerControlled = false;
-                v.Settings = spec.Drive;
+                v.Settings = tuning.Drive;
                 v.SteeringWheels = [.. model.SteeringWheels];
                 v.SpinningWheels = [.. model.SpinningWheels];
-                v.SuspensionPoints = SpringAnchors(spec);
+                v.SuspensionPoints = SpringAnchors(tuning);
             });
-            var bodyCollider = model.BodyCollider ?? throw new InvalidOperationException($"{spec.Name} was built without a body collider.");
-            return new MachineParts(model, spec, body, controller, bodyCollider);
+            var bodyCollider = model.BodyCollider ?? throw new InvalidOperationException($"{tuning.Name} was built without a body collider.");
+            return new MachineParts(model, tuning, body, controller, bodyCollider);
         }
     }
 
@@ -55,11 +55,11 @@ public static class MachineFactory
     /// under the machine's weight: so a machine stands at rest with its origin, and its wheels, on the
     /// ground from the first step.
     /// </summary>
-    private static List<Vector3> SpringAnchors(MachineSpec spec)
+    private static List<Vector3> SpringAnchors(MachineTuning tuning)
     {
-        float omega = 2f * MathF.PI * spec.Drive.SuspensionFrequency;
-        float y = spec.Drive.RideHeight - (Gravity / (omega * omega));
-        var s = spec.Springs;
+        float omega = 2f * MathF.PI * tuning.Drive.SuspensionFrequency;
+        float y = tuning.Drive.RideHeight - (Gravity / (omega * omega));
+        var s = tuning.Springs;
         return
         [
             new Vector3(-s.HalfWidth, y, s.Front),

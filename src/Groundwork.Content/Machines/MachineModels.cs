@@ -16,10 +16,10 @@ public static class MachineModels
     /// <summary>Builds the model of <paramref name="kind"/> at <paramref name="position"/>, turned <paramref name="headingDegrees"/> about +Y.</summary>
     public static MachineModel Build(GameLoop loop, MachineKind kind, Vector3 position, float headingDegrees = 0f, SceneObject? parent = null)
     {
-        var spec = MachineBlueprints.SpecOf(kind);
+        var tuning = MachineBlueprints.TuningOf(kind);
         using (loop.Build())
         {
-            var kit = new ModelKit(loop, kind, spec.Name, physical: false, position, headingDegrees, parent);
+            var kit = new ModelKit(loop, kind, tuning.Name, physical: false, position, headingDegrees, parent);
             MachineBlueprints.Shape(kind, kit);
             return kit.Finish();
         }

@@ -7,7 +7,7 @@ namespace Groundwork.Content.Machines;
 /// controller. <see cref="BodyCollider"/>'s object is three parent steps below <see cref="Root"/>
 /// (two for the bulldozer), as the task components count.
 /// </summary>
-public sealed record MachineParts(MachineModel Model, MachineSpec Spec, RigidBody Body, VehicleController Controller, BoxCollider BodyCollider)
+public sealed record MachineParts(MachineModel Model, MachineTuning Tuning, RigidBody Body, VehicleController Controller, BoxCollider BodyCollider)
 {
     public MachineKind Kind => Model.Kind;
 

@@ -23,14 +23,14 @@ public class MachineAssemblyTests
     {
         using var scene = new MachineScene();
         var machine = scene.Build(kind);
-        var spec = MachineFactory.SpecOf(kind);
+        var tuning = MachineFactory.TuningOf(kind);
 
         Assert.Same(machine.Root.GetComponent<RigidBody>(), machine.Body);
         Assert.Same(machine.Root.GetComponent<VehicleController>(), machine.Controller);
         Assert.Equal(RigidBodyConstraints.FreezeAll, machine.Body.Constraints);
         Assert.False(machine.Controller.PlayerControlled);
-        Assert.Equal(spec.Mass, machine.Body.Mass);
-        Assert.Same(spec.Drive, machine.Controller.Settings);
+        Assert.Equal(tuning.Mass, machine.Body.Mass);
+        Assert.Same(tuning.Drive, machine.Controller.Settings);
         Assert.Equal(tracked, machine.Controller.Settings.TurnsOnTheSpot);
         Assert.Equal(4, machine.Controller.SuspensionPoints.Count);
         Assert.NotEmpty(machine.Controller.SpinningWheels);
@@ -117,6 +117,41 @@ public class MachineAssemblyTests
             // Tasks move loads and joints in local metres and degrees, so nothing above them may scale.
             Assert.True(Vector3.Distance(Vector3.One, obj.Transform.LossyScale) < 1e-5f, $"{part} is scaled {obj.Transform.LossyScale}");
         }
+    }
+
+    [Theory]
+    [InlineData(MachineKind.Excavator)]
+    [InlineData(MachineKind.JawForklift)]
+    [InlineData(MachineKind.Driller)]
+    [InlineData(MachineKind.Bulldozer)]
+    [InlineData(MachineKind.Lifter)]
+    public void JointRanges_HoldEachJointsRestPose_SoItsControlCanMoveIt(MachineKind kind)
+    {
+        using var scene = new MachineScene();
+        var machine = scene.Build(kind);
+        var model = machine.Model;
+        var tuning = machine.Tuning;
+        (JointRange? Range, float RestPose)[] joints =
+        [
+            (tuning.Turret, Signed(model.Turret?.LocalEulerAngles.Y)),
+            (tuning.Boom, Signed(model.Boom?.LocalEulerAngles.X)),
+            (tuning.Stick, Signed(model.Stick?.LocalEulerAngles.X)),
+            (tuning.Blade, Signed(model.BladeArm?.LocalEulerAngles.X)),
+            (tuning.Forks, model.Forks?.LocalPosition.Y ?? float.NaN),
+        ];
+
+        Assert.Contains(joints, j => j.Range is not null);
+        foreach (var (range, rest) in joints)
+        {
+            Assert.Equal(range is null, float.IsNaN(rest));
+            if (range is { } r)
+            {
+                Assert.InRange(rest, r.Min, r.Max);
+                Assert.True(r.Max - r.Min > 20f || kind == MachineKind.Lifter, $"a range of {r.Min} to {r.Max} leaves the joint little play");
+            }
+        }
+
+        static float Signed(float? degrees) => degrees is { } d ? (d > 180f ? d - 360f : d) : float.NaN;
     }
 
     [Fact]

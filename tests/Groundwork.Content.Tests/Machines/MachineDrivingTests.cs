@@ -101,6 +101,28 @@ public class MachineDrivingTests
     }
 
     [Fact]
+    public void DrivingMachines_AllocateNothing_InSteadyFrames()
+    {
+        using var scene = new MachineScene();
+        var excavator = scene.Build(MachineKind.Excavator, headingDegrees: 90f, position: new Vector3(0f, 0f, -1.5f));
+        var cleaner = scene.Build(MachineKind.RoadCleaner, headingDegrees: 270f, position: new Vector3(0f, 0f, 1.5f));
+        MachineScene.Free(excavator);
+        MachineScene.Free(cleaner);
+        cleaner.Model.SpinningBrushes!.SetActive(true);
+        _ = MachineModels.TurningPreview(scene.Loop, MachineKind.CementMixer, new Vector3(0f, 0f, 20f));
+        scene.Hold(throttle: 0.5f);
+
+        // The physics sizes its pools in the first seconds; after that a frame should cost nothing.
+        scene.Loop.AdvanceFrames(180);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Loop.AdvanceFrames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Fence_StopsATruck_ThatDrivesIntoIt()
     {
         using var scene = new MachineScene();

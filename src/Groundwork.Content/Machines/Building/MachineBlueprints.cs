@@ -5,18 +5,18 @@ namespace Groundwork.Content.Machines.Building;
 /// <summary>Which prefab builds which machine, and its tuning.</summary>
 internal static class MachineBlueprints
 {
-    public static MachineSpec SpecOf(MachineKind kind) => kind switch
+    public static MachineTuning TuningOf(MachineKind kind) => kind switch
     {
-        MachineKind.Excavator => ExcavatorPrefab.Spec,
-        MachineKind.JawForklift => JawForkliftPrefab.Spec,
-        MachineKind.Driller => DrillerPrefab.Spec,
-        MachineKind.TipperTruck => TipperTruckPrefab.Spec,
-        MachineKind.RoadCleaner => RoadCleanerPrefab.Spec,
-        MachineKind.Bulldozer => BulldozerPrefab.Spec,
-        MachineKind.Lifter => LifterPrefab.Spec,
-        MachineKind.Van => VanPrefab.Spec,
-        MachineKind.CementMixer => CementMixerPrefab.Spec,
-        MachineKind.RoadRoller => RoadRollerPrefab.Spec,
+        MachineKind.Excavator => ExcavatorPrefab.Tuning,
+        MachineKind.JawForklift => JawForkliftPrefab.Tuning,
+        MachineKind.Driller => DrillerPrefab.Tuning,
+        MachineKind.TipperTruck => TipperTruckPrefab.Tuning,
+        MachineKind.RoadCleaner => RoadCleanerPrefab.Tuning,
+        MachineKind.Bulldozer => BulldozerPrefab.Tuning,
+        MachineKind.Lifter => LifterPrefab.Tuning,
+        MachineKind.Van => VanPrefab.Tuning,
+        MachineKind.CementMixer => CementMixerPrefab.Tuning,
+        MachineKind.RoadRoller => RoadRollerPrefab.Tuning,
         _ => throw Unknown(kind),
     };
 

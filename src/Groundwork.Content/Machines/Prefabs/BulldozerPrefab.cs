@@ -15,7 +15,7 @@ internal static class BulldozerPrefab
 
     private static readonly TrackMeshes Track = TrackMeshes.Create(length: 3.4f, height: 0.95f, width: 0.55f);
 
-    public static MachineSpec Spec { get; } = new()
+    public static MachineTuning Tuning { get; } = new()
     {
         Name = "Bulldozer",
         Mass = 18000f,

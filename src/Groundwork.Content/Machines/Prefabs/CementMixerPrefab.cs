@@ -16,7 +16,7 @@ internal static class CementMixerPrefab
     private const float DrumTiltDegrees = 12f;
     private const float PouringDegreesPerSecond = 120f;
 
-    public static MachineSpec Spec { get; } = new()
+    public static MachineTuning Tuning { get; } = new()
     {
         Name = "CementMixer",
         Mass = 14000f,

@@ -19,7 +19,7 @@ internal static class DrillerPrefab
 
     private static readonly TrackMeshes Track = TrackMeshes.Create(length: 3.8f, height: 0.8f, width: 0.55f);
 
-    public static MachineSpec Spec { get; } = new()
+    public static MachineTuning Tuning { get; } = new()
     {
         Name = "Driller",
         Mass = 16000f,

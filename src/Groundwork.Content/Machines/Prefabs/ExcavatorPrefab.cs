@@ -16,7 +16,7 @@ internal static class ExcavatorPrefab
 
     private static readonly TrackMeshes Track = TrackMeshes.Create(length: 4.2f, height: 0.9f, width: 0.6f);
 
-    public static MachineSpec Spec { get; } = new()
+    public static MachineTuning Tuning { get; } = new()
     {
         Name = "Excavator",
         Mass = 20000f,

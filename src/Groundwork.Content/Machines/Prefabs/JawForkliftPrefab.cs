@@ -24,7 +24,7 @@ internal static class JawForkliftPrefab
     private const float LeftJawOpen = -1.61f;
     private const float RightJawOpen = 1.743307f;
 
-    public static MachineSpec Spec { get; } = new()
+    public static MachineTuning Tuning { get; } = new()
     {
         Name = "JawForklift",
         Mass = 14000f,

@@ -20,7 +20,7 @@ internal static class LifterPrefab
     /// <summary>Height of the forks above the ground at local y 0 of the carriage.</summary>
     private const float ForkFloat = 0.06f;
 
-    public static MachineSpec Spec { get; } = new()
+    public static MachineTuning Tuning { get; } = new()
     {
         Name = "Lifter",
         Mass = 4000f,

@@ -19,7 +19,7 @@ internal static class RoadCleanerPrefab
     private const float DiscDiameter = 0.8f;
     private const float BrushDegreesPerSecond = 360f;
 
-    public static MachineSpec Spec { get; } = new()
+    public static MachineTuning Tuning { get; } = new()
     {
         Name = "RoadCleaner",
         Mass = 7000f,

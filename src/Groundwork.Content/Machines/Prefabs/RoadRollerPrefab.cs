@@ -17,7 +17,7 @@ internal static class RoadRollerPrefab
     private const float TyreX = 0.8f;
     private const float TyreDiameter = 1.35f;
 
-    public static MachineSpec Spec { get; } = new()
+    public static MachineTuning Tuning { get; } = new()
     {
         Name = "RoadRoller",
         Mass = 10000f,

@@ -20,7 +20,7 @@ internal static class TipperTruckPrefab
     private const float WallHeight = 1.2f;
     private const float FloorThickness = 0.1f;
 
-    public static MachineSpec Spec { get; } = new()
+    public static MachineTuning Tuning { get; } = new()
     {
         Name = "TipperTruck",
         Mass = 12000f,

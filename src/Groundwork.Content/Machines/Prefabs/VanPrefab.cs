@@ -19,7 +19,7 @@ internal static class VanPrefab
     private const float RoofY = 2.32f;
     private const float RearZ = 2.45f;
 
-    public static MachineSpec Spec { get; } = new()
+    public static MachineTuning Tuning { get; } = new()
     {
         Name = "Van",
         Mass = 2500f,

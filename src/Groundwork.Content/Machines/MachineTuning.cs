@@ -6,7 +6,7 @@ namespace Groundwork.Content.Machines;
 /// The tuning of one machine, kept apart from the objects it is built from: its weight, how it
 /// drives, where its springs stand, how the camera frames it and the ranges of its joints.
 /// </summary>
-public sealed record MachineSpec
+public sealed record MachineTuning
 {
     /// <summary>Name of the machine's root object.</summary>
     public required string Name { get; init; }
