@@ -14,7 +14,7 @@ public sealed class GameLinks
 
     public string PrivacyPolicy { get; set; } = "https://groundwork.games/PrivacyPolicy.html";
 
-    public string DeveloperPage => $"{StoreBase.TrimEnd('/')}/store/apps/developer?id={Uri.EscapeDataString(DeveloperName)}";
+    public string DeveloperPage() => $"{StoreBase.TrimEnd('/')}/store/apps/developer?id={Uri.EscapeDataString(DeveloperName)}";
 
-    public string DetailsPage => $"{StoreBase.TrimEnd('/')}/store/apps/details?id={Uri.EscapeDataString(ApplicationId)}";
+    public string DetailsPage() => $"{StoreBase.TrimEnd('/')}/store/apps/details?id={Uri.EscapeDataString(ApplicationId)}";
 }

@@ -72,6 +72,14 @@ internal static class GamePlayScene
 
         int current = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
         hud.StagePickerTitle.Value = $"Level {current}: {LevelCatalog.Get(current).Title}";
+
+        // The countdown writes its number at each tick; until the first one it shows the stage's full time.
+        int stage = loop.Store.GetInt(LevelManager.StageKey, 0);
+        if (stage is 1 or 2)
+        {
+            var definition = LevelCatalog.Get(current);
+            hud.CountdownText.Value = (stage == 1 ? definition.Stage1 : definition.Stage2).Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         controllers.AddComponent<StagePickerView>(v => v.Picker = hud.StagePicker);
     }
 

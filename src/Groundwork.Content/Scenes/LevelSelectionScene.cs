@@ -21,7 +21,7 @@ internal static class LevelSelectionScene
     public static void Build(GameLoop loop)
     {
         SceneKit.AddSun(loop);
-        SceneKit.AddCamera(loop, "PreviewCamera", new Vector3(7.5f, 4.2f, 10.5f), new Vector3(1.6f, 1.2f, 0), 45f);
+        SceneKit.AddCamera(loop, "PreviewCamera", new Vector3(5.5f, 4.6f, 13f), new Vector3(-4.2f, 1.4f, 0), 45f);
         MenuBackdrop.BuildStand(loop, StandCenter);
 
         var previews = new SceneObject[LevelCatalog.Count];
@@ -59,7 +59,7 @@ internal static class LevelSelectionScene
         selection.PlayBtn = play.SceneObject;
 
         Screen.Title(canvas, "Choose your machine", 72);
-        Screen.Button(canvas, "Back", "Back", UiStyle.SecondaryButton, Key.Backspace, UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(160, UiStyle.ButtonHeight), selection.btn_back, UiIcons.ArrowLeft);
+        Screen.Button(canvas, "Back", "Back", UiStyle.SecondaryButton, Key.Backspace, UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(210, UiStyle.ButtonHeight), selection.btn_back, UiIcons.ArrowLeft);
         Screen.Button(canvas, "Previous", "", UiStyle.SecondaryButton, Key.Left, UiAnchor.MiddleRight, new Vector2(-pad - 88, 0), new Vector2(72, 72), () => Step(selection, -1), UiIcons.ChevronLeft);
         Screen.Button(canvas, "Next", "", UiStyle.SecondaryButton, Key.Right, UiAnchor.MiddleRight, new Vector2(-pad, 0), new Vector2(72, 72), () => Step(selection, +1), UiIcons.ChevronRight);
 

@@ -21,8 +21,8 @@ internal static class MainMenuScene
         Screen.Label(loading, "Text", "Loading…", UiAnchor.Center, new Vector2(0, 80), new Vector2(400, 40));
 
         var promo = Screen.Hidden(canvas.CreateUiChild("PromoIcon"));
+        // The promotion shows its icon here once it has one; until then the place stays empty.
         promo.Rect().Place(UiAnchor.MiddleRight, new Vector2(-UiStyle.Padding, 0), new Vector2(128, 128));
-        promo.AddPanel();
 
         var menu = canvas.AddComponent<MainMenuUI>(m =>
         {

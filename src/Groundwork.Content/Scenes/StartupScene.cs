@@ -21,7 +21,7 @@ internal static class StartupScene
 
         var canvas = Screen.Canvas(loop, "PrivacyCanvas");
         canvas.CreateUiChild("Backdrop").AddComponent<Image>(i => i.Color = new Vector4(0.16f, 0.17f, 0.2f, 1f));
-        var notice = Screen.Panel(canvas, "PrivacyNotice", new Vector2(760, 420));
+        var notice = Screen.Panel(canvas, "PrivacyNotice", new Vector2(860, 420));
         var controller = notice.AddComponent<PrivacyPolicyController>();
         Screen.Title(notice, "Before you start");
         Screen.Label(
@@ -30,10 +30,10 @@ internal static class StartupScene
             "Groundwork keeps your progress on this computer and records which ads were shown, to keep the game free. Nothing else leaves your machine. Read the privacy policy for the details.",
             UiAnchor.TopCenter,
             new Vector2(0, 104),
-            new Vector2(680, 150),
+            new Vector2(780, 150),
             alignment: TextAlignment.TopLeft);
 
-        var buttonSize = new Vector2(210, UiStyle.ButtonHeight);
+        var buttonSize = new Vector2(250, UiStyle.ButtonHeight);
         float y = -UiStyle.Padding;
         Screen.Button(notice, "Continue", "Continue", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), buttonSize, controller.OnClickContinueButton, UiIcons.Check);
         Screen.Button(notice, "Privacy", "Privacy policy", UiStyle.SecondaryButton, Key.P, UiAnchor.BottomCenter, new Vector2(0, y), buttonSize, controller.OnClickPrivayButton, UiIcons.ShieldLock);

@@ -1,9 +1,10 @@
 using Groundwork.Engine.Configuration;
 using Groundwork.Engine.Input;
+using Groundwork.Game;
 
 namespace Groundwork.Desktop.Configuration;
 
-/// <summary>Every settings section of the desktop game: the engine's and the window, graphics and audio of this host.</summary>
+/// <summary>Every settings section of the desktop game: the engine's, the game's links, and the window, graphics and audio of this host.</summary>
 public sealed class DesktopSettings
 {
     public EngineSettings Engine { get; init; } = new();
@@ -15,4 +16,7 @@ public sealed class DesktopSettings
     public GraphicsSettings Graphics { get; init; } = new();
 
     public AudioSettings Audio { get; init; } = new();
+
+    /// <summary>The store pages and the privacy page the menus open.</summary>
+    public GameLinks Links { get; init; } = new();
 }

@@ -5,6 +5,9 @@ using Groundwork.Engine.Configuration;
 using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.Storage;
+using Groundwork.Game;
+using Groundwork.Services.Device;
+using Groundwork.Services.Web;
 
 namespace Groundwork.Desktop.Hosting;
 
@@ -27,6 +30,7 @@ internal sealed class GameSession : IDisposable
         _fileLog = fileLog;
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
         PlayerInput.For(Loop).ApplySettings(settings.Input);
+        Platform.Use(Loop, new SystemUrlOpener(log), Application, settings.Links);
         SceneCatalog.RegisterAll(Loop);
     }
 
@@ -39,6 +43,9 @@ internal sealed class GameSession : IDisposable
     public KeyValueStore Store { get; }
 
     public GameLoop Loop { get; }
+
+    /// <summary>Set when the game asks to quit; the host's loop ends cleanly on it.</summary>
+    public QuitFlag Application { get; } = new();
 
     public static GameSession Open(DesktopOptions options, Log log)
     {

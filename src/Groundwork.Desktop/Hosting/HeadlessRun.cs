@@ -7,7 +7,15 @@ internal static class HeadlessRun
 {
     public static int Run(GameSession session, double seconds)
     {
-        session.Loop.Advance(seconds);
+        // Frame by frame, so a game that asks to quit ends the run as a window would close.
+        double remaining = seconds;
+        while (remaining > 1e-9 && !session.Application.QuitRequested)
+        {
+            double frame = Math.Min(Engine.GameLoop.DefaultFrameLength, remaining);
+            session.Loop.RunFrame(frame);
+            remaining -= frame;
+        }
+
         session.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Ran {seconds:0.###} s of game time headless in scene '{session.Loop.Scenes.Current.Name}' ({session.Loop.Time.FrameCount} frames)."));
         return 0;
     }

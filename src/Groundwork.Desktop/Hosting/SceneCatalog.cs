@@ -1,3 +1,4 @@
+using Groundwork.Content;
 using Groundwork.Desktop.Showcase;
 using Groundwork.Engine;
 
@@ -8,6 +9,8 @@ internal static class SceneCatalog
 {
     public static void RegisterAll(GameLoop loop)
     {
+        // The game first, so a plain start opens on its start-up scene and its notice moves on by build order.
+        GameContent.RegisterScenes(loop);
         loop.Scenes.Register(ShowcaseScene.Name, _ => ShowcaseScene.Build(loop));
         loop.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(loop));
     }

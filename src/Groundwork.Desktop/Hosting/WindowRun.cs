@@ -89,7 +89,7 @@ internal static class WindowRun
         session.Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, scene '{loop.Scenes.Current.Name}', shadows {(session.Settings.Graphics.Shadows ? "on" : "off")}, sound {(audio is null ? "off" : "on")}.");
 
         int frame = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
         {
             fullscreen.Update();
             loop.RunFrame(fixedClock ? FixedFrameLength : Raylib.GetFrameTime());

@@ -35,7 +35,7 @@ public class ProcessExitTests
             var run = DesktopProcess.Run(["--headless", "2", "--data-dir", data], withoutDisplay: true);
 
             Assert.True(run.ExitCode == 0, run.ToString());
-            Assert.Contains("Ran 2 s of game time headless in scene 'Showcase'", run.Output, StringComparison.Ordinal);
+            Assert.Contains("Ran 2 s of game time headless in scene 'Startup'", run.Output, StringComparison.Ordinal);
             Assert.True(File.Exists(Path.Combine(data, "groundwork.log")));
         }
         finally
