@@ -63,7 +63,7 @@ internal static class SiteMeshes
 
     public static Mesh BarrierStripes { get; } = BuildBarrierRow("BarrierStripes", stripes: true);
 
-    public static Mesh ConeBody { get; } = Mesh.Compose("ConeBody", MeshPart.Create(PrimitiveShape.Cone, new Vector3(0f, 0.36f, 0f), new Vector3(0.32f, 0.64f, 0.32f)));
+    public static Mesh ConeBody { get; } = Mesh.Compose("ConeBody", MeshPiece.Create(PrimitiveShape.Cone, new Vector3(0f, 0.36f, 0f), new Vector3(0.32f, 0.64f, 0.32f)));
 
     public static Mesh ConeBand { get; } = Mesh.Compose("ConeBand", Shapes.Post(new Vector3(0f, 0.4f, 0f), 0.15f, 0.08f));
 
@@ -80,13 +80,13 @@ internal static class SiteMeshes
 
     public static Mesh LampHead { get; } = Mesh.Compose("LampHead", Shapes.Box(new Vector3(0f, 5.79f, -1.15f), new Vector3(0.26f, 0.03f, 0.44f)));
 
-    private static MeshPart Flat(Vector3 center, Vector2 size) =>
-        MeshPart.Create(PrimitiveShape.Plane, center, new Vector3(size.X, 1f, size.Y));
+    private static MeshPiece Flat(Vector3 center, Vector2 size) =>
+        MeshPiece.Create(PrimitiveShape.Plane, center, new Vector3(size.X, 1f, size.Y));
 
     private static Mesh BuildFencePanel()
     {
         const float half = FencePanelLength / 2f;
-        var parts = new List<MeshPart>
+        var parts = new List<MeshPiece>
         {
             Shapes.Post(new Vector3(-half, FenceHeight / 2f, 0f), 0.06f, FenceHeight),
             Shapes.Box(new Vector3(-half, 0.06f, 0f), new Vector3(0.25f, 0.12f, 0.6f)),
@@ -104,7 +104,7 @@ internal static class SiteMeshes
     private static Mesh BuildCentreLine()
     {
         int count = (int)(SiteLayout.GroundSize / (DashLength + DashGap));
-        var parts = new MeshPart[count];
+        var parts = new MeshPiece[count];
         float first = -((count - 1) * (DashLength + DashGap)) / 2f;
         for (int i = 0; i < count; i++)
         {
@@ -117,7 +117,7 @@ internal static class SiteMeshes
     private static Mesh BuildContainer()
     {
         const float length = 6.06f, height = 2.59f, width = 2.44f;
-        var parts = new List<MeshPart> { Shapes.Box(new Vector3(0f, height / 2f, 0f), new Vector3(length, height, width)) };
+        var parts = new List<MeshPiece> { Shapes.Box(new Vector3(0f, height / 2f, 0f), new Vector3(length, height, width)) };
         for (float x = -2.75f; x <= 2.76f; x += 0.5f)
         {
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -137,7 +137,7 @@ internal static class SiteMeshes
     private static Mesh BuildPalletStacks()
     {
         const float pallet = 0.144f;
-        var parts = new List<MeshPart>();
+        var parts = new List<MeshPiece>();
         ReadOnlySpan<(float X, int Count)> stacks = [(-1.35f, 4), (0f, 3), (1.35f, 5)];
         foreach (var (x, count) in stacks)
         {
@@ -157,7 +157,7 @@ internal static class SiteMeshes
 
     private static Mesh BuildBarrierRow(string name, bool stripes)
     {
-        var parts = new List<MeshPart>();
+        var parts = new List<MeshPiece>();
         for (int i = 0; i < 4; i++)
         {
             float x = -3.15f + (i * 2.1f);

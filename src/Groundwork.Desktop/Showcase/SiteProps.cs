@@ -17,13 +17,13 @@ internal static class SiteProps
     // Props share these meshes, so each kind is one instanced draw per colour.
     private static readonly Mesh TrafficCone = Mesh.Compose(
         "TrafficCone",
-        MeshPart.Create(PrimitiveShape.Box, new Vector3(0, 0.02f, 0), new Vector3(0.42f, 0.04f, 0.42f)),
-        MeshPart.Create(PrimitiveShape.Cone, new Vector3(0, 0.37f, 0), new Vector3(0.34f, 0.7f, 0.34f)));
+        MeshPiece.Create(PrimitiveShape.Box, new Vector3(0, 0.02f, 0), new Vector3(0.42f, 0.04f, 0.42f)),
+        MeshPiece.Create(PrimitiveShape.Cone, new Vector3(0, 0.37f, 0), new Vector3(0.34f, 0.7f, 0.34f)));
 
     private static readonly Mesh LampHead = Mesh.Compose(
         "LampHead",
-        MeshPart.Create(PrimitiveShape.Box, new Vector3(0, 0, -0.3f), new Vector3(0.16f, 0.1f, 0.7f)),
-        MeshPart.Create(PrimitiveShape.Box, new Vector3(0, 0.02f, -0.62f), new Vector3(0.36f, 0.14f, 0.5f)));
+        MeshPiece.Create(PrimitiveShape.Box, new Vector3(0, 0, -0.3f), new Vector3(0.16f, 0.1f, 0.7f)),
+        MeshPiece.Create(PrimitiveShape.Box, new Vector3(0, 0.02f, -0.62f), new Vector3(0.36f, 0.14f, 0.5f)));
 
     public static void BuildGround(GameLoop loop, ShowcaseMaterials m)
     {

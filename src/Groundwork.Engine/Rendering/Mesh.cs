@@ -11,9 +11,9 @@ public sealed class Mesh
 {
     private static int _lastId;
 
-    private readonly MeshPart[] _parts;
+    private readonly MeshPiece[] _parts;
 
-    private Mesh(string name, MeshPart[] parts)
+    private Mesh(string name, MeshPiece[] parts)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         if (parts.Length == 0)
@@ -59,7 +59,7 @@ public sealed class Mesh
     /// <summary>Unique for the process; the host's key for the geometry it built.</summary>
     public int Id { get; }
 
-    public IReadOnlyList<MeshPart> Parts => _parts;
+    public IReadOnlyList<MeshPiece> Parts => _parts;
 
     public int VertexCount { get; }
 
@@ -67,9 +67,9 @@ public sealed class Mesh
     public MeshBounds Bounds { get; }
 
     /// <summary>A mesh of several primitives drawn as one, such as a traffic cone on its base or a lamp post with its head.</summary>
-    public static Mesh Compose(string name, params ReadOnlySpan<MeshPart> parts) => new(name, parts.ToArray());
+    public static Mesh Compose(string name, params ReadOnlySpan<MeshPiece> parts) => new(name, parts.ToArray());
 
     public override string ToString() => Name;
 
-    private static Mesh Primitive(PrimitiveShape shape) => new(shape.ToString(), [new MeshPart(shape, Matrix4x4.Identity)]);
+    private static Mesh Primitive(PrimitiveShape shape) => new(shape.ToString(), [new MeshPiece(shape, Matrix4x4.Identity)]);
 }

@@ -74,7 +74,7 @@ public static class MeshGeometry
         return data;
     }
 
-    internal static MeshBounds BoundsOf(ReadOnlySpan<MeshPart> parts)
+    internal static MeshBounds BoundsOf(ReadOnlySpan<MeshPiece> parts)
     {
         var bounds = new MeshBounds(new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var part in parts)

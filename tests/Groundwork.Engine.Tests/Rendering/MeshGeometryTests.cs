@@ -10,7 +10,7 @@ public class MeshGeometryTests
     [MemberData(nameof(Shapes))]
     public void Primitive_WindsEveryTriangleOutward_WithUnitNormalsInsideTheUnitCube(PrimitiveShape shape)
     {
-        var data = MeshGeometry.Build(Mesh.Compose(shape.ToString(), new MeshPart(shape, Matrix4x4.Identity)));
+        var data = MeshGeometry.Build(Mesh.Compose(shape.ToString(), new MeshPiece(shape, Matrix4x4.Identity)));
 
         Assert.Equal(MeshGeometry.VertexCount(shape), data.VertexCount);
         Assert.Equal(MeshGeometry.IndexCount(shape), data.Indices.Length);
@@ -29,8 +29,8 @@ public class MeshGeometryTests
     {
         var mesh = Mesh.Compose(
             "post",
-            MeshPart.Create(PrimitiveShape.Cylinder, new Vector3(0, 2, 0), new Vector3(0.2f, 4, 0.2f)),
-            new MeshPart(PrimitiveShape.Box, Matrix4x4.CreateScale(-2f, 0.5f, 1f) * Matrix4x4.CreateTranslation(1, 4, 0)));
+            MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(0, 2, 0), new Vector3(0.2f, 4, 0.2f)),
+            new MeshPiece(PrimitiveShape.Box, Matrix4x4.CreateScale(-2f, 0.5f, 1f) * Matrix4x4.CreateTranslation(1, 4, 0)));
 
         var data = MeshGeometry.Build(mesh);
 
@@ -42,7 +42,7 @@ public class MeshGeometryTests
     [Fact]
     public void StretchedBox_KeepsItsNormalsSquareToItsFaces()
     {
-        var data = MeshGeometry.Build(Mesh.Compose("slab", MeshPart.Create(PrimitiveShape.Box, Vector3.Zero, new Vector3(10, 0.1f, 1), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f))));
+        var data = MeshGeometry.Build(Mesh.Compose("slab", MeshPiece.Create(PrimitiveShape.Box, Vector3.Zero, new Vector3(10, 0.1f, 1), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f))));
 
         var up = Vector3.Transform(Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f));
         int alongUp = 0;
@@ -57,8 +57,8 @@ public class MeshGeometryTests
     [Fact]
     public void Compose_RefusesAMeshBeyondSixteenBitIndices()
     {
-        var parts = new MeshPart[(MeshGeometry.MaxVertices / MeshGeometry.VertexCount(PrimitiveShape.Sphere)) + 1];
-        Array.Fill(parts, new MeshPart(PrimitiveShape.Sphere, Matrix4x4.Identity));
+        var parts = new MeshPiece[(MeshGeometry.MaxVertices / MeshGeometry.VertexCount(PrimitiveShape.Sphere)) + 1];
+        Array.Fill(parts, new MeshPiece(PrimitiveShape.Sphere, Matrix4x4.Identity));
 
         var error = Assert.Throws<ArgumentException>(() => Mesh.Compose("too big", parts));
         Assert.Contains("too big", error.Message, StringComparison.Ordinal);

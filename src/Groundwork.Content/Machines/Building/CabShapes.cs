@@ -8,20 +8,20 @@ internal readonly record struct CabShapes(Vector3 Center, Vector3 Size)
 {
     private const float Pane = 0.03f;
 
-    public MeshPart Shell => Shapes.Box(Center, Size);
+    public MeshPiece Shell => Shapes.Box(Center, Size);
 
-    public MeshPart Roof => Shapes.Box(Center + new Vector3(0f, (Size.Y / 2f) + 0.04f, 0f), new Vector3(Size.X + 0.1f, 0.08f, Size.Z + 0.1f));
+    public MeshPiece Roof => Shapes.Box(Center + new Vector3(0f, (Size.Y / 2f) + 0.04f, 0f), new Vector3(Size.X + 0.1f, 0.08f, Size.Z + 0.1f));
 
     /// <summary>Where a beacon stands: on the roof, towards the back.</summary>
     public Vector3 RoofTop => Center + new Vector3(0f, (Size.Y / 2f) + 0.08f, Size.Z * 0.25f);
 
-    public MeshPart FrontWindow => Shapes.Box(WindowCenter(0f, -1f), new Vector3(Size.X * 0.84f, Size.Y * 0.48f, Pane));
+    public MeshPiece FrontWindow => Shapes.Box(WindowCenter(0f, -1f), new Vector3(Size.X * 0.84f, Size.Y * 0.48f, Pane));
 
-    public MeshPart BackWindow => Shapes.Box(WindowCenter(0f, 1f), new Vector3(Size.X * 0.84f, Size.Y * 0.4f, Pane));
+    public MeshPiece BackWindow => Shapes.Box(WindowCenter(0f, 1f), new Vector3(Size.X * 0.84f, Size.Y * 0.4f, Pane));
 
-    public MeshPart LeftWindow => Shapes.Box(WindowCenter(-1f, 0f), new Vector3(Pane, Size.Y * 0.44f, Size.Z * 0.8f));
+    public MeshPiece LeftWindow => Shapes.Box(WindowCenter(-1f, 0f), new Vector3(Pane, Size.Y * 0.44f, Size.Z * 0.8f));
 
-    public MeshPart RightWindow => Shapes.Box(WindowCenter(1f, 0f), new Vector3(Pane, Size.Y * 0.44f, Size.Z * 0.8f));
+    public MeshPiece RightWindow => Shapes.Box(WindowCenter(1f, 0f), new Vector3(Pane, Size.Y * 0.44f, Size.Z * 0.8f));
 
     private Vector3 WindowCenter(float side, float end) =>
         Center + new Vector3(side * ((Size.X / 2f) + (Pane / 2f)), Size.Y * 0.16f, end * ((Size.Z / 2f) + (Pane / 2f)));

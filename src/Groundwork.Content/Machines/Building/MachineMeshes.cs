@@ -21,5 +21,5 @@ internal static class MachineMeshes
     public static Mesh BeaconLamp { get; } = Mesh.Compose(
         "BeaconLamp",
         Shapes.Post(new Vector3(0f, 0.14f, 0f), 0.2f, 0.16f),
-        MeshPart.Create(PrimitiveShape.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(0.2f, 0.12f, 0.2f)));
+        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(0.2f, 0.12f, 0.2f)));
 }

@@ -18,7 +18,7 @@ internal sealed class MachineSection
     public static MachineSection Named(string name) => new(name);
 
     /// <summary>Adds the parts drawn in <paramref name="material"/>.</summary>
-    public MachineSection With(Material material, params ReadOnlySpan<MeshPart> parts)
+    public MachineSection With(Material material, params ReadOnlySpan<MeshPiece> parts)
     {
         _layers.Add((Mesh.Compose($"{_name}.{material.Name}", parts), material));
         return this;

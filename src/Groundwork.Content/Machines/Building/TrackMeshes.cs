@@ -47,7 +47,7 @@ internal sealed class TrackMeshes
 
     private static Mesh Cleats(string name, float y, float width, float pitch, int count)
     {
-        var parts = new MeshPart[count];
+        var parts = new MeshPiece[count];
         float first = -(count - 1) * pitch / 2f;
         for (int i = 0; i < count; i++)
         {

@@ -68,7 +68,7 @@ internal static class CementMixerPrefab
         model.Pour = kit.Slot("Pour", chassis, new Vector3(0f, 1.7f, 4.5f));
     }
 
-    private static MeshPart Stripe(float degrees)
+    private static MeshPiece Stripe(float degrees)
     {
         float radians = degrees * MathF.PI / 180f;
         float r = (DrumDiameter / 2f) + 0.02f;

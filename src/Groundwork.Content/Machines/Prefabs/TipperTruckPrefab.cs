@@ -82,6 +82,6 @@ internal static class TipperTruckPrefab
         model.Load = load;
     }
 
-    private static MeshPart Rib(float side, float z) =>
+    private static MeshPiece Rib(float side, float z) =>
         Shapes.Box(new Vector3(side * ((ContainerWidth / 2f) + 0.03f), (WallHeight / 2f) + 0.05f, z), new Vector3(0.06f, WallHeight, 0.12f));
 }
