@@ -66,12 +66,26 @@ public class MachineDrivingTests
         Assert.True(machine.Controller.IsGrounded);
     }
 
+    public static TheoryData<MachineKind, float> AllMachinesAtHeadings()
+    {
+        var data = new TheoryData<MachineKind, float>();
+        foreach (var kind in Enum.GetValues<MachineKind>())
+        {
+            foreach (float heading in (float[])[0f, 180f, 37f])
+            {
+                data.Add(kind, heading);
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(AllMachines))]
-    public void FrozenMachine_StaysExactlyInPlace_UnderFullThrottleAndSteer(MachineKind kind)
+    [MemberData(nameof(AllMachinesAtHeadings))]
+    public void FrozenMachine_StaysExactlyInPlace_UnderFullThrottleAndSteer(MachineKind kind, float heading)
     {
         using var scene = new MachineScene();
-        var machine = scene.Build(kind, headingDegrees: 0f, position: new Vector3(2f, 0f, 1f));
+        var machine = scene.Build(kind, headingDegrees: heading, position: new Vector3(2f, 0f, 1f));
         machine.Controller.PlayerControlled = true;
         var position = machine.Root.Transform.Position;
         var rotation = machine.Root.Transform.Rotation;
