@@ -84,6 +84,8 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // The physics world holds native memory of its own.
+        Loop.GetService<PhysicsWorld>()?.Dispose();
         Store.Flush();
         Store.Dispose();
         if (_fileLog is not null)
