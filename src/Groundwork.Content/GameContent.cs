@@ -1,6 +1,9 @@
 using Groundwork.Content.Scenes;
 using Groundwork.Engine;
+using Groundwork.Game;
 using Groundwork.Game.Flow;
+using Groundwork.Services.Device;
+using Groundwork.Services.Web;
 
 namespace Groundwork.Content;
 
@@ -8,6 +11,13 @@ namespace Groundwork.Content;
 public static class GameContent
 {
     public const string SplashScene = "Splash";
+
+    /// <summary>Starts a run of the game on <paramref name="loop"/>: its platform services, then its scenes.</summary>
+    public static void Start(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links)
+    {
+        Platform.Use(loop, urls, application, links);
+        RegisterScenes(loop);
+    }
 
     public static void RegisterScenes(GameLoop loop)
     {

@@ -17,8 +17,7 @@ internal sealed class GameSession : IDisposable
         Store = KeyValueStore.Open(Path.Combine(dataFolder, "progress.json"), Log);
         Loop = new GameLoop(new GameLoopOptions { Log = Log, Store = Store });
         PlayerInput.For(Loop).Source = Keys;
-        Platform.Use(Loop, Urls, Quit, new GameLinks());
-        GameContent.RegisterScenes(Loop);
+        GameContent.Start(Loop, Urls, Quit, new GameLinks());
         Loop.Scenes.LoadNow(Game.Flow.SceneNames.Startup);
         Loop.RunFrame(1 / 60.0);
     }

@@ -1,3 +1,4 @@
+using Groundwork.Content;
 using Groundwork.Desktop.CommandLine;
 using Groundwork.Desktop.Configuration;
 using Groundwork.Engine;
@@ -5,7 +6,6 @@ using Groundwork.Engine.Configuration;
 using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.Storage;
-using Groundwork.Game;
 using Groundwork.Services.Device;
 using Groundwork.Services.Web;
 
@@ -30,8 +30,8 @@ internal sealed class GameSession : IDisposable
         _fileLog = fileLog;
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
         PlayerInput.For(Loop).ApplySettings(settings.Input);
-        Platform.Use(Loop, new SystemUrlOpener(log), Application, settings.Links);
-        SceneCatalog.RegisterAll(Loop);
+        GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links);
+        SceneCatalog.RegisterEngineScenes(Loop);
     }
 
     public Log Log { get; }

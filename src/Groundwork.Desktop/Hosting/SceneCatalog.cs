@@ -1,4 +1,3 @@
-using Groundwork.Content;
 using Groundwork.Desktop.Showcase;
 using Groundwork.Engine;
 
@@ -7,10 +6,9 @@ namespace Groundwork.Desktop.Hosting;
 /// <summary>The scenes this executable can start, in build order; the first is where a plain start begins.</summary>
 internal static class SceneCatalog
 {
-    public static void RegisterAll(GameLoop loop)
+    /// <summary>The engine's own scenes, after the game's, so a plain start opens on the game's start-up scene.</summary>
+    public static void RegisterEngineScenes(GameLoop loop)
     {
-        // The game first, so a plain start opens on its start-up scene and its notice moves on by build order.
-        GameContent.RegisterScenes(loop);
         loop.Scenes.Register(ShowcaseScene.Name, _ => ShowcaseScene.Build(loop));
         loop.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(loop));
     }
