@@ -38,6 +38,6 @@ internal static class MainMenuScene
         Screen.Button(panel, "Play", "Play", UiStyle.PrimaryButton, Key.Enter, UiAnchor.TopCenter, new Vector2(0, 140), size, menu.btn_Play, UiIcons.Play);
         Screen.Button(panel, "MoreGames", "More games", UiStyle.SecondaryButton, Key.M, UiAnchor.TopCenter, new Vector2(0, 140 + 76), size, menu.btn_More_Fun, UiIcons.Store);
         Screen.Button(panel, "Rate", "Rate this game", UiStyle.SecondaryButton, Key.R, UiAnchor.TopCenter, new Vector2(0, 140 + 152), size, menu.btn_rate_Now, UiIcons.Star);
-        Screen.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, Platform.Application.Quit, UiIcons.Exit);
+        Screen.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, Platform.Application.Quit, UiIcons.Exit);
     }
 }

@@ -37,7 +37,7 @@ internal static class StartupScene
         float y = -UiStyle.Padding;
         Screen.Button(notice, "Continue", "Continue", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), buttonSize, controller.OnClickContinueButton, UiIcons.Check);
         Screen.Button(notice, "Privacy", "Privacy policy", UiStyle.SecondaryButton, Key.P, UiAnchor.BottomCenter, new Vector2(0, y), buttonSize, controller.OnClickPrivayButton, UiIcons.ShieldLock);
-        Screen.Button(notice, "Quit", "Quit", UiStyle.SecondaryButton, Key.Escape, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), buttonSize, controller.OnClickQuitButton, UiIcons.Exit);
+        Screen.Button(notice, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), buttonSize, controller.OnClickQuitButton, UiIcons.Exit);
     }
 
     /// <summary>The overlay that shows the system's busy spinner over every scene.</summary>
