@@ -120,4 +120,31 @@ public sealed class GameFlowTests : IDisposable
         Assert.NotNull(game.Loop.Find("GameOver"));
         Assert.Contains("Game Over Fun", game.Capture.Lines);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void TheLevelsMachine_DrivesOnTheSiteWithTheKeyboard_WhileTheOthersStayParked(int level)
+    {
+        using var game = new GameSession(_dataFolder);
+        game.Store.SetInt("PolicyAgreed", 1);
+        game.Store.SetInt(LevelManager.StageKey, 1);
+        Preferences.Instance.LevelUnlock = 10;
+        Preferences.Instance.Level = level;
+        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
+        game.Loop.Advance(1);
+        var cars = game.Get<VehicleManager>().Cars;
+        var start = cars[level - 1].Transform.Position;
+        var parked = cars[level % cars.Length].Transform.Position;
+
+        game.Keys.Press(Key.W);
+        game.Loop.Advance(4);
+        game.Keys.Release(Key.W);
+
+        var machine = cars[level - 1].Transform;
+        Assert.True(System.Numerics.Vector3.Distance(start, machine.Position) > 3f, $"machine {level} moved only from {start} to {machine.Position}");
+        Assert.True(machine.Up.Y > 0.95f, $"machine {level} is tipping: up is {machine.Up}");
+        Assert.Equal(parked, cars[level % cars.Length].Transform.Position);
+    }
 }
