@@ -11,25 +11,11 @@ namespace Groundwork.Engine.UI;
 /// </summary>
 public class Button : UiControl
 {
-    private readonly UiHandlers _pressed = new();
-    private readonly UiHandlers _released = new();
     private readonly UiHandlers _clicked = new();
     private string _label = "";
     private string _hint = "";
     private string _shortcutHint = "";
     private Key _shortcut;
-
-    public event Action Pressed
-    {
-        add => _pressed.Add(value);
-        remove => _pressed.Remove(value);
-    }
-
-    public event Action Released
-    {
-        add => _released.Add(value);
-        remove => _released.Remove(value);
-    }
 
     public event Action Clicked
     {
@@ -70,7 +56,7 @@ public class Button : UiControl
     internal override void PointerDown(Vector2 point)
     {
         SetPressed(true);
-        _pressed.Invoke(this, nameof(Pressed));
+        RaisePressed();
     }
 
     internal override void PointerMove(Vector2 point, bool over) => SetPressed(over);
@@ -78,7 +64,7 @@ public class Button : UiControl
     internal override void PointerUp(Vector2 point, bool over)
     {
         SetPressed(false);
-        _released.Invoke(this, nameof(Released));
+        RaiseReleased();
         if (over)
         {
             _clicked.Invoke(this, nameof(Clicked));
@@ -88,14 +74,14 @@ public class Button : UiControl
     internal override void PointerCancel()
     {
         SetPressed(false);
-        _released.Invoke(this, nameof(Released));
+        RaiseReleased();
     }
 
     /// <summary>A whole press and click at once, as from its shortcut.</summary>
     internal void Activate()
     {
-        _pressed.Invoke(this, nameof(Pressed));
-        _released.Invoke(this, nameof(Released));
+        RaisePressed();
+        RaiseReleased();
         _clicked.Invoke(this, nameof(Clicked));
     }
 

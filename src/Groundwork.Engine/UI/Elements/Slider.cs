@@ -11,8 +11,6 @@ namespace Groundwork.Engine.UI;
 public sealed class Slider : UiControl
 {
     private readonly UiHandlers<float> _valueChanged = new();
-    private readonly UiHandlers _pressed = new();
-    private readonly UiHandlers _released = new();
     private float _min;
     private float _max = 1f;
     private float _value;
@@ -22,18 +20,6 @@ public sealed class Slider : UiControl
     {
         add => _valueChanged.Add(value);
         remove => _valueChanged.Remove(value);
-    }
-
-    public event Action Pressed
-    {
-        add => _pressed.Add(value);
-        remove => _pressed.Remove(value);
-    }
-
-    public event Action Released
-    {
-        add => _released.Add(value);
-        remove => _released.Remove(value);
     }
 
     public float MinValue
@@ -89,7 +75,7 @@ public sealed class Slider : UiControl
     internal override void PointerDown(Vector2 point)
     {
         IsPressed = true;
-        _pressed.Invoke(this, nameof(Pressed));
+        RaisePressed();
         FollowPointer(point);
     }
 
@@ -99,13 +85,13 @@ public sealed class Slider : UiControl
     {
         FollowPointer(point);
         IsPressed = false;
-        _released.Invoke(this, nameof(Released));
+        RaiseReleased();
     }
 
     internal override void PointerCancel()
     {
         IsPressed = false;
-        _released.Invoke(this, nameof(Released));
+        RaiseReleased();
     }
 
     internal override void Draw(UiDrawList list, in UiNode node)

@@ -9,7 +9,23 @@ namespace Groundwork.Engine.UI;
 /// </summary>
 public abstract class UiControl : UiElement
 {
+    private readonly UiHandlers _pressed = new();
+    private readonly UiHandlers _released = new();
+
     private protected UiControl() => BlocksPointer = true;
+
+    public event Action Pressed
+    {
+        add => _pressed.Add(value);
+        remove => _pressed.Remove(value);
+    }
+
+    /// <summary>Fires when a press ends, over the control or not, or when the control lets go of the pointer.</summary>
+    public event Action Released
+    {
+        add => _released.Add(value);
+        remove => _released.Remove(value);
+    }
 
     /// <summary>When false the control still draws, greyed out, and stops the pointer, but does not respond.</summary>
     public bool Interactable { get; set; } = true;
@@ -28,6 +44,10 @@ public abstract class UiControl : UiElement
 
     /// <summary>The capture ends without a release over the control.</summary>
     internal abstract void PointerCancel();
+
+    private protected void RaisePressed() => _pressed.Invoke(this, nameof(Pressed));
+
+    private protected void RaiseReleased() => _released.Invoke(this, nameof(Released));
 
     protected internal override void OnDisabled()
     {
