@@ -6,10 +6,12 @@ namespace Groundwork.Game.Flow;
 /// <summary>The loading screen between level selection and play: 5 seconds, then the gameplay scene.</summary>
 public sealed class LoadingScene : Component
 {
-    /// <summary>How far the wait has come, 0 to 1, for the progress bar.</summary>
-    public float Progress { get; private set; }
-
     private const float Seconds = 5;
+
+    private double _startedAt = double.NaN;
+
+    /// <summary>How far the wait has come, 0 to 1, for the progress bar.</summary>
+    public float Progress => double.IsNaN(_startedAt) ? 0f : (float)Math.Clamp((Time.Now - _startedAt) / Seconds, 0, 1);
 
     protected override void OnEnabled()
     {
@@ -27,12 +29,8 @@ public sealed class LoadingScene : Component
 
     private IEnumerator<Wait> ToGamePlay()
     {
-        double start = Time.Now;
-        yield return Wait.Until(() =>
-        {
-            Progress = (float)Math.Clamp((Time.Now - start) / Seconds, 0, 1);
-            return Time.Now - start + 1e-7 >= Seconds;
-        });
+        _startedAt = Time.Now;
+        yield return Wait.ForSeconds(Seconds);
         Loop.Scenes.Load(SceneNames.GamePlay);
     }
 }
