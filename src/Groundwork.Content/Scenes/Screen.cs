@@ -20,11 +20,15 @@ internal static class Screen
         return panel;
     }
 
-    /// <summary>A full-window shade that dims what is behind and stops the pointer reaching it.</summary>
+    /// <summary>
+    /// A full-window shade that dims what is behind: a modal panel, so while it is up only what it
+    /// holds takes the pointer and the keys, and nothing drives behind it.
+    /// </summary>
     public static SceneObject Shade(SceneObject parent, string name, float opacity = 0.55f)
     {
         var shade = parent.CreateUiChild(name);
         shade.AddComponent<Image>(i => i.Color = new Vector4(0.06f, 0.06f, 0.08f, opacity));
+        shade.AddComponent<ModalPanel>();
         return shade;
     }
 

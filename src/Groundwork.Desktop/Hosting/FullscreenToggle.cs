@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Groundwork.Desktop.Hosting;
 
 /// <summary>
-/// F11 and Alt+Enter switch between the window and full screen; the choice is kept in the store
+/// F11 and Alt+Enter (read by the input source's window chords) switch between the window and full
+/// screen; the choice is kept in the store
 /// and used at the next start over the settings file. Full screen is a borderless window over the
 /// whole monitor, whose sizes raylib reports consistently.
 /// </summary>
@@ -26,15 +27,11 @@ internal sealed class FullscreenToggle(KeyValueStore store)
         }
     }
 
-    /// <summary>Reads the keys once a frame; a toggle takes effect at once and is remembered.</summary>
-    public void Update()
+    /// <summary>Switches over, at once, and remembers the choice.</summary>
+    public void Toggle()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-        {
-            Apply(!IsFullscreen);
-            store.SetInt(StoreKey, IsFullscreen ? 1 : 0);
-            store.Flush();
-        }
+        Apply(!IsFullscreen);
+        store.SetInt(StoreKey, IsFullscreen ? 1 : 0);
+        store.Flush();
     }
 }

@@ -71,7 +71,13 @@ internal static class WindowRun
             Engine.Audio.For(loop).Backend = audio;
         }
 
-        PlayerInput.For(loop).Source = new RaylibInputSource();
+        var input = new RaylibInputSource();
+        PlayerInput.For(loop).Source = input;
+        if (!GlfwMouseButtonEvents.TryListen(out string unheard))
+        {
+            session.Log.Info($"Mouse buttons are read from raylib's state ({unheard}): a click shorter than a frame may be missed.");
+        }
+
         using var renderer = new SceneRenderer(session.Settings.Graphics);
         ShowcaseTextures.Register(renderer.Textures);
         using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures);
@@ -91,8 +97,12 @@ internal static class WindowRun
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
         {
-            fullscreen.Update();
             loop.RunFrame(fixedClock ? FixedFrameLength : Raylib.GetFrameTime());
+            if (input.Chords.TakeFullscreenRequest())
+            {
+                fullscreen.Toggle();
+            }
+
             audio?.Update();
 
             int screenWidth = Raylib.GetRenderWidth();

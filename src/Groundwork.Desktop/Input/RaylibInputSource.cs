@@ -8,9 +8,17 @@ namespace Groundwork.Desktop.Input;
 /// of every frame. The mouse stands in for touch: its left button is the pointer press the
 /// interface sees.
 /// </summary>
+/// <remarks>
+/// Besides what is held, every key press comes from raylib's queue of keys pressed since the frame
+/// before, and every button press and release from the window's own button events, so a tap or
+/// click that begins and ends between two frames still counts once. The window's chords are taken
+/// out before the game sees the frame.
+/// </remarks>
 internal sealed class RaylibInputSource : IInputSource
 {
     private const int Pad = 0;
+
+    public WindowChords Chords { get; } = new();
 
     public void Sample(InputFrame frame)
     {
@@ -22,6 +30,22 @@ internal sealed class RaylibInputSource : IInputSource
             }
         }
 
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            frame.SetKeyPressed(RaylibKeyMap.KeyFor(code), true);
+        }
+
+        SamplePointer(frame);
+        Chords.Filter(frame);
+
+        if (Raylib.IsGamepadAvailable(Pad))
+        {
+            SamplePad(frame);
+        }
+    }
+
+    private static void SamplePointer(InputFrame frame)
+    {
         frame.PointerPosition = Raylib.GetMousePosition();
         var buttons = PointerButtons.None;
         if (Raylib.IsMouseButtonDown(MouseButton.Left))
@@ -41,10 +65,11 @@ internal sealed class RaylibInputSource : IInputSource
 
         frame.PointerButtons = buttons;
         frame.WheelDelta = Raylib.GetMouseWheelMove();
-
-        if (Raylib.IsGamepadAvailable(Pad))
+        if (GlfwMouseButtonEvents.IsListening)
         {
-            SamplePad(frame);
+            GlfwMouseButtonEvents.Take(out var presses, out var releases);
+            frame.PointerPresses = presses;
+            frame.PointerReleases = releases;
         }
     }
 

@@ -8,6 +8,8 @@ internal static class RaylibKeyMap
 {
     public static (Key Key, KeyboardKey Raylib)[] Keys { get; } = Build();
 
+    private static readonly Key[] ByCode = BuildReverse();
+
     public static (PadButton Button, GamepadButton Raylib)[] PadButtons { get; } =
     [
         (PadButton.A, GamepadButton.RightFaceDown),
@@ -25,6 +27,20 @@ internal static class RaylibKeyMap
         (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
         (PadButton.DpadRight, GamepadButton.LeftFaceRight),
     ];
+
+    /// <summary>The engine's key for a raylib key code; <see cref="Key.None"/> for codes the game does not use.</summary>
+    public static Key KeyFor(int code) => code >= 0 && code < ByCode.Length ? ByCode[code] : Key.None;
+
+    private static Key[] BuildReverse()
+    {
+        var byCode = new Key[Keys.Max(k => (int)k.Raylib) + 1];
+        foreach (var (key, code) in Keys)
+        {
+            byCode[(int)code] = key;
+        }
+
+        return byCode;
+    }
 
     private static (Key, KeyboardKey)[] Build()
     {

@@ -62,5 +62,24 @@ public sealed class AxisBinding
         return best;
     }
 
+    /// <summary>+1 when an on-screen button of that name drives the axis up, −1 when it drives it down, 0 when no source reads it.</summary>
+    public int SideOf(string screenButton)
+    {
+        foreach (var source in _sources)
+        {
+            if (source.Positive.IsScreen(screenButton))
+            {
+                return 1;
+            }
+
+            if (source.Negative is { } negative && negative.IsScreen(screenButton))
+            {
+                return -1;
+            }
+        }
+
+        return 0;
+    }
+
     public override string ToString() => Text;
 }

@@ -64,6 +64,20 @@ public sealed class InputRecorder : IDisposable
             WriteScreenButtons(frame);
         }
 
+        if (parts.HasFlag(Parts.KeyPresses))
+        {
+            foreach (var word in frame.KeyPressBits)
+            {
+                _writer.Write(word);
+            }
+        }
+
+        if (parts.HasFlag(Parts.PointerEvents))
+        {
+            _writer.Write((byte)frame.PointerPresses);
+            _writer.Write((byte)frame.PointerReleases);
+        }
+
         _last.CopyFrom(frame);
         FrameCount++;
     }

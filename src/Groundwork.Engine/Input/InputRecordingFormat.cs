@@ -9,13 +9,18 @@ namespace Groundwork.Engine.Input;
 /// keys (two 64-bit words of bits), pointer (x and y as floats, a byte of buttons), wheel (a float,
 /// present when not 0), pad (32 bits of buttons, six float axes) and the on-screen buttons held
 /// (a count, then per button an index into the names seen so far; an index one past the end is
-/// followed by the new name).</item>
+/// followed by the new name); from version 2, the keys pressed since the frame before (two 64-bit
+/// words, present when any is set) and the pointer's presses and releases (a byte each, present when
+/// either is set), which hold only for their own frame, like the wheel.</item>
 /// </list>
 /// Counts and indices are 7-bit encoded integers; names are length-prefixed UTF-8.
 /// </summary>
 internal static class InputRecordingFormat
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
+
+    /// <summary>Recordings made before presses were recorded as events; they read as frames without any.</summary>
+    public const ushort OldestReadableVersion = 1;
 
     public static ReadOnlySpan<byte> Magic => "GWIN"u8;
 
@@ -28,7 +33,9 @@ internal static class InputRecordingFormat
         Wheel = 1 << 2,
         Pad = 1 << 3,
         ScreenButtons = 1 << 4,
-        All = Keys | Pointer | Wheel | Pad | ScreenButtons,
+        KeyPresses = 1 << 5,
+        PointerEvents = 1 << 6,
+        All = Keys | Pointer | Wheel | Pad | ScreenButtons | KeyPresses | PointerEvents,
     }
 
     public static Parts Changed(InputFrame frame, InputFrame before)
@@ -49,6 +56,16 @@ internal static class InputRecordingFormat
             parts |= Parts.Wheel;
         }
 
+        if (AnySet(frame.KeyPressBits))
+        {
+            parts |= Parts.KeyPresses;
+        }
+
+        if ((frame.PointerPresses | frame.PointerReleases) != PointerButtons.None)
+        {
+            parts |= Parts.PointerEvents;
+        }
+
         if (frame.PadButtonBits != before.PadButtonBits || !SameBits(frame.PadAxes, before.PadAxes))
         {
             parts |= Parts.Pad;
@@ -60,6 +77,19 @@ internal static class InputRecordingFormat
         }
 
         return parts;
+    }
+
+    private static bool AnySet(ReadOnlySpan<ulong> words)
+    {
+        foreach (var word in words)
+        {
+            if (word != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool SameBits(ReadOnlySpan<float> a, ReadOnlySpan<float> b)

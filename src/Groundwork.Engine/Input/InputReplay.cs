@@ -15,6 +15,7 @@ public sealed class InputReplay : IInputSource, IDisposable
     private readonly InputFrame _frame = new();
     private readonly List<string> _names = [];
     private readonly ulong[] _keys = new ulong[InputFrame.KeyWords];
+    private readonly ulong[] _keyPresses = new ulong[InputFrame.KeyWords];
     private readonly float[] _axes = new float[InputFrame.PadAxisCount];
 
     /// <summary>Opens a recording; throws <see cref="InvalidDataException"/> when it is not one this version reads.</summary>
@@ -30,10 +31,10 @@ public sealed class InputReplay : IInputSource, IDisposable
         }
 
         ushort version = BinaryPrimitives.ReadUInt16LittleEndian(header[4..]);
-        if (version != FormatVersion)
+        if (version is < OldestReadableVersion or > FormatVersion)
         {
             _reader.Dispose();
-            throw new InvalidDataException($"The input recording has format version {version}; this build reads version {FormatVersion}.");
+            throw new InvalidDataException($"The input recording has format version {version}; this build reads versions {OldestReadableVersion} to {FormatVersion}.");
         }
     }
 
@@ -163,6 +164,21 @@ public sealed class InputReplay : IInputSource, IDisposable
         {
             ReadScreenButtons();
         }
+
+        // Presses, like the wheel, belong to their own frame only.
+        Array.Clear(_keyPresses);
+        if (parts.HasFlag(Parts.KeyPresses))
+        {
+            for (int i = 0; i < _keyPresses.Length; i++)
+            {
+                _keyPresses[i] = _reader.ReadUInt64();
+            }
+        }
+
+        _frame.SetKeyPressBits(_keyPresses);
+        bool pointerEvents = parts.HasFlag(Parts.PointerEvents);
+        _frame.PointerPresses = pointerEvents ? (PointerButtons)_reader.ReadByte() : PointerButtons.None;
+        _frame.PointerReleases = pointerEvents ? (PointerButtons)_reader.ReadByte() : PointerButtons.None;
     }
 
     private void ReadScreenButtons()

@@ -16,6 +16,9 @@ public sealed class PlayerInput : IFrameStartSystem
 {
     private readonly NamedAxes _axes;
     private readonly List<(string Axis, AxisBinding Binding)> _bindings = [];
+    private const float EngagedThreshold = 0.5f;
+
+    private readonly List<float> _values = [];
     private readonly HashSet<string> _screenHolds = new(StringComparer.Ordinal);
     private readonly Diagnostics.Log _log;
     private InputFrame _current = new();
@@ -81,6 +84,7 @@ public sealed class PlayerInput : IFrameStartSystem
         }
 
         _bindings.Add((axis, binding));
+        _values.Add(0f);
     }
 
     /// <summary>
@@ -122,10 +126,14 @@ public sealed class PlayerInput : IFrameStartSystem
 
     public bool IsDown(Key key) => _current.IsKeyDown(key);
 
-    /// <summary>Went down this frame.</summary>
-    public bool WasPressed(Key key) => _current.IsKeyDown(key) && !_previous.IsKeyDown(key);
+    /// <summary>
+    /// Went down since the frame before: a press the source saw, even one already let go, or a key
+    /// found down that was up in the frame before (for sources that report only what is held).
+    /// </summary>
+    public bool WasPressed(Key key) => _current.WasKeyPressed(key) || (_current.IsKeyDown(key) && !_previous.IsKeyDown(key));
 
-    public bool WasReleased(Key key) => !_current.IsKeyDown(key) && _previous.IsKeyDown(key);
+    /// <summary>Came up since the frame before, including a tap that went down and up within the frame.</summary>
+    public bool WasReleased(Key key) => !_current.IsKeyDown(key) && (_previous.IsKeyDown(key) || _current.WasKeyPressed(key));
 
     public bool IsDown(PadButton button) => _current.IsPadButtonDown(button);
 
@@ -133,7 +141,45 @@ public sealed class PlayerInput : IFrameStartSystem
 
     public bool IsDown(PointerButtons button) => (_current.PointerButtons & button) != 0;
 
-    public bool WasPressed(PointerButtons button) => (_current.PointerButtons & button) != 0 && (_previous.PointerButtons & button) == 0;
+    /// <summary>Went down since the frame before, including a click that ended within the frame.</summary>
+    public bool WasPressed(PointerButtons button) =>
+        (_current.PointerPresses & button) != 0 || ((_current.PointerButtons & button) != 0 && (_previous.PointerButtons & button) == 0);
+
+    /// <summary>Came up since the frame before, including a click that began within the frame.</summary>
+    public bool WasReleased(PointerButtons button) =>
+        (_current.PointerReleases & button) != 0 || ((_current.PointerButtons & button) == 0 && (_previous.PointerButtons & button) != 0);
+
+    /// <summary>
+    /// Whether a bound axis that reads the on-screen button <paramref name="screenButton"/> is
+    /// driven to that button's side this frame, by the button or by the keys and pad bound beside
+    /// it; the on-screen button shows itself held then.
+    /// </summary>
+    public bool IsScreenButtonEngaged(string screenButton)
+    {
+        for (int i = 0; i < _bindings.Count; i++)
+        {
+            int side = _bindings[i].Binding.SideOf(screenButton);
+            if (side != 0 && _values[i] * side >= EngagedThreshold)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Holds every bound axis at 0 for the rest of this frame, as while a panel that takes the
+    /// whole interface is up: whatever is held, the machine and the camera stay still.
+    /// </summary>
+    public void HoldAxesAtRest()
+    {
+        for (int i = 0; i < _bindings.Count; i++)
+        {
+            _values[i] = 0f;
+            _axes.Set(_bindings[i].Axis, 0f);
+        }
+    }
 
     void IFrameStartSystem.BeginFrame(GameTime time)
     {
@@ -148,9 +194,11 @@ public sealed class PlayerInput : IFrameStartSystem
         Recorder?.Write(time.UnscaledFrameLength, _current);
 
         var deadZone = DeadZone;
-        foreach (var (axis, binding) in _bindings)
+        for (int i = 0; i < _bindings.Count; i++)
         {
-            _axes.Set(axis, binding.Evaluate(_current, deadZone));
+            var (axis, binding) = _bindings[i];
+            _values[i] = binding.Evaluate(_current, deadZone);
+            _axes.Set(axis, _values[i]);
         }
     }
 }

@@ -8,6 +8,9 @@ namespace Groundwork.Engine.Input;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private readonly List<Key> _taps = new(8);
+    private PointerButtons _clicks;
+
     /// <summary>The state handed to the loop at every frame start.</summary>
     public InputFrame State { get; } = new();
 
@@ -60,6 +63,22 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>A key pressed and let go before the next frame, as a quick tap: that frame sees the press with the key up.</summary>
+    public ScriptedInput Tap(Key key)
+    {
+        _taps.Add(key);
+        return this;
+    }
+
+    /// <summary>A click that begins and ends before the next frame, at <paramref name="position"/>, with no button left held.</summary>
+    public ScriptedInput Click(Vector2 position, PointerButtons buttons = PointerButtons.Left)
+    {
+        State.PointerPosition = position;
+        State.PointerButtons &= ~buttons;
+        _clicks |= buttons;
+        return this;
+    }
+
     /// <summary>Lets go of everything.</summary>
     public ScriptedInput ReleaseAll()
     {
@@ -67,5 +86,17 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
-    void IInputSource.Sample(InputFrame frame) => frame.CopyFrom(State);
+    void IInputSource.Sample(InputFrame frame)
+    {
+        frame.CopyFrom(State);
+        foreach (var key in _taps)
+        {
+            frame.SetKeyPressed(key, true);
+        }
+
+        frame.PointerPresses |= _clicks;
+        frame.PointerReleases |= _clicks;
+        _taps.Clear();
+        _clicks = PointerButtons.None;
+    }
 }

@@ -44,6 +44,8 @@ public sealed class ReplayTests
         Assert.Equal(driver.Heading, replayed.Heading);
         Assert.Equal(driver.ScreenFrames, replayed.ScreenFrames);
         Assert.Equal(driver.PointerFrames, replayed.PointerFrames);
+        Assert.Equal(Frames / 25, driver.Taps);
+        Assert.Equal(driver.Taps, replayed.Taps);
         Assert.Equal(recorded.Loop.Time.Now, fresh.Loop.Time.Now);
         Assert.Equal(recorded.Loop.Time.FixedNow, fresh.Loop.Time.FixedNow);
     }
@@ -70,7 +72,8 @@ public sealed class ReplayTests
     {
         { "GWxx\u0001\u0000"u8.ToArray(), "This is not an input recording." },
         { "GWI"u8.ToArray(), "This is not an input recording." },
-        { "GWIN\u0002\u0000"u8.ToArray(), "The input recording has format version 2; this build reads version 1." },
+        { "GWIN\u0003\u0000"u8.ToArray(), "The input recording has format version 3; this build reads versions 1 to 2." },
+        { "GWIN\u0000\u0000"u8.ToArray(), "The input recording has format version 0; this build reads versions 1 to 2." },
     };
 
     [Theory]
@@ -132,6 +135,15 @@ public sealed class ReplayTests
         }
 
         script.SetPointer(new Vector2(frame % 640, frame % 360), frame % 30 < 5 ? PointerButtons.Left : PointerButtons.None);
+        if (frame % 30 == 17)
+        {
+            script.Click(new Vector2(100, 100));
+        }
+
+        if (frame % 25 == 11)
+        {
+            script.Tap(Key.Enter);
+        }
     }
 
     private static AxisDriver BuildScene(GameLoop loop) => loop.CreateObject("Driver").AddComponent<AxisDriver>();
@@ -150,6 +162,8 @@ public sealed class ReplayTests
 
         public int PointerFrames { get; private set; }
 
+        public int Taps { get; private set; }
+
         protected internal override void OnFixedStep()
         {
             var axes = NamedAxes.For(Loop);
@@ -163,6 +177,7 @@ public sealed class ReplayTests
             Heading += NamedAxes.For(Loop).Get(AxisNames.Horizontal) * Time.Delta;
             ScreenFrames += input.Current.IsScreenButtonHeld("SteerRight") ? 1 : 0;
             PointerFrames += input.WasPressed(PointerButtons.Left) ? 1 : 0;
+            Taps += input.WasPressed(Key.Enter) ? 1 : 0;
         }
     }
 }

@@ -60,6 +60,38 @@ public sealed class HoldButtonTests
         Assert.Equal(0f, Axis(AxisNames.ExcvatorArm));
     }
 
+    [Theory]
+    [InlineData("ArmUp", Key.R, true)]
+    [InlineData("ArmDown", Key.R, false)]
+    [InlineData("ArmDown", Key.F, true)]
+    [InlineData("SteerLeft", Key.A, true)]
+    public void KeyBoundBesideTheButton_ShowsItHeld_OnlyOnItsOwnSide(string screenButton, Key key, bool shown)
+    {
+        AddHoldButton(screenButton);
+
+        _f.Script.Press(key);
+        _f.Loop.AdvanceFrames(1);
+        bool whileHeld = DrawnPressed();
+        _f.Script.Release(key);
+        _f.Loop.AdvanceFrames(1);
+
+        Assert.Equal(shown, whileHeld);
+        Assert.False(DrawnPressed());
+    }
+
+    private bool DrawnPressed()
+    {
+        foreach (var command in _f.Ui.BuildDrawList().Commands)
+        {
+            if (command.Kind == UiDrawKind.Rectangle && command.Flags.HasFlag(UiDrawFlags.Pressed))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private HoldButton AddHoldButton(string screenButton) =>
         UiFixture.Box(_f.Canvas().SceneObject, screenButton, 100f, 100f, UiStyle.HoldButtonSize, UiStyle.HoldButtonSize)
             .AddHoldButton(screenButton, UiIcons.ArrowUpBold, "R");

@@ -74,6 +74,59 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void QuickClick_WithinOneFrame_PressesReleasesAndClicksTheButtonOnce()
+    {
+        var button = _f.Button(_f.Canvas().SceneObject, "Next");
+        var journal = new List<string>();
+        button.Pressed += () => journal.Add("pressed");
+        button.Released += () => journal.Add("released");
+
+        for (int i = 0; i < 10; i++)
+        {
+            _f.QuickClick(150f, 120f);
+        }
+
+        _f.Loop.AdvanceFrames(2);
+
+        Assert.Equal(10, _f.Clicks.Count);
+        Assert.Equal(20, journal.Count);
+        Assert.Equal(["pressed", "released"], journal[..2]);
+        Assert.False(button.IsPressed);
+        Assert.Null(_f.Ui.CapturedControl);
+    }
+
+    [Fact]
+    public void QuickClick_EndsAHeldPressFirst_ThenClicksWhereItLands()
+    {
+        var canvas = _f.Canvas().SceneObject;
+        _f.Button(canvas, "A", x: 100f);
+        _f.Button(canvas, "B", x: 400f);
+
+        _f.Press(new Vector2(150f, 120f));
+        _f.Script.SetPointer(new Vector2(450f, 120f), PointerButtons.Left);
+        _f.Script.State.PointerReleases = PointerButtons.Left;
+        _f.Script.State.PointerPresses = PointerButtons.Left;
+        _f.Loop.AdvanceFrames(1);
+        _f.Script.State.PointerReleases = PointerButtons.None;
+        _f.Script.State.PointerPresses = PointerButtons.None;
+        _f.Release(new Vector2(450f, 120f));
+
+        Assert.Equal(["B"], _f.Clicks);
+    }
+
+    [Fact]
+    public void QuickTap_OfAShortcutWithinOneFrame_ClicksItsButtonOnce()
+    {
+        var button = _f.Button(_f.Canvas().SceneObject, "Play");
+        button.Shortcut = Key.Enter;
+
+        _f.QuickTap(Key.Enter);
+        _f.Loop.AdvanceFrames(3);
+
+        Assert.Equal(["Play"], _f.Clicks);
+    }
+
+    [Fact]
     public void Press_ThatStartsOnNothing_ClicksNoButton_WhenReleasedOverOne()
     {
         _f.Button(_f.Canvas().SceneObject, "Play");

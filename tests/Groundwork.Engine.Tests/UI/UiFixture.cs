@@ -58,6 +58,20 @@ internal sealed class UiFixture
 
     public void Click(float x, float y) => Click(new Vector2(x, y));
 
+    /// <summary>A click whose press and release both fall between two frames.</summary>
+    public void QuickClick(float x, float y)
+    {
+        Script.Click(new Vector2(x, y));
+        Loop.AdvanceFrames(1);
+    }
+
+    /// <summary>A key tap whose press and release both fall between two frames.</summary>
+    public void QuickTap(Key key)
+    {
+        Script.Tap(key);
+        Loop.AdvanceFrames(1);
+    }
+
     private void Pointer(Vector2 point, PointerButtons buttons)
     {
         Script.SetPointer(point, buttons);

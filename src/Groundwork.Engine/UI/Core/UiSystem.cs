@@ -12,8 +12,15 @@ namespace Groundwork.Engine.UI;
 /// out and the pointer is routed: a press goes to the control under the top-most element that
 /// stops the pointer (canvases by sorting order, then later objects over earlier ones, children
 /// over parents) and captures it; moves go to the captured control; the release goes to it too,
-/// and a button clicks if the pointer is still over it. Then the first shortcut key or pad button
-/// pressed this frame clicks the top-most shown, available button bound to it.
+/// and a button clicks if the pointer is still over it. A press and release that both fell between
+/// two frames are routed in that order within the one frame, so a quick click is a click. Then the
+/// first shortcut key or pad button pressed this frame clicks the top-most shown, available button
+/// bound to it.
+/// <para>
+/// Shown <see cref="ModalPanel"/>s are laid out after the rest of their canvas, in the order they
+/// were shown. While one is up, the top-most alone takes the pointer and the keys, and if it holds
+/// play the bound axes rest at 0 for the frame.
+/// </para>
 /// </remarks>
 public sealed class UiSystem : IFrameStartSystem
 {
@@ -21,12 +28,17 @@ public sealed class UiSystem : IFrameStartSystem
     private readonly List<Canvas> _canvases = new(16);
     private readonly List<Canvas> _drawOrder = new(16);
     private readonly List<UiNode> _nodes = new(512);
+    private readonly List<DeferredModal> _deferred = new(8);
     private readonly UiDrawList _drawList = new();
     private Vector2 _screenSize = CanvasScaler.ReferenceResolution;
     private long _layoutPass;
     private long _wakeCount;
+    private long _shownCount;
     private UiControl? _captured;
     private bool _pointerWasDown;
+    private ModalPanel? _topModal;
+    private int _modalStart;
+    private int _modalEnd;
 
     private UiSystem(GameLoop loop) => _input = PlayerInput.For(loop);
 
@@ -57,6 +69,9 @@ public sealed class UiSystem : IFrameStartSystem
     /// <summary>The control the pointer is captured by, from its press until its release.</summary>
     public UiControl? CapturedControl => _captured;
 
+    /// <summary>The modal panel that takes the pointer and keys, as of the latest layout; null when none is up.</summary>
+    public ModalPanel? TopModal => _topModal;
+
     /// <summary>Lays out the canvases as they stand and lists what to draw; the list is reused by the next call.</summary>
     public UiDrawList BuildDrawList()
     {
@@ -81,9 +96,16 @@ public sealed class UiSystem : IFrameStartSystem
     void IFrameStartSystem.BeginFrame(GameTime time)
     {
         LayOut();
+        if (_topModal is { HoldsPlay: true })
+        {
+            _input.HoldAxesAtRest();
+        }
+
         RoutePointer();
         RouteShortcuts();
     }
+
+    internal long NextShownOrder() => ++_shownCount;
 
     internal static UiSystem? Find(GameLoop loop) => loop.GetService<UiSystem>();
 
@@ -111,6 +133,8 @@ public sealed class UiSystem : IFrameStartSystem
     {
         var frame = _input.Current;
         bool down = (frame.PointerButtons & PointerButtons.Left) != 0;
+        bool pressed = (frame.PointerPresses & PointerButtons.Left) != 0;
+        bool released = (frame.PointerReleases & PointerButtons.Left) != 0;
         var point = frame.PointerPosition;
 
         if (_captured is { } held && !IsShownAndAvailable(held))
@@ -119,32 +143,53 @@ public sealed class UiSystem : IFrameStartSystem
         }
 
         var over = ControlAt(point);
-        if (down && !_pointerWasDown)
+        bool wasDown = _pointerWasDown;
+
+        // An earlier press ends first (released, or found up), then a new one begins (pressed, or
+        // found down), and a press that is already over by now ends too: a whole click in one frame.
+        if (wasDown && (released || !down))
+        {
+            PointerUp(point, over);
+            wasDown = false;
+        }
+
+        if (!wasDown && (pressed || down))
         {
             if (over is not null)
             {
                 _captured = over;
                 over.PointerDown(point);
             }
+
+            wasDown = true;
         }
-        else if (down)
+        else if (wasDown)
         {
             _captured?.PointerMove(point, ReferenceEquals(over, _captured));
         }
-        else if (_captured is { } released)
+
+        if (wasDown && !down)
+        {
+            PointerUp(point, over);
+        }
+
+        _pointerWasDown = down;
+    }
+
+    private void PointerUp(Vector2 point, UiControl? over)
+    {
+        if (_captured is { } released)
         {
             _captured = null;
             released.PointerUp(point, ReferenceEquals(over, released));
         }
-
-        _pointerWasDown = down;
     }
 
     private void RouteShortcuts()
     {
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
-            if (_nodes[i].Element is not Button button || button is HoldButton || !IsShownAndAvailable(button))
+            if (_nodes[i].Element is not Button button || button is HoldButton || !IsShownAndAvailable(button) || !button.TakesInput)
             {
                 continue;
             }
@@ -161,14 +206,16 @@ public sealed class UiSystem : IFrameStartSystem
     }
 
     private bool IsShownAndAvailable(UiControl control) =>
-        control.IsLive && control.LayoutPass == _layoutPass && control.IsAvailable;
+        control.IsLive && control.LayoutPass == _layoutPass && control.IsAvailable && control.TakesInput;
 
     private UiControl? ControlAt(Vector2 point)
     {
         int index = TopNodeAt(point);
-        var control = index < 0 ? null : _nodes[index].Control;
+        var control = index < 0 || !Reachable(index) ? null : _nodes[index].Control;
         return control is not null && IsShownAndAvailable(control) ? control : null;
     }
+
+    private bool Reachable(int nodeIndex) => _topModal is null || (nodeIndex >= _modalStart && nodeIndex < _modalEnd);
 
     private int TopNodeAt(Vector2 point)
     {
@@ -188,6 +235,7 @@ public sealed class UiSystem : IFrameStartSystem
     {
         _layoutPass++;
         _nodes.Clear();
+        _topModal = null;
         SortCanvases();
         var screen = new PixelRect(0f, 0f, _screenSize.X, _screenSize.Y);
         float screenScale = Scale;
@@ -200,7 +248,40 @@ public sealed class UiSystem : IFrameStartSystem
 
             float scale = canvas.ScaleMode == CanvasScaleMode.ConstantPixelSize ? 1f : screenScale;
             var walk = new Walk(canvas, scale, opacity, interactable, blocks, null);
-            Visit(canvas.SceneObject, screen, walk);
+            Visit(canvas.SceneObject, screen, walk, null);
+            LayOutModals();
+        }
+
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            _nodes[i].Element.TakesInput = Reachable(i);
+        }
+    }
+
+    /// <summary>The canvas's shown modal panels, each over the rest of the canvas, earliest shown first; the last one drawn is the top.</summary>
+    private void LayOutModals()
+    {
+        while (_deferred.Count > 0)
+        {
+            int next = 0;
+            for (int i = 1; i < _deferred.Count; i++)
+            {
+                if (_deferred[i].Modal.ShownOrder < _deferred[next].Modal.ShownOrder)
+                {
+                    next = i;
+                }
+            }
+
+            var modal = _deferred[next];
+            _deferred.RemoveAt(next);
+            int start = _nodes.Count;
+            Visit(modal.Modal.SceneObject, modal.ParentRect, modal.Walk, modal.Modal);
+            if (_nodes.Count > start)
+            {
+                _topModal = modal.Modal;
+                _modalStart = start;
+                _modalEnd = _nodes.Count;
+            }
         }
     }
 
@@ -246,7 +327,7 @@ public sealed class UiSystem : IFrameStartSystem
         return opacity > 0f;
     }
 
-    private void Visit(SceneObject obj, PixelRect parentRect, Walk walk)
+    private void Visit(SceneObject obj, PixelRect parentRect, Walk walk, ModalPanel? resumed)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -262,6 +343,9 @@ public sealed class UiSystem : IFrameStartSystem
             switch (components[i])
             {
                 case Canvas when !isRoot:
+                    return;
+                case ModalPanel { enabled: true } modal when !ReferenceEquals(modal, resumed):
+                    _deferred.Add(new DeferredModal(modal, parentRect, walk));
                     return;
                 case UiRect r:
                     uiRect = r;
@@ -316,9 +400,12 @@ public sealed class UiSystem : IFrameStartSystem
         var transform = obj.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            Visit(transform.GetChild(i).SceneObject, rect, walk);
+            Visit(transform.GetChild(i).SceneObject, rect, walk, null);
         }
     }
+
+    /// <summary>A shown modal panel met during a canvas's walk, laid out once the rest of the canvas is.</summary>
+    private readonly record struct DeferredModal(ModalPanel Modal, PixelRect ParentRect, Walk Walk);
 
     /// <summary>What the objects above pass down to the one being visited.</summary>
     private readonly record struct Walk(Canvas Canvas, float Scale, float Opacity, bool Interactable, bool BlocksInput, UiControl? Control);

@@ -85,6 +85,10 @@ public class Button : UiControl
         _clicked.Invoke(this, nameof(Clicked));
     }
 
+    /// <summary>Whether a key or pad button that works this button is held, so it shows pressed as under a held pointer.</summary>
+    private protected virtual bool IsHeldByKeys(PlayerInput input) =>
+        (_shortcut != Key.None && input.IsDown(_shortcut)) || (PadShortcut is { } pad && input.IsDown(pad));
+
     /// <summary>Called when the drawn pressed state changes.</summary>
     private protected virtual void OnPressedChanged(bool pressed)
     {
@@ -94,7 +98,7 @@ public class Button : UiControl
     {
         var style = Style;
         bool available = IsAvailable;
-        bool pressed = IsPressed && available;
+        bool pressed = available && (IsPressed || (TakesInput && IsHeldByKeys(PlayerInput.For(Loop))));
         float opacity = node.Opacity * (available ? 1f : UiStyle.UnavailableOpacity);
         var flags = (pressed ? UiDrawFlags.Pressed : UiDrawFlags.None) | (available ? UiDrawFlags.None : UiDrawFlags.Unavailable);
         var rect = node.Rect;

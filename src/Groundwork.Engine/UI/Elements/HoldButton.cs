@@ -39,6 +39,10 @@ public sealed class HoldButton : Button
 
     private protected override void OnPressedChanged(bool pressed) => Hold(pressed);
 
+    /// <summary>Keys and pad bound beside the button on its axis hold it too, and it shows so.</summary>
+    private protected override bool IsHeldByKeys(PlayerInput input) =>
+        _screenButton.Length > 0 && input.IsScreenButtonEngaged(_screenButton);
+
     protected internal override void OnDisabled()
     {
         base.OnDisabled();

@@ -25,5 +25,8 @@ public abstract class UiElement : Component
     /// <summary>Window pixels per canvas unit of its canvas, as of that pass.</summary>
     internal float LayoutScale { get; set; }
 
+    /// <summary>Whether the pointer and keys can reach it as of that pass: no modal panel is up, or it lies in the top-most one.</summary>
+    internal bool TakesInput { get; set; }
+
     internal abstract void Draw(UiDrawList list, in UiNode node);
 }
