@@ -21,9 +21,9 @@ internal static unsafe class GlfwMouseButtonEvents
     private const int Press = 1;
     private const int Release = 0;
 
-    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_raylibCallback;
-    private static PointerButtons s_presses;
-    private static PointerButtons s_releases;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
+    private static PointerButtons _presses;
+    private static PointerButtons _releases;
 
     public static bool IsListening { get; private set; }
 
@@ -49,7 +49,7 @@ internal static unsafe class GlfwMouseButtonEvents
         }
 
         var previous = setCallback(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
-        s_raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
+        _raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
         IsListening = true;
         return true;
     }
@@ -57,10 +57,10 @@ internal static unsafe class GlfwMouseButtonEvents
     /// <summary>The presses and releases since the last call.</summary>
     public static void Take(out PointerButtons presses, out PointerButtons releases)
     {
-        presses = s_presses;
-        releases = s_releases;
-        s_presses = PointerButtons.None;
-        s_releases = PointerButtons.None;
+        presses = _presses;
+        releases = _releases;
+        _presses = PointerButtons.None;
+        _releases = PointerButtons.None;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -75,16 +75,16 @@ internal static unsafe class GlfwMouseButtonEvents
         };
         if (action == Press)
         {
-            s_presses |= which;
+            _presses |= which;
         }
         else if (action == Release)
         {
-            s_releases |= which;
+            _releases |= which;
         }
 
-        if (s_raylibCallback != null)
+        if (_raylibCallback != null)
         {
-            s_raylibCallback(window, button, action, mods);
+            _raylibCallback(window, button, action, mods);
         }
     }
 

@@ -10,9 +10,23 @@ public static class DesktopProcess
     /// <summary>The executable's assembly, copied beside the tests by the project reference.</summary>
     public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Groundwork.Desktop.dll");
 
-    public static Result Run(IEnumerable<string> arguments, bool underXvfb = false, bool withoutDisplay = false)
+    /// <summary>
+    /// Runs the game under Xvfb while <paramref name="playerScript"/>, a shell script on the same
+    /// display, works the window with xdotool as a player's hands would.
+    /// </summary>
+    public static Result RunDriven(IEnumerable<string> arguments, string playerScript)
     {
-        var start = new ProcessStartInfo(underXvfb ? Xvfb.RunPath! : "dotnet")
+        // sh -c 'script' dll args...: the game starts in the background, the player acts, the game ends by itself.
+        string script = "dotnet \"$0\" \"$@\" & game=$!\n" + playerScript + "\nwait $game";
+        return Run(["-c", script, Assembly, .. arguments], underXvfb: true, program: "sh");
+    }
+
+    public static Result Run(IEnumerable<string> arguments, bool underXvfb = false, bool withoutDisplay = false) =>
+        Run([Assembly, .. arguments], underXvfb, withoutDisplay, "dotnet");
+
+    private static Result Run(IEnumerable<string> arguments, bool underXvfb, bool withoutDisplay = false, string program = "dotnet")
+    {
+        var start = new ProcessStartInfo(underXvfb ? Xvfb.RunPath! : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -20,13 +34,12 @@ public static class DesktopProcess
         };
         if (underXvfb)
         {
-            foreach (string argument in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet"])
+            foreach (string argument in (string[])["-a", "-s", "-screen 0 1280x720x24", program])
             {
                 start.ArgumentList.Add(argument);
             }
         }
 
-        start.ArgumentList.Add(Assembly);
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
