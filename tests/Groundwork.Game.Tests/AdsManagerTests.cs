@@ -3,9 +3,11 @@ using Groundwork.Game.Ads;
 
 namespace Groundwork.Game.Tests;
 
-public sealed class AdsManagerTests
+public sealed class AdsManagerTests : IDisposable
 {
-    private readonly GameRun _run = new();
+    private readonly HeadlessGame _run = HeadlessGame.Start();
+
+    public void Dispose() => _run.Dispose();
     private readonly FakeAdClient _client = new() { IsStaticInterstitialLoaded = true, IsRewardedAdLoaded = true };
 
     private AdsManager Facade(bool removeAds = false) => _run.Create("Ads").AddComponent<AdsManager>(a => a.removeAds = removeAds);
@@ -76,12 +78,12 @@ public sealed class AdsManagerTests
     public void AdPreferences_ReadOnWhenFresh_AndStayOffAfterARestart()
     {
         var store = KeyValueStore.InMemory();
-        _ = new GameRun(store);
+        using var first = HeadlessGame.Start(store: store);
         Assert.True(AdConstants.userConsentFunc() && AdConstants.shouldDisplayRateMenu() && AdConstants.shouldDisplayCPMenu());
 
         AdConstants.userHasRatedApp();
         AdConstants.userHasClickedCrossPromo();
-        _ = new GameRun(store);
+        using var restarted = HeadlessGame.Start(store: store);
 
         Assert.False(AdConstants.shouldDisplayRateMenu());
         Assert.False(AdConstants.shouldDisplayCPMenu());

@@ -5,11 +5,11 @@ using Groundwork.Game.Flow;
 namespace Groundwork.Game.Tests;
 
 /// <summary>A gameplay scene in miniature: levels with two stages each, the panels and both controllers.</summary>
-internal sealed class GameplayFixture
+internal sealed class GameplayFixture : IDisposable
 {
     public GameplayFixture(int levels = 3, int savedLevel = 1, int levelUnlock = 1, int? stage = 1, Action<LevelManager>? configure = null, KeyValueStore? store = null)
     {
-        Run = new GameRun(store);
+        Run = HeadlessGame.Start(store: store);
         Preferences.Instance.Level = savedLevel;
         Preferences.Instance.LevelUnlock = levelUnlock;
         if (stage is int s)
@@ -22,9 +22,11 @@ internal sealed class GameplayFixture
         Run.Loop.Scenes.LoadNow(SceneNames.GamePlay);
     }
 
-    public GameRun Run { get; }
+    public HeadlessGame Run { get; }
 
     public GameLoop Loop => Run.Loop;
+
+    public void Dispose() => Run.Dispose();
 
     public SceneObject InPlay { get; private set; } = null!;
 

@@ -9,7 +9,7 @@ public sealed class GameplayTests
     [Fact]
     public void StageOneDone_StoresStageTwoAtOnce_AndShowsTheStagePanelTwoSecondsLater()
     {
-        var f = new GameplayFixture();
+        using var f = new GameplayFixture();
         f.Loop.RunFrame(1 / 60.0);
 
         f.LevelManager.LevelComplete(1);
@@ -29,7 +29,7 @@ public sealed class GameplayTests
     [Fact]
     public void LevelCompleteOfTheHighestUnlockedLevel_UnlocksTheNextShowsThePanelAndPausesAudio()
     {
-        var f = new GameplayFixture(levels: 3, savedLevel: 1, levelUnlock: 1, stage: 2);
+        using var f = new GameplayFixture(levels: 3, savedLevel: 1, levelUnlock: 1, stage: 2);
         f.Loop.RunFrame(1 / 60.0);
 
         f.LevelManager.LevelComplete(2);
@@ -52,7 +52,7 @@ public sealed class GameplayTests
     [InlineData(5, 5, 5, 5, false)]
     public void Unlocking_FollowsTheLevelAndTheCountOfLevels(int level, int unlock, int levels, int expectedUnlock, bool nextShown)
     {
-        var f = new GameplayFixture(levels: levels, savedLevel: level, levelUnlock: unlock, stage: 2);
+        using var f = new GameplayFixture(levels: levels, savedLevel: level, levelUnlock: unlock, stage: 2);
         f.Loop.RunFrame(1 / 60.0);
 
         f.GameManager.LevelComplete();
@@ -65,7 +65,7 @@ public sealed class GameplayTests
     [Fact]
     public void TheFirstOutcomeWins_TheOtherOnlySetsItsFlagAndLogs()
     {
-        var lost = new GameplayFixture(stage: 2);
+        using var lost = new GameplayFixture(stage: 2);
         lost.Loop.RunFrame(1 / 60.0);
         lost.GameManager.GameOver();
         lost.LevelManager.LevelComplete(2);
@@ -78,7 +78,7 @@ public sealed class GameplayTests
         Assert.True(lost.GameManager.isCompleted);
         Assert.Equal(1, Preferences.Instance.LevelUnlock);
 
-        var won = new GameplayFixture(stage: 2);
+        using var won = new GameplayFixture(stage: 2);
         won.Loop.RunFrame(1 / 60.0);
         won.LevelManager.LevelComplete(2);
         won.GameManager.GameOver();
@@ -94,7 +94,7 @@ public sealed class GameplayTests
     [InlineData(-1)]
     public void OtherStageNumbers_AreIgnored(int stage)
     {
-        var f = new GameplayFixture();
+        using var f = new GameplayFixture();
         f.Loop.RunFrame(1 / 60.0);
 
         f.LevelManager.LevelComplete(stage);
@@ -108,7 +108,7 @@ public sealed class GameplayTests
     [Fact]
     public void StartActivatesTheSavedLevelAndStage_AndStageZeroActivatesNothing()
     {
-        var f = new GameplayFixture(levels: 3, savedLevel: 2, levelUnlock: 2, stage: 2);
+        using var f = new GameplayFixture(levels: 3, savedLevel: 2, levelUnlock: 2, stage: 2);
         f.Loop.RunFrame(1 / 60.0);
 
         Assert.True(f.Levels[1].ActiveSelf);
@@ -116,7 +116,7 @@ public sealed class GameplayTests
         Assert.False(f.Levels[1].Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.False(f.Levels[0].ActiveSelf);
 
-        var none = new GameplayFixture(stage: 0);
+        using var none = new GameplayFixture(stage: 0);
         none.Loop.RunFrame(1 / 60.0);
         Assert.All(none.Levels, l => Assert.False(l.ActiveSelf));
     }
@@ -124,7 +124,7 @@ public sealed class GameplayTests
     [Fact]
     public void MissingStageKey_IsCreatedWithZero()
     {
-        var f = new GameplayFixture(stage: null);
+        using var f = new GameplayFixture(stage: null);
         f.Loop.RunFrame(1 / 60.0);
 
         Assert.True(f.Run.Store.HasKey(LevelManager.StageKey));
@@ -134,7 +134,7 @@ public sealed class GameplayTests
     [Fact]
     public void TestSwitch_OverwritesTheSavedLevelEveryStart()
     {
-        var f = new GameplayFixture(savedLevel: 1, stage: 1, configure: lm =>
+        using var f = new GameplayFixture(savedLevel: 1, stage: 1, configure: lm =>
         {
             lm.testLevel = true;
             lm.testLevelNum = 3;
@@ -152,7 +152,7 @@ public sealed class GameplayTests
     [InlineData(2, 3)]
     public void SavedLevelOrStageOutsideTheScene_LogsAndReturnsToLevelSelection(int level, int stage)
     {
-        var f = new GameplayFixture(levels: 3, savedLevel: level, stage: stage);
+        using var f = new GameplayFixture(levels: 3, savedLevel: level, stage: stage);
         f.Loop.RunFrame(1 / 60.0);
 
         Assert.Equal($"Level {level} stage {stage} is not in this scene; back to level selection.", Assert.Single(f.Run.Capture.Lines));
@@ -162,7 +162,7 @@ public sealed class GameplayTests
     [Fact]
     public void Pause_FreezesTimeAtOnce_WithoutAnAd_AndResumeRestoresPlay()
     {
-        var f = new GameplayFixture();
+        using var f = new GameplayFixture();
         f.Loop.RunFrame(1 / 60.0);
 
         f.GameManager.btn_pause();
@@ -180,7 +180,7 @@ public sealed class GameplayTests
     public void Pause_WithAReadyAd_ShowsTheOverlayThenTheAdHalfASecondLater_ThenFreezes()
     {
         var client = new FakeAdClient { IsStaticInterstitialLoaded = true };
-        var f = new GameplayFixture();
+        using var f = new GameplayFixture();
         f.Run.Create("Ads").AddComponent<AdsManager>();
         AdNetworkClient.Instance = client;
         f.Loop.RunFrame(1 / 60.0);
@@ -199,7 +199,7 @@ public sealed class GameplayTests
     [Fact]
     public void NextOnTheLastLevel_KeepsTheLevelAndStillGoesToLevelSelection()
     {
-        var f = new GameplayFixture(levels: 3, savedLevel: 3, levelUnlock: 3, stage: 1);
+        using var f = new GameplayFixture(levels: 3, savedLevel: 3, levelUnlock: 3, stage: 1);
         f.Loop.RunFrame(1 / 60.0);
 
         f.GameManager.btn_Next();
@@ -212,7 +212,7 @@ public sealed class GameplayTests
     [Fact]
     public void MainMenuFromThePausePanel_RunsItsWaitBecauseTimeIsRestarted()
     {
-        var f = new GameplayFixture();
+        using var f = new GameplayFixture();
         f.Loop.RunFrame(1 / 60.0);
         f.GameManager.btn_pause();
 

@@ -11,7 +11,7 @@ public sealed class HudTests
     [Fact]
     public void CountdownOfThree_Shows210_AndEndsTheAttemptAtFourSeconds()
     {
-        var f = new GameplayFixture(stage: 1);
+        using var f = new GameplayFixture(stage: 1);
         var (timer, text) = AddTimer(f, 3);
         var seen = new List<string>();
 
@@ -36,7 +36,7 @@ public sealed class HudTests
     [Fact]
     public void CountdownOfZero_ShowsZeroAndEndsTheAttemptAtTheFirstTick()
     {
-        var f = new GameplayFixture(stage: 1);
+        using var f = new GameplayFixture(stage: 1);
         var (_, text) = AddTimer(f, 0);
         f.Loop.RunFrame(1 / 60.0);
 
@@ -51,7 +51,7 @@ public sealed class HudTests
     [Fact]
     public void Pausing_SuspendsTheCountdown_SoTheNextTickComesHalfASecondOfPlayLater()
     {
-        var f = new GameplayFixture(stage: 1);
+        using var f = new GameplayFixture(stage: 1);
         var (timer, _) = AddTimer(f, 10);
         f.Loop.RunFrame(1 / 60.0);
         f.Loop.Advance(1.5);
@@ -71,7 +71,7 @@ public sealed class HudTests
     [Fact]
     public void StageBriefing_OpensWhenTheStageGoesLive_AndCanBeClosedAndReopened()
     {
-        var run = new GameRun();
+        using var run = HeadlessGame.Start();
         var panel = run.Create("Briefing");
         panel.SetActive(false);
         var text = run.Create("MissionText").AddComponent<Text>();
@@ -105,7 +105,7 @@ public sealed class HudTests
     [Fact]
     public void AutoType_AppendsOneLetterPerPause_KeepingTextSetMeanwhileInFront()
     {
-        var run = new GameRun();
+        using var run = HeadlessGame.Start();
         var text = run.Create("Text").AddComponent<Text>(t => t.Value = "old");
         var typer = run.Create("Typer").AddComponent<AutoType>(a => a.letterPause = 0.5f);
 
@@ -126,7 +126,7 @@ public sealed class HudTests
     [Fact]
     public void ControlMode_StartsWithButtons_AndTheDialogSwitchesToTheWheel()
     {
-        var run = new GameRun();
+        using var run = HeadlessGame.Start();
         var left = run.Create("Left");
         var right = run.Create("Right");
         var wheel = run.Create("Wheel");
@@ -152,7 +152,7 @@ public sealed class HudTests
     [Fact]
     public void FadeMe_SetsFadeInForItsSeconds_ThenFadeOut()
     {
-        var run = new GameRun();
+        using var run = HeadlessGame.Start();
         var obj = run.Create("Fade");
         var animator = obj.AddComponent<Animator>();
         var fader = obj.AddComponent<Fader>();
@@ -169,7 +169,7 @@ public sealed class HudTests
     [Fact]
     public void NoVideoDialog_OkRemovesTheWholeDialog()
     {
-        var run = new GameRun();
+        using var run = HeadlessGame.Start();
         var root = run.Create("Dialog");
         var ok = root.CreateChild("Body").CreateChild("Ok");
         ok.AddComponent<NoVideoAlertDialogManager>().okButtonClicked();

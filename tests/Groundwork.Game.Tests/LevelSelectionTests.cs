@@ -5,9 +5,11 @@ using Groundwork.Game.Flow;
 
 namespace Groundwork.Game.Tests;
 
-public sealed class LevelSelectionTests
+public sealed class LevelSelectionTests : IDisposable
 {
-    private readonly GameRun _run = new();
+    private readonly HeadlessGame _run = HeadlessGame.Start();
+
+    public void Dispose() => _run.Dispose();
     private SceneObject[] _previews = [];
     private SceneObject _lock = null!, _play = null!, _wait = null!;
     private Text _info = null!;

@@ -4,9 +4,11 @@ using Groundwork.Game.Flow;
 
 namespace Groundwork.Game.Tests;
 
-public sealed class MenuFlowTests
+public sealed class MenuFlowTests : IDisposable
 {
-    private readonly GameRun _run = new();
+    private readonly HeadlessGame _run = HeadlessGame.Start();
+
+    public void Dispose() => _run.Dispose();
 
     private void RegisterChain(Action<Scene>? startup = null)
     {

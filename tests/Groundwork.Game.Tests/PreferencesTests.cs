@@ -5,16 +5,12 @@ using Groundwork.Game.Flow;
 
 namespace Groundwork.Game.Tests;
 
-public sealed class PreferencesTests : IDisposable
+public sealed class PreferencesTests
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("groundwork-prefs-").FullName;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     [Fact]
     public void FreshStore_GivesTheDefaults()
     {
-        _ = new GameRun();
+        using var run = HeadlessGame.Start();
         var p = Preferences.Instance;
 
         Assert.Equal((1, 1, 0, 1, 1, 0, 0, 1), (p.Level, p.LevelUnlock, p.Score, p.RateUs, p.SwordSelected, p.Sword1Unlock, p.Sword2Unlock, p.Control));
@@ -23,8 +19,8 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void EverySetter_WritesTheWholeRecordAndFlushes_SoPendingKeysBecomePermanentToo()
     {
-        var path = Path.Combine(_folder, "progress.json");
-        var run = new GameRun(KeyValueStore.Open(path, new Log()));
+        using var run = HeadlessGame.Start();
+        string path = Path.Combine(run.DataFolder, HeadlessGame.StoreFileName);
         run.Store.SetInt(LevelManager.StageKey, 2);
 
         Preferences.Instance.LevelUnlock = 4;
@@ -42,7 +38,7 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void Reset_DeletesEveryKey_SoTheNoticeShowsAgainAndAdPreferencesReadOn()
     {
-        var run = new GameRun();
+        using var run = HeadlessGame.Start();
         Preferences.Instance.Level = 5;
         run.Store.SetInt("PolicyAgreed", 1);
         run.Store.SetInt(LevelManager.StageKey, 2);
@@ -60,11 +56,11 @@ public sealed class PreferencesTests : IDisposable
     public void ANewRun_LoadsTheRecordAfresh()
     {
         var store = KeyValueStore.InMemory();
-        _ = new GameRun(store);
+        using var first = HeadlessGame.Start(store: store);
         Preferences.Instance.Level = 3;
 
         store.SetInt("level", 6);
-        _ = new GameRun(store);
+        using var restarted = HeadlessGame.Start(store: store);
 
         Assert.Equal(6, Preferences.Instance.Level);
     }

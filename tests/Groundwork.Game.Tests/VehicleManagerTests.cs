@@ -3,9 +3,11 @@ using Groundwork.Game.Flow;
 
 namespace Groundwork.Game.Tests;
 
-public sealed class VehicleManagerTests
+public sealed class VehicleManagerTests : IDisposable
 {
-    private readonly GameRun _run = new();
+    private readonly HeadlessGame _run = HeadlessGame.Start();
+
+    public void Dispose() => _run.Dispose();
     private SceneObject[] _cars = [];
     private SceneObject _rigs = null!;
     private SceneObject _arm = null!, _pallet = null!, _blade = null!;

@@ -6,16 +6,13 @@ using Timer = Groundwork.Game.Flow.Timer;
 
 namespace Groundwork.Content.Tests.Flow;
 
-public sealed class GameFlowTests : IDisposable
+public sealed class GameFlowTests
 {
-    private readonly string _dataFolder = Directory.CreateTempSubdirectory("groundwork-flow-").FullName;
-
-    public void Dispose() => Directory.Delete(_dataFolder, recursive: true);
-
     [Fact]
     public void AFreshInstall_PlaysFromThePrivacyNoticeThroughBothStagesOfLevelOne_AndARestartKeepsTheUnlock()
     {
-        using (var game = new GameSession(_dataFolder))
+        var game = ContentGame.Start();
+        try
         {
             Assert.Equal(SceneNames.Startup, game.Scene);
             Assert.NotNull(game.Loop.Find("PrivacyNotice"));
@@ -79,25 +76,28 @@ public sealed class GameFlowTests : IDisposable
             Assert.Contains("Level Complete Fun", game.Capture.Lines);
             game.Loop.Advance(0.5);
             Assert.True(Audio.For(game.Loop).Paused);
-        }
 
-        using (var disk = KeyValueStore.Open(Path.Combine(_dataFolder, "progress.json"), new Engine.Diagnostics.Log()))
-        {
-            Assert.Equal(2, disk.GetInt("levelUnlock"));
-        }
+            // What reached the disk, as if the process ended here.
+            using (var disk = KeyValueStore.Open(Path.Combine(game.DataFolder, HeadlessGame.StoreFileName), new Engine.Diagnostics.Log()))
+            {
+                Assert.Equal(2, disk.GetInt("levelUnlock"));
+            }
 
-        using (var restarted = new GameSession(_dataFolder))
-        {
-            restarted.Loop.RunFrame(1 / 60.0);
-            Assert.Equal(GameContent.SplashScene, restarted.Scene);
+            game = game.Restart();
+            game.RunFrame();
+            Assert.Equal(GameContent.SplashScene, game.Scene);
             Assert.Equal(2, Preferences.Instance.LevelUnlock);
+        }
+        finally
+        {
+            game.Dispose();
         }
     }
 
     [Fact]
     public void ACountdownOfThreeSeconds_EndsTheAttemptWithTheGameOverPanelAtFourSeconds_AndPauseFreezesIt()
     {
-        using var game = new GameSession(_dataFolder);
+        using var game = ContentGame.Start();
         game.Store.SetInt("PolicyAgreed", 1);
         game.Store.SetInt(LevelManager.StageKey, 1);
         game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
@@ -127,7 +127,7 @@ public sealed class GameFlowTests : IDisposable
     [InlineData(6)]
     public void TheLevelsMachine_DrivesOnTheSiteWithTheKeyboard_WhileTheOthersStayParked(int level)
     {
-        using var game = new GameSession(_dataFolder);
+        using var game = ContentGame.Start();
         game.Store.SetInt("PolicyAgreed", 1);
         game.Store.SetInt(LevelManager.StageKey, 1);
         Preferences.Instance.LevelUnlock = 10;
@@ -138,9 +138,9 @@ public sealed class GameFlowTests : IDisposable
         var start = cars[level - 1].Transform.Position;
         var parked = cars[level % cars.Length].Transform.Position;
 
-        game.Keys.Press(Key.W);
+        game.Input.Press(Key.W);
         game.Loop.Advance(4);
-        game.Keys.Release(Key.W);
+        game.Input.Release(Key.W);
 
         var machine = cars[level - 1].Transform;
         Assert.True(System.Numerics.Vector3.Distance(start, machine.Position) > 3f, $"machine {level} moved only from {start} to {machine.Position}");

@@ -7,12 +7,8 @@ using Timer = Groundwork.Game.Flow.Timer;
 namespace Groundwork.Content.Tests.Flow;
 
 /// <summary>The gameplay scene's panels: while one is up, only it takes the keys and the machine stays put.</summary>
-public sealed class GameplayPanelTests : IDisposable
+public sealed class GameplayPanelTests
 {
-    private readonly string _dataFolder = Directory.CreateTempSubdirectory("groundwork-panels-").FullName;
-
-    public void Dispose() => Directory.Delete(_dataFolder, recursive: true);
-
     [Fact]
     public void WhileTheStagePickerIsUp_TheMachineDoesNotDrive_AndTheBriefingAndControlsDialogStayShut()
     {
@@ -20,18 +16,18 @@ public sealed class GameplayPanelTests : IDisposable
         var machine = game.Get<VehicleManager>().Cars[0].Transform;
         var start = machine.Position;
 
-        game.Keys.Press(Key.W);
+        game.Input.Press(Key.W);
         game.Loop.Advance(3);
-        game.Keys.Release(Key.W);
-        QuickTap(game, Key.B);
-        QuickTap(game, Key.C);
+        game.Input.Release(Key.W);
+        game.Tap(Key.B);
+        game.Tap(Key.C);
         game.Loop.Advance(0.5);
 
         Assert.True(System.Numerics.Vector3.Distance(start, machine.Position) < 0.05f, $"the machine moved from {start} to {machine.Position}");
         Assert.Null(game.Loop.Find("Briefing"));
         Assert.Null(game.Loop.Find("ControlDialog"));
 
-        QuickTap(game, Key.Enter);
+        game.Tap(Key.Enter);
         Assert.Equal(SceneNames.LoadingScene, game.Scene);
         Assert.Equal(1, game.Store.GetInt(LevelManager.StageKey));
     }
@@ -41,21 +37,21 @@ public sealed class GameplayPanelTests : IDisposable
     {
         using var game = StartGameplay(stage: 1);
         game.Object("Level1").Transform.Find("Stage1")!.SceneObject.GetComponent<Timer>()!.time = 0;
-        game.Loop.Advance(1.1);
-        Assert.NotNull(game.Loop.Find("GameOver"));
+        game.AdvanceUntil(() => game.Loop.Find("GameOver") is not null, 1.5, "the game-over panel");
 
         game.Get<LevelManager>().LevelComplete(1);
-        game.Loop.Advance(2.1);
+        game.AdvanceUntil(() => game.Loop.Find("StageComplete") is not null, 2.5, "the stage-complete panel");
+        game.RunFrame();
         var stageComplete = game.Object("StageComplete");
         var ui = UiSystem.For(game.Loop);
         Assert.Same(stageComplete.GetComponent<ModalPanel>(), ui.TopModal);
         Assert.Equal(stageComplete, PanelOf(ui.HitTest(new System.Numerics.Vector2(640, 360))));
 
         // The game-over panel's Menu key lies beneath and does nothing; the stage-complete panel's Enter moves on.
-        QuickTap(game, Key.M);
+        game.Tap(Key.M);
         game.Loop.Advance(1);
         Assert.Equal(SceneNames.GamePlay, game.Scene);
-        QuickTap(game, Key.Enter);
+        game.Tap(Key.Enter);
         Assert.Equal(SceneNames.LoadingScene, game.Scene);
         Assert.Equal(2, game.Store.GetInt(LevelManager.StageKey));
     }
@@ -68,30 +64,23 @@ public sealed class GameplayPanelTests : IDisposable
         var machine = game.Get<VehicleManager>().Cars[0].Transform;
         var start = machine.Position;
 
-        game.Keys.Press(Key.W);
+        game.Input.Press(Key.W);
         game.Loop.Advance(3);
-        game.Keys.Release(Key.W);
-        QuickTap(game, Key.Escape);
+        game.Input.Release(Key.W);
+        game.Tap(Key.Escape);
 
         Assert.True(System.Numerics.Vector3.Distance(start, machine.Position) > 2f, "the machine should drive with the briefing open");
         Assert.NotNull(game.Loop.Find("Pause"));
     }
 
-    private GameSession StartGameplay(int stage)
+    private static HeadlessGame StartGameplay(int stage)
     {
-        var game = new GameSession(_dataFolder);
+        var game = ContentGame.Start();
         game.Store.SetInt("PolicyAgreed", 1);
         game.Store.SetInt(LevelManager.StageKey, stage);
         game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
         game.Loop.Advance(0.5);
         return game;
-    }
-
-    /// <summary>A tap whose press and release both fall between two frames, as a quick player makes it.</summary>
-    private static void QuickTap(GameSession game, Key key)
-    {
-        game.Keys.Tap(key);
-        game.Loop.RunFrame(1 / 60.0);
     }
 
     private static SceneObject? PanelOf(UiElement? element)

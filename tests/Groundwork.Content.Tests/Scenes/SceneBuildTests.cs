@@ -5,12 +5,8 @@ using Groundwork.Game.Flow;
 
 namespace Groundwork.Content.Tests.Scenes;
 
-public sealed class SceneBuildTests : IDisposable
+public sealed class SceneBuildTests
 {
-    private readonly string _dataFolder = Directory.CreateTempSubdirectory("groundwork-scenes-").FullName;
-
-    public void Dispose() => Directory.Delete(_dataFolder, recursive: true);
-
     [Theory]
     [InlineData(SceneNames.Startup)]
     [InlineData(GameContent.SplashScene)]
@@ -20,7 +16,7 @@ public sealed class SceneBuildTests : IDisposable
     [InlineData(SceneNames.GamePlay)]
     public void EveryScene_BuildsAndRunsWithoutAnError(string scene)
     {
-        using var game = new GameSession(_dataFolder);
+        using var game = ContentGame.Start();
 
         game.Loop.Scenes.LoadNow(scene);
         game.Loop.Advance(1);
@@ -36,7 +32,7 @@ public sealed class SceneBuildTests : IDisposable
     [InlineData(7, "PalletControlls")]
     public void GameplayOfALevel_ActivatesItsMachineCameraAndPanel(int level, string panel)
     {
-        using var game = new GameSession(_dataFolder);
+        using var game = ContentGame.Start();
         Preferences.Instance.Level = level;
         Preferences.Instance.LevelUnlock = 10;
         game.Store.SetInt(LevelManager.StageKey, 1);
