@@ -3,6 +3,7 @@ using Groundwork.Desktop.CommandLine;
 using Groundwork.Desktop.Hosting;
 using Groundwork.Desktop.Tests.Support;
 using Groundwork.Engine.Diagnostics;
+using Groundwork.Engine.Storage;
 using Groundwork.Engine.UI;
 
 namespace Groundwork.Desktop.Tests.Window;
@@ -31,6 +32,21 @@ public sealed class QuickPressTests : IDisposable
         var image = ScreenImage.Load(png);
         int highlighted = Array.FindIndex(entries, e => image.Count(Px(e.X + 8), Px(e.Y + 8), Px(e.Width - 16), Px(e.Height - 16), IsMachineYellow) > (e.Width - 16) * (e.Height - 16) * 0.5);
         Assert.True(highlighted == 4, $"three clicks on Next, two taps of Right and one of Left should show entry 5, but entry {highlighted + 1} is highlighted\n{run}");
+    }
+
+    [DrivenWindowFact]
+    public void AltEnter_OnThePrivacyNotice_TogglesFullScreenOnly_AndLeavesTheNoticeUnanswered()
+    {
+        // Alt is let go before Enter, as players often do: Enter must stay the window's until released.
+        string data = Path.Combine(_folder, "data");
+        string player = "timeout 60 xdotool search --sync --onlyvisible --name '^Groundwork$' >/dev/null; sleep 2\nxdotool keydown alt; sleep 0.1; xdotool keydown Return; sleep 0.15; xdotool keyup alt; sleep 0.15; xdotool keyup Return; sleep 1";
+
+        var run = DesktopProcess.RunDriven(["--scene", "Startup", "--data-dir", data, "--frames", "420"], player);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var store = KeyValueStore.Open(Path.Combine(data, GameSession.StoreFileName), new Log());
+        Assert.False(store.HasKey("PolicyAgreed"), "Alt+Enter must not also press the notice's Continue button");
+        Assert.Equal(1, store.GetInt(FullscreenToggle.StoreKey));
     }
 
     private static bool IsMachineYellow(Raylib_cs.Color c) => c.R > 200 && c.G > 150 && c.B < 60;
