@@ -10,7 +10,8 @@ namespace Groundwork.Content.Scenes;
 
 /// <summary>
 /// The first scene: it makes the objects that live for the whole run (the ad facade, the overlay
-/// with the busy spinner and the lost-progress note) and holds the first-run privacy notice, which moves on by build order.
+/// with the busy spinner and the lost-progress note) and holds the first-run privacy notice, which
+/// moves on by build order.
 /// </summary>
 internal static class StartupScene
 {
