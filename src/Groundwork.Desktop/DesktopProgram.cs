@@ -14,7 +14,7 @@ internal static class DesktopProgram
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink(output, error));
-        var parsed = DesktopCommandLine.Parse(args, log);
+        var parsed = DesktopCommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {
             error.WriteLine(parsed.Error);

@@ -9,8 +9,9 @@ using Groundwork.Game.Flow;
 namespace Groundwork.Content.Scenes;
 
 /// <summary>
-/// The first scene: it makes the objects that live for the whole run (the ad facade, the busy
-/// spinner overlay) and holds the first-run privacy notice, which moves on by build order.
+/// The first scene: it makes the objects that live for the whole run (the ad facade, the overlay
+/// with the busy spinner and the lost-progress note) and holds the first-run privacy notice, which
+/// moves on by build order.
 /// </summary>
 internal static class StartupScene
 {
@@ -40,7 +41,7 @@ internal static class StartupScene
         Screen.Button(notice, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), buttonSize, controller.OnClickQuitButton, UiIcons.Exit);
     }
 
-    /// <summary>The overlay that shows the system's busy spinner over every scene.</summary>
+    /// <summary>The overlay that shows the system's busy spinner and the lost-progress note over every scene.</summary>
     private static void BuildKeptOverlay(GameLoop loop)
     {
         var canvas = Screen.Canvas(loop, "SystemOverlay", sortingOrder: 1000);
@@ -49,5 +50,34 @@ internal static class StartupScene
         spinner.Rect().Place(UiAnchor.Center, Vector2.Zero, new Vector2(96, 96));
         spinner.AddComponent<ActivitySpinner>();
         canvas.AddComponent<ActivityIndicatorView>(v => v.Overlay = spinner);
+        BuildLostProgressNote(canvas);
+    }
+
+    /// <summary>
+    /// One line low on the screen and right of centre: that band is clear on every screen, of the
+    /// banner strip, the menus' panels and the level strip, and of the HUD's controls between
+    /// the driving buttons and the machine's.
+    /// </summary>
+    private static void BuildLostProgressNote(SceneObject canvas)
+    {
+        var note = Screen.Hidden(canvas.CreateUiChild("LostProgressNote"));
+        note.Rect().Place(UiAnchor.BottomCenter, new Vector2(104, -102), new Vector2(504, 40));
+        note.AddPanel().BlocksPointer = false;
+        var group = note.AddComponent<CanvasGroup>(g =>
+        {
+            g.BlocksInput = false;
+            g.Interactable = false;
+        });
+        var icon = Screen.Label(note, "Icon", "", UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(26, 28));
+        icon.Color = SitePalette.AccentOrange;
+        var message = Screen.Label(note, "Message", "", UiAnchor.MiddleLeft, new Vector2(48, 0), new Vector2(440, 28), alignment: TextAlignment.MiddleLeft);
+        message.Wrap = false;
+        canvas.AddComponent<LostProgressNotice>(n =>
+        {
+            n.Note = note;
+            n.Group = group;
+            n.Icon = icon;
+            n.Message = message;
+        });
     }
 }

@@ -1,13 +1,13 @@
 using System.Globalization;
+using Groundwork.Desktop.Configuration;
 using Groundwork.Engine.Configuration;
-using Groundwork.Engine.Diagnostics;
 
 namespace Groundwork.Desktop.CommandLine;
 
 /// <summary>
 /// Reads the game's command line. Options take their value as the next argument or after '=';
-/// anything it does not know, or a value it cannot use, makes the whole line invalid with one
-/// message saying what was wrong.
+/// anything it does not know, or a value it cannot use (a "--set" of a setting included), makes the
+/// whole line invalid with one message saying what was wrong.
 /// </summary>
 public static class DesktopCommandLine
 {
@@ -32,9 +32,14 @@ public static class DesktopCommandLine
         Without a display (DISPLAY or WAYLAND_DISPLAY), run under xvfb-run or use --headless.
         """;
 
-    public static CommandLineResult Parse(IReadOnlyList<string> arguments, Log log)
+    public static CommandLineResult Parse(IReadOnlyList<string> arguments)
     {
-        var settings = SettingsCommandLine.Parse(arguments, log);
+        var settings = SettingsCommandLine.Parse(arguments);
+        if ((settings.Error ?? SettingsLoader.FindBadOverride<DesktopSettings>(settings.Overrides)) is { } badSetting)
+        {
+            return Invalid(badSetting);
+        }
+
         var options = new DesktopOptions { SettingOverrides = settings.Overrides };
         var rest = settings.RemainingArguments;
         for (int i = 0; i < rest.Count; i++)

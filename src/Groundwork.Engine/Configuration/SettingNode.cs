@@ -6,7 +6,7 @@ namespace Groundwork.Engine.Configuration;
 /// One addressable place in a settings tree: a section object or a single value, reached from the
 /// root through a chain of properties.
 /// </summary>
-internal sealed class SettingNode(string path, PropertyInfo[] chain, SettingRangeAttribute? range)
+internal sealed class SettingNode(string path, PropertyInfo[] chain, SettingRangeAttribute? range, SettingCheckAttribute? check)
 {
     private readonly PropertyInfo[] _chain = chain;
 
@@ -18,6 +18,8 @@ internal sealed class SettingNode(string path, PropertyInfo[] chain, SettingRang
     public bool IsSection => !SettingValueConverter.IsSupported(ValueType);
 
     public SettingRangeAttribute? Range { get; } = range;
+
+    public SettingCheckAttribute? Check { get; } = check;
 
     public object? GetValue(object root) => _chain[^1].GetValue(Owner(root));
 

@@ -5,7 +5,7 @@ namespace Groundwork.Engine.Configuration;
 
 /// <summary>
 /// Writes values from a settings file or the command line into a settings tree. Every value that
-/// cannot be used gives one warning line naming the key and the reason, and leaves the setting as it was.
+/// cannot be used is reported once, naming the key and the reason, and leaves the setting as it was.
 /// </summary>
 internal sealed class SettingsBinder
 {
@@ -13,14 +13,21 @@ internal sealed class SettingsBinder
 
     private readonly object _root;
     private readonly SettingsSchema _schema;
-    private readonly Log _log;
+    private readonly Refused _refused;
 
-    public SettingsBinder(object root, Log log)
+    /// <param name="refused">Told of each value not used: what is wrong with it, and what was done instead.</param>
+    public SettingsBinder(object root, Refused refused)
     {
         _root = root;
         _schema = SettingsSchema.For(root.GetType());
-        _log = log;
+        _refused = refused;
     }
+
+    /// <summary>A value that was not used: the fault ("Setting 'x' on the command line: …") and the outcome ("ignored").</summary>
+    public delegate void Refused(string fault, string outcome);
+
+    /// <summary>Refusals as warning lines: "fault; outcome."</summary>
+    public static Refused WarnIn(Log log) => (fault, outcome) => log.Warning($"{fault}; {outcome}.");
 
     /// <summary>
     /// Applies a JSON object whose members are sections or settings. A dotted member name
@@ -88,17 +95,23 @@ internal sealed class SettingsBinder
             return;
         }
 
+        if (node.Check is { } check && !check.Accepts(value, out var problem))
+        {
+            Reject(node, key, $"{shown} is not usable: {problem}", source);
+            return;
+        }
+
         node.SetValue(_root, value);
     }
 
     private void Reject(SettingNode node, string key, string problem, string source) =>
-        _log.Warning($"Setting '{key}' {source}: {problem}; keeping {SettingValueConverter.Show(node.GetValue(_root))}.");
+        _refused($"Setting '{key}' {source}: {problem}", $"keeping {SettingValueConverter.Show(node.GetValue(_root))}");
 
     private void WarnUnknown(string key, string source) =>
-        _log.Warning($"Setting '{key}' {source} is not a known setting; ignored.");
+        _refused($"Setting '{key}' {source} is not a known setting", "ignored");
 
     private void WarnSection(string key, string source) =>
-        _log.Warning($"Setting '{key}' {source} is a section and takes an object of settings, not a single value; ignored.");
+        _refused($"Setting '{key}' {source} is a section and takes an object of settings, not a single value", "ignored");
 
     private static string Raw(JsonElement element)
     {

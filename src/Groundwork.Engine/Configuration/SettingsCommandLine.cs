@@ -1,5 +1,3 @@
-using Groundwork.Engine.Diagnostics;
-
 namespace Groundwork.Engine.Configuration;
 
 /// <summary>
@@ -10,10 +8,11 @@ public sealed class SettingsCommandLine
 {
     private const string Option = "--set";
 
-    private SettingsCommandLine(IReadOnlyList<KeyValuePair<string, string>> overrides, IReadOnlyList<string> remaining)
+    private SettingsCommandLine(IReadOnlyList<KeyValuePair<string, string>> overrides, IReadOnlyList<string> remaining, string? error)
     {
         Overrides = overrides;
         RemainingArguments = remaining;
+        Error = error;
     }
 
     /// <summary>The key/value pairs in the order given; a later pair for the same key wins when applied.</summary>
@@ -21,16 +20,19 @@ public sealed class SettingsCommandLine
 
     public IReadOnlyList<string> RemainingArguments { get; }
 
+    /// <summary>The first "--set" that is not key=value, as one sentence; null when all are.</summary>
+    public string? Error { get; }
+
     /// <summary>
     /// Pulls the overrides out of <paramref name="arguments"/>. The argument after "--set" always
-    /// belongs to it; one that is not key=value gives one warning line and is dropped.
+    /// belongs to it; one that is not key=value is left out and named in <see cref="Error"/>.
     /// </summary>
-    public static SettingsCommandLine Parse(IReadOnlyList<string> arguments, Log log)
+    public static SettingsCommandLine Parse(IReadOnlyList<string> arguments)
     {
         ArgumentNullException.ThrowIfNull(arguments);
-        ArgumentNullException.ThrowIfNull(log);
         var overrides = new List<KeyValuePair<string, string>>();
         var remaining = new List<string>();
+        string? error = null;
         for (var i = 0; i < arguments.Count; i++)
         {
             var argument = arguments[i];
@@ -39,7 +41,7 @@ public sealed class SettingsCommandLine
             {
                 if (i + 1 == arguments.Count)
                 {
-                    log.Warning($"'{Option}' at the end of the command line has no key=value after it; ignored.");
+                    error ??= $"'{Option}' at the end of the command line has no key=value after it.";
                     break;
                 }
 
@@ -59,13 +61,13 @@ public sealed class SettingsCommandLine
             var split = pair.IndexOf('=', StringComparison.Ordinal);
             if (split <= 0)
             {
-                log.Warning($"'{Option} {pair}' on the command line is not key=value; ignored.");
+                error ??= $"'{Option} {pair}' is not key=value.";
                 continue;
             }
 
             overrides.Add(new(pair[..split], pair[(split + 1)..]));
         }
 
-        return new SettingsCommandLine(overrides, remaining);
+        return new SettingsCommandLine(overrides, remaining, error);
     }
 }

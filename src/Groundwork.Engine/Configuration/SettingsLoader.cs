@@ -6,7 +6,8 @@ namespace Groundwork.Engine.Configuration;
 /// <summary>
 /// Builds the settings in three layers: built-in defaults, then "settings.json" in the config
 /// folder, then command-line overrides. Bad input never throws: each unusable value or file gives
-/// one warning line and the layer below it stands.
+/// one warning line and the layer below it stands. (The desktop refuses a bad override outright,
+/// through <see cref="FindBadOverride"/>, before it loads.)
 /// </summary>
 public static class SettingsLoader
 {
@@ -34,12 +35,31 @@ public static class SettingsLoader
         return settings;
     }
 
+    /// <summary>
+    /// The first of <paramref name="overrides"/> that loading would refuse (an unknown key, a value of
+    /// the wrong type, outside its range or not usable), as one sentence naming the key; null when
+    /// every one can be used. A host calls it to refuse a bad command line before it loads anything.
+    /// </summary>
+    public static string? FindBadOverride<TSettings>(IEnumerable<KeyValuePair<string, string>> overrides)
+        where TSettings : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(overrides);
+        string? first = null;
+        var binder = new SettingsBinder(new TSettings(), (fault, _) => first ??= fault + ".");
+        foreach (var (key, value) in overrides)
+        {
+            binder.ApplyText(key, value, CommandLineSource);
+        }
+
+        return first;
+    }
+
     /// <summary>Layers a settings file (skipped silently when missing) and then the overrides onto any settings tree.</summary>
     internal static void Apply(object settings, string filePath, IEnumerable<KeyValuePair<string, string>> overrides, Log log)
     {
         ArgumentNullException.ThrowIfNull(overrides);
         ArgumentNullException.ThrowIfNull(log);
-        var binder = new SettingsBinder(settings, log);
+        var binder = new SettingsBinder(settings, SettingsBinder.WarnIn(log));
         ApplyFile(binder, filePath, log);
         foreach (var (key, value) in overrides)
         {

@@ -41,7 +41,8 @@ internal sealed class SettingsSchema
             var path = prefix + JsonNamingPolicy.CamelCase.ConvertName(property.Name);
             var propertyChain = (PropertyInfo[])[.. chain, property];
             var range = property.GetCustomAttribute<SettingRangeAttribute>();
-            var node = new SettingNode(path, propertyChain, range);
+            var check = property.GetCustomAttribute<SettingCheckAttribute>();
+            var node = new SettingNode(path, propertyChain, range, check);
             if (!_nodes.TryAdd(path, node))
             {
                 throw new InvalidOperationException($"Two settings share the path '{path}'.");
@@ -49,7 +50,7 @@ internal sealed class SettingsSchema
 
             if (node.IsSection)
             {
-                CheckSection(property, range, open);
+                CheckSection(property, range ?? (Attribute?)check, open);
                 AddSection(property.PropertyType, path + ".", propertyChain, [.. open, property.PropertyType]);
             }
             else
@@ -59,7 +60,7 @@ internal sealed class SettingsSchema
         }
     }
 
-    private static void CheckSection(PropertyInfo property, SettingRangeAttribute? range, Type[] open)
+    private static void CheckSection(PropertyInfo property, Attribute? valueCheck, Type[] open)
     {
         var type = property.PropertyType;
         if (!type.IsClass)
@@ -67,9 +68,9 @@ internal sealed class SettingsSchema
             throw new InvalidOperationException($"The setting '{property.Name}' has the unsupported type {type.Name}.");
         }
 
-        if (range is not null)
+        if (valueCheck is not null)
         {
-            throw new InvalidOperationException($"The section '{property.Name}' cannot have a range.");
+            throw new InvalidOperationException($"The section '{property.Name}' cannot have a range or a value check.");
         }
 
         if (open.Contains(type))

@@ -12,20 +12,28 @@ namespace Groundwork.Engine.Input;
 /// <remarks>Property names are the axis names, spelling included, so a settings file reads like the controls.</remarks>
 public sealed class InputSettings
 {
+    [AxisBindingSetting]
     public string Horizontal { get; set; } = "A/D, Left/Right, pad:LeftX, pad:DpadLeft/DpadRight, screen:SteerLeft/SteerRight";
 
+    [AxisBindingSetting]
     public string Vertical { get; set; } = "S/W, Down/Up, pad:LeftTrigger/RightTrigger, pad:LeftY, screen:Reverse/Accelerate";
 
+    [AxisBindingSetting]
     public string Brake { get; set; } = "Space, pad:A, screen:Brake";
 
+    [AxisBindingSetting]
     public string ExcvatorBody { get; set; } = "Q/E, pad:RightX, screen:BodyLeft/BodyRight";
 
+    [AxisBindingSetting]
     public string ExcvatorArm { get; set; } = "F/R, pad:RightY, screen:ArmDown/ArmUp";
 
+    [AxisBindingSetting]
     public string ExcvatorForeArm { get; set; } = "G/T, pad:LeftBumper/RightBumper, screen:ForeArmIn/ForeArmOut";
 
+    [AxisBindingSetting]
     public string PalletHand { get; set; } = "F/R, pad:RightY, pad:DpadDown/DpadUp, screen:PalletDown/PalletUp";
 
+    [AxisBindingSetting]
     public string BuldozerBlade { get; set; } = "F/R, pad:RightY, screen:BladeDown/BladeUp";
 
     /// <summary>Stick readings this close to centre count as centred.</summary>

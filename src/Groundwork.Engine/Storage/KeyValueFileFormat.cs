@@ -22,6 +22,8 @@ internal static class KeyValueFileFormat
     private const string FloatBitsTag = "floatBits";
     private const string StringTag = "string";
 
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -52,10 +54,19 @@ internal static class KeyValueFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Throws <see cref="JsonException"/> or <see cref="InvalidDataException"/> for a file this version cannot read.</summary>
+    /// <summary>
+    /// Throws <see cref="JsonException"/> or <see cref="InvalidDataException"/> for a file this version
+    /// cannot read. A leading UTF-8 byte-order mark, which some editors add on saving, is skipped.
+    /// </summary>
     public static Dictionary<string, StoredValue> Read(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            json = json[Utf8ByteOrderMark.Length..];
+        }
+
+        using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {

@@ -7,6 +7,10 @@ namespace Groundwork.Engine.Storage;
 /// setting it with another type replaces it, and reading it as another type gives the default.
 /// Changes stay in memory until <see cref="Flush"/> or <see cref="Dispose"/>. Used from the main thread.
 /// </summary>
+/// <remarks>
+/// Neither a failed save nor an unreadable file throws; both are logged, and <see cref="LastSaveFailed"/>
+/// and <see cref="Damaged"/> tell the game, which owes the player a word when progress is lost.
+/// </remarks>
 public sealed class KeyValueStore : IDisposable
 {
     private readonly Dictionary<string, StoredValue> _values;
@@ -33,13 +37,19 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>True from a save that failed until the next one that succeeds: the changes since live only in memory.</summary>
+    public bool LastSaveFailed { get; private set; }
+
+    /// <summary>The saved file that could not be read when the store was opened, so it started empty; null when there was none.</summary>
+    public DamagedFile? Damaged => _file?.Damaged;
+
     /// <summary>A store that keeps nothing beyond its own lifetime; <see cref="Flush"/> does nothing.</summary>
     public static KeyValueStore InMemory() => new(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null);
 
     /// <summary>
     /// Opens the store saved in <paramref name="filePath"/>. A missing file gives an empty store. A
     /// file that cannot be read is moved aside as "&lt;file&gt;.corrupt-N", one warning is logged,
-    /// and the store starts empty. Never throws for the file's content.
+    /// the store starts empty and <see cref="Damaged"/> says so. Never throws for the file's content.
     /// </summary>
     public static KeyValueStore Open(string filePath, Log log)
     {
@@ -88,15 +98,20 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>
     /// Saves the changes made since the last save; does nothing when there are none. A failed save
-    /// is logged as a warning, never thrown, and the changes are kept so the next flush retries.
+    /// is logged as a warning, never thrown, sets <see cref="LastSaveFailed"/>, and the changes are
+    /// kept so the next flush retries.
     /// </summary>
     public void Flush()
     {
         ThrowIfDisposed();
-        if (_file is not null && _dirty && _file.TrySave(_values))
+        if (_file is null || !_dirty)
         {
-            _dirty = false;
+            return;
         }
+
+        bool saved = _file.TrySave(_values);
+        _dirty = !saved;
+        LastSaveFailed = !saved;
     }
 
     /// <summary>Saves what is not saved yet, as at a clean shutdown.</summary>

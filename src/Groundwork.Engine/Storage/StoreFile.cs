@@ -23,6 +23,9 @@ internal sealed class StoreFile
 
     public string TempPath { get; }
 
+    /// <summary>Set by <see cref="Load"/> when the saved file could not be read.</summary>
+    public DamagedFile? Damaged { get; private set; }
+
     /// <summary>Runs after the temp file is on disk and before it replaces the old file; tests throw here to act out a crash.</summary>
     public Action? BeforeReplace { get; set; }
 
@@ -42,7 +45,8 @@ internal sealed class StoreFile
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            MoveAside(OneLine(e.Message));
+            string reason = OneLine(e.Message);
+            Damaged = new DamagedFile(Path, MoveAside(reason), reason);
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
     }
@@ -72,17 +76,20 @@ internal sealed class StoreFile
         }
     }
 
-    private void MoveAside(string reason)
+    /// <summary>Moves the unreadable file out of the way so the next save does not overwrite it; returns where to, or null if it stayed.</summary>
+    private string? MoveAside(string reason)
     {
         try
         {
             var backup = FreeBackupPath();
             File.Move(Path, backup, overwrite: false);
             _log.Warning($"Saved data '{Path}' could not be read ({reason}); moved it to '{backup}' and started with empty saved data.");
+            return backup;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"Saved data '{Path}' could not be read ({reason}) nor moved aside ({OneLine(e.Message)}); started with empty saved data.");
+            return null;
         }
     }
 

@@ -1,5 +1,4 @@
 using Groundwork.Desktop.CommandLine;
-using Groundwork.Engine.Diagnostics;
 
 namespace Groundwork.Desktop.Tests.CommandLine;
 
@@ -44,9 +43,17 @@ public class DesktopCommandLineTests
     [InlineData("cannot be combined", "--headless", "1", "--screenshot", "a.png")]
     [InlineData("cannot be combined", "--benchmark-frames", "100", "--frames", "5")]
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("'--set' at the end of the command line has no key=value after it.", "--scene", "MainMenu", "--set")]
+    [InlineData("'--set fullscreen' is not key=value.", "--set", "fullscreen")]
+    [InlineData("Setting 'graphics.shadow' on the command line is not a known setting.", "--set=graphics.shadow=false")]
+    [InlineData("Setting 'window' on the command line is a section", "--set", "window=1600")]
+    [InlineData("Setting 'graphics.shadows' on the command line: \"maybe\" is not true or false.", "--set", "graphics.shadows=maybe")]
+    [InlineData("Setting 'audio.musicVolume' on the command line: \"1.5\" is outside [0, 1].", "--set", "audio.musicVolume=1.5")]
+    [InlineData("Setting 'input.brake' on the command line: \"Spcae\" is not usable: 'Spcae' is not a key.", "--set", "input.brake=Spcae")]
+    [InlineData("Setting 'engine.fixedStep' on the command line", "--set", "window.vsync=false", "--set", "engine.fixedStep=fast", "--windowed")]
     public void Parse_RefusesTheLine_WithAMessageNamingTheFault(string message, params string[] arguments)
     {
-        var result = DesktopCommandLine.Parse(arguments, new Log());
+        var result = DesktopCommandLine.Parse(arguments);
 
         Assert.False(result.IsValid);
         Assert.Null(result.Options);
@@ -56,7 +63,7 @@ public class DesktopCommandLineTests
 
     private static DesktopOptions Parse(params string[] arguments)
     {
-        var result = DesktopCommandLine.Parse(arguments, new Log());
+        var result = DesktopCommandLine.Parse(arguments);
         Assert.True(result.IsValid, result.Error);
         return result.Options!;
     }

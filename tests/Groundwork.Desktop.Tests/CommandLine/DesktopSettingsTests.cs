@@ -13,7 +13,9 @@ public class DesktopSettingsTests
         Directory.CreateDirectory(folder);
         try
         {
-            File.WriteAllText(Path.Combine(folder, SettingsLoader.FileName), """{ "window": { "width": 1600, "vsync": false }, "graphics": { "shadows": false } }""");
+            File.WriteAllText(
+                Path.Combine(folder, SettingsLoader.FileName),
+                """{ "window": { "width": 1600, "vsync": false, "height": "tall" }, "graphics": { "shadows": false }, "audio": { "musicVolume": 7 }, "input": { "brake": "Spcae" } }""");
             var log = new Log();
             var capture = new LogCapture();
             log.AddSink(capture);
@@ -27,7 +29,13 @@ public class DesktopSettingsTests
             Assert.False(settings.Graphics.Msaa);
             Assert.Equal(0.5f, settings.Audio.MasterVolume);
             Assert.Equal(1f, settings.Audio.EffectsVolume);
-            Assert.Contains(capture.Lines, l => l.Contains("audio.effectsVolume", StringComparison.Ordinal));
+            Assert.Equal(0.7f, settings.Audio.MusicVolume);
+            Assert.Equal(new Engine.Input.InputSettings().Brake, settings.Input.Brake);
+            Assert.Equal(4, capture.Lines.Count);
+            foreach (string key in (string[])["window.height", "audio.musicVolume", "input.brake", "audio.effectsVolume"])
+            {
+                Assert.Contains(capture.Lines, l => l.StartsWith($"Setting '{key}'", StringComparison.Ordinal) && l.Contains("; keeping ", StringComparison.Ordinal));
+            }
         }
         finally
         {

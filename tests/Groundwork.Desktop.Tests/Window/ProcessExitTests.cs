@@ -27,6 +27,19 @@ public class ProcessExitTests
     }
 
     [Fact]
+    public void BadSetOverride_SaysWhatIsWrong_AndExitsTwoBeforeOpeningAnything()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "groundwork-badset-" + Guid.NewGuid().ToString("N"));
+
+        var run = DesktopProcess.Run(["--headless", "1", "--data-dir", data, "--set", "graphics.shadows=maybe"], withoutDisplay: true);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("Setting 'graphics.shadows' on the command line: \"maybe\" is not true or false.", run.Error, StringComparison.Ordinal);
+        Assert.Contains("--help", run.Error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
     public void Headless_RunsTheGameForItsSeconds_AndExitsZero_WithNoDisplay()
     {
         string data = Path.Combine(Path.GetTempPath(), "groundwork-headless-" + Guid.NewGuid().ToString("N"));

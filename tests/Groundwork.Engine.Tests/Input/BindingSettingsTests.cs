@@ -81,7 +81,7 @@ public sealed class BindingSettingsTests
     }
 
     [Fact]
-    public void ApplySettings_LogsOneLinePerBadBinding_AndKeepsItsDefault()
+    public void LoadingTheSettings_LogsOneLinePerBadBinding_AndKeepsItsDefault()
     {
         var settings = Load(
             new("input.horizontal", "A/Dx"),
@@ -93,8 +93,8 @@ public sealed class BindingSettingsTests
         var defaults = new InputSettings();
         Assert.Equal(
             [
-                $"Input binding 'input.horizontal' \"A/Dx\": 'Dx' is not a key; keeping the default \"{defaults.Horizontal}\".",
-                $"Input binding 'input.excvatorArm' \"pad:Wheel\": 'Wheel' is not a pad axis or button; keeping the default \"{defaults.ExcvatorArm}\".",
+                $"Setting 'input.horizontal' on the command line: \"A/Dx\" is not usable: 'Dx' is not a key; keeping \"{defaults.Horizontal}\".",
+                $"Setting 'input.ExcvatorArm' on the command line: \"pad:Wheel\" is not usable: 'Wheel' is not a pad axis or button; keeping \"{defaults.ExcvatorArm}\".",
             ],
             _t.Capture.Lines);
         Assert.Equal(defaults.Horizontal, Input.GetBinding(AxisNames.Horizontal).Text);
@@ -108,6 +108,17 @@ public sealed class BindingSettingsTests
         _script.Release(Key.B).Press(Key.Space);
         _t.Loop.AdvanceFrames(1);
         Assert.Equal(0f, Axes.Get(AxisNames.Brake));
+    }
+
+    [Fact]
+    public void ApplySettings_LogsOneLineAndKeepsTheDefault_ForABadBindingSetInCode()
+    {
+        Input.ApplySettings(new InputSettings { Brake = "pad:Wheel" });
+
+        Assert.Equal(
+            [$"Input binding 'input.brake' \"pad:Wheel\": 'Wheel' is not a pad axis or button; keeping the default \"{new InputSettings().Brake}\"."],
+            _t.Capture.Lines);
+        Assert.Equal(new InputSettings().Brake, Input.GetBinding(AxisNames.Brake).Text);
     }
 
     [Fact]

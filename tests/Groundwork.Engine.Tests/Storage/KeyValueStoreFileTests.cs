@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json;
 using Groundwork.Engine.Diagnostics;
@@ -181,9 +182,11 @@ public sealed class KeyValueStoreFileTests : IDisposable
             Assert.Contains(SavePath, warning.Text, StringComparison.Ordinal);
             Assert.Contains("power cut", warning.Text, StringComparison.Ordinal);
             Assert.Equal(99, store.GetInt("coins"));
+            Assert.True(store.LastSaveFailed);
 
             store.BeforeReplace = null;
             store.Flush();
+            Assert.False(store.LastSaveFailed);
         }
 
         using var reopened = KeyValueStore.Open(SavePath, _log);
@@ -200,16 +203,50 @@ public sealed class KeyValueStoreFileTests : IDisposable
         using var store = KeyValueStore.Open(path, _log);
         store.SetInt("coins", 5);
 
+        Assert.False(store.LastSaveFailed);
+
         store.Flush();
 
         Assert.Equal(LogLevel.Warning, Assert.Single(_capture.Entries).Level);
         Assert.Equal(5, store.GetInt("coins"));
+        Assert.True(store.LastSaveFailed);
 
         File.Delete(blocker);
         store.Flush();
+        Assert.False(store.LastSaveFailed);
         using var reopened = KeyValueStore.Open(path, _log);
         Assert.Equal(5, reopened.GetInt("coins"));
         Assert.Single(_capture.Lines);
+    }
+
+    [ReadOnlyFolderFact]
+    [UnsupportedOSPlatform("windows")]
+    public void Flush_LogsOneWarningAndKeepsTheChanges_WhenTheFolderIsReadOnly()
+    {
+        using (var store = KeyValueStore.Open(SavePath, _log))
+        {
+            store.SetInt("coins", 1);
+        }
+
+        File.SetUnixFileMode(_temp.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            using var store = KeyValueStore.Open(SavePath, _log);
+            store.SetInt("coins", 2);
+
+            store.Flush();
+
+            Assert.True(store.LastSaveFailed);
+            Assert.Equal(2, store.GetInt("coins"));
+            Assert.Equal(LogLevel.Warning, Assert.Single(_capture.Entries).Level);
+        }
+        finally
+        {
+            File.SetUnixFileMode(_temp.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        using var reopened = KeyValueStore.Open(SavePath, _log);
+        Assert.Equal(1, reopened.GetInt("coins"));
     }
 
     [Fact]
@@ -234,6 +271,7 @@ public sealed class KeyValueStoreFileTests : IDisposable
         using var store = KeyValueStore.Open(SavePath, _log);
 
         Assert.False(store.HasKey("coins"));
+        Assert.Null(store.Damaged);
         Assert.Empty(_capture.Lines);
         Assert.False(File.Exists(SavePath));
     }
@@ -258,13 +296,18 @@ public sealed class KeyValueStoreFileTests : IDisposable
         File.WriteAllBytes(SavePath, bytes);
         var backup = SavePath + ".corrupt-1";
 
+        DamagedFile? damaged;
         using (var store = KeyValueStore.Open(SavePath, _log))
         {
             Assert.False(store.HasKey("coins"));
+            damaged = store.Damaged;
             store.SetInt("coins", 3);
         }
 
         Assert.Equal(bytes, File.ReadAllBytes(backup));
+        Assert.Equal(SavePath, damaged!.Path);
+        Assert.Equal(backup, damaged.MovedTo);
+        Assert.NotEmpty(damaged.Reason);
         var warning = Assert.Single(_capture.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(SavePath, warning.Text, StringComparison.Ordinal);
@@ -272,7 +315,27 @@ public sealed class KeyValueStoreFileTests : IDisposable
         Assert.DoesNotContain('\n', warning.Text);
         using var reopened = KeyValueStore.Open(SavePath, _log);
         Assert.Equal(3, reopened.GetInt("coins"));
+        Assert.Null(reopened.Damaged);
         Assert.Single(_capture.Lines);
+    }
+
+    [Fact]
+    public void Open_ReadsAFileThatBeginsWithAByteOrderMark_AsAnEditorSavesIt()
+    {
+        using (var store = KeyValueStore.Open(SavePath, _log))
+        {
+            store.SetInt("levelUnlock", 4);
+            store.SetString("name", "Ünal");
+        }
+
+        File.WriteAllBytes(SavePath, [.. Encoding.UTF8.Preamble, .. File.ReadAllBytes(SavePath)]);
+
+        using var reopened = KeyValueStore.Open(SavePath, _log);
+        Assert.Equal(4, reopened.GetInt("levelUnlock"));
+        Assert.Equal("Ünal", reopened.GetString("name"));
+        Assert.False(File.Exists(SavePath + ".corrupt-1"));
+        Assert.Null(reopened.Damaged);
+        Assert.Empty(_capture.Lines);
     }
 
     [Fact]

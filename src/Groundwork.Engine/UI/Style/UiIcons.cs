@@ -60,6 +60,8 @@ public static class UiIcons
     public const int Exit = 0xF0206;
     public const int SkipNext = 0xF04AD;
     public const int Loading = 0xF0772;
+    public const int FileAlert = 0xF0A4B;
+    public const int SaveAlert = 0xF0F42;
 
     /// <summary>Every icon above, for the font loader.</summary>
     public static ReadOnlySpan<int> All =>
@@ -71,5 +73,6 @@ public static class UiIcons
         Keyboard, Gamepad, Menu, Fullscreen, FullscreenExit,
         Steering, Brake, Speedometer, Excavator, Bulldozer, Forklift, Crane, Truck, DumpTruck, Magnet,
         FlagCheckered, Trophy, Store, OpenInNew, ShieldLock, Exit, SkipNext, Loading,
+        FileAlert, SaveAlert,
     ];
 }
