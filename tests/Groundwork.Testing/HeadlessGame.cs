@@ -23,20 +23,23 @@ public sealed class HeadlessGame : IDisposable
     public const double FrameLength = 1 / 60.0;
 
     private readonly GameStart _start;
+    private readonly string _root;
     private bool _ownsFolder = true;
 
-    private HeadlessGame(string dataFolder, GameStart start, KeyValueStore? store)
+    private HeadlessGame(string root, GameStart start, KeyValueStore? store)
     {
-        DataFolder = dataFolder;
+        _root = root;
+        DataFolder = Path.Combine(root, "data");
         _start = start;
         Log.AddSink(Capture);
         OwnsStore = store is null;
-        Store = store ?? KeyValueStore.Open(Path.Combine(dataFolder, StoreFileName), Log);
+        Store = store ?? KeyValueStore.Open(Path.Combine(DataFolder, StoreFileName), Log);
         Loop = new GameLoop(new GameLoopOptions { Log = Log, Store = Store });
         PlayerInput.For(Loop).Source = Input;
         start(Loop, Urls, Quit, Links);
     }
 
+    /// <summary>Where the run keeps its saved progress; inside a temporary folder the run owns.</summary>
     public string DataFolder { get; }
 
     public Log Log { get; } = new();
@@ -60,16 +63,31 @@ public sealed class HeadlessGame : IDisposable
 
     private bool OwnsStore { get; }
 
-    /// <summary>Starts the game's services on a fresh loop, or with <paramref name="start"/> the game as it ships; <paramref name="store"/> replaces the run's own saved progress.</summary>
-    public static HeadlessGame Start(GameStart? start = null, KeyValueStore? store = null) =>
-        new(Directory.CreateTempSubdirectory("groundwork-run-").FullName, start ?? Platform.Use, store);
+    /// <summary>
+    /// Starts the game's services on a fresh loop, or with <paramref name="start"/> the game as it
+    /// ships. <paramref name="prepare"/> gets the data folder's path before anything opens it, to
+    /// leave a damaged file there or a file in its place; it is made when missing after that.
+    /// <paramref name="store"/> replaces the run's own saved progress.
+    /// </summary>
+    public static HeadlessGame Start(GameStart? start = null, Action<string>? prepare = null, KeyValueStore? store = null)
+    {
+        string root = Directory.CreateTempSubdirectory("groundwork-run-").FullName;
+        string data = Path.Combine(root, "data");
+        prepare?.Invoke(data);
+        if (!Path.Exists(data))
+        {
+            Directory.CreateDirectory(data);
+        }
+
+        return new HeadlessGame(root, start ?? Platform.Use, store);
+    }
 
     /// <summary>Ends this run as a quit would and starts the game again on the same data folder, which the new run then owns.</summary>
     public HeadlessGame Restart()
     {
         _ownsFolder = false;
         Dispose();
-        return new HeadlessGame(DataFolder, _start, null);
+        return new HeadlessGame(_root, _start, null);
     }
 
     public void RunFrame() => Loop.RunFrame(FrameLength);
@@ -141,9 +159,9 @@ public sealed class HeadlessGame : IDisposable
             Store.Dispose();
         }
 
-        if (_ownsFolder && Directory.Exists(DataFolder))
+        if (_ownsFolder && Directory.Exists(_root))
         {
-            Directory.Delete(DataFolder, recursive: true);
+            Directory.Delete(_root, recursive: true);
         }
 
         _ownsFolder = false;

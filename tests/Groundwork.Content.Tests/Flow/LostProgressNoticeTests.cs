@@ -7,20 +7,20 @@ using Groundwork.Game.Flow;
 namespace Groundwork.Content.Tests.Flow;
 
 /// <summary>The note that tells the player their progress was lost, on the real game loop from the start-up scene on.</summary>
-public sealed class LostProgressNoticeTests : IDisposable
+public sealed class LostProgressNoticeTests
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("groundwork-notice-").FullName;
+    private static void DamagedSave(string dataFolder, string text)
+    {
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, HeadlessGame.StoreFileName), text);
+    }
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
-
-    private string DataFolder => Path.Combine(_root, "data");
+    private static void FileInPlaceOfTheFolder(string dataFolder) => File.WriteAllText(dataFolder, "a file where the data folder should be");
 
     [Fact]
     public void ADamagedSaveFile_IsToldOnThePrivacyNoticeOnce_WithoutTakingTheKeysOrThePointer()
     {
-        Directory.CreateDirectory(DataFolder);
-        File.WriteAllText(Path.Combine(DataFolder, "progress.json"), "{ \"version\": 1, \"values\": { \"PolicyAg");
-        using var game = new GameSession(DataFolder);
+        using var game = ContentGame.Start(data => DamagedSave(data, "{ \"version\": 1, \"values\": { \"PolicyAg"));
         var notice = game.Get<LostProgressNotice>();
 
         game.Loop.Advance(3.5);
@@ -45,8 +45,7 @@ public sealed class LostProgressNoticeTests : IDisposable
     [Fact]
     public void ADataFolderThatCannotBeMade_IsToldWhenTheFirstSaveFails_AndNotAgainForLaterFailures()
     {
-        File.WriteAllText(DataFolder, "a file where the data folder should be");
-        using var game = new GameSession(DataFolder);
+        using var game = ContentGame.Start(FileInPlaceOfTheFolder);
         var notice = game.Get<LostProgressNotice>();
 
         // Nothing has been lost while nothing was saved.
@@ -74,12 +73,10 @@ public sealed class LostProgressNoticeTests : IDisposable
     [Fact]
     public void BothLosses_AreToldOneAfterTheOther()
     {
-        Directory.CreateDirectory(DataFolder);
-        File.WriteAllText(Path.Combine(DataFolder, "progress.json"), "not json");
-        using var game = new GameSession(DataFolder);
+        using var game = ContentGame.Start(data => DamagedSave(data, "not json"));
         var notice = game.Get<LostProgressNotice>();
-        Directory.Delete(DataFolder, recursive: true);
-        File.WriteAllText(DataFolder, "the folder went away and a file took its place");
+        Directory.Delete(game.DataFolder, recursive: true);
+        File.WriteAllText(game.DataFolder, "the folder went away and a file took its place");
 
         game.Store.SetInt("PolicyAgreed", 1);
         game.Store.Flush();
@@ -106,8 +103,7 @@ public sealed class LostProgressNoticeTests : IDisposable
     [InlineData(SceneNames.GamePlay, 900, 600)]
     public void TheNote_KeepsClearOfTheBannerStripAndOfEverythingElseOnScreen(string scene, int width, int height)
     {
-        File.WriteAllText(DataFolder, "a file where the data folder should be");
-        using var game = new GameSession(DataFolder);
+        using var game = ContentGame.Start(FileInPlaceOfTheFolder);
         var ui = UiSystem.For(game.Loop);
         ui.ScreenSize = new Vector2(width, height);
         game.Store.SetInt(LevelManager.StageKey, 1);
