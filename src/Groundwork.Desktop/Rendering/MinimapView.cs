@@ -20,9 +20,6 @@ internal sealed class MinimapView : IDisposable
     private readonly MinimapDrawList _shapes = new();
     private RenderTexture2D _texture;
 
-    /// <summary>Where the map was drawn last, in window pixels; empty before the first draw.</summary>
-    public Rectangle ScreenRect { get; private set; }
-
     /// <summary>Paints <paramref name="minimap"/> over <paramref name="rect"/> (window pixels), tinted by <paramref name="tint"/>.</summary>
     public void Draw(Minimap minimap, PixelRect rect, Color tint, double time)
     {
@@ -45,7 +42,6 @@ internal sealed class MinimapView : IDisposable
         Raylib.EndTextureMode();
 
         var dest = new Rectangle(MathF.Round(rect.X), MathF.Round(rect.Y), width, height);
-        ScreenRect = dest;
 
         // Render textures are stored upside down; a negative source height turns them back.
         Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0, 0, width, -height), dest, Vector2.Zero, 0f, tint);

@@ -75,11 +75,7 @@ internal sealed class UiRenderer : IDisposable
                     DrawSpinner(command);
                     break;
                 case UiDrawKind.Minimap:
-                    if (_minimap is not null && loop.GetService<Minimap>() is { } minimap)
-                    {
-                        _minimap.Draw(minimap, command.Rect, RaylibConvert.ToColor(command.Color), loop.Time.UnscaledNow);
-                    }
-
+                    _minimap?.Draw(Minimap.For(loop), command.Rect, RaylibConvert.ToColor(command.Color), loop.Time.UnscaledNow);
                     break;
             }
         }
