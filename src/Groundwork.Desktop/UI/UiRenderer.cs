@@ -54,10 +54,11 @@ internal sealed class UiRenderer : IDisposable
         Draw(ui.BuildDrawList(), loop);
     }
 
+    public void Dispose() => Fonts.Dispose();
+
     /// <summary>Draws a list the engine has built for <paramref name="loop"/>, back to front.</summary>
-    public void Draw(UiDrawList list, GameLoop loop)
+    private void Draw(UiDrawList list, GameLoop loop)
     {
-        ArgumentNullException.ThrowIfNull(loop);
         foreach (ref readonly var command in list.Commands)
         {
             switch (command.Kind)
@@ -80,8 +81,6 @@ internal sealed class UiRenderer : IDisposable
             }
         }
     }
-
-    public void Dispose() => Fonts.Dispose();
 
     private static Rectangle Filled(in UiDrawCommand command) =>
         new(command.Rect.X, command.Rect.Y, command.Rect.Width * Math.Clamp(command.Fill, 0f, 1f), command.Rect.Height);
