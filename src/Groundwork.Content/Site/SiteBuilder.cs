@@ -5,8 +5,9 @@ namespace Groundwork.Content.Site;
 /// <summary>
 /// Lays out a building site around a level's tasks: grass with a dirt work area, an asphalt road
 /// with white lines through gates in the fence, the fence, props along it, cones, lamp posts and any
-/// ponds. Solid props carry fixed box colliders; the layout follows from the plan alone, so the same
-/// plan always gives the same site.
+/// ponds. Solid props carry fixed box colliders, and the ground, road, fence, props and ponds mark
+/// their footprints on the minimap; the layout follows from the plan alone, so the same plan always
+/// gives the same site.
 /// </summary>
 public static class SiteBuilder
 {

@@ -98,6 +98,6 @@ internal static class SiteFence
         float length = Vector2.Distance(from, to);
         var run = kit.Object("FenceRun", fence, new Vector3(center.X, 0f, center.Y));
         var size = alongX ? new Vector3(length, SiteMeshes.FenceHeight, Thickness) : new Vector3(Thickness, SiteMeshes.FenceHeight, length);
-        kit.Solid(run, new Vector3(0f, SiteMeshes.FenceHeight / 2f, 0f), size);
+        SiteMap.Footprint(kit.Solid(run, new Vector3(0f, SiteMeshes.FenceHeight / 2f, 0f), size), SiteMap.Fence);
     }
 }

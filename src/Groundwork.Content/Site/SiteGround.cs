@@ -25,10 +25,12 @@ internal static class SiteGround
 
         var grass = kit.Paint(kit.Object("Grass", ground, Vector3.Zero), Mesh.Plane, SitePaint.Grass, castsShadows: false);
         grass.Transform.LocalScale = new Vector3(SiteLayout.GroundSize, 1f, SiteLayout.GroundSize);
+        SiteMap.Area(grass, new Vector2(SiteLayout.GroundSize), SiteMap.Grass);
 
         var work = WorkArea(plan);
         var dirt = kit.Paint(kit.Object("WorkArea", kit.Root, new Vector3(work.Center.X, DirtHeight, work.Center.Y)), Mesh.Plane, SitePaint.Dirt, castsShadows: false);
         dirt.Transform.LocalScale = new Vector3(work.Size.X, 1f, work.Size.Y);
+        SiteMap.Area(dirt, work.Size, SiteMap.Dirt);
         return slab;
     }
 

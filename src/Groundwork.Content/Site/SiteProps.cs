@@ -71,28 +71,29 @@ internal static class SiteProps
                 kit.Paint(office, SiteMeshes.OfficeTrim, SitePaint.Charcoal);
                 kit.Paint(office, SiteMeshes.OfficeWindows, SitePaint.Window);
                 kit.Paint(office, SiteMeshes.OfficeDoor, SitePaint.Orange);
-                kit.Solid(office, new Vector3(0f, 1.4f, 0f), new Vector3(6.1f, 2.8f, 2.6f));
+                SiteMap.Footprint(kit.Solid(office, new Vector3(0f, 1.4f, 0f), new Vector3(6.1f, 2.8f, 2.6f)), SiteMap.Building);
                 break;
             case PropKind.OrangeContainer or PropKind.CharcoalContainer:
                 var container = kit.Prop("Container", group, position, heading);
                 kit.Paint(container, SiteMeshes.Container, kind == PropKind.OrangeContainer ? SitePaint.Orange : SitePaint.Charcoal);
-                kit.Solid(container, new Vector3(0f, 1.3f, 0f), new Vector3(6.06f, 2.59f, 2.44f));
+                var shell = kit.Solid(container, new Vector3(0f, 1.3f, 0f), new Vector3(6.06f, 2.59f, 2.44f));
+                SiteMap.Footprint(shell, kind == PropKind.OrangeContainer ? SiteMap.RustContainer : SiteMap.DarkContainer);
                 break;
             case PropKind.Pipes:
                 var pipes = kit.Prop("PipeStack", group, position, heading);
                 kit.Paint(pipes, SiteMeshes.PipeStack, SitePaint.Concrete);
-                kit.Solid(pipes, new Vector3(0f, 0.82f, 0f), new Vector3(4f, 1.64f, 1.84f));
+                SiteMap.Footprint(kit.Solid(pipes, new Vector3(0f, 0.82f, 0f), new Vector3(4f, 1.64f, 1.84f)), SiteMap.Stack);
                 break;
             case PropKind.Pallets:
                 var pallets = kit.Prop("PalletStacks", group, position, heading);
                 kit.Paint(pallets, SiteMeshes.PalletStacks, SitePaint.Wood);
-                kit.Solid(pallets, new Vector3(0f, 0.4f, 0f), new Vector3(3.9f, 0.8f, 1f));
+                SiteMap.Footprint(kit.Solid(pallets, new Vector3(0f, 0.4f, 0f), new Vector3(3.9f, 0.8f, 1f)), SiteMap.Pallets);
                 break;
             default:
                 var barriers = kit.Prop("Barriers", group, position, heading);
                 kit.Paint(barriers, SiteMeshes.BarrierBodies, SitePaint.Orange);
                 kit.Paint(barriers, SiteMeshes.BarrierStripes, SitePaint.Marking);
-                kit.Solid(barriers, new Vector3(0f, 0.45f, 0f), new Vector3(8.4f, 0.9f, 0.55f));
+                SiteMap.Footprint(kit.Solid(barriers, new Vector3(0f, 0.45f, 0f), new Vector3(8.4f, 0.9f, 0.55f)), SiteMap.Barrier);
                 break;
         }
     }

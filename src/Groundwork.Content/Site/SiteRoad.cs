@@ -20,6 +20,7 @@ internal static class SiteRoad
         var road = kit.Object("Road", kit.Root, new Vector3(plan.Center.X, SiteGround.RoadHeight, plan.RoadZ));
         var surface = kit.Paint(kit.Object("Asphalt", road, Vector3.Zero), Mesh.Plane, SitePaint.Asphalt, castsShadows: false);
         surface.Transform.LocalScale = new Vector3(SiteLayout.GroundSize, 1f, plan.RoadWidth);
+        SiteMap.Area(surface, plan.Road.Size, SiteMap.Road);
 
         float lines = SiteGround.MarkingHeight - SiteGround.RoadHeight;
         kit.Paint(kit.Object("CentreLine", road, new Vector3(0f, lines, 0f)), SiteMeshes.CentreLine, SitePaint.Marking, castsShadows: false);

@@ -30,6 +30,7 @@ public static class WaterPond
                 r.Material = SitePaint.Dirt;
                 r.CastsShadows = false;
             });
+            SiteMap.Area(bank, new Vector2(bank.Transform.LocalScale.X, bank.Transform.LocalScale.Z), SiteMap.Dirt);
 
             var water = loop.CreateObject("Water", root);
             water.Transform.LocalPosition = new Vector3(0f, SurfaceHeight, 0f);
@@ -40,6 +41,7 @@ public static class WaterPond
                 r.Material = SitePaint.Water;
                 r.CastsShadows = false;
             });
+            SiteMap.Area(water, area.Size, SiteMap.Water);
 
             var trigger = root.AddComponent<BoxCollider>(c =>
             {

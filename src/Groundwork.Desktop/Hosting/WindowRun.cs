@@ -80,7 +80,8 @@ internal static class WindowRun
 
         using var renderer = new SceneRenderer(session.Settings.Graphics);
         ShowcaseTextures.Register(renderer.Textures);
-        using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures);
+        using var minimap = session.Settings.Graphics.Minimap ? new MinimapView() : null;
+        using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures, minimap);
 
         if (!session.TryLoadStartScene(options.Scene, out string? error))
         {

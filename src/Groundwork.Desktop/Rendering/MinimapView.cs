@@ -1,142 +1,134 @@
 using System.Numerics;
 using Groundwork.Engine;
+using Groundwork.Engine.UI;
 using Raylib_cs;
-using Transform = Groundwork.Engine.Transform;
 
 namespace Groundwork.Desktop.Rendering;
 
 /// <summary>
-/// The minimap in the top-right corner: drawn flat in 2D into its own texture (areas, then
-/// outlines, then dots, then the followed target), then framed on screen.
+/// Draws the minimap where the interface places it: the engine's list of map shapes painted flat
+/// in 2D into a texture as large as the map is on screen (so it stays sharp at any window size),
+/// then put on screen. A second 3D pass would cost far more on software GL.
 /// </summary>
 internal sealed class MinimapView : IDisposable
 {
-    public const int TextureSize = 256;
+    /// <summary>Beyond every marked area: a dark, quiet green.</summary>
+    private static readonly Color Beyond = new(70, 82, 58, 255);
+    private static readonly Color Edge = RaylibConvert.ToColor(SitePalette.Charcoal);
+    private static readonly Color Halo = new(43, 43, 43, 90);
 
-    private static readonly Color Ground = new(84, 96, 66, 255);
-    private static readonly Color Frame = new(30, 31, 36, 217);
-    private static readonly Color TargetFill = RaylibConvert.ToColor(SitePalette.MachineYellow);
-    private static readonly Color TargetEdge = RaylibConvert.ToColor(SitePalette.Charcoal);
+    private readonly MinimapDrawList _shapes = new();
+    private RenderTexture2D _texture;
 
-    private readonly RenderTexture2D _texture = Raylib.LoadRenderTexture(TextureSize, TextureSize);
-
-    /// <summary>The map's place on screen as of the last draw.</summary>
-    public Rectangle ScreenRect { get; private set; }
-
-    public static Rectangle Place(int screenWidth, int screenHeight)
+    /// <summary>Paints <paramref name="minimap"/> over <paramref name="rect"/> (window pixels), tinted by <paramref name="tint"/>.</summary>
+    public void Draw(Minimap minimap, PixelRect rect, Color tint, double time)
     {
-        // Sized from the screen height so it keeps its share of a 1280x720 view at any size.
-        float size = MathF.Round(Math.Clamp(screenHeight * 0.3f, 140f, 360f));
-        float margin = MathF.Round(screenHeight / 720f * 16f);
-        return new Rectangle(screenWidth - size - margin, margin, size, size);
-    }
-
-    public void Render(Minimap minimap, double time)
-    {
-        var size = new Vector2(TextureSize);
-        float scale = minimap.MetresToPixels(size);
-        Raylib.BeginTextureMode(_texture);
-        Raylib.ClearBackground(Ground);
-        var markers = minimap.Markers;
-        for (int pass = 0; pass < 3; pass++)
+        int width = (int)MathF.Round(rect.Width);
+        int height = (int)MathF.Round(rect.Height);
+        if (width < 2 || height < 2 || tint.A == 0)
         {
-            var style = (MinimapMarkerStyle)(pass switch { 0 => (int)MinimapMarkerStyle.Area, 1 => (int)MinimapMarkerStyle.Outline, _ => (int)MinimapMarkerStyle.Dot });
-            for (int i = 0; i < markers.Count; i++)
-            {
-                var marker = markers[i];
-                if (marker.Style == style)
-                {
-                    DrawMarker(minimap, marker, size, scale, time);
-                }
-            }
+            return;
         }
 
-        if (minimap.Target is not null)
+        Fit(width, height);
+        _shapes.Build(minimap, new Vector2(width, height), time);
+        Raylib.BeginTextureMode(_texture);
+        Raylib.ClearBackground(Beyond);
+        foreach (ref readonly var shape in _shapes.Shapes)
         {
-            DrawTarget(size * 0.5f, minimap.TargetHeading, TextureSize / 20f);
+            Paint(shape);
         }
 
         Raylib.EndTextureMode();
-    }
 
-    public void DrawOnScreen(int screenWidth, int screenHeight)
-    {
-        var rect = Place(screenWidth, screenHeight);
-        ScreenRect = rect;
-        float border = MathF.Max(3f, rect.Width / 60f);
-        var frame = new Rectangle(rect.X - border, rect.Y - border, rect.Width + (2 * border), rect.Height + (2 * border));
-        Raylib.DrawRectangleRounded(frame, 0.08f, 6, Frame);
+        var dest = new Rectangle(MathF.Round(rect.X), MathF.Round(rect.Y), width, height);
+
         // Render textures are stored upside down; a negative source height turns them back.
-        Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0, 0, TextureSize, -TextureSize), rect, Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(_texture.Texture, new Rectangle(0, 0, width, -height), dest, Vector2.Zero, 0f, tint);
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(_texture);
-
-    private static void DrawMarker(Minimap minimap, MinimapMarker marker, Vector2 size, float scale, double time)
+    public void Dispose()
     {
-        var color = RaylibConvert.ToColor(marker.Color);
-        var center = minimap.ToMap(marker.Transform.Position, size);
-        switch (marker.Style)
+        if (_texture.Id != 0)
         {
-            case MinimapMarkerStyle.Dot:
-                float radius = marker.Size.X * 0.5f;
-                if (marker.Pulse)
-                {
-                    radius *= 1f + (0.25f * (float)Math.Sin(time * 5.0));
-                }
+            Raylib.UnloadRenderTexture(_texture);
+        }
+    }
 
-                Raylib.DrawCircleV(center, radius + 1.5f, TargetEdge);
-                Raylib.DrawCircleV(center, radius, color);
+    private static void Paint(in MinimapShape shape)
+    {
+        var color = RaylibConvert.ToColor(shape.Color);
+        switch (shape.Kind)
+        {
+            case MinimapShapeKind.Rectangle:
+                var size = shape.Size;
+                Raylib.DrawRectanglePro(new Rectangle(shape.Center.X, shape.Center.Y, size.X, size.Y), size * 0.5f, shape.Rotation * 180f / MathF.PI, color);
                 break;
-            case MinimapMarkerStyle.Area:
-                var extent = marker.Size * scale;
-                float degrees = Yaw(marker.Transform) * 180f / MathF.PI;
-                Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, extent.X, extent.Y), extent * 0.5f, degrees, color);
+            case MinimapShapeKind.Outline:
+                PaintOutline(shape, color);
                 break;
-            default:
-                DrawOutline(center, marker.Size * scale * 0.5f, Yaw(marker.Transform), color);
+            case MinimapShapeKind.Dot:
+                float radius = shape.Size.X * 0.5f;
+                Raylib.DrawCircleV(shape.Center, radius + shape.Line, Edge);
+                Raylib.DrawCircleV(shape.Center, radius, color);
+                break;
+            case MinimapShapeKind.Heading:
+                PaintHeading(shape, color);
                 break;
         }
     }
 
-    private static void DrawOutline(Vector2 center, Vector2 half, float yaw, Color color)
+    private static void PaintOutline(in MinimapShape shape, Color color)
     {
-        var (sin, cos) = MathF.SinCos(yaw);
-        var a = center + Turn(new Vector2(-half.X, -half.Y), sin, cos);
-        var b = center + Turn(new Vector2(half.X, -half.Y), sin, cos);
-        var c = center + Turn(new Vector2(half.X, half.Y), sin, cos);
-        var d = center + Turn(new Vector2(-half.X, half.Y), sin, cos);
-        Raylib.DrawLineEx(a, b, 2f, color);
-        Raylib.DrawLineEx(b, c, 2f, color);
-        Raylib.DrawLineEx(c, d, 2f, color);
-        Raylib.DrawLineEx(d, a, 2f, color);
+        var half = shape.Size * 0.5f;
+        var (sin, cos) = MathF.SinCos(shape.Rotation);
+        var a = shape.Center + Turn(new Vector2(-half.X, -half.Y), sin, cos);
+        var b = shape.Center + Turn(new Vector2(half.X, -half.Y), sin, cos);
+        var c = shape.Center + Turn(new Vector2(half.X, half.Y), sin, cos);
+        var d = shape.Center + Turn(new Vector2(-half.X, half.Y), sin, cos);
+        Raylib.DrawLineEx(a, b, shape.Line, color);
+        Raylib.DrawLineEx(b, c, shape.Line, color);
+        Raylib.DrawLineEx(c, d, shape.Line, color);
+        Raylib.DrawLineEx(d, a, shape.Line, color);
     }
 
-    /// <summary>An arrow at the map's centre pointing the way the target faces.</summary>
-    private static void DrawTarget(Vector2 center, float heading, float length)
+    /// <summary>An arrowhead with a notched back on a soft dark disc, pointing the way the machine faces.</summary>
+    private static void PaintHeading(in MinimapShape shape, Color color)
     {
-        var (sin, cos) = MathF.SinCos(heading);
-        var tip = center + Turn(new Vector2(0, -length), sin, cos);
-        var left = center + Turn(new Vector2(-length * 0.65f, length * 0.7f), sin, cos);
-        var notch = center + Turn(new Vector2(0, length * 0.35f), sin, cos);
-        var right = center + Turn(new Vector2(length * 0.65f, length * 0.7f), sin, cos);
-        Raylib.DrawCircleV(center, length * 1.1f, new Color(43, 43, 43, 110));
+        float width = shape.Size.X, length = shape.Size.Y;
+        var (sin, cos) = MathF.SinCos(shape.Rotation);
+        var center = shape.Center;
+        var tip = center + Turn(new Vector2(0, -0.55f * length), sin, cos);
+        var left = center + Turn(new Vector2(-0.5f * width, 0.45f * length), sin, cos);
+        var notch = center + Turn(new Vector2(0, 0.2f * length), sin, cos);
+        var right = center + Turn(new Vector2(0.5f * width, 0.45f * length), sin, cos);
+        Raylib.DrawCircleV(center, length * 0.72f, Halo);
+
         // raylib fills triangles given counter-clockwise on screen.
-        Raylib.DrawTriangle(tip, left, notch, TargetFill);
-        Raylib.DrawTriangle(tip, notch, right, TargetFill);
-        Raylib.DrawLineEx(tip, left, 1.5f, TargetEdge);
-        Raylib.DrawLineEx(left, notch, 1.5f, TargetEdge);
-        Raylib.DrawLineEx(notch, right, 1.5f, TargetEdge);
-        Raylib.DrawLineEx(right, tip, 1.5f, TargetEdge);
+        Raylib.DrawTriangle(tip, left, notch, color);
+        Raylib.DrawTriangle(tip, notch, right, color);
+        Raylib.DrawLineEx(tip, left, shape.Line, Edge);
+        Raylib.DrawLineEx(left, notch, shape.Line, Edge);
+        Raylib.DrawLineEx(notch, right, shape.Line, Edge);
+        Raylib.DrawLineEx(right, tip, shape.Line, Edge);
     }
 
     /// <summary>Turns a map offset clockwise by the angle whose sine and cosine are given (map y points down).</summary>
     private static Vector2 Turn(Vector2 v, float sin, float cos) => new((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
 
-    /// <summary>The object's turn about Y as seen on a north-up map, clockwise, in radians.</summary>
-    private static float Yaw(Transform transform)
+    /// <summary>Keeps the texture the size the map is drawn at; it changes only when the window does.</summary>
+    private void Fit(int width, int height)
     {
-        var right = transform.Right;
-        return MathF.Atan2(right.Z, right.X);
+        if (_texture.Id != 0 && _texture.Texture.Width == width && _texture.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (_texture.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_texture);
+        }
+
+        _texture = Raylib.LoadRenderTexture(width, height);
     }
 }

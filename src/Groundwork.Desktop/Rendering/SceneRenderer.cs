@@ -7,9 +7,9 @@ using Camera = Groundwork.Engine.Camera;
 namespace Groundwork.Desktop.Rendering;
 
 /// <summary>
-/// Draws a loop's render world: the sun's shadow map around the player, the sky, every live
-/// renderer with the lit programs, then the minimap in its corner. Call between BeginDrawing and
-/// EndDrawing, after the loop's frame has run; the interface is drawn over it afterwards.
+/// Draws a loop's render world: the sun's shadow map around the player, the sky and every live
+/// renderer with the lit programs. Call between BeginDrawing and EndDrawing, after the loop's frame
+/// has run; the interface, the minimap among it, is drawn over it afterwards.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,7 +24,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawBatches _batches = new();
     private readonly BatchPainter _painter;
     private readonly ShadowMap? _shadows;
-    private readonly MinimapView? _minimap;
 
     public SceneRenderer(GraphicsSettings settings)
     {
@@ -35,7 +34,6 @@ internal sealed class SceneRenderer : IDisposable
         _depthInstanced = ShaderProgram.Load("depth.vs.glsl", "depth.fs.glsl", instanced: true);
         _painter = new BatchPainter(_meshes, Textures);
         _shadows = settings.Shadows ? new ShadowMap(settings.ShadowMapSize) : null;
-        _minimap = settings.Minimap ? new MinimapView() : null;
     }
 
     public MaterialTextures Textures { get; } = new();
@@ -44,9 +42,6 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawCalls => _painter.DrawCalls;
 
     public int RendererCount => _batches.RendererCount;
-
-    /// <summary>Where the minimap was drawn in the last frame; empty when it is off.</summary>
-    public Rectangle MinimapRect => _minimap?.ScreenRect ?? default;
 
     public void Draw(GameLoop loop, int width, int height)
     {
@@ -62,27 +57,16 @@ internal sealed class SceneRenderer : IDisposable
             _shadows.Render(ShadowFocus(camera, minimap), _settings.ShadowArea, lighting.SunDirection, _batches, _painter, _depth, _depthInstanced);
         }
 
-        if (_minimap is not null && minimap is not null)
-        {
-            _minimap.Render(minimap, loop.Time.UnscaledNow);
-        }
-
         Raylib.ClearBackground(RaylibConvert.ToColor(lighting.SkyHorizon));
         if (camera is not null)
         {
             SkyBackdrop.Draw(camera, lighting, width, height);
             DrawWorld(camera, lighting);
         }
-
-        if (_minimap is not null && minimap is not null)
-        {
-            _minimap.DrawOnScreen(width, height);
-        }
     }
 
     public void Dispose()
     {
-        _minimap?.Dispose();
         _shadows?.Dispose();
         _meshes.Dispose();
         Textures.Dispose();

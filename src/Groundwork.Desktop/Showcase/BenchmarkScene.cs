@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Engine;
+using Groundwork.Engine.UI;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
@@ -37,6 +38,9 @@ internal static class BenchmarkScene
             obj.AddComponent<Spin>(s => s.StartAngle = i);
             SceneKit.Mark(obj, material.Color, MinimapMarkerStyle.Dot, new Vector2(6, 6));
         }
+
+        // The baseline's map: 216 px inside its frame, 16 px from the top-right corner.
+        ShowcaseUi.AddMinimap(loop.CreateCanvas("BenchmarkUi").SceneObject, 12f, 224f);
 
         var camera = loop.CreateObject("Camera");
         camera.Transform.Position = new Vector3(14, 14, 30);

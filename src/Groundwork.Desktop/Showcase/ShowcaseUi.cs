@@ -8,7 +8,7 @@ namespace Groundwork.Desktop.Showcase;
 /// <summary>
 /// Every widget of the interface over the site: a panel with a title, body text, primary and
 /// secondary buttons with key hints, a slider, a progress bar, a raw image and the activity
-/// indicator, and the machine's hold buttons in the corners the HUD gives them.
+/// indicator, the minimap top right and the machine's hold buttons in the corners the HUD gives them.
 /// </summary>
 internal static class ShowcaseUi
 {
@@ -23,11 +23,25 @@ internal static class ShowcaseUi
 
     public static Vector2 ButtonSize { get; } = new(PanelWidth - (2 * UiStyle.Padding), UiStyle.ButtonHeight);
 
+    /// <summary>The minimap's side with its frame, in canvas units, and its gap from the top-right corner.</summary>
+    public const float MinimapSide = 224f;
+
+    public const float MinimapMargin = 16f;
+
     public static void Build(GameLoop loop)
     {
         var canvas = loop.CreateCanvas("ShowcaseUi");
         BuildPanel(canvas.SceneObject);
         BuildHoldButtons(canvas.SceneObject);
+        AddMinimap(canvas.SceneObject, MinimapMargin, MinimapSide);
+    }
+
+    /// <summary>The minimap in the top-right corner, <paramref name="margin"/> canvas units from both edges.</summary>
+    public static void AddMinimap(SceneObject canvas, float margin, float side)
+    {
+        var minimap = canvas.CreateUiChild("Minimap");
+        minimap.Rect().Place(UiAnchor.TopRight, new Vector2(-margin, margin), new Vector2(side));
+        minimap.AddComponent<MinimapImage>();
     }
 
     private static void BuildPanel(SceneObject canvas)

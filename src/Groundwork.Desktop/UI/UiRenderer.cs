@@ -12,7 +12,8 @@ namespace Groundwork.Desktop.UI;
 /// <remarks>
 /// Use from the window loop, on the main thread, after the window is open:
 /// <code>
-/// using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures);
+/// using var minimap = new MinimapView();
+/// using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures, minimap);
 /// // each frame, after loop.RunFrame(...) and the 3D pass, inside BeginDrawing/EndDrawing:
 /// ui.Draw(loop, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 /// </code>
@@ -21,8 +22,10 @@ namespace Groundwork.Desktop.UI;
 /// <see cref="UiSystem.ScreenSize"/> before the first frame when the window does not open at
 /// 1280×720. Pointer positions fed to the input system must be in the same pixels as the size.
 /// Textures of images are looked up by id in the scene renderer's <see cref="MaterialTextures"/>;
-/// an id it does not know draws nothing. Drawing allocates nothing once the fonts a screen needs
-/// are loaded (the first use of a size loads its atlas).
+/// an id it does not know draws nothing. The minimap is drawn where a <see cref="MinimapImage"/>
+/// places it, by the given view (none: the map is turned off in the settings). Drawing allocates
+/// nothing once the fonts a screen needs are loaded (the first use of a size loads its atlas) and
+/// the minimap's texture fits the window.
 /// </remarks>
 internal sealed class UiRenderer : IDisposable
 {
@@ -30,12 +33,14 @@ internal sealed class UiRenderer : IDisposable
     private const float IconGap = 0.35f;
 
     private readonly MaterialTextures _textures;
+    private readonly MinimapView? _minimap;
     private readonly TextLayout _layout = new();
 
-    public UiRenderer(string fontFolder, Engine.Diagnostics.Log log, MaterialTextures textures)
+    public UiRenderer(string fontFolder, Engine.Diagnostics.Log log, MaterialTextures textures, MinimapView? minimap = null)
     {
         Fonts = new UiFonts(fontFolder, log);
         _textures = textures;
+        _minimap = minimap;
         Fonts.Preload(CanvasScaler.ScaleFor(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())));
     }
 
@@ -46,11 +51,13 @@ internal sealed class UiRenderer : IDisposable
     {
         var ui = UiSystem.For(loop);
         ui.ScreenSize = new Vector2(width, height);
-        Draw(ui.BuildDrawList());
+        Draw(ui.BuildDrawList(), loop);
     }
 
-    /// <summary>Draws a list the engine has built, back to front.</summary>
-    public void Draw(UiDrawList list)
+    public void Dispose() => Fonts.Dispose();
+
+    /// <summary>Draws a list the engine has built for <paramref name="loop"/>, back to front.</summary>
+    private void Draw(UiDrawList list, GameLoop loop)
     {
         foreach (ref readonly var command in list.Commands)
         {
@@ -68,11 +75,12 @@ internal sealed class UiRenderer : IDisposable
                 case UiDrawKind.Spinner:
                     DrawSpinner(command);
                     break;
+                case UiDrawKind.Minimap:
+                    _minimap?.Draw(Minimap.For(loop), command.Rect, RaylibConvert.ToColor(command.Color), loop.Time.UnscaledNow);
+                    break;
             }
         }
     }
-
-    public void Dispose() => Fonts.Dispose();
 
     private static Rectangle Filled(in UiDrawCommand command) =>
         new(command.Rect.X, command.Rect.Y, command.Rect.Width * Math.Clamp(command.Fill, 0f, 1f), command.Rect.Height);

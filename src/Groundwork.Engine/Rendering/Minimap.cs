@@ -12,7 +12,7 @@ public sealed class Minimap
     /// <summary>Store key of the metres of ground the map shows from top to bottom.</summary>
     public const string ViewHeightKey = "MinimapCameraHeight";
 
-    public const float DefaultViewHeight = 90f;
+    public const float DefaultViewHeight = 110f;
 
     private readonly List<MinimapMarker> _markers = new(64);
     private readonly Storage.KeyValueStore _store;

@@ -14,8 +14,8 @@ public sealed class MinimapMarker : Component
 
     public MinimapMarkerStyle Style { get; set; } = MinimapMarkerStyle.Dot;
 
-    /// <summary>Map pixels across for a dot; metres along X and Z for an area or an outline.</summary>
-    public Vector2 Size { get; set; } = new(9f, 9f);
+    /// <summary>Points across for a dot (see <see cref="MinimapDrawList.PointsTall"/>); metres along the object's X and Z for an area or an outline.</summary>
+    public Vector2 Size { get; set; } = new(11f, 11f);
 
     /// <summary>Beats gently so a task's goal catches the eye.</summary>
     public bool Pulse { get; set; }

@@ -1,4 +1,3 @@
-using Groundwork.Desktop.Rendering;
 using Groundwork.Desktop.Showcase;
 using Groundwork.Desktop.Tests.Support;
 
@@ -49,12 +48,13 @@ public class ShowcaseScreenshotTests(ShowcaseShot shot) : IClassFixture<Showcase
     [WindowFact]
     public void Showcase_DrawsTheMinimapTopRight_WithTheYellowTargetAtItsCentre()
     {
-        var map = MinimapView.Place(1280, 720);
-        int centreX = (int)(map.X + (map.Width / 2)), centreY = (int)(map.Y + (map.Height / 2));
+        // The canvas is laid out at 1280x720, so canvas units are window pixels here.
+        int side = (int)ShowcaseUi.MinimapSide, left = 1280 - (int)ShowcaseUi.MinimapMargin - side, top = (int)ShowcaseUi.MinimapMargin;
+        int centreX = left + (side / 2), centreY = top + (side / 2);
 
         int target = shot.Image.Count(centreX - 6, centreY - 6, 12, 12, c => c.R > 200 && c.G > 140 && c.B < 80);
-        var edge = shot.Image.Average((int)map.X + 4, (int)(map.Y + map.Height) - 14, 10, 10);
-        var frame = shot.Image[(int)map.X - 2, (int)(map.Y + (map.Height / 2))];
+        var edge = shot.Image.Average(left + 8, top + side - 18, 10, 10);
+        var frame = shot.Image[left + 2, centreY];
 
         Assert.True(target > 10, $"{target} target pixels at the map's centre");
         Assert.True(edge.G > edge.B, $"map ground reads {edge}");

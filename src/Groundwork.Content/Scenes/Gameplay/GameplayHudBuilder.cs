@@ -10,13 +10,16 @@ namespace Groundwork.Content.Scenes.Gameplay;
 
 /// <summary>
 /// Builds the gameplay canvas. The centre stays clear and the top strip is left to the ad banner;
-/// pause and briefing sit top left, the countdown top centre, driving controls bottom left and
-/// machine controls bottom right.
+/// pause and briefing sit top left, the countdown top centre, the minimap top right, driving
+/// controls bottom left and machine controls bottom right.
 /// </summary>
 internal static class GameplayHudBuilder
 {
     /// <summary>Height of the strip kept free for the banner.</summary>
     private const float BannerStrip = 64f;
+
+    /// <summary>The minimap's side with its frame, in canvas units.</summary>
+    private const float MinimapSide = 224f;
 
     private static readonly Vector2 PanelButton = new(260, UiStyle.ButtonHeight);
     private static readonly Vector2 IconButton = new(64, 64);
@@ -50,6 +53,10 @@ internal static class GameplayHudBuilder
         clock.Color = SitePalette.MachineYellow;
         var countdown = Screen.Label(countdownFrame, "Countdown", "", UiAnchor.MiddleRight, new Vector2(-18, 0), new Vector2(90, 48), 32f, TextAlignment.MiddleRight);
         countdown.Weight = FontWeight.SemiBold;
+
+        var minimap = inPlay.CreateUiChild("Minimap");
+        minimap.Rect().Place(UiAnchor.TopRight, new Vector2(-pad, BannerStrip + 8), new Vector2(MinimapSide));
+        minimap.AddComponent<MinimapImage>();
 
         var (left, right, wheel) = DrivingControls(inPlay);
         var excavator = ExcavatorControls(inPlay);

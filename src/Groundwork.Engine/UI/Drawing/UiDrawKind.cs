@@ -13,4 +13,7 @@ public enum UiDrawKind : byte
 
     /// <summary>A busy spinner: an arc turned by <see cref="UiDrawCommand.Rotation"/>, inside the rectangle.</summary>
     Spinner,
+
+    /// <summary>The loop's minimap over the rectangle, tinted by the colour (its alpha fades it).</summary>
+    Minimap,
 }

@@ -1,0 +1,70 @@
+using Groundwork.Desktop.Tests.Support;
+using Raylib_cs;
+
+namespace Groundwork.Desktop.Tests.Window;
+
+/// <summary>
+/// The minimap of level 1, whose excavator waits in the parking row facing the road: north up,
+/// 110 m of ground from top to bottom, the road 14 m south of the machine and the site's west
+/// fence 14.5 m to its west.
+/// </summary>
+public class GameplayMinimapTests(GameplayMinimapShots shots) : IClassFixture<GameplayMinimapShots>
+{
+    /// <summary>The map inside its frame at 1280x720: 216 px square, 28 px from the right edge, 76 px from the top.</summary>
+    private const int Left = 1280 - 28 - 216, Top = 76, Side = 216;
+
+    private const float MetresToPixels = Side / 110f;
+
+    private static bool IsMachineYellow(Color c) => c.R > 200 && c.G > 140 && c.B < 80;
+
+    private static bool IsAsphalt(Color c) => c.R is > 45 and < 80 && c.G is > 45 and < 80 && c.B is > 50 and < 90 && Math.Abs(c.R - c.B) < 16;
+
+    private static bool IsFenceLine(Color c) => c.R > 170 && c.G > 170 && c.B > 160;
+
+    private static bool IsFrame(Color c) => c.R < 60 && c.G < 60 && c.B < 70;
+
+    [WindowFact]
+    public void TheMap_ShowsTheRoadTheFenceAndTheMachinesArrow_InItsFrame()
+    {
+        var (run, image) = shots.Of(1280, 720);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        int centreX = Left + (Side / 2), centreY = Top + (Side / 2);
+
+        int arrow = image.Count(centreX - 10, centreY - 10, 20, 20, IsMachineYellow);
+        Assert.True(arrow > 40, $"{arrow} yellow pixels of the machine's arrow at the map's centre");
+
+        // West of the fence the road crosses the grass: a dark band 7 m wide, 14 m south of the machine.
+        int roadY = centreY + (int)(14 * MetresToPixels);
+        int road = image.Count(Left + 4, roadY - 4, 60, 8, IsAsphalt);
+        Assert.True(road > 60 * 8 * 0.9, $"{road} asphalt pixels of the road at y {roadY}");
+        int grass = image.Count(Left + 4, roadY - 24, 60, 8, IsAsphalt);
+        Assert.True(grass < 10, $"{grass} asphalt pixels on the grass north of the road");
+
+        // The fence is a thin light line running north from the gate where the road passes.
+        int fenceX = centreX - (int)(14.5f * MetresToPixels);
+        int fence = image.Count(fenceX - 4, Top + 10, 8, 80, IsFenceLine);
+        Assert.True(fence >= 80 * 0.9, $"{fence} light pixels of the west fence near x {fenceX}");
+        Assert.True(fence < 8 * 80 / 2, $"the fence should be a thin line, not {fence} light pixels wide");
+
+        int frame = image.Count(Left - 3, Top + 40, 2, 100, IsFrame);
+        Assert.True(frame > 180, $"{frame} dark pixels of the map's frame");
+    }
+
+    [WindowFact]
+    public void TheMap_ShrinksWithTheInterface_InASmallerWindow()
+    {
+        var (run, image) = shots.Of(900, 600);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal((900, 600), (image.Width, image.Height));
+
+        // The interface is drawn at 900/1280 of its size: the map is 152 px square, 20 px from the right and 53 px from the top.
+        const float Scale = 900f / 1280f;
+        float right = 900 - (28 * Scale), top = 76 * Scale, side = 216 * Scale;
+        int centreX = (int)(right - (side / 2)), centreY = (int)(top + (side / 2));
+
+        int arrow = image.Count(centreX - 7, centreY - 7, 14, 14, IsMachineYellow);
+        Assert.True(arrow > 20, $"{arrow} yellow pixels of the machine's arrow at ({centreX}, {centreY})");
+        int frame = image.Count((int)MathF.Ceiling(right - side - (4 * Scale)), (int)top + 30, 2, 80, IsFrame);
+        Assert.True(frame > 140, $"{frame} dark pixels of the map's frame left of x {right - side}");
+    }
+}
