@@ -150,7 +150,7 @@ public class Button : UiControl
                 Color = style.HintBackground.WithAlpha(style.HintBackground.W * opacity),
                 CornerRadius = 6f * scale,
                 Fill = 1f,
-                Flags = flags,
+                Flags = flags | UiDrawFlags.KeyHint,
             });
             list.Add(new UiDrawCommand
             {
@@ -162,7 +162,7 @@ public class Button : UiControl
                 FontSize = UiStyle.HintSize * scale,
                 Weight = FontWeight.SemiBold,
                 Alignment = TextAlignment.MiddleCenter,
-                Flags = flags,
+                Flags = flags | UiDrawFlags.KeyHint,
             });
         }
     }
