@@ -4,7 +4,9 @@ using Groundwork.Engine.Input;
 namespace Groundwork.Engine.UI;
 
 /// <summary>
-/// A push button with a label, an optional icon and a small key hint. A press fires
+/// A push button with a label, an optional icon and a small key hint, fitted around each other from
+/// the UI's measured text (see <see cref="ButtonLayout"/>) so the hint never covers the label or
+/// leaves the button. A press fires
 /// <see cref="Pressed"/>; letting go fires <see cref="Released"/>, and <see cref="Clicked"/> too when
 /// the pointer is still over the button. Its <see cref="Shortcut"/> key or <see cref="PadShortcut"/>
 /// clicks it while it is shown and available.
