@@ -215,16 +215,24 @@ internal static class GameplayHudBuilder
         Screen.Title(panel, "Steering");
         Screen.Label(panel, "Body", "Steer with two buttons or with a wheel.", UiAnchor.TopCenter, new Vector2(0, 92), new Vector2(500, 40));
         var size = new Vector2(240, UiStyle.ButtonHeight);
-        Screen.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, Key.D1, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
+        var buttons = Screen.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, Key.D1, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
         {
             controlMode.ButtonMode();
             controlMode.HideDialogue();
         }, UiIcons.ChevronLeft);
-        Screen.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
+        var wheel = Screen.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
         {
             controlMode.SteeringMode();
             controlMode.HideDialogue();
         }, UiIcons.Steering);
+        shade.AddComponent<ControlModeView>(v =>
+        {
+            v.Option = controlMode;
+            v.Buttons = buttons;
+            v.ButtonsIcon = UiIcons.ChevronLeft;
+            v.Wheel = wheel;
+            v.WheelIcon = UiIcons.Steering;
+        });
         Screen.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controlMode.HideDialogue, UiIcons.Close);
         return shade;
     }
