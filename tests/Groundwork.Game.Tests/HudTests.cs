@@ -141,12 +141,14 @@ public sealed class HudTests
         });
         run.Loop.RunFrame(1 / 60.0);
         Assert.Equal((true, true, false), (left.ActiveSelf, right.ActiveSelf, wheel.ActiveSelf));
+        Assert.False(option.WheelMode);
 
         option.showDialoge();
         option.SteeringMode();
         option.HideDialogue();
 
         Assert.Equal((false, false, true, false), (left.ActiveSelf, right.ActiveSelf, wheel.ActiveSelf, dialog.ActiveSelf));
+        Assert.True(option.WheelMode);
     }
 
     [Fact]

@@ -34,9 +34,13 @@ internal static class LevelSelectionScene
         var canvas = Screen.Canvas(loop, "LevelSelectionCanvas");
         float pad = UiStyle.Padding;
         var info = Screen.Panel(canvas, "InfoPanel", new Vector2(460, 420), new Vector2(pad, 20), UiAnchor.MiddleLeft);
-        var heading = Screen.Label(info, "Heading", "", UiAnchor.TopLeft, new Vector2(pad, pad), new Vector2(412, 64), 34f, TextAlignment.TopLeft);
+        // The machine's name on one line and the level on the next, so a long level title never wraps into the description.
+        var heading = Screen.Label(info, "Heading", "", UiAnchor.TopLeft, new Vector2(pad, pad), new Vector2(412, 44), 34f, TextAlignment.MiddleLeft);
         heading.Weight = FontWeight.SemiBold;
-        var description = Screen.Label(info, "Description", "", UiAnchor.TopLeft, new Vector2(pad, 104), new Vector2(412, 170), UiStyle.BodySize, TextAlignment.TopLeft);
+        var levelLine = Screen.Label(info, "Level", "", UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(412, 32), UiStyle.BodySize, TextAlignment.MiddleLeft);
+        levelLine.Weight = FontWeight.SemiBold;
+        levelLine.Color = SitePalette.MachineYellow;
+        var description = Screen.Label(info, "Description", "", UiAnchor.TopLeft, new Vector2(pad, 116), new Vector2(412, 170), UiStyle.BodySize, TextAlignment.TopLeft);
         var lockRow = info.CreateUiChild("Lock");
         lockRow.Rect().Place(UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(412, UiStyle.ButtonHeight));
         var lockText = Screen.Label(lockRow, "Text", "Locked: finish the level before it", UiAnchor.Center, Vector2.Zero, new Vector2(412, UiStyle.ButtonHeight));
@@ -70,7 +74,7 @@ internal static class LevelSelectionScene
         for (int i = 0; i < entries.Length; i++)
         {
             int id = i + 1;
-            entries[i] = Screen.Button(strip, $"Entry{id}", id.ToString(CultureInfo.InvariantCulture), UiStyle.SecondaryButton, Key.None, UiAnchor.MiddleLeft, new Vector2(i * 76, 0), new Vector2(64, 64), () => selection.selectvehicle(id));
+            entries[i] = Screen.Button(strip, $"Entry{id}", id.ToString(CultureInfo.InvariantCulture), UiStyle.SecondaryButton, LevelEntryStrip.KeyFor(id), UiAnchor.MiddleLeft, new Vector2(i * 76, 0), new Vector2(64, 64), () => selection.selectvehicle(id));
         }
 
         canvas.AddComponent<LevelEntryStrip>(s =>
@@ -78,7 +82,9 @@ internal static class LevelSelectionScene
             s.Selection = selection;
             s.Entries = entries;
             s.Heading = heading;
-            s.Headings = [.. LevelCatalog.All.Select(d => $"{d.Number}. {LevelCatalog.MachineName(d.Machine)}: {d.Title}")];
+            s.Headings = [.. LevelCatalog.All.Select(d => LevelCatalog.MachineName(d.Machine))];
+            s.LevelLine = levelLine;
+            s.LevelLines = [.. LevelCatalog.All.Select(d => $"Level {d.Number}: {d.Title}")];
         });
     }
 

@@ -45,7 +45,9 @@ internal static class LoadingSceneBuilder
             i.FillAmount = 0;
             i.CornerRadius = 8;
         });
-        var percent = Screen.Label(canvas, "Percent", "0 %", UiAnchor.Center, new Vector2(0, 60), new Vector2(200, 30), UiStyle.HintSize);
+        // Body size and semibold, white on the dark backdrop: read at a glance from the sofa, also in a small window.
+        var percent = Screen.Label(canvas, "Percent", "0 %", UiAnchor.Center, new Vector2(0, 64), new Vector2(200, 36), UiStyle.BodySize);
+        percent.Weight = FontWeight.SemiBold;
         canvas.AddComponent<LoadingProgressView>(v =>
         {
             v.Source = screen;

@@ -41,15 +41,27 @@ internal static class StartupScene
         Screen.Button(notice, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), buttonSize, controller.OnClickQuitButton, UiIcons.Exit);
     }
 
-    /// <summary>The overlay that shows the system's busy spinner and the lost-progress note over every scene.</summary>
+    /// <summary>
+    /// The overlay that shows the system's busy spinner and the lost-progress note over every scene.
+    /// The spinner sits low in the middle, clear of the titles screens put in their centre and above
+    /// the rows they put along the bottom, on a dark tile so it reads on the splash's yellow too.
+    /// </summary>
     private static void BuildKeptOverlay(GameLoop loop)
     {
         var canvas = Screen.Canvas(loop, "SystemOverlay", sortingOrder: 1000);
         canvas.AddComponent<DontDestroyOnLoad>();
-        var spinner = Screen.Hidden(canvas.CreateUiChild("ActivityIndicator"));
-        spinner.Rect().Place(UiAnchor.Center, Vector2.Zero, new Vector2(96, 96));
+        var indicator = Screen.Hidden(canvas.CreateUiChild("ActivityIndicator"));
+        indicator.Rect().Place(UiAnchor.BottomCenter, new Vector2(0, -136), new Vector2(96, 96));
+        indicator.AddComponent<Image>(i =>
+        {
+            i.Color = UiStyle.PanelColor;
+            i.CornerRadius = UiStyle.CornerRadius;
+            i.BlocksPointer = false;
+        });
+        var spinner = indicator.CreateUiChild("Spinner");
+        spinner.Rect().Stretch(16, 16, 16, 16);
         spinner.AddComponent<ActivitySpinner>();
-        canvas.AddComponent<ActivityIndicatorView>(v => v.Overlay = spinner);
+        canvas.AddComponent<ActivityIndicatorView>(v => v.Overlay = indicator);
         BuildLostProgressNote(canvas);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Engine.UI;
 using Raylib_cs;
 
 namespace Groundwork.Desktop.UI;

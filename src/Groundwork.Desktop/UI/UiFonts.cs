@@ -8,19 +8,20 @@ namespace Groundwork.Desktop.UI;
 /// atlases at a fixed ladder of pixel sizes. Text of any size is drawn from the smallest atlas at
 /// least that large, so the house sizes at 1280×720 (16, 22, 32, 48) and at 1920×1080 (24, 48, 72)
 /// are drawn one texel to one pixel and the rest are scaled down only a little. Atlases load on first
-/// use, on the main thread, after the window is open.
+/// use, on the main thread, after the window is open. They are also the metrics the UI lays its
+/// text out with, so buttons fit their parts to the glyphs as drawn.
 /// </summary>
 /// <remarks>
 /// Text atlases hold ASCII, Latin-1 and a few typographic marks; the icon atlas holds exactly
 /// <see cref="UiIcons.All"/>. A missing font file is logged once and raylib's built-in font stands in.
 /// </remarks>
-internal sealed class UiFonts : IDisposable
+internal sealed class UiFonts : IFontMetrics, IDisposable
 {
     public const string RegularFile = "Inter-Regular.otf";
     public const string SemiBoldFile = "Inter-SemiBold.otf";
     public const string IconFile = "materialdesignicons-webfont.ttf";
 
-    private static readonly int[] AtlasSizes = [12, 16, 20, 22, 24, 28, 32, 40, 48, 56, 64, 72, 96, 128];
+    internal static readonly int[] AtlasSizes = [12, 16, 20, 22, 24, 28, 32, 40, 48, 56, 64, 72, 96, 128];
 
     private readonly string _folder;
     private readonly Log _log;
@@ -47,6 +48,10 @@ internal sealed class UiFonts : IDisposable
             : Get(_regular, RegularFile, _textCodepoints, pixelSize);
 
     public FontFace Icons(float pixelSize) => Get(_icons, IconFile, _iconCodepoints, pixelSize);
+
+    IGlyphMetrics IFontMetrics.Text(FontWeight weight, float pixelSize) => Text(weight, pixelSize);
+
+    IGlyphMetrics IFontMetrics.Icons(float pixelSize) => Icons(pixelSize);
 
     /// <summary>Loads the atlases the house sizes need at <paramref name="scale"/>, so the first frames of a screen do not stall.</summary>
     public void Preload(float scale)
@@ -88,7 +93,7 @@ internal sealed class UiFonts : IDisposable
         return AtlasSizes.Length - 1;
     }
 
-    private static int[] TextCodepoints()
+    internal static int[] TextCodepoints()
     {
         var codepoints = new List<int>(256);
         for (int c = 0x20; c <= 0x7E; c++)

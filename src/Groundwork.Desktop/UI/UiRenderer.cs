@@ -18,7 +18,7 @@ namespace Groundwork.Desktop.UI;
 /// ui.Draw(loop, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 /// </code>
 /// <see cref="Draw(GameLoop, int, int)"/> also tells the loop's <see cref="UiSystem"/> the window
-/// size, which the next frame's pointer routing lays out for; set
+/// size, which the next frame's pointer routing lays out for, and hands it these fonts' metrics; set
 /// <see cref="UiSystem.ScreenSize"/> before the first frame when the window does not open at
 /// 1280×720. Pointer positions fed to the input system must be in the same pixels as the size.
 /// Textures of images are looked up by id in the scene renderer's <see cref="MaterialTextures"/>;
@@ -29,12 +29,9 @@ namespace Groundwork.Desktop.UI;
 /// </remarks>
 internal sealed class UiRenderer : IDisposable
 {
-    private const float LineSpacing = 1.25f;
-    private const float IconGap = 0.35f;
-
     private readonly MaterialTextures _textures;
     private readonly MinimapView? _minimap;
-    private readonly TextLayout _layout = new();
+    private readonly TextArrangement _text = new();
 
     public UiRenderer(string fontFolder, Engine.Diagnostics.Log log, MaterialTextures textures, MinimapView? minimap = null)
     {
@@ -46,11 +43,12 @@ internal sealed class UiRenderer : IDisposable
 
     public UiFonts Fonts { get; }
 
-    /// <summary>Lays out the loop's canvases for a window of the given size and draws them.</summary>
+    /// <summary>Lays out the loop's canvases for a window of the given size, measuring with these fonts, and draws them.</summary>
     public void Draw(GameLoop loop, int width, int height)
     {
         var ui = UiSystem.For(loop);
         ui.ScreenSize = new Vector2(width, height);
+        ui.FontMetrics = Fonts;
         Draw(ui.BuildDrawList(), loop);
     }
 
@@ -136,53 +134,26 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawText(in UiDrawCommand command)
     {
-        string text = command.Text ?? "";
-        float size = command.FontSize;
-        if (size <= 0f || (text.Length == 0 && command.Icon == 0))
+        if (!_text.Arrange(command, Fonts))
         {
             return;
         }
 
+        float size = command.FontSize;
         var face = Fonts.Text(command.Weight, size);
-        FontFace? icons = command.Icon != 0 ? Fonts.Icons(size) : null;
-        float iconWidth = icons is null ? 0f : icons.Advance(command.Icon, size) + (text.Length > 0 ? size * IconGap : 0f);
-
-        var rect = command.Rect;
-        _layout.Break(text, face, size, rect.Width, command.Wrap, iconWidth);
-        float lineHeight = size * LineSpacing;
-        float blockHeight = _layout.LineCount * lineHeight;
-        int row = (int)command.Alignment / 3;
-        int column = (int)command.Alignment % 3;
-        float y = rect.Y + (row switch
-        {
-            0 => 0f,
-            1 => (rect.Height - blockHeight) * 0.5f,
-            _ => rect.Height - blockHeight,
-        });
-
         var color = RaylibConvert.ToColor(command.Color);
-        var lines = _layout.Lines;
+        string text = command.Text ?? "";
+        var lines = _text.Lines;
         for (int l = 0; l < lines.Length; l++)
         {
-            var line = lines[l];
-            float x = rect.X + (column switch
+            var pen = _text.Pen(l);
+            if (l == 0 && command.Icon != 0)
             {
-                0 => 0f,
-                1 => (rect.Width - line.Width) * 0.5f,
-                _ => rect.Width - line.Width,
-            });
-
-            // Whole pixels keep glyphs drawn at their atlas size one texel to one pixel.
-            float top = MathF.Round(y + ((lineHeight - size) * 0.5f));
-            x = MathF.Round(x);
-            if (l == 0 && icons is not null)
-            {
-                icons.Draw(command.Icon, new Vector2(x, top), size, color);
-                x += iconWidth;
+                Fonts.Icons(size).Draw(command.Icon, pen, size, color);
+                pen.X += _text.IconWidth;
             }
 
-            DrawLine(face, text, line, new Vector2(x, top), size, color);
-            y += lineHeight;
+            DrawLine(face, text, lines[l], pen, size, color);
         }
     }
 

@@ -2,7 +2,10 @@ using Groundwork.Engine;
 
 namespace Groundwork.Game.Flow;
 
-/// <summary>Switches the driving controls between left/right buttons and a steering wheel; every scene starts with buttons.</summary>
+/// <summary>
+/// Switches the driving controls between left/right buttons and a steering wheel. Every scene starts
+/// with buttons and the choice is kept nowhere else, so it lasts for the scene.
+/// </summary>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
 public sealed class SteeringAndButtonsOption : Component
 {
@@ -12,8 +15,12 @@ public sealed class SteeringAndButtonsOption : Component
     public SceneObject? Dialogue;
 #pragma warning restore IDE1006
 
+    /// <summary>Whether the steering wheel is the mode in use; false for the buttons, as every scene starts.</summary>
+    public bool WheelMode { get; private set; }
+
     public void ButtonMode()
     {
+        WheelMode = false;
         LeftBtn?.SetActive(true);
         RightBtn?.SetActive(true);
         Steering?.SetActive(false);
@@ -21,6 +28,7 @@ public sealed class SteeringAndButtonsOption : Component
 
     public void SteeringMode()
     {
+        WheelMode = true;
         LeftBtn?.SetActive(false);
         RightBtn?.SetActive(false);
         Steering?.SetActive(true);

@@ -5,26 +5,47 @@ using Groundwork.Engine.Storage;
 
 namespace Groundwork.Desktop.Tests.Window;
 
+/// <summary>One screen the window tests look at: how the game is started to reach it, and the PNG it is kept as.</summary>
+/// <param name="Scene">The start scene; null for the game's own start (the notice, or the splash once the notice is accepted).</param>
+/// <param name="Accepted">Whether the player has accepted the privacy notice.</param>
+/// <param name="Stage">The stage the gameplay scene opens on; 0 for its stage picker.</param>
+public sealed record GameShot(string File, string? Scene, string Size = "1280x720", bool Accepted = true, int Stage = 0, int Frames = 45)
+{
+    public static GameShot Notice { get; } = new("notice.png", Scene: null, Size: "900x600", Accepted: false);
+
+    public static GameShot Splash { get; } = new("splash.png", Scene: null);
+
+    public static GameShot MainMenu { get; } = new("main-menu.png", "MainMenu");
+
+    public static GameShot LevelSelection { get; } = new("level-selection.png", "LevelSelection");
+
+    public static GameShot SmallLevelSelection { get; } = new("level-selection-900x600.png", "LevelSelection", Size: "900x600");
+
+    public static GameShot Loading { get; } = new("loading.png", "LoadingScene");
+
+    public static GameShot GameplayHud { get; } = new("gameplay-hud.png", "GamePlay", Stage: 1);
+}
+
 /// <summary>
-/// The game's main screens drawn by the real executable under Xvfb, once each for all the checks;
-/// the PNGs are kept in artifacts/screenshots.
+/// The game's screens drawn by the real executable under Xvfb, once each for all the checks; the
+/// PNGs are kept in artifacts/screenshots.
 /// </summary>
 public sealed class GameScreenShots : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "groundwork-screens-" + Guid.NewGuid().ToString("N"));
-    private readonly Dictionary<string, (DesktopProcess.Result Run, ScreenImage? Image)> _shots = [];
+    private readonly Dictionary<GameShot, (DesktopProcess.Result Run, ScreenImage? Image)> _shots = [];
 
-    public (DesktopProcess.Result Run, ScreenImage Image) Of(string scene)
+    public (DesktopProcess.Result Run, ScreenImage Image) Of(GameShot shot)
     {
         lock (_shots)
         {
-            if (!_shots.TryGetValue(scene, out var shot))
+            if (!_shots.TryGetValue(shot, out var taken))
             {
-                shot = Take(scene);
-                _shots[scene] = shot;
+                taken = Take(shot);
+                _shots[shot] = taken;
             }
 
-            return (shot.Run, shot.Image ?? throw new InvalidOperationException($"{scene} saved no screenshot.\n{shot.Run}"));
+            return (taken.Run, taken.Image ?? throw new InvalidOperationException($"{shot.File} was not saved.\n{taken.Run}"));
         }
     }
 
@@ -36,38 +57,38 @@ public sealed class GameScreenShots : IDisposable
         }
     }
 
-    private (DesktopProcess.Result, ScreenImage?) Take(string scene)
+    private (DesktopProcess.Result, ScreenImage?) Take(GameShot shot)
     {
         if (Xvfb.RunPath is null)
         {
             throw new InvalidOperationException("xvfb-run is not installed, and CI needs the window tests: apt-get install xvfb.");
         }
 
-        string data = Path.Combine(_folder, scene, "data");
-        string png = Path.Combine(_folder, scene + ".png");
-        if (scene == "GamePlay")
+        string name = Path.GetFileNameWithoutExtension(shot.File);
+        string data = Path.Combine(_folder, name, "data");
+        string png = Path.Combine(_folder, shot.File);
+        Directory.CreateDirectory(data);
+        using (var store = KeyValueStore.Open(Path.Combine(data, GameSession.StoreFileName), new Log()))
         {
-            // A player who has accepted the notice and chose stage 1 of level 1.
-            Directory.CreateDirectory(data);
-            using var store = KeyValueStore.Open(Path.Combine(data, GameSession.StoreFileName), new Log());
-            store.SetInt("PolicyAgreed", 1);
-            store.SetInt("secondLev", 1);
+            store.SetInt("PolicyAgreed", shot.Accepted ? 1 : 0);
+            store.SetInt("secondLev", shot.Stage);
             store.Flush();
         }
 
-        var run = DesktopProcess.Run(["--scene", scene, "--screenshot", png, "--frames", "45", "--data-dir", data], underXvfb: true);
+        List<string> arguments = ["--size", shot.Size, "--screenshot", png, "--frames", shot.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data];
+        if (shot.Scene is { } scene)
+        {
+            arguments.InsertRange(0, ["--scene", scene]);
+        }
+
+        var run = DesktopProcess.Run(arguments, underXvfb: true);
         if (!File.Exists(png))
         {
             return (run, null);
         }
 
         Directory.CreateDirectory(RepositoryFolders.Screenshots);
-        File.Copy(png, Path.Combine(RepositoryFolders.Screenshots, scene switch
-        {
-            "MainMenu" => "main-menu.png",
-            "LevelSelection" => "level-selection.png",
-            _ => "gameplay-hud.png",
-        }), overwrite: true);
+        File.Copy(png, Path.Combine(RepositoryFolders.Screenshots, shot.File), overwrite: true);
         return (run, ScreenImage.Load(png));
     }
 }

@@ -11,7 +11,7 @@ public class GameScreenTests(GameScreenShots shots) : IClassFixture<GameScreenSh
     [WindowFact]
     public void MainMenu_DrawsTheSiteBehindItsPanel_WithThePlayButtonInMachineYellow()
     {
-        var (run, image) = shots.Of("MainMenu");
+        var (run, image) = shots.Of(GameShot.MainMenu);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(image.DistinctColors() > 1500, $"only {image.DistinctColors()} colours");
@@ -25,7 +25,7 @@ public class GameScreenTests(GameScreenShots shots) : IClassFixture<GameScreenSh
     [WindowFact]
     public void LevelSelection_HighlightsEntryOne_AndDrawsTheLaterEntriesAsDarkLockedButtons()
     {
-        var (run, image) = shots.Of("LevelSelection");
+        var (run, image) = shots.Of(GameShot.LevelSelection);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(image.DistinctColors() > 1500, $"only {image.DistinctColors()} colours");
@@ -40,7 +40,7 @@ public class GameScreenTests(GameScreenShots shots) : IClassFixture<GameScreenSh
     [WindowFact]
     public void GameplayHud_ShowsPauseTopLeft_TheCountdownTopCentre_AndTheDrivingControls()
     {
-        var (run, image) = shots.Of("GamePlay");
+        var (run, image) = shots.Of(GameShot.GameplayHud);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(image.DistinctColors() > 1500, $"only {image.DistinctColors()} colours");

@@ -38,10 +38,11 @@ internal static class GameplayHudBuilder
         var open = missionButton.AddButton("", UiStyle.SecondaryButton, Key.B, UiIcons.Information);
         open.Clicked += mission.btnOpenBriefing;
 
-        var briefing = Screen.Hidden(Screen.Panel(inPlay, "Briefing", new Vector2(440, 200), new Vector2(pad + 80, BannerStrip + 8), UiAnchor.TopLeft));
-        Screen.Label(briefing, "Heading", "Briefing", UiAnchor.TopLeft, new Vector2(pad, 16), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft).Weight = FontWeight.SemiBold;
-        var missionText = Screen.Label(briefing, "Instruction", "", UiAnchor.TopLeft, new Vector2(pad, 56), new Vector2(392, 124), UiStyle.BodySize, TextAlignment.TopLeft);
-        Screen.Button(briefing, "Close", "", UiStyle.SecondaryButton, Key.B, UiAnchor.TopRight, new Vector2(-12, 12), new Vector2(44, 44), mission.btnCloseBriefing, UiIcons.Close);
+        // The instruction starts under the close button, so a long first line never runs into its key.
+        var briefing = Screen.Hidden(Screen.Panel(inPlay, "Briefing", new Vector2(440, 212), new Vector2(pad + 80, BannerStrip + 8), UiAnchor.TopLeft));
+        Screen.Label(briefing, "Heading", "Briefing", UiAnchor.TopLeft, new Vector2(pad, 24), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft).Weight = FontWeight.SemiBold;
+        var missionText = Screen.Label(briefing, "Instruction", "", UiAnchor.TopLeft, new Vector2(pad, 84), new Vector2(392, 112), UiStyle.BodySize, TextAlignment.TopLeft);
+        Screen.Button(briefing, "Close", "", UiStyle.SecondaryButton, Key.B, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, mission.btnCloseBriefing, UiIcons.Close);
         mission.panelMission = briefing;
         mission.txtMission = missionText;
 
@@ -64,17 +65,17 @@ internal static class GameplayHudBuilder
         var pallet = PairPanel(inPlay, "PalletControlls", "Forks", "PalletUp", "PalletDown", "R", "F");
 
         var dialog = ControlDialog(canvas, controlMode);
-        var stageComplete = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
-        Screen.Button(stageComplete, "NextStage", "Next stage", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomCenter, new Vector2(0, -pad), PanelButton, levels.next, UiIcons.SkipNext);
+        var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
+        Screen.Button(stagePanel, "NextStage", "Next stage", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomCenter, new Vector2(0, -pad), PanelButton, levels.next, UiIcons.SkipNext);
 
-        var levelComplete = ResultPanel(canvas, "LevelComplete", "Level complete", "The site manager is pleased. The next level is unlocked.");
-        var next = Screen.Button(levelComplete, "Next", "Next level", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
-        Screen.Button(levelComplete, "Replay", "Replay", UiStyle.SecondaryButton, Key.R, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
-        Screen.Button(levelComplete, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        var (levelComplete, levelPanel) = ResultPanel(canvas, "LevelComplete", "Level complete", "The site manager is pleased. The next level is unlocked.");
+        var next = Screen.Button(levelPanel, "Next", "Next level", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
+        Screen.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, Key.R, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
+        Screen.Button(levelPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
-        var gameOver = ResultPanel(canvas, "GameOver", "Time's up", "The site closes for today. Try again?");
-        Screen.Button(gameOver, "Replay", "Try again", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, game.btn_Replay, UiIcons.Restart);
-        Screen.Button(gameOver, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        var (gameOver, gameOverPanel) = ResultPanel(canvas, "GameOver", "Time's up", "The site closes for today. Try again?");
+        Screen.Button(gameOverPanel, "Replay", "Try again", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, game.btn_Replay, UiIcons.Restart);
+        Screen.Button(gameOverPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
         var pause = Screen.Hidden(Screen.Shade(canvas, "Pause"));
         var pausePanel = Screen.Panel(pause, "Panel", new Vector2(420, 330));
@@ -129,13 +130,14 @@ internal static class GameplayHudBuilder
         };
     }
 
-    private static SceneObject ResultPanel(SceneObject canvas, string name, string title, string body)
+    /// <summary>An outcome panel over a shade; its buttons go on the panel, along its bottom edge.</summary>
+    private static (SceneObject Shade, SceneObject Panel) ResultPanel(SceneObject canvas, string name, string title, string body)
     {
         var shade = Screen.Hidden(Screen.Shade(canvas, name, 0.45f));
         var panel = Screen.Panel(shade, "Panel", new Vector2(640, 300));
         Screen.Title(panel, title);
         Screen.Label(panel, "Body", body, UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(580, 60));
-        return shade;
+        return (shade, panel);
     }
 
     private static (SceneObject Left, SceneObject Right, SceneObject Wheel) DrivingControls(SceneObject inPlay)
@@ -145,18 +147,27 @@ internal static class GameplayHudBuilder
         var left = Screen.Hold(inPlay, "LeftBtn", "SteerLeft", UiIcons.ChevronLeft, "A", UiAnchor.BottomLeft, new Vector2(pad, -pad)).SceneObject;
         var right = Screen.Hold(inPlay, "RightBtn", "SteerRight", UiIcons.ChevronRight, "D", UiAnchor.BottomLeft, new Vector2(pad + step, -pad)).SceneObject;
 
+        // The wheel: a dark tile with the wheel's face, each half a hold button that lights when held, its key under that half.
         var wheel = Screen.Hidden(inPlay.CreateUiChild("Steering"));
-        wheel.Rect().Place(UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(2 * step - 12, UiStyle.HoldButtonSize * 2));
-        var face = Screen.Label(wheel, "Wheel", "", UiAnchor.Center, Vector2.Zero, new Vector2(140, 140), 120f);
+        var wheelSize = new Vector2((2 * step) - 12, (2 * step) - 12);
+        wheel.Rect().Place(UiAnchor.BottomLeft, new Vector2(pad, -pad), wheelSize);
+        wheel.AddComponent<Image>(i =>
+        {
+            i.Color = SitePalette.Panel;
+            i.CornerRadius = 24f;
+            i.BlocksPointer = false;
+        });
+        var face = Screen.Label(wheel, "Wheel", "", UiAnchor.TopCenter, new Vector2(0, 8), new Vector2(104, 104), 104f);
         face.Icon = UiIcons.Steering;
         face.Color = UiStyle.TextLight;
-        var half = new Vector2(step - 6, UiStyle.HoldButtonSize * 2);
+        var halfStyle = UiStyle.HoldButton with { Background = Vector4.Zero, PressedBackground = SitePalette.MachineYellow.WithAlpha(0.45f), CornerRadius = 24f };
+        var half = new Vector2(wheelSize.X * 0.5f, wheelSize.Y);
         var leftHalf = wheel.CreateUiChild("TurnLeft");
         leftHalf.Rect().Place(UiAnchor.MiddleLeft, Vector2.Zero, half);
-        leftHalf.AddHoldButton("SteerLeft", UiIcons.RotateLeft, "A");
+        leftHalf.AddHoldButton("SteerLeft", 0, "A").Style = halfStyle;
         var rightHalf = wheel.CreateUiChild("TurnRight");
         rightHalf.Rect().Place(UiAnchor.MiddleRight, Vector2.Zero, half);
-        rightHalf.AddHoldButton("SteerRight", UiIcons.RotateRight, "D");
+        rightHalf.AddHoldButton("SteerRight", 0, "D").Style = halfStyle;
 
         float x = pad + (2 * step) + 24;
         Screen.Hold(inPlay, "Reverse", "Reverse", UiIcons.ArrowDownBold, "S", UiAnchor.BottomLeft, new Vector2(x, -pad));
@@ -211,17 +222,25 @@ internal static class GameplayHudBuilder
         Screen.Title(panel, "Steering");
         Screen.Label(panel, "Body", "Steer with two buttons or with a wheel.", UiAnchor.TopCenter, new Vector2(0, 92), new Vector2(500, 40));
         var size = new Vector2(240, UiStyle.ButtonHeight);
-        Screen.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, Key.D1, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
+        var buttons = Screen.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, Key.D1, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
         {
             controlMode.ButtonMode();
             controlMode.HideDialogue();
         }, UiIcons.ChevronLeft);
-        Screen.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
+        var wheel = Screen.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
         {
             controlMode.SteeringMode();
             controlMode.HideDialogue();
         }, UiIcons.Steering);
-        Screen.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), new Vector2(44, 44), controlMode.HideDialogue, UiIcons.Close);
+        shade.AddComponent<ControlModeView>(v =>
+        {
+            v.Option = controlMode;
+            v.Buttons = buttons;
+            v.ButtonsIcon = UiIcons.ChevronLeft;
+            v.Wheel = wheel;
+            v.WheelIcon = UiIcons.Steering;
+        });
+        Screen.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controlMode.HideDialogue, UiIcons.Close);
         return shade;
     }
 

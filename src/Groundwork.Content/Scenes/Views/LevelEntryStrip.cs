@@ -1,10 +1,15 @@
 using Groundwork.Engine;
+using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
 
 namespace Groundwork.Content.Scenes.Views;
 
-/// <summary>The row of numbered level entries: locked ones show a lock, the shown one is highlighted.</summary>
+/// <summary>
+/// The row of numbered level entries: locked ones show a lock, the shown one is highlighted, and
+/// each is picked by its number key (entry 10 by 0). Above them the shown entry's machine and level
+/// are named.
+/// </summary>
 internal sealed class LevelEntryStrip : Component
 {
     private int _shown = -1;
@@ -16,6 +21,18 @@ internal sealed class LevelEntryStrip : Component
     public Text? Heading { get; set; }
 
     public string[] Headings { get; set; } = [];
+
+    public Text? LevelLine { get; set; }
+
+    public string[] LevelLines { get; set; } = [];
+
+    /// <summary>The number key that picks entry <paramref name="entry"/>: 1 to 9, then 0 for the tenth; none beyond.</summary>
+    public static Key KeyFor(int entry) => entry switch
+    {
+        >= 1 and <= 9 => (Key)((int)Key.D0 + entry),
+        10 => Key.D0,
+        _ => Key.None,
+    };
 
     protected override void OnStart()
     {
@@ -42,6 +59,11 @@ internal sealed class LevelEntryStrip : Component
         if (Heading is not null && _shown >= 1 && _shown <= Headings.Length)
         {
             Heading.Value = Headings[_shown - 1];
+        }
+
+        if (LevelLine is not null && _shown >= 1 && _shown <= LevelLines.Length)
+        {
+            LevelLine.Value = LevelLines[_shown - 1];
         }
     }
 }

@@ -8,6 +8,9 @@ namespace Groundwork.Content.Scenes.Views;
 /// <summary>Fills the loading bar and its percentage from the loading screen's progress.</summary>
 internal sealed class LoadingProgressView : Component
 {
+    /// <summary>"0 %" to "100 %", made once, so the loading frames allocate nothing.</summary>
+    private static readonly string[] Labels = [.. Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + " %")];
+
     private int _shownPercent = -1;
 
     public LoadingScene? Source { get; set; }
@@ -32,7 +35,7 @@ internal sealed class LoadingProgressView : Component
         if (percent != _shownPercent && Percent is not null)
         {
             _shownPercent = percent;
-            Percent.Value = percent.ToString(CultureInfo.InvariantCulture) + " %";
+            Percent.Value = Labels[Math.Clamp(percent, 0, 100)];
         }
     }
 }

@@ -57,6 +57,9 @@ public sealed class UiSystem : IFrameStartSystem
         set => _screenSize = new Vector2(Sanitize(value.X), Sanitize(value.Y));
     }
 
+    /// <summary>How text measures, for controls that fit their parts around it; the host sets its own fonts' metrics.</summary>
+    public IFontMetrics FontMetrics { get; set; } = EstimatedFontMetrics.Instance;
+
     /// <summary>Window pixels per canvas unit for canvases that scale with the screen.</summary>
     public float Scale => CanvasScaler.ScaleFor(_screenSize);
 
@@ -76,11 +79,14 @@ public sealed class UiSystem : IFrameStartSystem
     public UiDrawList BuildDrawList()
     {
         LayOut();
-        _drawList.Reset(_screenSize);
+        _drawList.Reset(_screenSize, FontMetrics);
         foreach (var node in _nodes)
         {
+            _drawList.Drawing = node.Element;
             node.Element.Draw(_drawList, node);
         }
+
+        _drawList.Drawing = null;
 
         return _drawList;
     }

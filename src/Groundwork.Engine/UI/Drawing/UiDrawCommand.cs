@@ -41,4 +41,7 @@ public readonly record struct UiDrawCommand
     public float Rotation { get; init; }
 
     public UiDrawFlags Flags { get; init; }
+
+    /// <summary>The element that drew it, so a check can tell whose text and rectangles these are.</summary>
+    public UiElement? Source { get; init; }
 }

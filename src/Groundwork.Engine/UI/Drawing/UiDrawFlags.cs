@@ -7,4 +7,7 @@ public enum UiDrawFlags : byte
     None = 0,
     Pressed = 1 << 0,
     Unavailable = 1 << 1,
+
+    /// <summary>Part of a button's key hint: its pill or the key's name.</summary>
+    KeyHint = 1 << 2,
 }

@@ -13,14 +13,21 @@ public sealed class UiDrawList
     /// <summary>The window size the list was laid out for, in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
 
+    /// <summary>The glyph metrics the list was laid out with; the host draws text with the same fonts.</summary>
+    public IFontMetrics Fonts { get; private set; } = EstimatedFontMetrics.Instance;
+
     public int Count { get; private set; }
 
     /// <summary>The commands in draw order; valid until the list is built again.</summary>
     public ReadOnlySpan<UiDrawCommand> Commands => _commands.AsSpan(0, Count);
 
-    internal void Reset(Vector2 screenSize)
+    /// <summary>The element whose commands are being added; each is stamped with it as its source.</summary>
+    internal UiElement? Drawing { get; set; }
+
+    internal void Reset(Vector2 screenSize, IFontMetrics fonts)
     {
         ScreenSize = screenSize;
+        Fonts = fonts;
         Array.Clear(_commands, 0, Count);
         Count = 0;
     }
@@ -32,6 +39,6 @@ public sealed class UiDrawList
             Array.Resize(ref _commands, _commands.Length * 2);
         }
 
-        _commands[Count++] = command;
+        _commands[Count++] = command with { Source = Drawing };
     }
 }

@@ -4,7 +4,9 @@ using Groundwork.Engine.Input;
 namespace Groundwork.Engine.UI;
 
 /// <summary>
-/// A push button with a label, an optional icon and a small key hint. A press fires
+/// A push button with a label, an optional icon and a small key hint, fitted around each other from
+/// the UI's measured text (see <see cref="ButtonLayout"/>) so the hint never covers the label or
+/// leaves the button. A press fires
 /// <see cref="Pressed"/>; letting go fires <see cref="Released"/>, and <see cref="Clicked"/> too when
 /// the pointer is still over the button. Its <see cref="Shortcut"/> key or <see cref="PadShortcut"/>
 /// clicks it while it is shown and available.
@@ -119,26 +121,30 @@ public class Button : UiControl
         }
 
         var hint = Hint;
-        float reserved = 0f;
-        var hintRect = default(PixelRect);
+        bool hasContent = _label.Length > 0 || Icon != 0;
+        float fontSize = style.FontSize * scale;
+        float hintSize = UiStyle.HintSize * scale;
+        var parts = new ButtonParts(rect, default);
         if (hint.Length > 0)
         {
-            hintRect = HintRect(rect, hint, scale, out reserved);
+            var fonts = list.Fonts;
+            float hintWidth = TextLayout.Measure(hint, 0, hint.Length, fonts.Text(FontWeight.SemiBold, hintSize), hintSize);
+            parts = ButtonLayout.Arrange(rect, hasContent ? ContentWidth(fonts, fontSize) : 0f, hasContent ? fontSize : 0f, hintWidth, scale);
         }
 
-        if (_label.Length > 0 || Icon != 0)
+        if (hasContent)
         {
             var foreground = pressed ? style.PressedForeground : style.Foreground;
             float sink = pressed ? style.PressedOffset * scale : 0f;
             list.Add(new UiDrawCommand
             {
                 Kind = UiDrawKind.Text,
-                Rect = new PixelRect(rect.X + reserved, rect.Y + sink, MathF.Max(0f, rect.Width - (2f * reserved)), rect.Height),
+                Rect = parts.Content.Offset(0f, sink),
                 Color = foreground.WithAlpha(foreground.W * opacity),
                 Fill = 1f,
                 Text = _label,
                 Icon = Icon,
-                FontSize = style.FontSize * scale,
+                FontSize = fontSize,
                 Weight = style.Weight,
                 Alignment = TextAlignment.MiddleCenter,
                 Flags = flags,
@@ -150,46 +156,37 @@ public class Button : UiControl
             list.Add(new UiDrawCommand
             {
                 Kind = UiDrawKind.Rectangle,
-                Rect = hintRect,
+                Rect = parts.Hint,
                 Color = style.HintBackground.WithAlpha(style.HintBackground.W * opacity),
                 CornerRadius = 6f * scale,
                 Fill = 1f,
-                Flags = flags,
+                Flags = flags | UiDrawFlags.KeyHint,
             });
             list.Add(new UiDrawCommand
             {
                 Kind = UiDrawKind.Text,
-                Rect = hintRect,
+                Rect = parts.Hint,
                 Color = style.HintForeground.WithAlpha(style.HintForeground.W * opacity),
                 Fill = 1f,
                 Text = hint,
-                FontSize = UiStyle.HintSize * scale,
+                FontSize = hintSize,
                 Weight = FontWeight.SemiBold,
                 Alignment = TextAlignment.MiddleCenter,
-                Flags = flags,
+                Flags = flags | UiDrawFlags.KeyHint,
             });
         }
     }
 
-    /// <summary>
-    /// The hint's pill: at the right end of a wide button (leaving <paramref name="reserved"/> on both
-    /// sides so the label stays centred), on the top-right corner of a squarish one.
-    /// </summary>
-    private static PixelRect HintRect(PixelRect button, string hint, float scale, out float reserved)
+    /// <summary>The icon and label on one line, as wide as the host will draw them.</summary>
+    private float ContentWidth(IFontMetrics fonts, float fontSize)
     {
-        // The engine has no font metrics; a generous average glyph width keeps short key names inside the pill.
-        float height = (UiStyle.HintSize + 8f) * scale;
-        float width = MathF.Max(height, ((hint.Length * UiStyle.HintSize * 0.62f) + 12f) * scale);
-        float margin = 8f * scale;
-        if (button.Width >= button.Height * 2.5f)
+        float width = TextLayout.Measure(_label, 0, _label.Length, fonts.Text(Style.Weight, fontSize), fontSize);
+        if (Icon != 0)
         {
-            reserved = width + (2f * margin);
-            return new PixelRect(button.Right - margin - width, button.Y + ((button.Height - height) * 0.5f), width, height);
+            width += fonts.Icons(fontSize).Advance(Icon, fontSize) + (_label.Length > 0 ? fontSize * TextArrangement.IconGap : 0f);
         }
 
-        // A badge over the top-right corner, mostly inside, so it never covers a centred icon.
-        reserved = 0f;
-        return new PixelRect(button.Right - (width * 0.65f), button.Y - (height * 0.35f), width, height);
+        return width;
     }
 
     private void SetPressed(bool pressed)

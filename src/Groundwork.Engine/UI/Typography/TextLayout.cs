@@ -1,17 +1,19 @@
-namespace Groundwork.Desktop.UI;
+namespace Groundwork.Engine.UI;
 
 /// <summary>
 /// Breaks text into lines that fit a width, at spaces where it can and inside a word only when the
 /// word alone is too wide; explicit newlines always break. Reuses its line buffer, so laying out
 /// the same screens every frame allocates nothing.
 /// </summary>
-internal sealed class TextLayout
+public sealed class TextLayout
 {
     private TextLine[] _lines = new TextLine[32];
 
     public int LineCount { get; private set; }
 
     public ReadOnlySpan<TextLine> Lines => _lines.AsSpan(0, LineCount);
+
+    public void Clear() => LineCount = 0;
 
     /// <summary>The codepoint at <paramref name="index"/> and how many chars it takes (2 for a surrogate pair).</summary>
     public static int ReadCodepoint(string text, int index, out int length)
