@@ -8,8 +8,9 @@ namespace Groundwork.Engine;
 /// Room for the islands that fall asleep in one step. Jitter2 gathers them on a stack of its own
 /// that starts empty and doubles on demand, so the step in which a site's parked machines first
 /// settle would allocate. The world never has more islands than bodies, so keeping the stack that
-/// large moves its growth to when bodies are added. If a Jitter2 release drops the field, nothing is
-/// reserved and that first settling allocates again (the gameplay allocation tests show it).
+/// large moves its growth to the first step after bodies are added. If a Jitter2 release renames or
+/// retypes the field, nothing is reserved and that first settling allocates again, which the physics
+/// and gameplay allocation tests catch.
 /// </summary>
 internal sealed class SleepingIslandRoom
 {
