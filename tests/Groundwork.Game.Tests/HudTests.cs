@@ -69,6 +69,22 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void CountdownTicks_AllocateNothing_OnceTheCountdownHasStarted()
+    {
+        // Ten minutes: the runtime keeps no ready-made strings for numbers this large.
+        var f = new GameplayFixture(stage: 1);
+        var (_, text) = AddTimer(f, 600);
+        f.Loop.AdvanceFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Loop.Advance(5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("595", text.Value);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void StageBriefing_OpensWhenTheStageGoesLive_AndCanBeClosedAndReopened()
     {
         using var run = HeadlessGame.Start();

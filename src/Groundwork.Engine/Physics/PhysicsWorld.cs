@@ -45,6 +45,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly List<BoxCollider> _scenery = [];
     private readonly Dictionary<RigidBodyShape, BoxCollider> _shapeOwners = [];
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private readonly SleepingIslandRoom _sleepingIslands = new();
     private World? _world;
     private Jitter2.Dynamics.RigidBody? _rayIgnore;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -130,6 +131,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         PrepareStep();
         if (_world is not null && _bodies.Count > 0)
         {
+            _sleepingIslands.Fit(_world);
             _world.Step(step, multiThread: false);
         }
 

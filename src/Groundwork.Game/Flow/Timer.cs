@@ -15,6 +15,9 @@ public sealed class Timer : Component
     public Text? timeTxt;
 #pragma warning restore IDE1006
 
+    // Every number the countdown can show, made when it starts, so a tick writes a ready string.
+    private string[] _labels = [];
+
     public void Tick()
     {
         if (time != 0)
@@ -31,6 +34,12 @@ public sealed class Timer : Component
     protected override void OnStart()
     {
         timeTxt?.Transform.Parent?.SceneObject.SetActive(true);
+        _labels = new string[Math.Max(time, 0) + 1];
+        for (int i = 0; i < _labels.Length; i++)
+        {
+            _labels[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
         CallRepeating(nameof(Tick), 1, 1);
     }
 
@@ -38,7 +47,7 @@ public sealed class Timer : Component
     {
         if (timeTxt is not null)
         {
-            timeTxt.Value = time.ToString(CultureInfo.InvariantCulture);
+            timeTxt.Value = time >= 0 && time < _labels.Length ? _labels[time] : time.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

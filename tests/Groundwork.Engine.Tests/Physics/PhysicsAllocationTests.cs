@@ -38,6 +38,28 @@ public class PhysicsAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void TheStepInWhichManyRestingBodiesFallAsleepTogether_AllocatesNothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.AddGround();
+        var bodies = new List<RigidBody>();
+        for (int i = 0; i < 40; i++)
+        {
+            bodies.Add(scene.AddBody($"Crate{i}", new Vector3((i % 8 * 3f) - 10f, 0.5f, (i / 8 * 3f) - 6f)));
+        }
+
+        scene.Loop.AdvanceFrames(3);
+        Assert.DoesNotContain(bodies, b => b.IsSleeping);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Loop.Advance(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(bodies, b => Assert.True(b.IsSleeping));
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>Sends its kinematic body back and forth through the row of zones.</summary>
     private sealed class TurnAround : Component
     {

@@ -1,0 +1,55 @@
+using Groundwork.Content.Levels;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Flow;
+
+namespace Groundwork.Content.Tests.Scenes;
+
+public sealed class GameplayAllocationTests
+{
+    public static TheoryData<int, int> LevelsAndStages()
+    {
+        var data = new TheoryData<int, int>();
+        for (int level = 1; level <= LevelCatalog.Count; level++)
+        {
+            data.Add(level, 1);
+            data.Add(level, 0);
+        }
+
+        return data;
+    }
+
+    /// <summary>Stage 1 runs the countdown and the HUD; stage 0 keeps the stage picker up.</summary>
+    [Theory]
+    [MemberData(nameof(LevelsAndStages))]
+    public void GameplayFrames_AllocateNothing_OnceTheSceneRuns(int level, int stage)
+    {
+        using var game = ContentGame.Start();
+        game.Store.SetInt("PolicyAgreed", 1);
+        game.Store.SetInt(LevelManager.StageKey, stage);
+        Preferences.Instance.LevelUnlock = LevelCatalog.Count;
+        Preferences.Instance.Level = level;
+        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
+
+        // The same warm-up as the desktop's frame benchmark: the parked machines settle and fall asleep, and the
+        // countdown ticks, inside the measured ten seconds. Each frame also lays out the interface, as the host does to draw it.
+        var ui = UiSystem.For(game.Loop);
+        RunFrames(game, ui, 30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(game, ui, 600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(SceneNames.GamePlay, game.Scene);
+        Assert.Equal(level, game.Get<LevelManager>().curLevel);
+        Assert.Equal(stage == 0, game.Loop.Find("StagePicker") is not null);
+        Assert.Equal(0, allocated);
+    }
+
+    private static void RunFrames(HeadlessGame game, UiSystem ui, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            game.Loop.RunFrame(1 / 60.0);
+            _ = ui.BuildDrawList();
+        }
+    }
+}
