@@ -51,7 +51,7 @@ internal static class StartupScene
         var canvas = Screen.Canvas(loop, "SystemOverlay", sortingOrder: 1000);
         canvas.AddComponent<DontDestroyOnLoad>();
         var indicator = Screen.Hidden(canvas.CreateUiChild("ActivityIndicator"));
-        indicator.Rect().Place(UiAnchor.BottomCenter, new Vector2(0, -136), new Vector2(96, 96));
+        indicator.Rect().Place(UiAnchor.BottomCenter, new Vector2(0, -144), new Vector2(96, 96));
         indicator.AddComponent<Image>(i =>
         {
             i.Color = UiStyle.PanelColor;

@@ -28,7 +28,8 @@ public sealed class LostProgressNoticeTests
         Assert.Equal(LostProgressNotice.DamagedText, notice.Showing);
         Assert.True(File.Exists(game.Store.Damaged!.MovedTo));
         Assert.NotNull(game.Loop.Find("PrivacyNotice"));
-        var note = game.Object("LostProgressNote").Rect().ScreenRect;
+        var noteObject = game.Object("LostProgressNote");
+        var note = noteObject.Rect().ScreenRect;
         Assert.Equal("Backdrop", UiSystem.For(game.Loop).HitTest(note.Center)?.SceneObject.Name);
 
         // The notice's own Enter still answers, and the note stays up on the next screen.
@@ -92,11 +93,13 @@ public sealed class LostProgressNoticeTests
 
     [Theory]
     [InlineData(SceneNames.Startup, 1280, 720)]
+    [InlineData(GameContent.SplashScene, 1280, 720)]
     [InlineData(SceneNames.MainMenu, 1280, 720)]
     [InlineData(SceneNames.LevelSelection, 1280, 720)]
     [InlineData(SceneNames.LoadingScene, 1280, 720)]
     [InlineData(SceneNames.GamePlay, 1280, 720)]
     [InlineData(SceneNames.Startup, 900, 600)]
+    [InlineData(GameContent.SplashScene, 900, 600)]
     [InlineData(SceneNames.MainMenu, 900, 600)]
     [InlineData(SceneNames.LevelSelection, 900, 600)]
     [InlineData(SceneNames.LoadingScene, 900, 600)]
@@ -114,7 +117,8 @@ public sealed class LostProgressNoticeTests
         Assert.Equal(LostProgressNotice.CannotSaveText, game.Get<LostProgressNotice>().Showing);
 
         ui.BuildDrawList();
-        var note = game.Object("LostProgressNote").Rect().ScreenRect;
+        var noteObject = game.Object("LostProgressNote");
+        var note = noteObject.Rect().ScreenRect;
         Assert.True(note.Y >= 64 * ui.Scale && note.X >= 0 && note.Right <= width && note.Bottom <= height, $"note at {note}");
         var elements = new List<UiElement>();
         game.Loop.FindComponents(elements);
@@ -122,8 +126,8 @@ public sealed class LostProgressNoticeTests
         {
             var rect = element.ScreenRect;
             bool fillsTheWindow = rect.Width >= width || rect.Height >= height;
-            bool partOfTheNote = element.Transform.Root.SceneObject.Name == "SystemOverlay";
-            if (element.enabled && !fillsTheWindow && !partOfTheNote)
+            bool partOfTheNote = element.Transform == noteObject.Transform || element.Transform.Parent == noteObject.Transform;
+            if (element.enabled && element.SceneObject.ActiveInHierarchy && !fillsTheWindow && !partOfTheNote)
             {
                 Assert.False(Overlaps(note, rect), $"the note at {note} covers {element} at {rect}");
             }
