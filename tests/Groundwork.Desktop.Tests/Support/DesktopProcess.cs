@@ -10,7 +10,28 @@ public static class DesktopProcess
     /// <summary>The executable's assembly, copied beside the tests by the project reference.</summary>
     public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Groundwork.Desktop.dll");
 
-    public static Result Run(IEnumerable<string> arguments, bool underXvfb = false, bool withoutDisplay = false)
+    /// <summary>
+    /// Runs the game to its end. <paramref name="environment"/> sets variables (a null value removes
+    /// one) after <paramref name="withoutDisplay"/> has removed DISPLAY and WAYLAND_DISPLAY.
+    /// </summary>
+    public static Result Run(
+        IEnumerable<string> arguments,
+        bool underXvfb = false,
+        bool withoutDisplay = false,
+        string screen = "1280x720",
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var game = Start(arguments, underXvfb, withoutDisplay, screen, environment);
+        return game.WaitForExit();
+    }
+
+    /// <summary>Starts the game and returns while it runs, for tests that act on a running game.</summary>
+    public static RunningGame Start(
+        IEnumerable<string> arguments,
+        bool underXvfb = false,
+        bool withoutDisplay = false,
+        string screen = "1280x720",
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(underXvfb ? Xvfb.RunPath! : "dotnet")
         {
@@ -20,7 +41,7 @@ public static class DesktopProcess
         };
         if (underXvfb)
         {
-            foreach (string argument in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet"])
+            foreach (string argument in (string[])["-a", "-s", $"-screen 0 {screen}x24", "dotnet"])
             {
                 start.ArgumentList.Add(argument);
             }
@@ -38,16 +59,19 @@ public static class DesktopProcess
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}");
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
-        return new Result(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+        return new RunningGame(Process.Start(start)!, string.Join(' ', start.ArgumentList), Timeout);
     }
 
     public sealed record Result(int ExitCode, string Output, string Error)
