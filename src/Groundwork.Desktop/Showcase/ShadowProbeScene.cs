@@ -20,21 +20,22 @@ internal static class ShadowProbeScene
 
     public static Vector3 CabCenter { get; } = new(0f, 0.8f, 0f);
 
-    public const float RoofOverhang = 0.05f;
-    public const float RoofThickness = 0.08f;
     public const float PaneThickness = 0.03f;
 
     /// <summary>How far above the cab's centre the panes' centres sit.</summary>
     public const float PaneLift = 0.25f;
 
-    /// <summary>The pane on the +Z face; the one on the −X face is as tall and as wide, relative to that face.</summary>
+    /// <summary>The window pane on the +Z face, 3 cm thick as on the machines.</summary>
     public static Vector3 FrontPaneSize { get; } = new(CabSize.X * 0.8f, CabSize.Y * 0.4f, PaneThickness);
 
-    public static Vector3 CameraPosition { get; } = new(-1.4f, 1.9f, 4.6f);
+    // As on the machines: the roof stands 5 cm proud of the shell all round.
+    private const float RoofOverhang = 0.05f;
+    private const float RoofThickness = 0.08f;
 
-    public static Vector3 CameraTarget { get; } = new(-0.7f, 0.7f, 0f);
+    private const float CameraFieldOfView = 40f;
 
-    public const float CameraFieldOfView = 40f;
+    private static readonly Vector3 CameraPosition = new(-1.4f, 1.9f, 4.6f);
+    private static readonly Vector3 CameraTarget = new(-0.7f, 0.7f, 0f);
 
     public static void Build(GameLoop loop)
     {
