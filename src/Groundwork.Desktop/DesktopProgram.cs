@@ -27,13 +27,14 @@ internal static class DesktopProgram
             return 0;
         }
 
-        if (options.HeadlessSeconds is null && !DisplayCheck.HasDisplay(environment))
+        if (options.HeadlessSeconds is null && DisplayCheck.Problem(environment, DisplayCheck.XDisplayAnswers) is { } noDisplay)
         {
-            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            error.WriteLine(noDisplay);
             return DisplayCheck.NoDisplayExitCode;
         }
 
         using var session = GameSession.Open(options, log);
+        using var signals = QuitSignals.Listen(session.Application, log);
         if (options.HeadlessSeconds is { } seconds)
         {
             if (!session.TryLoadStartScene(options.Scene, out string? sceneError))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Groundwork.Desktop.Configuration;
+using Groundwork.Desktop.Diagnostics;
 using Groundwork.Engine;
 using Groundwork.Engine.Diagnostics;
 using Raylib_cs;
@@ -41,7 +42,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the device; null, with one log line, when there is none (the game then runs silent).</summary>
     public static RaylibAudioBackend? TryOpen(AudioSettings settings, string soundFolder, Log log)
     {
-        Raylib.InitAudioDevice();
+        // What the sound libraries say while they look for a device is detail: this line says what came of it.
+        AlsaErrorLog.RouteTo(log);
+        using (RaylibLog.AsDetail())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device could be opened; the game runs silent.");

@@ -19,6 +19,9 @@ internal sealed class GameSession : IDisposable
 {
     public const string StoreFileName = "progress.store";
 
+    /// <summary>The last line of every run, logged once progress is saved.</summary>
+    public const string ShutDownLine = "The game has shut down.";
+
     private readonly FileLogSink? _fileLog;
 
     private GameSession(Log log, AppFolders folders, DesktopSettings settings, KeyValueStore store, FileLogSink? fileLog)
@@ -88,6 +91,7 @@ internal sealed class GameSession : IDisposable
         Loop.GetService<PhysicsWorld>()?.Dispose();
         Store.Flush();
         Store.Dispose();
+        Log.Info(ShutDownLine);
         if (_fileLog is not null)
         {
             Log.RemoveSink(_fileLog);

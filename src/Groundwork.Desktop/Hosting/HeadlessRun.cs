@@ -7,6 +7,8 @@ internal static class HeadlessRun
 {
     public static int Run(GameSession session, double seconds)
     {
+        session.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Running headless for {seconds:0.###} s of game time from scene '{session.Loop.Scenes.Current.Name}'."));
+
         // Frame by frame, so a game that asks to quit ends the run as a window would close.
         double remaining = seconds;
         while (remaining > 1e-9 && !session.Application.QuitRequested)
@@ -16,7 +18,9 @@ internal static class HeadlessRun
             remaining -= frame;
         }
 
-        session.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Ran {seconds:0.###} s of game time headless in scene '{session.Loop.Scenes.Current.Name}' ({session.Loop.Time.FrameCount} frames)."));
+        // A quit (the game's own, or a signal) ends the run early; the line says how far it got.
+        double ran = seconds - Math.Max(remaining, 0);
+        session.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Ran {ran:0.###} s of game time headless in scene '{session.Loop.Scenes.Current.Name}' ({session.Loop.Time.FrameCount} frames)."));
         return 0;
     }
 }

@@ -11,6 +11,7 @@ internal static class SceneCatalog
     {
         loop.Scenes.Register(ShowcaseScene.Name, _ => ShowcaseScene.Build(loop));
         loop.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(loop));
+        loop.Scenes.Register(ShadowProbeScene.Name, _ => ShadowProbeScene.Build(loop));
     }
 
     /// <summary>The registered scene names, for messages.</summary>

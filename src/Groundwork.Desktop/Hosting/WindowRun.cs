@@ -1,5 +1,6 @@
 using Groundwork.Desktop.Audio;
 using Groundwork.Desktop.CommandLine;
+using Groundwork.Desktop.Diagnostics;
 using Groundwork.Desktop.Input;
 using Groundwork.Desktop.Rendering;
 using Groundwork.Desktop.Showcase;
@@ -35,7 +36,7 @@ internal static class WindowRun
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.RouteTo(session.Log);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Groundwork");
         if (!Raylib.IsWindowReady())
@@ -93,7 +94,6 @@ internal static class WindowRun
         int? frameLimit = options.BenchmarkFrames is { } measured ? measured + BenchmarkWarmUpFrames : options.Frames;
         bool fixedClock = frameLimit is not null;
         var statistics = benchmark ? new FrameStatistics(BenchmarkWarmUpFrames) : null;
-        session.Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, scene '{loop.Scenes.Current.Name}', shadows {(session.Settings.Graphics.Shadows ? "on" : "off")}, sound {(audio is null ? "off" : "on")}.");
 
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
@@ -121,6 +121,12 @@ internal static class WindowRun
 
             Raylib.EndDrawing();
             statistics?.FramePresented(Raylib.GetTime());
+            if (frame == 1)
+            {
+                // After the first frame, when a switch to full screen has reached the window.
+                session.Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}{(fullscreen.IsFullscreen ? " full screen" : "")}, scene '{loop.Scenes.Current.Name}', shadows {(session.Settings.Graphics.Shadows ? "on" : "off")}, sound {(audio is null ? "off" : "on")}.");
+            }
+
             if (last)
             {
                 if (statistics is not null)

@@ -84,13 +84,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         var eye = camera.Transform.Position;
         var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
-        bool shadows = _shadows is not null;
-        var lightViewProj = _shadows?.LightViewProjection ?? Matrix4x4.Identity;
-        float texel = _shadows?.Texel ?? 0f;
         foreach (var program in (ReadOnlySpan<ShaderProgram>)[_lit, _litInstanced])
         {
             program.SetLighting(lighting, eye);
-            program.SetShadows(shadows, lightViewProj, ShadowTextureSlot, texel);
+            program.SetShadows(_shadows, ShadowTextureSlot);
         }
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);

@@ -18,6 +18,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int _shadowMap;
     private readonly int _shadowsOn;
     private readonly int _shadowTexel;
+    private readonly int _shadowNormalOffset;
+    private readonly int _shadowDepthBias;
+    private readonly int _maxSlopePull;
     private Raylib_cs.Material _material;
 
     private ShaderProgram(Shader shader, bool instanced)
@@ -41,6 +44,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
         _shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
         _shadowsOn = Raylib.GetShaderLocation(shader, "shadowsOn");
         _shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        _shadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
+        _shadowDepthBias = Raylib.GetShaderLocation(shader, "shadowDepthBias");
+        _maxSlopePull = Raylib.GetShaderLocation(shader, "maxSlopePull");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -85,22 +91,22 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SetVector(_viewPosition, viewPosition);
     }
 
-    /// <summary>Points the program at the shadow map (or tells it there is none) for this frame.</summary>
-    public void SetShadows(bool on, Matrix4x4 lightViewProj, int textureSlot, float texel)
+    /// <summary>Points the program at the shadow map as last rendered, or tells it there is none, for this frame.</summary>
+    public void SetShadows(ShadowMap? shadows, int textureSlot)
     {
         if (_shadowsOn >= 0)
         {
-            Raylib.SetShaderValue(Shader, _shadowsOn, on ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(Shader, _shadowsOn, shadows is null ? 0 : 1, ShaderUniformDataType.Int);
         }
 
-        if (!on)
+        if (shadows is null)
         {
             return;
         }
 
         if (_lightViewProj >= 0)
         {
-            Raylib.SetShaderValueMatrix(Shader, _lightViewProj, lightViewProj);
+            Raylib.SetShaderValueMatrix(Shader, _lightViewProj, shadows.LightViewProjection);
         }
 
         // Set every frame: on llvmpipe the sampler's unit was lost once other programs had drawn.
@@ -109,8 +115,13 @@ internal sealed unsafe class ShaderProgram : IDisposable
             Raylib.SetShaderValue(Shader, _shadowMap, textureSlot, ShaderUniformDataType.Sampler2D);
         }
 
-        SetFloat(_shadowTexel, texel);
+        SetFloat(_shadowTexel, shadows.Texel);
+        SetFloat(_shadowNormalOffset, shadows.NormalOffset);
+        SetFloat(_shadowDepthBias, ShadowMap.DepthBias);
     }
+
+    /// <summary>For the depth programs: the most, in the map's 0-1 depth, that a caster's face is pulled towards the sun.</summary>
+    public void SetMaxSlopePull(float depth) => SetFloat(_maxSlopePull, depth);
 
     public void Dispose()
     {

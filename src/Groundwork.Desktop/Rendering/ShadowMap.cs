@@ -10,7 +10,18 @@ namespace Groundwork.Desktop.Rendering;
 internal sealed class ShadowMap : IDisposable
 {
     private const float LightDistance = 150f;
+    private const float LightNear = 1f;
     private const float LightRange = 320f;
+
+    // How far, in texels of the map, a lookup is moved off a surface that the light grazes.
+    private const float NormalOffsetTexels = 3f;
+
+    // What is left for thin parts (window panes, plates) once the lookup is off the surface.
+    private const float DepthBiasMetres = 0.01f;
+
+    // The depth program pulls casters towards the sun by their slope over the lookup's reach; faces
+    // the light grazes would be pulled far, so the pull stops here.
+    private const float MaxSlopePullMetres = 0.1f;
 
     private readonly RenderTexture2D _target;
 
@@ -45,20 +56,31 @@ internal sealed class ShadowMap : IDisposable
 
     public float Texel => 1f / Size;
 
+    /// <summary>Metres a lookup is moved along the surface's normal at grazing light, as of the last <see cref="Render"/>.</summary>
+    public float NormalOffset { get; private set; }
+
+    /// <summary>The constant depth bias, in the map's 0-1 depth (which is linear: the light's view is orthographic).</summary>
+    public static float DepthBias => DepthBiasMetres / (LightRange - LightNear);
+
+    private static float MaxSlopePull => MaxSlopePullMetres / (LightRange - LightNear);
+
     /// <summary>World to the shadow map's clip space, in raylib's layout, as of the last <see cref="Render"/>.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
     public void Render(Vector3 focus, float area, Vector3 sunDirection, DrawBatches batches, BatchPainter painter, ShaderProgram single, ShaderProgram instanced)
     {
         var camera = LightCamera(focus, area, sunDirection);
+        NormalOffset = area / Size * NormalOffsetTexels;
         Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();
-        Rlgl.SetClipPlanes(1.0, LightRange);
+        Rlgl.SetClipPlanes(LightNear, LightRange);
         Raylib.BeginMode3D(camera);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
 
         // Back faces into the map: lit faces then never shadow themselves.
         Rlgl.SetCullFace(0);
+        single.SetMaxSlopePull(MaxSlopePull);
+        instanced.SetMaxSlopePull(MaxSlopePull);
         painter.DrawDepth(batches, single, instanced);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Desktop.Diagnostics;
 using Groundwork.Engine.UI;
 using Raylib_cs;
 
@@ -38,7 +39,14 @@ internal sealed class FontFace : IGlyphMetrics, IDisposable
             return null;
         }
 
-        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        // raylib remarks on every glyph taller than the pixel size (the bar, for one); whether the
+        // font is usable is what matters, and a font that is not is reported by the caller.
+        Font font;
+        using (RaylibLog.AsDetail())
+        {
+            font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        }
+
         if (!Raylib.IsFontValid(font))
         {
             return null;

@@ -3,6 +3,7 @@ namespace Groundwork.Engine.Diagnostics;
 /// <summary>
 /// Info lines go to standard output unchanged; warnings and errors go to standard error with a
 /// "warning: " or "error: " prefix, so a script can keep the game's output apart from its complaints.
+/// Debug lines stay off the console: they are for the log file.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
@@ -25,6 +26,11 @@ public sealed class ConsoleLogSink : ILogSink
 
     public void Write(LogLevel level, string text)
     {
+        if (level == LogLevel.Debug)
+        {
+            return;
+        }
+
         var writer = level == LogLevel.Info ? _output : _error;
         writer.WriteLine(LogLineFormat.Format(level, text));
         writer.Flush();

@@ -9,6 +9,8 @@ public sealed class Log
     private readonly Lock _gate = new();
     private ILogSink[] _sinks = [];
 
+    public void Debug(string text) => Write(LogLevel.Debug, text);
+
     public void Info(string text) => Write(LogLevel.Info, text);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);

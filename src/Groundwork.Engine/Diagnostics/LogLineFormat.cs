@@ -5,6 +5,7 @@ internal static class LogLineFormat
 {
     public static string Format(LogLevel level, string text) => level switch
     {
+        LogLevel.Debug => "debug: " + text,
         LogLevel.Warning => "warning: " + text,
         LogLevel.Error => "error: " + text,
         _ => text,

@@ -8,10 +8,15 @@ public interface IApplicationControl
     bool QuitRequested { get; }
 }
 
-/// <summary>Records the request; the host's loop sees it and closes cleanly.</summary>
+/// <summary>
+/// Records the request; the host's loop sees it and closes cleanly. The host's signal handlers
+/// quit from their own thread, so the flag is read and written as a volatile.
+/// </summary>
 public sealed class QuitFlag : IApplicationControl
 {
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quitRequested;
 
-    public void Quit() => QuitRequested = true;
+    public bool QuitRequested => _quitRequested;
+
+    public void Quit() => _quitRequested = true;
 }

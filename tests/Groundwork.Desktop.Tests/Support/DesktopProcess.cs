@@ -11,6 +11,30 @@ public static class DesktopProcess
     public static string Assembly => Path.Combine(AppContext.BaseDirectory, "Groundwork.Desktop.dll");
 
     /// <summary>
+    /// Runs the game to its end. <paramref name="environment"/> sets variables (a null value removes
+    /// one) after <paramref name="withoutDisplay"/> has removed DISPLAY and WAYLAND_DISPLAY.
+    /// </summary>
+    public static Result Run(
+        IEnumerable<string> arguments,
+        bool underXvfb = false,
+        bool withoutDisplay = false,
+        string screen = "1280x720",
+        IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var game = Start(arguments, underXvfb, withoutDisplay, screen, environment);
+        return game.WaitForExit();
+    }
+
+    /// <summary>Starts the game and returns while it runs, for tests that act on a running game.</summary>
+    public static RunningGame Start(
+        IEnumerable<string> arguments,
+        bool underXvfb = false,
+        bool withoutDisplay = false,
+        string screen = "1280x720",
+        IReadOnlyDictionary<string, string?>? environment = null) =>
+        Launch("dotnet", [Assembly, .. arguments], underXvfb, withoutDisplay, screen, environment);
+
+    /// <summary>
     /// Runs the game under Xvfb while <paramref name="playerScript"/>, a shell script on the same
     /// display, works the window with xdotool as a player's hands would.
     /// </summary>
@@ -18,13 +42,17 @@ public static class DesktopProcess
     {
         // sh -c 'script' dll args...: the game starts in the background, the player acts, the game ends by itself.
         string script = "dotnet \"$0\" \"$@\" & game=$!\n" + playerScript + "\nwait $game";
-        return Run(["-c", script, Assembly, .. arguments], underXvfb: true, program: "sh");
+        using var game = Launch("sh", ["-c", script, Assembly, .. arguments], underXvfb: true, withoutDisplay: false, "1280x720", null);
+        return game.WaitForExit();
     }
 
-    public static Result Run(IEnumerable<string> arguments, bool underXvfb = false, bool withoutDisplay = false) =>
-        Run([Assembly, .. arguments], underXvfb, withoutDisplay, "dotnet");
-
-    private static Result Run(IEnumerable<string> arguments, bool underXvfb, bool withoutDisplay = false, string program = "dotnet")
+    private static RunningGame Launch(
+        string program,
+        IEnumerable<string> arguments,
+        bool underXvfb,
+        bool withoutDisplay,
+        string screen,
+        IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo(underXvfb ? Xvfb.RunPath! : program)
         {
@@ -34,7 +62,7 @@ public static class DesktopProcess
         };
         if (underXvfb)
         {
-            foreach (string argument in (string[])["-a", "-s", "-screen 0 1280x720x24", program])
+            foreach (string argument in (string[])["-a", "-s", $"-screen 0 {screen}x24", program])
             {
                 start.ArgumentList.Add(argument);
             }
@@ -51,16 +79,19 @@ public static class DesktopProcess
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}");
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
-        return new Result(process.ExitCode, output.GetAwaiter().GetResult(), error.GetAwaiter().GetResult());
+        return new RunningGame(Process.Start(start)!, string.Join(' ', start.ArgumentList), Timeout);
     }
 
     public sealed record Result(int ExitCode, string Output, string Error)

@@ -50,3 +50,15 @@ public sealed class DrivenWindowFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of window cases under Xvfb; skipped only off CI where xvfb-run is missing.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (Xvfb.RunPath is null && !Xvfb.InContinuousIntegration)
+        {
+            Skip = "xvfb-run is not installed (apt-get install xvfb); the window tests need it.";
+        }
+    }
+}

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Groundwork.Desktop.Hosting;
 using Groundwork.Desktop.Tests.Support;
 
 namespace Groundwork.Desktop.Tests.Window;
@@ -57,20 +59,81 @@ public class ProcessExitTests
         }
     }
 
-    [Fact]
-    public void WithoutADisplay_TheWindowSaysSoInOneLine_AndExitsNonZeroWithoutCrashing()
+    public static TheoryData<string, string?, string?> UnusableDisplays => new()
+    {
+        { "neither DISPLAY nor WAYLAND_DISPLAY", null, null },
+        { "DISPLAY naming an X server that is not running", DeadXDisplay(), null },
+        { "only WAYLAND_DISPLAY", null, "wayland-0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDisplays))]
+    public void WithNoUsableDisplay_TheWindowSaysSoInOneLine_AndExitsThreeWithoutCrashing(string what, string? display, string? wayland)
     {
         if (!OperatingSystem.IsLinux())
         {
             return; // only X and Wayland desktops can lack a display
         }
 
-        var run = DesktopProcess.Run(["--frames", "1"], withoutDisplay: true);
+        var run = DesktopProcess.Run(
+            ["--frames", "1"],
+            withoutDisplay: true,
+            environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
-        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.True(run.ExitCode == 3, $"{what}: {run}");
         string line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("No display", line, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
         Assert.Contains("--headless", line, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<PosixSignal, bool> QuitSignals => new()
+    {
+        { PosixSignal.SIGTERM, false },
+        { PosixSignal.SIGINT, false },
+        { PosixSignal.SIGTERM, true },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(QuitSignals))]
+    public void ASignal_EndsTheGameAsQuitDoes_SavingProgressAndExitingZero(PosixSignal signal, bool headless)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "groundwork-signal-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // Level selection notes the stage it shows without saving it at once, so progress is pending when the signal comes.
+            string[] arguments = headless
+                ? ["--scene", "LevelSelection", "--headless", "1000000000", "--data-dir", data]
+                : ["--scene", "LevelSelection", "--data-dir", data];
+            using var game = DesktopProcess.Start(arguments, underXvfb: !headless);
+            if (!game.WaitForOutput(headless ? "Running headless" : "Window ", TimeSpan.FromMinutes(1)))
+            {
+                Assert.Fail($"The game never got going.\n{game.WaitForExit()}");
+            }
+
+            game.Send(signal);
+            var run = game.WaitForExit();
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains($"{signal} received", run.Output, StringComparison.Ordinal);
+            Assert.EndsWith(GameSession.ShutDownLine + "\n", run.Output, StringComparison.Ordinal);
+            Assert.Contains("\"secondLev\"", File.ReadAllText(Path.Combine(data, GameSession.StoreFileName)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>An X display number with no server behind it: no socket and no lock file.</summary>
+    private static string DeadXDisplay()
+    {
+        for (int number = 400; ; number++)
+        {
+            if (!File.Exists($"/tmp/.X11-unix/X{number}") && !File.Exists($"/tmp/.X{number}-lock"))
+            {
+                return $":{number}";
+            }
+        }
     }
 }

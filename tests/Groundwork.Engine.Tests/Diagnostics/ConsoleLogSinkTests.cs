@@ -5,10 +5,11 @@ namespace Groundwork.Engine.Tests.Diagnostics;
 public class ConsoleLogSinkTests
 {
     [Theory]
+    [InlineData(LogLevel.Debug, "", "")]
     [InlineData(LogLevel.Info, "Game Over Fun\n", "")]
     [InlineData(LogLevel.Warning, "", "warning: Game Over Fun\n")]
     [InlineData(LogLevel.Error, "", "error: Game Over Fun\n")]
-    public void ConsoleLogSink_SendsInfoToOutputAndTheRestPrefixedToError(LogLevel level, string expectedOutput, string expectedError)
+    public void ConsoleLogSink_SendsInfoToOutputWarningsAndErrorsPrefixedToError_AndDebugNowhere(LogLevel level, string expectedOutput, string expectedError)
     {
         using var output = new StringWriter { NewLine = "\n" };
         using var error = new StringWriter { NewLine = "\n" };

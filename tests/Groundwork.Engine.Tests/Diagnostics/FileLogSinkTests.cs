@@ -13,11 +13,12 @@ public class FileLogSinkTests
         using var sink = new FileLogSink(folder);
 
         sink.Write(LogLevel.Info, "Game Over Fun");
+        sink.Write(LogLevel.Debug, "no sound card");
         sink.Write(LogLevel.Warning, "low disk");
         sink.Write(LogLevel.Error, "save failed");
 
         // Read while the sink is still open, as after a crash: each line must already be in the file.
-        Assert.Equal(["Game Over Fun", "warning: low disk", "error: save failed"], ReadLines(Path.Combine(folder, FileLogSink.FileName)));
+        Assert.Equal(["Game Over Fun", "debug: no sound card", "warning: low disk", "error: save failed"], ReadLines(Path.Combine(folder, FileLogSink.FileName)));
     }
 
     [Fact]

@@ -13,19 +13,21 @@ public class LogTests
         log.AddSink(first);
         log.AddSink(second);
 
+        log.Debug("device probe");
         log.Info("Game Over Fun");
         log.Warning("  padded, with 'quotes' and ünïcode  ");
         log.Error("two\nlines");
 
         (LogLevel, string)[] expected =
         [
+            (LogLevel.Debug, "device probe"),
             (LogLevel.Info, "Game Over Fun"),
             (LogLevel.Warning, "  padded, with 'quotes' and ünïcode  "),
             (LogLevel.Error, "two\nlines"),
         ];
         Assert.Equal(expected, first.Entries);
         Assert.Equal(expected, second.Entries);
-        Assert.Equal(["Game Over Fun", "  padded, with 'quotes' and ünïcode  ", "two\nlines"], first.Lines);
+        Assert.Equal(["device probe", "Game Over Fun", "  padded, with 'quotes' and ünïcode  ", "two\nlines"], first.Lines);
     }
 
     [Fact]

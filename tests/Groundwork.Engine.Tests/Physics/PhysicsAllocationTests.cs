@@ -41,14 +41,15 @@ public class PhysicsAllocationTests
     [Fact]
     public void TheStepInWhichManyRestingBodiesFallAsleepTogether_AllocatesNothing()
     {
-        using var scene = new PhysicsScene();
-        scene.AddGround();
-        var bodies = new List<RigidBody>();
-        for (int i = 0; i < 40; i++)
+        // A first world falls asleep so that what the process does once, whichever test comes first, is done.
+        using (var warmUp = new PhysicsScene())
         {
-            bodies.Add(scene.AddBody($"Crate{i}", new Vector3((i % 8 * 3f) - 10f, 0.5f, (i / 8 * 3f) - 6f)));
+            SleepyCrates(warmUp, 2);
+            warmUp.Loop.Advance(3);
         }
 
+        using var scene = new PhysicsScene();
+        var bodies = SleepyCrates(scene, 40);
         scene.Loop.AdvanceFrames(3);
         Assert.DoesNotContain(bodies, b => b.IsSleeping);
 
@@ -58,6 +59,18 @@ public class PhysicsAllocationTests
 
         Assert.All(bodies, b => Assert.True(b.IsSleeping));
         Assert.Equal(0, allocated);
+    }
+
+    private static List<RigidBody> SleepyCrates(PhysicsScene scene, int count)
+    {
+        scene.AddGround();
+        var bodies = new List<RigidBody>();
+        for (int i = 0; i < count; i++)
+        {
+            bodies.Add(scene.AddBody($"Crate{i}", new Vector3((i % 8 * 3f) - 10f, 0.5f, (i / 8 * 3f) - 6f)));
+        }
+
+        return bodies;
     }
 
     /// <summary>Sends its kinematic body back and forth through the row of zones.</summary>

@@ -21,11 +21,13 @@ uniform vec3 viewPosition;
 uniform sampler2D shadowMap;
 uniform int shadowsOn;
 uniform float shadowTexel;
+uniform float shadowDepthBias;
 
 out vec4 finalColor;
 
-// Share of the sunlight that reaches this fragment: 3x3 samples of the shadow map.
-float sunlit(float facing)
+// Share of the sunlight that reaches this fragment: a 2x2 box of bilinearly weighted comparisons,
+// taken from the 3x3 texels around it, so shadow edges fall off smoothly instead of in texel steps.
+float sunlit()
 {
     vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
@@ -33,20 +35,26 @@ float sunlit(float facing)
         return 1.0;
     }
 
-    // The map holds the casters' back faces, so a few centimetres of bias (depth spans 320 m) keep
-    // surfaces from shadowing themselves; grazing light needs a little more.
-    float bias = mix(0.0005, 0.00015, facing);
+    // The map holds the casters' back faces and the lookup sits off the surface (see the vertex
+    // program), so a small constant bias is all that thin parts need.
+    float depth = p.z - shadowDepthBias;
+    vec2 texel = p.xy / shadowTexel - 1.0;
+    vec2 base = floor(texel);
+    vec2 f = texel - base;
+    vec2 first = (base + 0.5) * shadowTexel;
     float lit = 0.0;
-    for (int x = -1; x <= 1; x++)
+    for (int y = 0; y < 3; y++)
     {
-        for (int y = -1; y <= 1; y++)
+        float wy = y == 0 ? 1.0 - f.y : (y == 2 ? f.y : 1.0);
+        for (int x = 0; x < 3; x++)
         {
-            float nearest = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-            lit += (p.z - bias > nearest) ? 0.0 : 1.0;
+            float wx = x == 0 ? 1.0 - f.x : (x == 2 ? f.x : 1.0);
+            float nearest = texture(shadowMap, first + vec2(x, y) * shadowTexel).r;
+            lit += (depth > nearest) ? 0.0 : wx * wy;
         }
     }
 
-    return lit / 9.0;
+    return lit / 4.0;
 }
 
 void main()
@@ -55,7 +63,7 @@ void main()
     vec3 n = normalize(fragNormal);
     vec3 toSun = -sunDirection;
     float facing = max(dot(n, toSun), 0.0);
-    float shade = (shadowsOn == 1 && facing > 0.0) ? sunlit(facing) : 1.0;
+    float shade = (shadowsOn == 1 && facing > 0.0) ? sunlit() : 1.0;
 
     vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
     vec3 light = ambient + sunColor * facing * shade;

@@ -16,6 +16,8 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 uniform mat4 lightViewProj;
+uniform vec3 sunDirection;
+uniform float shadowNormalOffset;
 
 out vec3 fragPosition;
 out vec2 fragTexCoord;
@@ -36,5 +38,11 @@ void main()
 #endif
     fragPosition = world.xyz;
     fragTexCoord = vertexTexCoord;
-    fragLightSpace = lightViewProj * world;
+    // The shadow lookup starts off the surface along its normal, the further the more the light
+    // grazes it: a texel of the map then spans no depth of the face it is lighting, which is what
+    // speckled faces the sun barely touches.
+    vec3 n = normalize(fragNormal);
+    float cosine = clamp(dot(n, -sunDirection), 0.0, 1.0);
+    vec3 lookup = world.xyz + n * (shadowNormalOffset * sqrt(1.0 - cosine * cosine));
+    fragLightSpace = lightViewProj * vec4(lookup, 1.0);
 }

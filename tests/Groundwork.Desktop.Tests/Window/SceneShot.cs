@@ -2,19 +2,26 @@ using Groundwork.Desktop.Tests.Support;
 
 namespace Groundwork.Desktop.Tests.Window;
 
-/// <summary>One run of the showcase under Xvfb for all the checks of what it drew; the PNG is kept in artifacts/screenshots.</summary>
-public sealed class ShowcaseShot : IDisposable
+/// <summary>One run of a scene under Xvfb for all the checks of what it drew; the PNG is kept in artifacts/screenshots.</summary>
+public abstract class SceneShot : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "groundwork-shot-" + Guid.NewGuid().ToString("N"));
+    private readonly string _scene;
+    private readonly string _keptAs;
     private readonly Lazy<(DesktopProcess.Result Run, ScreenImage? Image)> _shot;
 
-    public ShowcaseShot() => _shot = new(Take);
+    protected SceneShot(string scene, string keptAs)
+    {
+        _scene = scene;
+        _keptAs = keptAs;
+        _shot = new(Take);
+    }
 
-    public string ScreenshotPath => Path.Combine(_folder, "showcase.png");
+    public string ScreenshotPath => Path.Combine(_folder, _keptAs);
 
     public DesktopProcess.Result Run => _shot.Value.Run;
 
-    public ScreenImage Image => _shot.Value.Image ?? throw new InvalidOperationException($"The showcase saved no screenshot.\n{Run}");
+    public ScreenImage Image => _shot.Value.Image ?? throw new InvalidOperationException($"{_scene} saved no screenshot.\n{Run}");
 
     public void Dispose()
     {
@@ -22,6 +29,8 @@ public sealed class ShowcaseShot : IDisposable
         {
             Directory.Delete(_folder, recursive: true);
         }
+
+        GC.SuppressFinalize(this);
     }
 
     private (DesktopProcess.Result, ScreenImage?) Take()
@@ -32,7 +41,7 @@ public sealed class ShowcaseShot : IDisposable
         }
 
         var run = DesktopProcess.Run(
-            ["--scene", "Showcase", "--screenshot", ScreenshotPath, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")],
+            ["--scene", _scene, "--screenshot", ScreenshotPath, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")],
             underXvfb: true);
         if (!File.Exists(ScreenshotPath))
         {
@@ -40,7 +49,11 @@ public sealed class ShowcaseShot : IDisposable
         }
 
         Directory.CreateDirectory(RepositoryFolders.Screenshots);
-        File.Copy(ScreenshotPath, Path.Combine(RepositoryFolders.Screenshots, "showcase.png"), overwrite: true);
+        File.Copy(ScreenshotPath, Path.Combine(RepositoryFolders.Screenshots, _keptAs), overwrite: true);
         return (run, ScreenImage.Load(ScreenshotPath));
     }
 }
+
+public sealed class ShowcaseShot() : SceneShot("Showcase", "showcase.png");
+
+public sealed class ShadowProbeShot() : SceneShot("ShadowProbe", "shadow-probe.png");
