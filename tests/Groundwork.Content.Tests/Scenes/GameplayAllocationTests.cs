@@ -23,12 +23,14 @@ public sealed class GameplayAllocationTests
     [MemberData(nameof(LevelsAndStages))]
     public void GameplayFrames_AllocateNothing_OnceTheSceneRuns(int level, int stage)
     {
-        using var game = ContentGame.Start();
-        game.Store.SetInt("PolicyAgreed", 1);
-        game.Store.SetInt(LevelManager.StageKey, stage);
-        Preferences.Instance.LevelUnlock = LevelCatalog.Count;
-        Preferences.Instance.Level = level;
-        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
+        // A first run of the same level does what the process does only once (the physics library's shared pools, first
+        // calls), whatever ran before; the second run is the one measured.
+        using (var warmUp = StartGameplay(level, stage))
+        {
+            RunFrames(warmUp, UiSystem.For(warmUp.Loop), 630);
+        }
+
+        using var game = StartGameplay(level, stage);
 
         // The same warm-up as the desktop's frame benchmark: the parked machines settle and fall asleep, and the
         // countdown ticks, inside the measured ten seconds. Each frame also lays out the interface, as the host does to draw it.
@@ -42,6 +44,17 @@ public sealed class GameplayAllocationTests
         Assert.Equal(level, game.Get<LevelManager>().curLevel);
         Assert.Equal(stage == 0, game.Loop.Find("StagePicker") is not null);
         Assert.Equal(0, allocated);
+    }
+
+    private static HeadlessGame StartGameplay(int level, int stage)
+    {
+        var game = ContentGame.Start();
+        game.Store.SetInt("PolicyAgreed", 1);
+        game.Store.SetInt(LevelManager.StageKey, stage);
+        Preferences.Instance.LevelUnlock = LevelCatalog.Count;
+        Preferences.Instance.Level = level;
+        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
+        return game;
     }
 
     private static void RunFrames(HeadlessGame game, UiSystem ui, int frames)
