@@ -16,9 +16,7 @@ public sealed class GameplayPanelTests
         var machine = game.Get<VehicleManager>().Cars[0].Transform;
         var start = machine.Position;
 
-        game.Input.Press(Key.W);
-        game.Loop.Advance(3);
-        game.Input.Release(Key.W);
+        game.Hold(Key.W, 3);
         game.Tap(Key.B);
         game.Tap(Key.C);
         game.Loop.Advance(0.5);
@@ -64,9 +62,7 @@ public sealed class GameplayPanelTests
         var machine = game.Get<VehicleManager>().Cars[0].Transform;
         var start = machine.Position;
 
-        game.Input.Press(Key.W);
-        game.Loop.Advance(3);
-        game.Input.Release(Key.W);
+        game.Hold(Key.W, 3);
         game.Tap(Key.Escape);
 
         Assert.True(System.Numerics.Vector3.Distance(start, machine.Position) > 2f, "the machine should drive with the briefing open");
