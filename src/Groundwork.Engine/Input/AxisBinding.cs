@@ -15,11 +15,13 @@ namespace Groundwork.Engine.Input;
 public sealed class AxisBinding
 {
     private readonly BindingSource[] _sources;
+    private readonly AxisBindingNames _names;
 
     private AxisBinding(string text, BindingSource[] sources)
     {
         Text = text;
         _sources = sources;
+        _names = new AxisBindingNames(sources);
     }
 
     public static AxisBinding None { get; } = new("", []);
@@ -28,6 +30,18 @@ public sealed class AxisBinding
     public string Text { get; }
 
     public int SourceCount => _sources.Length;
+
+    /// <summary>The bound keys, for a list of controls: each source in order, a pair as "F / R" (negative first).</summary>
+    public string KeysText => _names.KeysText;
+
+    /// <summary>The bound pad controls, for a list of controls: "LT / RT, L-stick".</summary>
+    public string PadText => _names.PadText;
+
+    /// <summary>The names of the keys that drive the axis to <paramref name="side"/> (+1 or −1), in the binding's order.</summary>
+    public IReadOnlyList<string> KeysOn(int side) => _names.KeysOn(side);
+
+    /// <summary>The names of the pad controls that drive the axis to <paramref name="side"/>: "RB", "R-stick up".</summary>
+    public IReadOnlyList<string> PadOn(int side) => _names.PadOn(side);
 
     /// <summary>Parses a binding; throws <see cref="FormatException"/> naming the fault.</summary>
     public static AxisBinding Parse(string text) =>

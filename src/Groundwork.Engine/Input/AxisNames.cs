@@ -29,4 +29,10 @@ public static class AxisNames
 
     /// <summary>The bulldozer's blade arm, for the keyboard and pad in place of its on-screen slider.</summary>
     public const string BuldozerBlade = "BuldozerBlade";
+
+    /// <summary>The follow camera turning around its machine: -1 to the left, +1 to the right.</summary>
+    public const string CameraOrbit = "CameraOrbit";
+
+    /// <summary>The follow camera's distance: -1 draws back, +1 closes in.</summary>
+    public const string CameraZoom = "CameraZoom";
 }

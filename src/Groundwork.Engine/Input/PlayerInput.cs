@@ -55,6 +55,9 @@ public sealed class PlayerInput : IFrameStartSystem
 
     public Vector2 PointerPosition => _current.PointerPosition;
 
+    /// <summary>Goes up whenever a binding changes, so what is shown from the bindings knows to be worked out again.</summary>
+    public int BindingsVersion { get; private set; }
+
     /// <summary>The binding of an axis, or <see cref="AxisBinding.None"/>.</summary>
     public AxisBinding GetBinding(string axis)
     {
@@ -74,6 +77,7 @@ public sealed class PlayerInput : IFrameStartSystem
     {
         ArgumentException.ThrowIfNullOrEmpty(axis);
         ArgumentNullException.ThrowIfNull(binding);
+        BindingsVersion++;
         for (int i = 0; i < _bindings.Count; i++)
         {
             if (_bindings[i].Axis == axis)
@@ -166,6 +170,26 @@ public sealed class PlayerInput : IFrameStartSystem
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The key badge of the on-screen button <paramref name="screenButton"/>: the first key bound
+    /// beside it on its side of its axis, else the first pad control there, else nothing.
+    /// </summary>
+    public string HintFor(string screenButton)
+    {
+        foreach (var (_, binding) in _bindings)
+        {
+            int side = binding.SideOf(screenButton);
+            if (side != 0)
+            {
+                var keys = binding.KeysOn(side);
+                var pad = binding.PadOn(side);
+                return keys.Count > 0 ? keys[0] : pad.Count > 0 ? pad[0] : "";
+            }
+        }
+
+        return "";
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Groundwork.Engine;
 
 /// <summary>
 /// A camera rig for its object: it sits behind and above a target, eases after it as it moves and
-/// turns, orbits while the right mouse button drags, zooms with the wheel and never goes below the
+/// turns, orbits while the right mouse button drags or the <see cref="AxisNames.CameraOrbit"/> axis is
+/// held, zooms with the wheel or the <see cref="AxisNames.CameraZoom"/> axis and never goes below the
 /// ground. It follows <see cref="Target"/>, or the minimap's target when none is set.
 /// </summary>
 /// <remarks>It runs on unscaled time, so the view can still be turned while the game is paused.</remarks>
@@ -63,6 +64,12 @@ public sealed class FollowCamera : Component
     /// <summary>The distance is multiplied by this for each wheel notch towards the scene.</summary>
     public float ZoomPerNotch { get; set; } = 0.88f;
 
+    /// <summary>Degrees the view orbits per second while the orbit axis is held fully.</summary>
+    public float OrbitDegreesPerSecond { get; set; } = 90f;
+
+    /// <summary>The distance is multiplied by this for each second the zoom axis is held fully in.</summary>
+    public float ZoomPerSecond { get; set; } = 0.4f;
+
     /// <summary>Height of the ground below the rig; the camera keeps at least <see cref="GroundClearance"/> above it.</summary>
     public float GroundHeight { get; set; }
 
@@ -85,6 +92,7 @@ public sealed class FollowCamera : Component
     protected internal override void OnFrame()
     {
         ReadPointer(PlayerInput.For(Loop).Current);
+        ReadAxes(NamedAxes.For(Loop), Time.UnscaledDelta);
         if (FollowedTarget is not { } target)
         {
             return;
@@ -137,6 +145,22 @@ public sealed class FollowCamera : Component
         if (input.WheelDelta != 0f)
         {
             Distance = _distance * MathF.Pow(ZoomPerNotch, input.WheelDelta);
+        }
+    }
+
+    private void ReadAxes(NamedAxes axes, float delta)
+    {
+        // The same way round as a drag: orbiting right swings the camera the way a rightward drag does.
+        float orbit = axes.Get(AxisNames.CameraOrbit);
+        if (orbit != 0f)
+        {
+            OrbitYaw = _orbitYaw - (orbit * OrbitDegreesPerSecond * delta);
+        }
+
+        float zoom = axes.Get(AxisNames.CameraZoom);
+        if (zoom != 0f)
+        {
+            Distance = _distance * MathF.Pow(ZoomPerSecond, zoom * delta);
         }
     }
 

@@ -74,6 +74,26 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void OrbitAndZoomKeys_TurnAndCloseTheViewAtTheirRates_FromTheDefaultBindings()
+    {
+        float distance = _rig.Distance;
+
+        _input.Press(Key.X).Press(Key.Equals);
+        _t.Loop.AdvanceFrames(60);
+        _input.Release(Key.X).Release(Key.Equals);
+        _t.Loop.AdvanceFrames(1);
+
+        Assert.Equal(-_rig.OrbitDegreesPerSecond, _rig.OrbitYaw, 1);
+        Assert.Equal(distance * _rig.ZoomPerSecond, _rig.Distance, 1);
+
+        _input.Press(PadButton.X).Press(PadButton.LeftStick);
+        _t.Loop.AdvanceFrames(30);
+
+        Assert.Equal(-_rig.OrbitDegreesPerSecond / 2f, _rig.OrbitYaw, 1);
+        Assert.True(_rig.Distance > distance * _rig.ZoomPerSecond * 1.5f, $"the left stick press should draw back, distance {_rig.Distance}");
+    }
+
+    [Fact]
     public void Rig_NeverGoesBelowTheGround_WhenTheTargetIsInAPit()
     {
         _machine.Transform.Position = new Vector3(0, -8, 0);

@@ -79,6 +79,43 @@ public sealed class HoldButtonTests
         Assert.False(DrawnPressed());
     }
 
+    [Fact]
+    public void Badge_IsTheKeyBoundBesideTheButton_AndFollowsARebinding_UnlessAHintIsGiven()
+    {
+        var bound = AddHoldButton("ArmUp", hint: "");
+        var padOnly = AddHoldButton("ForeArmIn", hint: "");
+        var given = AddHoldButton("ArmDown", hint: "Lift");
+        string before = bound.Hint;
+
+        PlayerInput.For(_f.Loop).ApplySettings(new InputSettings { ExcvatorArm = "J/K, pad:RightY, screen:ArmDown/ArmUp", ExcvatorForeArm = "pad:LeftBumper/RightBumper, screen:ForeArmIn/ForeArmOut" });
+        _f.Script.Press(Key.K);
+        _f.Loop.AdvanceFrames(1);
+
+        Assert.Equal("R", before);
+        Assert.Equal("K", bound.Hint);
+        Assert.Equal(1f, Axis(AxisNames.ExcvatorArm));
+        Assert.Equal("LB", padOnly.Hint);
+        Assert.Equal("Lift", given.Hint);
+        Assert.Contains(_f.Ui.BuildDrawList().Commands.ToArray(), c => c.Kind == UiDrawKind.Text && c.Flags.HasFlag(UiDrawFlags.KeyHint) && c.Text == "K");
+    }
+
+    [Fact]
+    public void BoundBadges_AllocateNothingPerFrame_OnceWorkedOut()
+    {
+        AddHoldButton("ArmUp", hint: "");
+        _f.Loop.AdvanceFrames(3);
+        _f.Ui.BuildDrawList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            _f.Loop.AdvanceFrames(1);
+            _f.Ui.BuildDrawList();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private bool DrawnPressed()
     {
         foreach (var command in _f.Ui.BuildDrawList().Commands)
@@ -92,9 +129,9 @@ public sealed class HoldButtonTests
         return false;
     }
 
-    private HoldButton AddHoldButton(string screenButton) =>
+    private HoldButton AddHoldButton(string screenButton, string hint = "R") =>
         UiFixture.Box(_f.Canvas().SceneObject, screenButton, 100f, 100f, UiStyle.HoldButtonSize, UiStyle.HoldButtonSize)
-            .AddHoldButton(screenButton, UiIcons.ArrowUpBold, "R");
+            .AddHoldButton(screenButton, UiIcons.ArrowUpBold, hint);
 
     private float Axis(string name) => NamedAxes.For(_f.Loop).Get(name);
 }

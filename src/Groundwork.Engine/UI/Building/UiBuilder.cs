@@ -74,7 +74,7 @@ public static class UiBuilder
         });
     }
 
-    /// <summary>A machine control that holds <paramref name="screenButton"/> while pressed; <paramref name="hint"/> names its keys.</summary>
+    /// <summary>A machine control that holds <paramref name="screenButton"/> while pressed; its badge is the key bound beside it unless <paramref name="hint"/> is given.</summary>
     public static HoldButton AddHoldButton(this SceneObject obj, string screenButton, int icon, string hint = "")
     {
         ArgumentNullException.ThrowIfNull(obj);

@@ -48,12 +48,15 @@ public class Button : UiControl
 
     public PadButton? PadShortcut { get; set; }
 
-    /// <summary>The key shown on the button; the shortcut's name unless set.</summary>
+    /// <summary>The key shown on the button; unless set, the shortcut's name (or, on a hold button, its bound key).</summary>
     public string Hint
     {
-        get => _hint.Length > 0 ? _hint : _shortcutHint;
+        get => _hint.Length > 0 ? _hint : DefaultHint;
         set => _hint = value ?? "";
     }
+
+    /// <summary>The hint shown while none is set; read every frame it is drawn, so it must not allocate.</summary>
+    private protected virtual string DefaultHint => _shortcutHint;
 
     internal override void PointerDown(Vector2 point)
     {

@@ -9,13 +9,16 @@ namespace Groundwork.Engine.UI;
 /// </summary>
 /// <remarks>
 /// Axes are set at the start of the frame from the input sampled then, before the UI routes the
-/// pointer, so the axis follows the button from the frame after the press or release. The keys
-/// that drive the same axis come from the bindings; <see cref="Button.Hint"/> shows them.
+/// pointer, so the axis follows the button from the frame after the press or release. Unless a
+/// <see cref="Button.Hint"/> is set, its badge is the key bound beside it on its axis, worked out
+/// again only when the bindings change.
 /// </remarks>
 public sealed class HoldButton : Button
 {
     private string? _holding;
     private string _screenButton = "";
+    private string _boundHint = "";
+    private int _hintVersion = -1;
 
     public HoldButton() => Style = UiStyle.HoldButton;
 
@@ -26,6 +29,7 @@ public sealed class HoldButton : Button
         set
         {
             _screenButton = value ?? "";
+            _hintVersion = -1;
             if (_holding is not null)
             {
                 Hold(false);
@@ -36,6 +40,21 @@ public sealed class HoldButton : Button
 
     /// <summary>The screen button is held in the input system right now.</summary>
     public bool IsHolding => _holding is not null;
+
+    private protected override string DefaultHint
+    {
+        get
+        {
+            var input = PlayerInput.For(Loop);
+            if (_hintVersion != input.BindingsVersion)
+            {
+                _hintVersion = input.BindingsVersion;
+                _boundHint = _screenButton.Length > 0 ? input.HintFor(_screenButton) : "";
+            }
+
+            return _boundHint;
+        }
+    }
 
     private protected override void OnPressedChanged(bool pressed) => Hold(pressed);
 
