@@ -28,6 +28,7 @@ internal static class GamePlayScene
         var controlMode = controllers.AddComponent<SteeringAndButtonsOption>();
 
         var hud = GameplayHudBuilder.Build(loop, gameManager, levelManager, controlMode);
+        ControlsPanelBuilder.Build(hud, controllers, vehicles);
 
         var cars = new SceneObject[LevelCatalog.Count];
         var rigs = loop.CreateObject("VehicleCams");

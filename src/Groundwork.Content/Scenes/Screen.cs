@@ -51,11 +51,12 @@ internal static class Screen
         return button;
     }
 
-    public static HoldButton Hold(SceneObject parent, string name, string screenButton, int icon, string hint, Vector2 anchor, Vector2 offset)
+    /// <summary>A machine control holding <paramref name="screenButton"/>; its key badge is whatever key the bindings put beside it.</summary>
+    public static HoldButton Hold(SceneObject parent, string name, string screenButton, int icon, Vector2 anchor, Vector2 offset)
     {
         var obj = parent.CreateUiChild(name);
         obj.Rect().Place(anchor, offset, new Vector2(UiStyle.HoldButtonSize, UiStyle.HoldButtonSize));
-        return obj.AddHoldButton(screenButton, icon, hint);
+        return obj.AddHoldButton(screenButton, icon);
     }
 
     public static SceneObject Hidden(SceneObject obj)

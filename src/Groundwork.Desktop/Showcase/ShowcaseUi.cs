@@ -87,25 +87,25 @@ internal static class ShowcaseUi
             .AddText("Fetching the site plan…", UiStyle.BodySize, TextAlignment.MiddleLeft).Color = UiStyle.TextMuted;
     }
 
-    /// <summary>Driving controls bottom left, machine controls bottom right, each with its keys as a hint.</summary>
+    /// <summary>Driving controls bottom left, machine controls bottom right, each with its bound key as a hint.</summary>
     private static void BuildHoldButtons(SceneObject canvas)
     {
         float size = UiStyle.HoldButtonSize;
         float gap = 12f;
         float bottom = -UiStyle.Padding - size;
-        Hold(canvas, "SteerLeft", UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, bottom), size, UiIcons.ArrowLeftBold, "A");
-        Hold(canvas, "SteerRight", UiAnchor.BottomLeft, new Vector2(UiStyle.Padding + size + gap, bottom), size, UiIcons.ArrowRightBold, "D");
-        Hold(canvas, "Accelerate", UiAnchor.BottomLeft, new Vector2(UiStyle.Padding + (2 * (size + gap)), bottom - size - gap), size, UiIcons.ArrowUpBold, "W");
-        Hold(canvas, "Reverse", UiAnchor.BottomLeft, new Vector2(UiStyle.Padding + (2 * (size + gap)), bottom), size, UiIcons.ArrowDownBold, "S");
+        Hold(canvas, "SteerLeft", UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, bottom), size, UiIcons.ArrowLeftBold);
+        Hold(canvas, "SteerRight", UiAnchor.BottomLeft, new Vector2(UiStyle.Padding + size + gap, bottom), size, UiIcons.ArrowRightBold);
+        Hold(canvas, "Accelerate", UiAnchor.BottomLeft, new Vector2(UiStyle.Padding + (2 * (size + gap)), bottom - size - gap), size, UiIcons.ArrowUpBold);
+        Hold(canvas, "Reverse", UiAnchor.BottomLeft, new Vector2(UiStyle.Padding + (2 * (size + gap)), bottom), size, UiIcons.ArrowDownBold);
 
         float right = -UiStyle.Padding - size;
-        Hold(canvas, "BodyLeft", UiAnchor.BottomRight, new Vector2(right - (2 * (size + gap)), bottom), size, UiIcons.RotateLeft, "Q");
-        Hold(canvas, "BodyRight", UiAnchor.BottomRight, new Vector2(right - (size + gap), bottom), size, UiIcons.RotateRight, "E");
-        Hold(canvas, "ArmUp", UiAnchor.BottomRight, new Vector2(right, bottom - size - gap), size, UiIcons.ChevronUp, "R");
-        Hold(canvas, "ArmDown", UiAnchor.BottomRight, new Vector2(right, bottom), size, UiIcons.ChevronDown, "F");
+        Hold(canvas, "BodyLeft", UiAnchor.BottomRight, new Vector2(right - (2 * (size + gap)), bottom), size, UiIcons.RotateLeft);
+        Hold(canvas, "BodyRight", UiAnchor.BottomRight, new Vector2(right - (size + gap), bottom), size, UiIcons.RotateRight);
+        Hold(canvas, "ArmUp", UiAnchor.BottomRight, new Vector2(right, bottom - size - gap), size, UiIcons.ChevronUp);
+        Hold(canvas, "ArmDown", UiAnchor.BottomRight, new Vector2(right, bottom), size, UiIcons.ChevronDown);
     }
 
-    private static void Hold(SceneObject canvas, string screenButton, Vector2 anchor, Vector2 topLeftFromAnchor, float size, int icon, string hint)
+    private static void Hold(SceneObject canvas, string screenButton, Vector2 anchor, Vector2 topLeftFromAnchor, float size, int icon)
     {
         var obj = canvas.CreateUiChild(screenButton);
         var rect = obj.Rect();
@@ -114,7 +114,7 @@ internal static class ShowcaseUi
         rect.Pivot = UiAnchor.TopLeft;
         rect.AnchoredPosition = topLeftFromAnchor;
         rect.Size = new Vector2(size);
-        obj.AddHoldButton(screenButton, icon, hint);
+        obj.AddHoldButton(screenButton, icon);
     }
 
     /// <summary>A child placed by its top-left corner from the parent's top left.</summary>

@@ -37,22 +37,25 @@ public sealed class VehicleManager : Component
         Controls();
     }
 
+    /// <summary>The control panel of the current machine, as <see cref="Controls"/> shows it.</summary>
+    public MachinePanel Panel => CarId switch
+    {
+        >= 1 and <= 3 => MachinePanel.Excavator,
+        6 => MachinePanel.Blade,
+        7 => MachinePanel.Forks,
+        _ => MachinePanel.None,
+    };
+
     public void Controls()
     {
-        if (CarId >= 1 && CarId <= 3)
+        var panel = Panel switch
         {
-            ExcavatorControls?.SetActive(true);
-        }
-
-        if (CarId == 6)
-        {
-            BuildozerControls?.SetActive(true);
-        }
-
-        if (CarId == 7)
-        {
-            PalletControlls?.SetActive(true);
-        }
+            MachinePanel.Excavator => ExcavatorControls,
+            MachinePanel.Blade => BuildozerControls,
+            MachinePanel.Forks => PalletControlls,
+            _ => null,
+        };
+        panel?.SetActive(true);
     }
 
     protected override void OnStart()

@@ -14,7 +14,7 @@ internal static class GameScreens
     public static IReadOnlyList<string> Names { get; } =
     [
         "Notice", "Splash", "MainMenu", "LevelSelectionLocked", "LevelSelectionOpen", "Loading",
-        "StagePicker", "Hud", "SteeringWheel", "Briefings", "ControlDialog", "Pause", "GameOver", "StageComplete", "LevelComplete",
+        "StagePicker", "Hud", "SteeringWheel", "Briefings", "ControlDialog", "ControlsPanel", "Pause", "GameOver", "StageComplete", "LevelComplete",
     ];
 
     /// <summary>Brings <paramref name="game"/> to <paramref name="screen"/>, yielding the name of each view once it is on screen.</summary>
@@ -96,6 +96,16 @@ internal static class GameScreens
                 Play(game, 1, stage: 1).Get<SteeringAndButtonsOption>().showDialoge();
                 loop.RunFrame(1 / 60.0);
                 yield return "the steering dialog";
+                break;
+            case "ControlsPanel":
+                // The longest list (the excavator's), one machine joint, and none.
+                foreach (int level in (int[])[1, 6, 4])
+                {
+                    Play(game, level, stage: 1).Get<ControlsPanel>().Open();
+                    loop.RunFrame(1 / 60.0);
+                    yield return $"the controls list of level {level}";
+                }
+
                 break;
             case "Pause":
                 Play(game, 1, stage: 1).Get<GameManager>().btn_pause();

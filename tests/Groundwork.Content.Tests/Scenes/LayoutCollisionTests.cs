@@ -39,6 +39,7 @@ public sealed class LayoutCollisionTests
     [InlineData("Pause", "Pause")]
     [InlineData("StagePicker", "StagePicker")]
     [InlineData("ControlDialog", "ControlDialog")]
+    [InlineData("ControlsPanel", "ControlsPanel")]
     [InlineData("GameOver", "GameOver")]
     [InlineData("StageComplete", "StageComplete")]
     [InlineData("LevelComplete", "LevelComplete")]

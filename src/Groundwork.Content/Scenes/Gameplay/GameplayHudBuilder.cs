@@ -61,8 +61,8 @@ internal static class GameplayHudBuilder
 
         var (left, right, wheel) = DrivingControls(inPlay);
         var excavator = ExcavatorControls(inPlay);
-        var blade = PairPanel(inPlay, "BuildozerControls", "Blade", "BladeUp", "BladeDown", "R", "F");
-        var pallet = PairPanel(inPlay, "PalletControlls", "Forks", "PalletUp", "PalletDown", "R", "F");
+        var blade = PairPanel(inPlay, "BuildozerControls", "Blade", "BladeUp", "BladeDown");
+        var pallet = PairPanel(inPlay, "PalletControlls", "Forks", "PalletUp", "PalletDown");
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
@@ -144,8 +144,8 @@ internal static class GameplayHudBuilder
     {
         float pad = UiStyle.Padding;
         float step = UiStyle.HoldButtonSize + 12;
-        var left = Screen.Hold(inPlay, "LeftBtn", "SteerLeft", UiIcons.ChevronLeft, "A", UiAnchor.BottomLeft, new Vector2(pad, -pad)).SceneObject;
-        var right = Screen.Hold(inPlay, "RightBtn", "SteerRight", UiIcons.ChevronRight, "D", UiAnchor.BottomLeft, new Vector2(pad + step, -pad)).SceneObject;
+        var left = Screen.Hold(inPlay, "LeftBtn", "SteerLeft", UiIcons.ChevronLeft, UiAnchor.BottomLeft, new Vector2(pad, -pad)).SceneObject;
+        var right = Screen.Hold(inPlay, "RightBtn", "SteerRight", UiIcons.ChevronRight, UiAnchor.BottomLeft, new Vector2(pad + step, -pad)).SceneObject;
 
         // The wheel: a dark tile with the wheel's face, each half a hold button that lights when held, its key under that half.
         var wheel = Screen.Hidden(inPlay.CreateUiChild("Steering"));
@@ -164,15 +164,15 @@ internal static class GameplayHudBuilder
         var half = new Vector2(wheelSize.X * 0.5f, wheelSize.Y);
         var leftHalf = wheel.CreateUiChild("TurnLeft");
         leftHalf.Rect().Place(UiAnchor.MiddleLeft, Vector2.Zero, half);
-        leftHalf.AddHoldButton("SteerLeft", 0, "A").Style = halfStyle;
+        leftHalf.AddHoldButton("SteerLeft", 0).Style = halfStyle;
         var rightHalf = wheel.CreateUiChild("TurnRight");
         rightHalf.Rect().Place(UiAnchor.MiddleRight, Vector2.Zero, half);
-        rightHalf.AddHoldButton("SteerRight", 0, "D").Style = halfStyle;
+        rightHalf.AddHoldButton("SteerRight", 0).Style = halfStyle;
 
         float x = pad + (2 * step) + 24;
-        Screen.Hold(inPlay, "Reverse", "Reverse", UiIcons.ArrowDownBold, "S", UiAnchor.BottomLeft, new Vector2(x, -pad));
-        Screen.Hold(inPlay, "Accelerate", "Accelerate", UiIcons.ArrowUpBold, "W", UiAnchor.BottomLeft, new Vector2(x + step, -pad));
-        Screen.Hold(inPlay, "Brake", "Brake", UiIcons.Brake, "Space", UiAnchor.BottomLeft, new Vector2(x + (2 * step), -pad));
+        Screen.Hold(inPlay, "Reverse", "Reverse", UiIcons.ArrowDownBold, UiAnchor.BottomLeft, new Vector2(x, -pad));
+        Screen.Hold(inPlay, "Accelerate", "Accelerate", UiIcons.ArrowUpBold, UiAnchor.BottomLeft, new Vector2(x + step, -pad));
+        Screen.Hold(inPlay, "Brake", "Brake", UiIcons.Brake, UiAnchor.BottomLeft, new Vector2(x + (2 * step), -pad));
         return (left, right, wheel);
     }
 
@@ -184,33 +184,33 @@ internal static class GameplayHudBuilder
         panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(3 * step, (2 * step) + 28));
         string[,] buttons =
         {
-            { "BodyLeft", "Q", "Body" }, { "ArmUp", "R", "Boom" }, { "ForeArmOut", "T", "Stick" },
-            { "BodyRight", "E", "" }, { "ArmDown", "F", "" }, { "ForeArmIn", "G", "" },
+            { "BodyLeft", "Body" }, { "ArmUp", "Boom" }, { "ForeArmOut", "Stick" },
+            { "BodyRight", "" }, { "ArmDown", "" }, { "ForeArmIn", "" },
         };
         int[] icons = [UiIcons.RotateLeft, UiIcons.ArrowUpBold, UiIcons.ArrowRightBold, UiIcons.RotateRight, UiIcons.ArrowDownBold, UiIcons.ArrowLeftBold];
         for (int i = 0; i < 6; i++)
         {
             int column = i % 3, row = i / 3;
             var position = new Vector2(-(2 - column) * step, -(1 - row) * step);
-            Screen.Hold(panel, buttons[i, 0], buttons[i, 0], icons[i], buttons[i, 1], UiAnchor.BottomRight, position);
-            if (buttons[i, 2].Length > 0)
+            Screen.Hold(panel, buttons[i, 0], buttons[i, 0], icons[i], UiAnchor.BottomRight, position);
+            if (buttons[i, 1].Length > 0)
             {
-                Screen.Label(panel, buttons[i, 2] + "Label", buttons[i, 2], UiAnchor.TopRight, new Vector2(-(2 - column) * step, 0), new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
+                Screen.Label(panel, buttons[i, 1] + "Label", buttons[i, 1], UiAnchor.TopRight, new Vector2(-(2 - column) * step, 0), new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
             }
         }
 
         return panel;
     }
 
-    private static SceneObject PairPanel(SceneObject inPlay, string name, string title, string up, string down, string upKey, string downKey)
+    private static SceneObject PairPanel(SceneObject inPlay, string name, string title, string up, string down)
     {
         float pad = UiStyle.Padding;
         float step = UiStyle.HoldButtonSize + 12;
         var panel = Screen.Hidden(inPlay.CreateUiChild(name));
         panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(UiStyle.HoldButtonSize, (2 * step) + 28));
         Screen.Label(panel, "Label", title, UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
-        Screen.Hold(panel, up, up, UiIcons.ArrowUpBold, upKey, UiAnchor.BottomCenter, new Vector2(0, -step));
-        Screen.Hold(panel, down, down, UiIcons.ArrowDownBold, downKey, UiAnchor.BottomCenter, Vector2.Zero);
+        Screen.Hold(panel, up, up, UiIcons.ArrowUpBold, UiAnchor.BottomCenter, new Vector2(0, -step));
+        Screen.Hold(panel, down, down, UiIcons.ArrowDownBold, UiAnchor.BottomCenter, Vector2.Zero);
         return panel;
     }
 

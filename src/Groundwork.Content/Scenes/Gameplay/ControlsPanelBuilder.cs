@@ -1,0 +1,90 @@
+using System.Numerics;
+using Groundwork.Content.Scenes.Views;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Flow;
+
+namespace Groundwork.Content.Scenes.Gameplay;
+
+/// <summary>
+/// The controls list: F1, Back on a pad, or its HUD button (top left, under the steering button)
+/// opens a panel that lists the current machine's controls in three columns (what, keys and mouse,
+/// gamepad); Esc, B, F1 or Back closes it.
+/// </summary>
+internal static class ControlsPanelBuilder
+{
+    private const float BannerStrip = 64f;
+    private const float RowTop = 132f;
+    private const float RowStep = 32f;
+
+    /// <summary>Enough rows for the longest list: the excavator's three joints beside everything every machine has.</summary>
+    private const int RowCount = 12;
+
+    private static readonly Vector2 IconButton = new(64, 64);
+    private static readonly Vector2 PanelSize = new(1000, 660);
+    private static readonly float[] ColumnLeft = [UiStyle.Padding, 280f, 600f];
+    private static readonly float[] ColumnWidth = [240f, 300f, 376f];
+
+    public static ControlsPanel Build(GameplayHud hud, SceneObject controllers, VehicleManager vehicles)
+    {
+        var controls = controllers.AddComponent<ControlsPanel>();
+        float pad = UiStyle.Padding;
+        var open = Screen.Button(hud.InPlay, "ControlsButton", "", UiStyle.SecondaryButton, Key.F1, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 236), IconButton, controls.Open, UiIcons.Keyboard);
+        open.PadShortcut = PadButton.Back;
+
+        var shade = Screen.Hidden(Screen.Shade(hud.Canvas, "ControlsPanel", 0.45f));
+        var panel = Screen.Panel(shade, "Panel", PanelSize);
+        Screen.Title(panel, "Controls");
+        var close = Screen.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controls.Close, UiIcons.Close);
+        close.PadShortcut = PadButton.B;
+        var done = Screen.Button(panel, "Done", "Back to work", UiStyle.PrimaryButton, Key.F1, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(300, UiStyle.ButtonHeight), controls.Close, UiIcons.Play);
+        done.PadShortcut = PadButton.Back;
+
+        Heading(panel, "ControlHeading", 0, "Control", 0);
+        Heading(panel, "KeysHeading", 1, "Keys and mouse", UiIcons.Keyboard);
+        Heading(panel, "PadHeading", 2, "Gamepad", UiIcons.Gamepad);
+
+        var slots = new ControlsRowSlot[RowCount];
+        for (int i = 0; i < RowCount; i++)
+        {
+            var row = panel.CreateUiChild($"Row{i + 1}");
+            row.Rect().Place(UiAnchor.TopLeft, new Vector2(0, RowTop + (i * RowStep)), new Vector2(PanelSize.X, RowStep));
+            var name = Cell(row, "Name", 0);
+            var keys = Cell(row, "Keys", 1);
+            var padText = Cell(row, "Pad", 2);
+            keys.Weight = padText.Weight = FontWeight.SemiBold;
+            keys.Color = padText.Color = SitePalette.MachineYellow;
+            slots[i] = new ControlsRowSlot(row, name, keys, padText);
+        }
+
+        shade.AddComponent<ControlsPanelView>(v =>
+        {
+            v.Vehicles = vehicles;
+            v.Slots = slots;
+            v.HudButtons =
+            [
+                ("Pause", ButtonOf(hud.InPlay, "PauseButton")),
+                ("Briefing", hud.MissionButton.GetComponent<Button>()!),
+                ("Steering dialog", ButtonOf(hud.InPlay, "ControlModeButton")),
+                ("This list", open),
+            ];
+        });
+        controls.Panel = shade;
+        return controls;
+    }
+
+    private static Button ButtonOf(SceneObject parent, string name) =>
+        parent.Transform.Find(name)?.SceneObject.GetComponent<Button>() ?? throw new InvalidOperationException($"The HUD has no button '{name}'.");
+
+    private static void Heading(SceneObject panel, string name, int column, string value, int icon)
+    {
+        var text = Screen.Label(panel, name, value, UiAnchor.TopLeft, new Vector2(ColumnLeft[column], RowTop - 34f), new Vector2(ColumnWidth[column], 28f), UiStyle.HintSize, TextAlignment.MiddleLeft);
+        text.Color = UiStyle.TextMuted;
+        text.Weight = FontWeight.SemiBold;
+        text.Icon = icon;
+    }
+
+    private static Text Cell(SceneObject row, string name, int column) =>
+        Screen.Label(row, name, "", UiAnchor.TopLeft, new Vector2(ColumnLeft[column], 1f), new Vector2(ColumnWidth[column], RowStep - 2f), UiStyle.BodySize, TextAlignment.MiddleLeft);
+}

@@ -1,0 +1,115 @@
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Flow;
+
+namespace Groundwork.Content.Scenes.Views;
+
+/// <summary>
+/// Fills the controls list each time it opens: the driving controls, the current machine's own
+/// (as its HUD panel has them), the camera and the HUD's buttons, each with its keys and pad controls
+/// from the live bindings and shortcuts. The text is worked out again only when the bindings or the
+/// machine changed since it was last shown.
+/// </summary>
+internal sealed class ControlsPanelView : Component
+{
+    private static readonly ControlRow[] Driving =
+    [
+        new("Steer left / right", AxisNames.Horizontal),
+        new("Reverse / forward", AxisNames.Vertical),
+        new("Brake", AxisNames.Brake),
+    ];
+
+    private static readonly ControlRow[] Excavator =
+    [
+        new("Body left / right", AxisNames.ExcvatorBody),
+        new("Boom down / up", AxisNames.ExcvatorArm),
+        new("Stick in / out", AxisNames.ExcvatorForeArm),
+    ];
+
+    private static readonly ControlRow[] Blade = [new("Blade down / up", AxisNames.BuldozerBlade)];
+
+    private static readonly ControlRow[] Forks = [new("Forks down / up", AxisNames.PalletHand)];
+
+    private static readonly ControlRow[] Camera =
+    [
+        new("Camera left / right", AxisNames.CameraOrbit, "right drag"),
+        new("Camera out / in", AxisNames.CameraZoom, "wheel"),
+    ];
+
+    private int _shownVersion = -1;
+    private MachinePanel _shownPanel;
+
+    public VehicleManager? Vehicles { get; set; }
+
+    /// <summary>The row slots, top to bottom; rows past the machine's list are hidden.</summary>
+    public IReadOnlyList<ControlsRowSlot> Slots { get; set; } = [];
+
+    /// <summary>The HUD's buttons, listed after the axes under their names.</summary>
+    public IReadOnlyList<(string Name, Button Button)> HudButtons { get; set; } = [];
+
+    /// <summary>The machine whose controls are listed.</summary>
+    public MachinePanel Panel => Vehicles?.Panel ?? MachinePanel.None;
+
+    protected override void OnEnabled()
+    {
+        var input = PlayerInput.For(Loop);
+        if (_shownVersion == input.BindingsVersion && _shownPanel == Panel)
+        {
+            return;
+        }
+
+        _shownVersion = input.BindingsVersion;
+        _shownPanel = Panel;
+        int slot = 0;
+        foreach (var rows in (ReadOnlySpan<ControlRow[]>)[Driving, MachineRows(_shownPanel), Camera])
+        {
+            foreach (var row in rows)
+            {
+                var binding = input.GetBinding(row.Axis);
+                string keys = row.Mouse.Length == 0 ? binding.KeysText : Join(binding.KeysText, row.Mouse);
+                Fill(slot++, row.Name, keys, binding.PadText);
+            }
+        }
+
+        foreach (var (name, button) in HudButtons)
+        {
+            Fill(slot++, name, ControlNames.Of(button.Shortcut), button.PadShortcut is { } pad ? ControlNames.Of(pad) : "");
+        }
+
+        for (; slot < Slots.Count; slot++)
+        {
+            Slots[slot].Row.SetActive(false);
+        }
+    }
+
+    private static ControlRow[] MachineRows(MachinePanel panel) => panel switch
+    {
+        MachinePanel.Excavator => Excavator,
+        MachinePanel.Blade => Blade,
+        MachinePanel.Forks => Forks,
+        _ => [],
+    };
+
+    private static string Join(string first, string second) => first.Length == 0 ? second : first + ", " + second;
+
+    private void Fill(int slot, string name, string keys, string pad)
+    {
+        if (slot >= Slots.Count)
+        {
+            Log.Warning($"The controls list has no room for '{name}'.");
+            return;
+        }
+
+        var row = Slots[slot];
+        row.Row.SetActive(true);
+        row.Name.Value = name;
+        row.Keys.Value = keys;
+        row.Pad.Value = pad;
+    }
+
+    private sealed record ControlRow(string Name, string Axis, string Mouse = "");
+}
+
+/// <summary>One line of the controls list: what it does, its keys and its pad controls.</summary>
+internal sealed record ControlsRowSlot(SceneObject Row, Text Name, Text Keys, Text Pad);
