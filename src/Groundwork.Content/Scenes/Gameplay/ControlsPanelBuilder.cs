@@ -16,13 +16,14 @@ internal static class ControlsPanelBuilder
 {
     private const float BannerStrip = 64f;
     private const float RowTop = 132f;
-    private const float RowStep = 32f;
+    private const float RowStep = 30f;
 
     /// <summary>Enough rows for the longest list: the excavator's three joints beside everything every machine has.</summary>
     private const int RowCount = 12;
 
     private static readonly Vector2 IconButton = new(64, 64);
-    private static readonly Vector2 PanelSize = new(1000, 660);
+    /// <summary>Short enough to leave the banner strip free above it at 1280×720.</summary>
+    private static readonly Vector2 PanelSize = new(1000, 592);
     private static readonly float[] ColumnLeft = [UiStyle.Padding, 280f, 600f];
     private static readonly float[] ColumnWidth = [240f, 300f, 376f];
 
@@ -33,7 +34,8 @@ internal static class ControlsPanelBuilder
         var open = Screen.Button(hud.InPlay, "ControlsButton", "", UiStyle.SecondaryButton, Key.F1, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 236), IconButton, controls.Open, UiIcons.Keyboard);
         open.PadShortcut = PadButton.Back;
 
-        var shade = Screen.Hidden(Screen.Shade(hud.Canvas, "ControlsPanel", 0.45f));
+        // A darker shade than the dialogs': the HUD's own labels would otherwise read through the list.
+        var shade = Screen.Hidden(Screen.Shade(hud.Canvas, "ControlsPanel", 0.7f));
         var panel = Screen.Panel(shade, "Panel", PanelSize);
         Screen.Title(panel, "Controls");
         var close = Screen.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controls.Close, UiIcons.Close);
