@@ -45,6 +45,7 @@ public static class MachineFactory
                 v.SpinningWheels = [.. model.SpinningWheels];
                 v.SuspensionPoints = SpringAnchors(tuning);
             });
+            MachineSounds.Attach(model);
             var bodyCollider = model.BodyCollider ?? throw new InvalidOperationException($"{tuning.Name} was built without a body collider.");
             return new MachineParts(model, tuning, body, controller, bodyCollider);
         }

@@ -13,11 +13,20 @@ namespace Groundwork.Desktop.Audio;
 /// so one clip can sound several times at once. Clips made in code play their samples; clips known
 /// by name play the file of that name from the sounds folder, or nothing, logged once, when it is missing.
 /// </summary>
+/// <remarks>
+/// A looping clip made in code plays on a stream of its own instead, fed from the clip round and
+/// round a chunk at a time, because a sound restarted at its end leaves a gap of up to a frame:
+/// an engine's drone would click at every turn.
+/// </remarks>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     // Within this distance a spatial voice plays at full volume; beyond it, it fades with distance.
     private const float FullVolumeDistance = 6f;
     private const float Rolloff = 0.35f;
+
+    // Frames per half of a stream's double buffer: 186 ms at 22 050 Hz, many frames ahead even at
+    // four times the pitch, and above any device period, which would otherwise resize it.
+    private const int StreamChunkFrames = 4096;
 
     private static readonly string[] SoundExtensions = [".wav", ".ogg", ".mp3"];
 
@@ -27,6 +36,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Sound?> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
+
+    // One chunk serves every stream: they are fed one after another on the main thread.
+    private readonly float[] _chunk = new float[StreamChunkFrames];
     private Vector3 _listenerPosition;
     private Vector3 _listenerRight = Vector3.UnitX;
     private int _lastId;
@@ -61,8 +73,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public AudioHandle Start(AudioClip clip, AudioVoiceStart start)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new Voice { Volume = start.Volume, Looping = start.Looping, Spatial = start.Spatial, Position = start.Position };
-        if (SoundOf(clip) is { } sound)
+        var voice = new Voice { Volume = start.Volume, Pitch = start.Pitch, Looping = start.Looping, Spatial = start.Spatial, Position = start.Position };
+        if (start.Looping && clip.Samples.Length > 0)
+        {
+            StartStream(voice, clip);
+        }
+        else if (SoundOf(clip) is { } sound)
         {
             voice.Sound = Raylib.LoadSoundAlias(sound);
             voice.HasSound = true;
@@ -77,23 +93,48 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(AudioHandle voice)
     {
-        if (_voices.Remove(voice.Id, out var v) && v.HasSound)
+        if (!_voices.Remove(voice.Id, out var v))
+        {
+            return;
+        }
+
+        if (v.HasSound)
         {
             Raylib.StopSound(v.Sound);
             Raylib.UnloadSoundAlias(v.Sound);
+        }
+
+        if (v.Feed is not null)
+        {
+            Raylib.StopAudioStream(v.Stream);
+            Raylib.UnloadAudioStream(v.Stream);
         }
     }
 
     public void Pause(AudioHandle voice) => With(voice, static v =>
     {
         v.Paused = true;
-        Raylib.PauseSound(v.Sound);
+        if (v.Feed is not null)
+        {
+            Raylib.PauseAudioStream(v.Stream);
+        }
+        else
+        {
+            Raylib.PauseSound(v.Sound);
+        }
     });
 
     public void Resume(AudioHandle voice) => With(voice, static v =>
     {
         v.Paused = false;
-        Raylib.ResumeSound(v.Sound);
+        if (v.Feed is not null)
+        {
+            Raylib.ResumeAudioStream(v.Stream);
+        }
+        else
+        {
+            Raylib.ResumeSound(v.Sound);
+        }
     });
 
     public void SetVolume(AudioHandle voice, float volume)
@@ -105,11 +146,24 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    public void SetPitch(AudioHandle voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice.Id, out var v))
+        {
+            v.Pitch = pitch;
+            Apply(v);
+        }
+    }
+
     public void SetLooping(AudioHandle voice, bool looping)
     {
         if (_voices.TryGetValue(voice.Id, out var v))
         {
             v.Looping = looping;
+            if (v.Feed is not null)
+            {
+                v.Feed.Looping = looping;
+            }
         }
     }
 
@@ -127,12 +181,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _listenerRight = Vector3.Transform(Vector3.UnitX, rotation);
     }
 
-    /// <summary>Once a frame: restarts looping voices that reached their end and moves spatial ones with their sources.</summary>
+    /// <summary>
+    /// Once a frame: feeds the streams whatever half of their buffer the device has played, restarts
+    /// looping sounds that reached their end and moves spatial voices with their sources.
+    /// </summary>
     public void Update()
     {
         foreach (var (_, voice) in _voices)
         {
-            if (!voice.HasSound || voice.Paused)
+            if (!voice.Playable || voice.Paused)
             {
                 continue;
             }
@@ -142,7 +199,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 Apply(voice);
             }
 
-            if (voice.Looping && !Raylib.IsSoundPlaying(voice.Sound))
+            if (voice.Feed is not null)
+            {
+                Feed(voice);
+            }
+            else if (voice.Looping && !Raylib.IsSoundPlaying(voice.Sound))
             {
                 Raylib.PlaySound(voice.Sound);
             }
@@ -183,6 +244,38 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
         return Raylib.IsSoundValid(sound) ? sound : null;
+    }
+
+    private void StartStream(Voice voice, AudioClip clip)
+    {
+        Raylib.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
+        var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            return;
+        }
+
+        voice.Stream = stream;
+        voice.Feed = new LoopFeed(clip.Samples, looping: true);
+        Apply(voice);
+
+        // A new stream has both halves free: both are filled before it starts, so the device never plays an empty one.
+        Feed(voice);
+        Raylib.PlayAudioStream(stream);
+    }
+
+    private void Feed(Voice voice)
+    {
+        // At most both halves: more would mean the device is ahead of the main thread, which catches up next frame.
+        for (int half = 0; half < 2 && Raylib.IsAudioStreamProcessed(voice.Stream); half++)
+        {
+            voice.Feed!.Fill(_chunk);
+            fixed (float* data = _chunk)
+            {
+                Raylib.UpdateAudioStream(voice.Stream, data, _chunk.Length);
+            }
+        }
     }
 
     private Sound? SoundOf(AudioClip clip)
@@ -234,13 +327,23 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             pan = 0.5f - (0.5f * side * 0.8f);
         }
 
-        Raylib.SetSoundVolume(voice.Sound, volume);
-        Raylib.SetSoundPan(voice.Sound, pan);
+        if (voice.Feed is not null)
+        {
+            Raylib.SetAudioStreamVolume(voice.Stream, volume);
+            Raylib.SetAudioStreamPan(voice.Stream, pan);
+            Raylib.SetAudioStreamPitch(voice.Stream, voice.Pitch);
+        }
+        else if (voice.HasSound)
+        {
+            Raylib.SetSoundVolume(voice.Sound, volume);
+            Raylib.SetSoundPan(voice.Sound, pan);
+            Raylib.SetSoundPitch(voice.Sound, voice.Pitch);
+        }
     }
 
     private void With(AudioHandle handle, Action<Voice> change)
     {
-        if (_voices.TryGetValue(handle.Id, out var voice) && voice.HasSound)
+        if (_voices.TryGetValue(handle.Id, out var voice) && voice.Playable)
         {
             change(voice);
         }
@@ -251,6 +354,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public Sound Sound { get; set; }
 
         public bool HasSound { get; set; }
+
+        /// <summary>Set for a looping clip made in code, which plays on <see cref="Stream"/>.</summary>
+        public LoopFeed? Feed { get; set; }
+
+        public AudioStream Stream { get; set; }
+
+        public bool Playable => HasSound || Feed is not null;
+
+        public float Pitch { get; set; } = 1f;
 
         public float Volume { get; set; }
 

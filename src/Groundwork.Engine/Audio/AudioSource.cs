@@ -3,7 +3,8 @@ namespace Groundwork.Engine;
 /// <summary>
 /// Plays an <see cref="AudioClip"/> from its object. The play position runs on unscaled time, as a
 /// device plays in real time whatever the game's time scale; the game silences a paused game with
-/// the global pause (<see cref="Audio.Paused"/>). A one-shot ends by itself once its clip has played.
+/// the global pause (<see cref="Audio.Paused"/>), and at a <see cref="Pitch"/> other than 1 it runs
+/// that much faster or slower. A one-shot ends by itself once its clip has played.
 /// </summary>
 /// <remarks>
 /// Disabling the source or deactivating its object stops it; enabling it again plays the clip
@@ -14,9 +15,14 @@ public sealed class AudioSource : Component
     // Frame lengths summed in floats land a hair short of a clip's end; that counts as the end.
     private const float EndTolerance = 1e-5f;
 
+    // Beyond these a voice is a rumble or a squeak, not the clip: the same bounds on every back-end.
+    private const float MinPitch = 0.1f;
+    private const float MaxPitch = 4f;
+
     private AudioClip? _clip;
     private bool _looping;
     private float _volume = 1f;
+    private float _pitch = 1f;
     private AudioHandle _voice;
     private bool _voicePaused;
     private long _startFrame;
@@ -64,6 +70,23 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>
+    /// Playback speed, from 0.1 to 4: 1 as recorded, 2 an octave up. The clip plays through that
+    /// much faster, so a pitched one-shot ends sooner.
+    /// </summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : 1f;
+            if (!_voice.IsNone)
+            {
+                Backend.SetPitch(_voice, _pitch);
+            }
+        }
+    }
+
     /// <summary>Heard from the object's place, fainter and panned with distance, rather than everywhere alike.</summary>
     public bool Spatial { get; set; }
 
@@ -94,7 +117,7 @@ public sealed class AudioSource : Component
         }
 
         Stop();
-        _voice = Backend.Start(_clip, new AudioVoiceStart(_volume, _looping, 0f, Spatial, Transform.Position));
+        _voice = Backend.Start(_clip, new AudioVoiceStart(_volume, _looping, 0f, Spatial, Transform.Position, _pitch));
         _startFrame = Time.FrameCount;
         ApplyPause();
     }
@@ -173,7 +196,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Position += Time.UnscaledDelta;
+        Position += Time.UnscaledDelta * _pitch;
         float length = _clip!.Length;
         if (Position + EndTolerance >= length)
         {

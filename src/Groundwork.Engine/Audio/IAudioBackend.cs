@@ -19,6 +19,9 @@ public interface IAudioBackend
 
     void SetVolume(AudioHandle voice, float volume);
 
+    /// <summary>Playback speed: 1 as recorded, 2 an octave up and twice as fast.</summary>
+    void SetPitch(AudioHandle voice, float pitch);
+
     void SetLooping(AudioHandle voice, bool looping);
 
     /// <summary>Where a spatial voice sounds from, in world space; sent every frame it plays.</summary>

@@ -35,6 +35,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void SetVolume(AudioHandle voice, float volume) => With(voice, static (v, x) => v.Volume = x, volume);
 
+    public void SetPitch(AudioHandle voice, float pitch) => With(voice, static (v, x) => v.Pitch = x, pitch);
+
     public void SetLooping(AudioHandle voice, bool looping) => With(voice, static (v, x) => v.Looping = x, looping);
 
     public void SetPosition(AudioHandle voice, Vector3 position) => With(voice, static (v, x) => v.Position = x, position);

@@ -13,6 +13,8 @@ public sealed class SilentVoice(AudioClip clip, AudioVoiceStart start)
 
     public float Volume { get; internal set; } = start.Volume;
 
+    public float Pitch { get; internal set; } = start.Pitch;
+
     public bool Looping { get; internal set; } = start.Looping;
 
     public bool IsPaused { get; internal set; }

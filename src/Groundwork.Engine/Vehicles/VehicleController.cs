@@ -46,6 +46,9 @@ public sealed class VehicleController : Component
     /// <summary>Signed speed along the machine's forward axis, metres per second.</summary>
     public float ForwardSpeed { get; private set; }
 
+    /// <summary>The throttle read in the last fixed step, −1 (back) to +1 (forward); 0 without player control.</summary>
+    public float Throttle { get; private set; }
+
     /// <summary>At least one spring touched the ground in the last step.</summary>
     public bool IsGrounded => _suspension?.GroundedShare > 0f;
 
@@ -78,6 +81,7 @@ public sealed class VehicleController : Component
         float steer = PlayerControlled ? _axes.Get(SteerAxis) : 0f;
         float throttle = PlayerControlled ? _axes.Get(ThrottleAxis) : 0f;
         float brake = PlayerControlled ? MathF.Max(0f, _axes.Get(BrakeAxis)) : 0f;
+        Throttle = throttle;
         float step = Time.FixedStep;
 
         // A machine left alone to sleep stays asleep; the springs would only wake it.

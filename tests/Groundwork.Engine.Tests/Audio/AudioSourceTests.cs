@@ -210,4 +210,36 @@ public sealed class AudioSourceTests
         Assert.Equal(0.06f, source.Clip.Length, 3);
         Assert.Equal(source.Clip.SampleRate * 0.06f, source.Clip.Samples.Length, 0);
     }
+
+    [Theory]
+    [InlineData(2f, 2f)]
+    [InlineData(0.01f, 0.1f)]
+    [InlineData(9f, 4f)]
+    [InlineData(float.NaN, 1f)]
+    public void Pitch_IsKeptInItsBounds_ReachesTheVoice_AndRunsThePlayPosition(float set, float kept)
+    {
+        var hum = Source(100f, looping: true, playOnAwake: false);
+        hum.Pitch = set;
+        hum.Play();
+        Assert.Equal(kept, _backend.Voice(hum.Voice)!.Pitch);
+
+        _t.Loop.Advance(1);
+        Assert.Equal(kept, hum.Position, 3);
+
+        hum.Pitch = 1.5f;
+        Assert.Equal(1.5f, _backend.Voice(hum.Voice)!.Pitch);
+    }
+
+    [Fact]
+    public void APitchedUpOneShot_EndsSooner()
+    {
+        var click = Source(1f, playOnAwake: false);
+        click.Pitch = 2f;
+        click.Play();
+
+        _t.Loop.Advance(0.45);
+        Assert.True(click.IsPlaying);
+        _t.Loop.Advance(0.05);
+        Assert.False(click.IsPlaying);
+    }
 }
