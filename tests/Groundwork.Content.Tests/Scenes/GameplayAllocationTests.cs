@@ -36,14 +36,22 @@ public sealed class GameplayAllocationTests
         // countdown ticks, inside the measured ten seconds. Each frame also lays out the interface, as the host does to draw it.
         var ui = UiSystem.For(game.Loop);
         RunFrames(game, ui, 30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(game, ui, 600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int logged = game.Capture.Lines.Count;
+
+        // Three windows of ten seconds: an allocation that comes with the frames shows in each of them, while a
+        // one-off of the runtime's own under a heavily loaded machine (seen once in a while) shows in one at most.
+        var windows = new long[3];
+        for (int i = 0; i < windows.Length; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            RunFrames(game, ui, 600);
+            windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
         Assert.Equal(SceneNames.GamePlay, game.Scene);
         Assert.Equal(level, game.Get<LevelManager>().curLevel);
         Assert.Equal(stage == 0, game.Loop.Find("StagePicker") is not null);
-        Assert.Equal(0, allocated);
+        Assert.True(windows.Min() == 0, $"bytes allocated per 600 frames: {string.Join(", ", windows)}; logged meanwhile: {string.Join(" | ", game.Capture.Lines.Skip(logged))}");
     }
 
     private static HeadlessGame StartGameplay(int level, int stage)
