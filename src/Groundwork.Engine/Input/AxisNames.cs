@@ -29,4 +29,7 @@ public static class AxisNames
 
     /// <summary>The bulldozer's blade arm, for the keyboard and pad in place of its on-screen slider.</summary>
     public const string BuldozerBlade = "BuldozerBlade";
+
+    /// <summary>Switches between the follow camera and the cab view as it is pressed.</summary>
+    public const string CabView = "CabView";
 }
