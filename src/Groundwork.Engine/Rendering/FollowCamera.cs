@@ -105,7 +105,7 @@ public sealed class FollowCamera : Component
 
     /// <summary>
     /// The share of the vertical half field of view the tool is kept within, leaving a margin at the
-    /// edges (the horizontal half is wider, so the vertical one bounds both).
+    /// edges (in a landscape window the horizontal half is wider, so the vertical one bounds both).
     /// </summary>
     public float ToolViewShare { get; set; } = 0.7f;
 
@@ -134,6 +134,11 @@ public sealed class FollowCamera : Component
         if (TakesPointer)
         {
             ReadPointer(PlayerInput.For(Loop).Current);
+        }
+        else
+        {
+            // A drag begun in another view must not jump the orbit when this one takes the pointer back.
+            _dragging = false;
         }
 
         _workLeft = JointsMoved() ? WorkHoldSeconds : Math.Max(0f, _workLeft - Time.UnscaledDelta);
