@@ -34,6 +34,12 @@ public sealed class MachineModel
     /// </summary>
     public Transform? Hand { get; internal set; }
 
+    /// <summary>
+    /// The operator's eye point in the cab, facing the machine's forward; on the turret for machines
+    /// with one, so the cab view turns with it.
+    /// </summary>
+    public Transform? Seat { get; internal set; }
+
     /// <summary>The bucket's load shown while it is full: child 0 of the bucket, inactive at first.</summary>
     public SceneObject? BucketLoad { get; internal set; }
 

@@ -35,4 +35,7 @@ public static class AxisNames
 
     /// <summary>The follow camera's distance: -1 draws back, +1 closes in.</summary>
     public const string CameraZoom = "CameraZoom";
+
+    /// <summary>Switches between the follow camera and the cab view as it is pressed.</summary>
+    public const string CabView = "CabView";
 }

@@ -7,8 +7,9 @@ namespace Groundwork.Engine.Input;
 /// One set serves every machine: W/S and A/D (or the arrows) drive, Space brakes, Q/E swing the
 /// upper body, R/F work the main lift of whatever is driven (boom, magnet, forks, blade) and T/G the
 /// stick. On a pad the left stick and triggers drive, A brakes, the right stick works body and lift,
-/// the bumpers the stick. Z/X (pad X/B) turn the camera around the machine and -/= (pad stick
-/// presses) zoom it. Each binding's text form is described on <see cref="AxisBinding"/>.
+/// the bumpers the stick. Z/X (pad X/B) turn the camera around the machine, -/= (pad stick
+/// presses) zoom it, and V (pad Y) switches to the cab view and back. Each binding's text form is
+/// described on <see cref="AxisBinding"/>.
 /// </summary>
 /// <remarks>Property names are the axis names, spelling included, so a settings file reads like the controls.</remarks>
 public sealed class InputSettings
@@ -43,6 +44,9 @@ public sealed class InputSettings
     [AxisBindingSetting]
     public string CameraZoom { get; set; } = "Minus/Equals, pad:LeftStick/RightStick";
 
+    [AxisBindingSetting]
+    public string CabView { get; set; } = "V, pad:Y";
+
     /// <summary>Stick readings this close to centre count as centred.</summary>
     [SettingRange(0, 0.9)]
     public float PadDeadZone { get; set; } = Input.PadDeadZone.Default.Inner;
@@ -64,6 +68,7 @@ public sealed class InputSettings
         (AxisNames.BuldozerBlade, BuldozerBlade),
         (AxisNames.CameraOrbit, CameraOrbit),
         (AxisNames.CameraZoom, CameraZoom),
+        (AxisNames.CabView, CabView),
     ];
 
     /// <summary>The key path of an axis's binding in settings files and on the command line.</summary>

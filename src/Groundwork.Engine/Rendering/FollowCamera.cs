@@ -7,7 +7,9 @@ namespace Groundwork.Engine;
 /// A camera rig for its object: it sits behind and above a target, eases after it as it moves and
 /// turns, orbits while the right mouse button drags or the <see cref="AxisNames.CameraOrbit"/> axis is
 /// held, zooms with the wheel or the <see cref="AxisNames.CameraZoom"/> axis and never goes below the
-/// ground. It follows <see cref="Target"/>, or the minimap's target when none is set.
+/// ground. It follows <see cref="Target"/>, or the minimap's target when none is set. While one of
+/// its <see cref="Joints"/> moves it eases out to keep the <see cref="Tool"/> on screen, and eases
+/// back a little after the joints stop.
 /// </summary>
 /// <remarks>It runs on unscaled time, so the view can still be turned while the game is paused.</remarks>
 public sealed class FollowCamera : Component
@@ -20,6 +22,12 @@ public sealed class FollowCamera : Component
     private Vector2 _lastPointer;
     private bool _dragging;
     private bool _placed;
+    private Transform[] _joints = [];
+    private (Vector3 Position, Quaternion Rotation)[] _jointPoses = [];
+    private float _workLeft;
+    private Vector3 _aimShift;
+    private float _widening;
+    private Camera? _camera;
 
     /// <summary>What to follow; null follows the minimap's target.</summary>
     public Transform? Target { get; set; }
@@ -75,6 +83,42 @@ public sealed class FollowCamera : Component
 
     public float GroundClearance { get; set; } = 0.6f;
 
+    /// <summary>Whether right-drag orbits and the wheel zooms; off while another view is shown.</summary>
+    public bool TakesPointer { get; set; } = true;
+
+    /// <summary>The working tool kept on screen while a joint moves (a bucket, a blade, the forks); null for none.</summary>
+    public Transform? Tool { get; set; }
+
+    /// <summary>Parts whose local pose changing from one frame to the next means the tool is being worked.</summary>
+    public IReadOnlyList<Transform> Joints
+    {
+        get => _joints;
+        set
+        {
+            _joints = [.. value];
+            _jointPoses = new (Vector3, Quaternion)[_joints.Length];
+            for (int i = 0; i < _joints.Length; i++)
+            {
+                _jointPoses[i] = (_joints[i].LocalPosition, _joints[i].LocalRotation);
+            }
+        }
+    }
+
+    /// <summary>Metres around the tool's origin that are kept in view too: the tool's own size.</summary>
+    public float ToolRadius { get; set; } = 1.2f;
+
+    /// <summary>Seconds the tool stays framed after its joints stop, before the view eases back.</summary>
+    public float WorkHoldSeconds { get; set; } = 1.5f;
+
+    /// <summary>
+    /// The share of the vertical half field of view the tool is kept within, leaving a margin at the
+    /// edges (in a landscape window the horizontal half is wider, so the vertical one bounds both).
+    /// </summary>
+    public float ToolViewShare { get; set; } = 0.7f;
+
+    /// <summary>Whether the tool is being framed: a joint moved within the last <see cref="WorkHoldSeconds"/>.</summary>
+    public bool FramesTool => _workLeft > 0f && Tool is not null;
+
     public Transform? FollowedTarget => Target is { SceneObject.IsDestroyed: false } t ? t : Minimap.For(Loop).Target;
 
     /// <summary>Puts the rig where it is heading at once, with no easing; for cuts and scene starts.</summary>
@@ -84,15 +128,28 @@ public sealed class FollowCamera : Component
         {
             _focus = FocusOf(target);
             _yaw = HeadingOf(target) + _orbitYaw;
+            (_aimShift, _widening) = ToolFraming(_focus);
             _placed = true;
             Place();
         }
     }
 
+    protected internal override void OnAwake() => _camera = SceneObject.GetComponent<Camera>();
+
     protected internal override void OnFrame()
     {
-        ReadPointer(PlayerInput.For(Loop).Current);
-        ReadAxes(NamedAxes.For(Loop), Time.UnscaledDelta);
+        if (TakesPointer)
+        {
+            ReadPointer(PlayerInput.For(Loop).Current);
+            ReadAxes(NamedAxes.For(Loop), Time.UnscaledDelta);
+        }
+        else
+        {
+            // A drag begun in another view must not jump the orbit when this one takes the pointer back.
+            _dragging = false;
+        }
+
+        _workLeft = JointsMoved() ? WorkHoldSeconds : Math.Max(0f, _workLeft - Time.UnscaledDelta);
         if (FollowedTarget is not { } target)
         {
             return;
@@ -108,7 +165,46 @@ public sealed class FollowCamera : Component
         _focus = Vector3.Lerp(_focus, FocusOf(target), blend);
         float wanted = HeadingOf(target) + _orbitYaw;
         _yaw += ShortestDegrees(_yaw, wanted) * blend;
+        var (shift, widening) = ToolFraming(_focus);
+        _aimShift = Vector3.Lerp(_aimShift, shift, blend);
+        _widening += (widening - _widening) * blend;
         Place();
+    }
+
+    /// <summary>
+    /// While the tool is worked: aim halfway between <paramref name="focus"/> and the tool, and stand
+    /// far enough back that a ball of <see cref="ToolRadius"/> round the tool lies inside the view
+    /// cone. A ball of radius r seen from distance D spans at most asin(r / D) off the aim, whichever
+    /// way the camera looks, so D = r / sin(angle) suffices for any orbit and pitch.
+    /// </summary>
+    private (Vector3 Shift, float Widening) ToolFraming(Vector3 focus)
+    {
+        if (!FramesTool)
+        {
+            return (Vector3.Zero, 0f);
+        }
+
+        var shift = (Tool!.Position - focus) * 0.5f;
+        float halfAngle = (_camera?.FieldOfView ?? 55f) * 0.5f * ToolViewShare * MathF.PI / 180f;
+        float needed = (shift.Length() + ToolRadius) / MathF.Sin(halfAngle);
+        return (shift, Math.Max(0f, needed - _distance));
+    }
+
+    /// <summary>Whether any watched joint's local pose differs from the frame before; records the new poses.</summary>
+    private bool JointsMoved()
+    {
+        bool moved = false;
+        for (int i = 0; i < _joints.Length; i++)
+        {
+            var pose = (_joints[i].LocalPosition, _joints[i].LocalRotation);
+            if (pose != _jointPoses[i])
+            {
+                moved = true;
+                _jointPoses[i] = pose;
+            }
+        }
+
+        return moved;
     }
 
     private static float HeadingOf(Transform target)
@@ -168,10 +264,14 @@ public sealed class FollowCamera : Component
     {
         float yaw = _yaw * MathF.PI / 180f;
         float pitch = _pitch * MathF.PI / 180f;
+        float distance = _distance + _widening;
+        var aim = _focus + _aimShift;
         var behind = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-        var position = _focus + (behind * (MathF.Cos(pitch) * _distance)) + (Vector3.UnitY * (MathF.Sin(pitch) * _distance));
+        var position = aim + (behind * (MathF.Cos(pitch) * distance)) + (Vector3.UnitY * (MathF.Sin(pitch) * distance));
+
+        // Raising the camera off the ground only moves it farther from the aim, so the tool stays framed.
         position.Y = Math.Max(position.Y, GroundHeight + GroundClearance);
         Transform.Position = position;
-        Transform.Rotation = LookRotation.Toward(_focus - position, Vector3.UnitY);
+        Transform.Rotation = LookRotation.Toward(aim - position, Vector3.UnitY);
     }
 }

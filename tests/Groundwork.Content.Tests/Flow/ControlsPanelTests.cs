@@ -12,7 +12,7 @@ public sealed class ControlsPanelTests
     private static readonly string[] Everyone =
     [
         "Steer left / right", "Reverse / forward", "Brake", "Camera left / right", "Camera out / in",
-        "Pause", "Briefing", "Steering dialog", "This list",
+        "Cab view", "Pause", "Briefing", "Steering dialog", "This list",
     ];
 
     public static TheoryData<int, string[]> Machines => new()
@@ -36,6 +36,7 @@ public sealed class ControlsPanelTests
         Assert.Equal([.. Everyone[..3], .. own, .. Everyone[3..]], rows.Select(r => r.Name));
         Assert.Equal(("A / D, Left / Right", "L-stick, D-pad left / right"), Row(rows, "Steer left / right"));
         Assert.Equal(("Z / X, right drag", "X / B"), Row(rows, "Camera left / right"));
+        Assert.Equal(("V", "Y"), Row(rows, "Cab view"));
         Assert.Equal(("Esc", ""), Row(rows, "Pause"));
         Assert.Equal(("F1", "Back"), Row(rows, "This list"));
         if (own.Length == 3)

@@ -173,6 +173,9 @@ internal sealed class ModelKit
         return beacon;
     }
 
+    /// <summary>The operator's eye point on <paramref name="parent"/>, facing the part's forward; the cab view looks from it.</summary>
+    public void Seat(SceneObject parent, Vector3 eye) => Model.Seat = Part("Seat", parent, eye).Transform;
+
     /// <summary>The model with its wheel lists filled in.</summary>
     public MachineModel Finish()
     {

@@ -84,6 +84,7 @@ internal static class BulldozerPrefab
         kit.Track("LeftTrack", chassis, -TrackX, Track);
         kit.Track("RightTrack", chassis, TrackX, Track);
         kit.Beacon(chassis, Cab.RoofTop);
+        kit.Seat(chassis, Cab.Eye());
 
         var arm = kit.Paint(kit.Part("BladeArm", chassis, new Vector3(0f, 0.75f, -0.3f)), ArmSection);
         var blade = kit.Part("Blade", arm, new Vector3(0f, -0.55f, -ArmLength));

@@ -54,6 +54,7 @@ internal static class CementMixerPrefab
         kit.Paint(chassis, Supports);
         TruckShapes.AddWheels(kit, chassis);
         kit.Beacon(chassis, TruckShapes.Cab.RoofTop);
+        kit.Seat(chassis, TruckShapes.Cab.Eye(side: -0.45f));
 
         var mount = kit.Part("DrumMount", chassis, new Vector3(0f, 2.3f, 1.1f), new Vector3(-DrumTiltDegrees, 0f, 0f));
         var drum = kit.Paint(kit.Part("Drum", mount, Vector3.Zero), DrumSection);

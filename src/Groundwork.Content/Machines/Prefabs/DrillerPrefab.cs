@@ -105,6 +105,7 @@ internal static class DrillerPrefab
 
         var turret = kit.Paint(kit.Part("Turret", chassis, new Vector3(0f, 0.9f, 0f)), Upper);
         kit.Beacon(turret, Cab.RoofTop);
+        kit.Seat(turret, Cab.Eye());
 
         var boom = kit.Paint(kit.Part("Boom", turret, new Vector3(0.3f, 0.9f, -1f), new Vector3(25f, 0f, 0f)), BoomSection);
         var stick = kit.Paint(kit.Part("Stick", boom, new Vector3(0f, 0f, -BoomLength), new Vector3(-100f, 0f, 0f)), StickSection);

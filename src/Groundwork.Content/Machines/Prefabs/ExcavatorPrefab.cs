@@ -101,6 +101,7 @@ internal static class ExcavatorPrefab
 
         var turret = kit.Paint(kit.Part("Turret", chassis, new Vector3(0f, 1.02f, 0f)), Upper);
         kit.Beacon(turret, Cab.RoofTop);
+        kit.Seat(turret, Cab.Eye());
 
         var boom = kit.Paint(kit.Part("Boom", turret, new Vector3(0.3f, 1f, -1.25f), new Vector3(35f, 0f, 0f)), BoomSection);
         var stick = kit.Paint(kit.Part("Stick", boom, new Vector3(0f, 0f, -BoomLength), new Vector3(-105f, 0f, 0f)), StickSection);

@@ -124,6 +124,7 @@ internal static class JawForkliftPrefab
 
         var turret = kit.Paint(kit.Part("Turret", chassis, new Vector3(0f, 1.5f, 0.2f)), Upper);
         kit.Beacon(turret, Cab.RoofTop);
+        kit.Seat(turret, Cab.Eye());
 
         var boom = kit.Paint(kit.Part("Boom", turret, new Vector3(0.25f, 0.8f, -0.9f), new Vector3(30f, 0f, 0f)), BoomSection);
         var stick = kit.Paint(kit.Part("Stick", boom, new Vector3(0f, 0f, -BoomLength), new Vector3(-95f, 0f, 0f)), StickSection);

@@ -97,6 +97,7 @@ internal static class LifterPrefab
         }
 
         kit.Beacon(chassis, new Vector3(0f, 2.35f, 0.8f));
+        kit.Seat(chassis, new Vector3(0f, 2f, 0.35f));
 
         var mast = kit.Paint(kit.Part("Mast", chassis, new Vector3(0f, 0f, -1.05f)), MastSection);
 

@@ -92,6 +92,7 @@ internal static class RoadCleanerPrefab
         }
 
         kit.Beacon(chassis, Cab.RoofTop);
+        kit.Seat(chassis, Cab.Eye(side: -0.45f));
 
         model.Brushes = BrushSet(kit, chassis, "Brushes", turning: false);
         model.SpinningBrushes = BrushSet(kit, chassis, "SpinningBrushes", turning: true);

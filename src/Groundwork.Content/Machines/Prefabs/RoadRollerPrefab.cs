@@ -75,5 +75,6 @@ internal static class RoadRollerPrefab
         }
 
         kit.Beacon(chassis, new Vector3(0f, 2.96f, 0.1f));
+        kit.Seat(chassis, new Vector3(0f, 2.1f, -0.1f));
     }
 }

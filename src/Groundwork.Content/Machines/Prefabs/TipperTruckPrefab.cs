@@ -71,6 +71,7 @@ internal static class TipperTruckPrefab
         kit.Paint(chassis, Subframe);
         TruckShapes.AddWheels(kit, chassis);
         kit.Beacon(chassis, TruckShapes.Cab.RoofTop);
+        kit.Seat(chassis, TruckShapes.Cab.Eye(side: -0.45f));
 
         var mount = kit.Part("ContainerMount", chassis, new Vector3(0f, 1.3f, 3.7f), new Vector3(0f, 180f, 0f));
         var container = kit.Paint(kit.Part("Container", mount, Vector3.Zero), ContainerSection);

@@ -82,6 +82,7 @@ internal static class VanPrefab
         }
 
         kit.Beacon(chassis, new Vector3(0f, RoofY, -1.2f));
+        kit.Seat(chassis, new Vector3(-0.45f, 1.8f, -1.25f));
 
         var door = kit.Paint(kit.Part("TailGate", hull, new Vector3(0f, RoofY - 0.04f, RearZ)), DoorSection);
         var doorAnimator = door.AddComponent<Animator>(a =>

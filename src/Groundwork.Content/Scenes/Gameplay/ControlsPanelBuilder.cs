@@ -16,10 +16,10 @@ internal static class ControlsPanelBuilder
 {
     private const float BannerStrip = 64f;
     private const float RowTop = 132f;
-    private const float RowStep = 30f;
+    private const float RowStep = 28f;
 
     /// <summary>Enough rows for the longest list: the excavator's three joints beside everything every machine has.</summary>
-    private const int RowCount = 12;
+    private const int RowCount = 13;
 
     private static readonly Vector2 IconButton = new(64, 64);
     /// <summary>Short enough to leave the banner strip free above it at 1280×720.</summary>

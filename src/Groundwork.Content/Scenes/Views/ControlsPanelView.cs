@@ -35,6 +35,7 @@ internal sealed class ControlsPanelView : Component
     [
         new("Camera left / right", AxisNames.CameraOrbit, "right drag"),
         new("Camera out / in", AxisNames.CameraZoom, "wheel"),
+        new("Cab view", AxisNames.CabView),
     ];
 
     private int _shownVersion = -1;

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Groundwork.Content.Levels;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Flow;
+
+namespace Groundwork.Content.Tests.Flow;
+
+/// <summary>The machine's views in play: the follow camera, the cab view V switches to, and the tool kept in frame while it is worked.</summary>
+public sealed class MachineCameraTests
+{
+    private static readonly Vector2 Viewport = new(1280f, 720f);
+
+    [Theory]
+    [InlineData(1, "Chassis/Turret/Seat")]
+    [InlineData(4, "Chassis/Seat")]
+    [InlineData(7, "Chassis/Seat")]
+    [InlineData(8, "Chassis/Seat")]
+    public void V_SwitchesToTheCabCameraAtTheSeat_LookingAheadAndDown_AndBackToTheFollowCamera(int level, string seatPath)
+    {
+        using var game = StartLevel(level);
+        var (machine, follow) = PlayedMachine(game);
+        var seat = machine.Transform.Find(seatPath)!;
+        var world = RenderWorld.For(game.Loop);
+        Assert.Same(follow.SceneObject.GetComponent<Camera>(), world.ActiveCamera);
+
+        game.Tap(Key.V);
+
+        var cab = world.ActiveCamera!;
+        Assert.Equal("CabCamera", cab.SceneObject.Name);
+        Assert.True(Vector3.Distance(seat.Position, cab.Transform.Position) < 1e-3f, $"cab camera at {cab.Transform.Position}, seat at {seat.Position}");
+        float ahead = Vector3.Dot(cab.Transform.Forward, machine.Transform.Forward);
+        Assert.InRange(ahead, 0.95f, 0.995f);
+        Assert.True(cab.Transform.Forward.Y < -0.1f, $"the cab view looks along {cab.Transform.Forward}");
+
+        game.Tap(Key.V);
+        Assert.Same(follow.SceneObject.GetComponent<Camera>(), world.ActiveCamera);
+    }
+
+    [Fact]
+    public void TheFollowCamera_ResumesBehindTheMachineWithItsZoom_AfterDrivingInTheCabView_WhichTurnsWithTheTurret()
+    {
+        using var game = StartLevel(1);
+        var (machine, follow) = PlayedMachine(game);
+        var turret = machine.Transform.Find("Chassis/Turret")!;
+        follow.Distance = 9f;
+        game.Advance(1);
+
+        game.Tap(Key.V);
+        var cab = RenderWorld.For(game.Loop).ActiveCamera!;
+        var before = Flat(cab.Transform.Forward);
+        turret.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        game.RunFrame();
+        Assert.Equal(0f, Vector3.Dot(before, Flat(cab.Transform.Forward)), 2);
+
+        // The wheel zooms nothing while the cab view is up; the machine drives on.
+        turret.LocalEulerAngles = Vector3.Zero;
+        game.Input.State.WheelDelta = 3f;
+        game.RunFrame();
+        game.Input.State.WheelDelta = 0f;
+        var start = machine.Transform.Position;
+        game.Hold(Key.W, 3);
+        Assert.True(Vector3.Distance(start, machine.Transform.Position) > 2f, "the machine should drive in the cab view");
+
+        game.Tap(Key.V);
+        Assert.Same(follow.SceneObject.GetComponent<Camera>(), RenderWorld.For(game.Loop).ActiveCamera);
+        Assert.Equal(9f, follow.Distance);
+        var focus = machine.Transform.Position + (Vector3.UnitY * follow.FocusHeight);
+        Assert.InRange(Vector3.Distance(focus, follow.Transform.Position), 8f, 10f);
+        Assert.True(Vector3.Dot(Flat(follow.Transform.Position - focus), Flat(machine.Transform.Forward)) < -0.9f, "the follow camera should be behind the machine");
+    }
+
+    [Fact]
+    public void V_UnderThePausePanel_SwitchesNothing_NorDoesAPressHeldThroughIt()
+    {
+        using var game = StartLevel(1);
+        var (_, follow) = PlayedMachine(game);
+        var followCamera = follow.SceneObject.GetComponent<Camera>();
+        var world = RenderWorld.For(game.Loop);
+
+        game.Tap(Key.Escape);
+        Assert.NotNull(game.Loop.Find("Pause"));
+        game.Tap(Key.V);
+        Assert.Same(followCamera, world.ActiveCamera);
+
+        game.Input.Press(Key.V);
+        game.RunFrame();
+        game.Tap(Key.Escape);
+        Assert.Null(game.Loop.Find("Pause"));
+        game.Input.Release(Key.V);
+        game.RunFrame();
+        Assert.Same(followCamera, world.ActiveCamera);
+
+        game.Tap(Key.V);
+        Assert.Equal("CabCamera", world.ActiveCamera!.SceneObject.Name);
+    }
+
+    /// <summary>Zoomed right in, the arm swings the tool off to the side and up, frame by frame, as its controls would.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AToolWorkedOutOfFrame_IsBroughtBackIntoView_WithoutTheCameraEnteringTheGround_AndTheViewEasesBackAfter(int level)
+    {
+        using var game = StartLevel(level);
+        var (machine, follow) = PlayedMachine(game);
+        var camera = follow.SceneObject.GetComponent<Camera>()!;
+        var turret = machine.Transform.Find("Chassis/Turret")!;
+        var boom = turret.Find("Boom")!;
+        var tool = follow.Tool!;
+        follow.Distance = follow.MinDistance;
+        game.Advance(2);
+
+        var boomStart = boom.LocalEulerAngles.X;
+        float lowest = float.MaxValue;
+        for (int frame = 1; frame <= 90; frame++)
+        {
+            turret.LocalEulerAngles = new Vector3(0f, frame * (110f / 90f), 0f);
+            boom.LocalEulerAngles = new Vector3(boomStart + (frame * (25f / 90f)), 0f, 0f);
+            game.RunFrame();
+            lowest = MathF.Min(lowest, follow.Transform.Position.Y);
+        }
+
+        game.AdvanceUntil(() => InView(camera, tool.Position), 1.0, "the tool coming into view");
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.RunFrame();
+            lowest = MathF.Min(lowest, follow.Transform.Position.Y);
+            Assert.True(InView(camera, tool.Position), $"the tool left the view {frame} frames after the arm stopped");
+        }
+
+        Assert.True(lowest >= follow.GroundClearance - 1e-3f, $"the camera went down to {lowest} m");
+
+        // Eased back to the player's zoom, the plain frame behind the machine no longer shows the tool.
+        game.Advance(follow.WorkHoldSeconds + 2.5);
+        Assert.False(follow.FramesTool);
+        var focus = machine.Transform.Position + (Vector3.UnitY * follow.FocusHeight);
+        Assert.Equal(follow.MinDistance, Vector3.Distance(focus, follow.Transform.Position), 0.1f);
+        Assert.False(InView(camera, tool.Position), "the swing should have carried the tool out of the zoomed-in frame");
+    }
+
+    private static bool InView(Camera camera, Vector3 world) =>
+        camera.WorldToViewport(world, Viewport) is { } p && p.X >= 0f && p.X <= Viewport.X && p.Y >= 0f && p.Y <= Viewport.Y;
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
+
+    private static (SceneObject Machine, FollowCamera Follow) PlayedMachine(HeadlessGame game)
+    {
+        var vehicles = game.Get<VehicleManager>();
+        var rig = vehicles.VehicleCams!.Transform.GetChild(vehicles.CarId - 1).SceneObject;
+        return (vehicles.Cars[vehicles.CarId - 1], rig.GetComponent<FollowCamera>()!);
+    }
+
+    private static HeadlessGame StartLevel(int level)
+    {
+        var game = ContentGame.Start();
+        game.Store.SetInt("PolicyAgreed", 1);
+        game.Store.SetInt(LevelManager.StageKey, 1);
+        Preferences.Instance.LevelUnlock = LevelCatalog.Count;
+        Preferences.Instance.Level = level;
+        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
+        game.Loop.Advance(1);
+        return game;
+    }
+}
