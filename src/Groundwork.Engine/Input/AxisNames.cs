@@ -29,4 +29,10 @@ public static class AxisNames
 
     /// <summary>The bulldozer's blade arm, for the keyboard and pad in place of its on-screen slider.</summary>
     public const string BuldozerBlade = "BuldozerBlade";
+
+    /// <summary>
+    /// The axes of the machines' working parts, which move only on a full ±1: on these a pad stick
+    /// past <see cref="InputSettings.PadFullAt"/> reads as fully deflected.
+    /// </summary>
+    public static IReadOnlyList<string> WorkingParts { get; } = [ExcvatorBody, ExcvatorArm, ExcvatorForeArm, PalletHand, BuldozerBlade];
 }

@@ -44,6 +44,13 @@ public sealed class InputSettings
     [SettingRange(0, 0.5)]
     public float PadOuterDeadZone { get; set; } = Input.PadDeadZone.Default.Outer;
 
+    /// <summary>
+    /// How far a pad stick must go for the axis of a working part (<see cref="AxisNames.WorkingParts"/>)
+    /// to read a full ±1; the joints move only on a full deflection, so a stick short of it moves none.
+    /// </summary>
+    [SettingRange(0.5, 1)]
+    public float PadFullAt { get; set; } = 0.8f;
+
     /// <summary>Each axis name with its binding text, in the order the axes are updated.</summary>
     internal (string Axis, string Binding)[] AxisBindings() =>
     [

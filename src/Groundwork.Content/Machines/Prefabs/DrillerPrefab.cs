@@ -112,11 +112,7 @@ internal static class DrillerPrefab
 
         var rod = kit.Paint(kit.Part("DrillRod", head, Vector3.Zero), RestingRod, MachinePaint.Steel);
         var working = kit.Paint(kit.Part("DrillRodWorking", head, Vector3.Zero), TurningRod, MachinePaint.Steel);
-        working.AddComponent<Turntable>(t =>
-        {
-            t.Axis = Vector3.UnitZ;
-            t.DegreesPerSecond = DrillingDegreesPerSecond;
-        });
+        TurningParts.Spin(working, TurningParts.Axis.Z, DrillingDegreesPerSecond);
         model.DrillBit = kit.Collider(working, new Vector3(0f, 0f, -0.9f - (RodLength / 2f)), new Vector3(0.4f, 0.4f, RodLength + 0.3f), MachineTags.DrillBit, trigger: true);
         working.SetActive(false);
 

@@ -4,6 +4,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Animation;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
+using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
 
 namespace Groundwork.Content.Scenes.Gameplay;
@@ -61,8 +62,12 @@ internal static class GameplayHudBuilder
 
         var (left, right, wheel) = DrivingControls(inPlay);
         var excavator = ExcavatorControls(inPlay);
-        var blade = PairPanel(inPlay, "BuildozerControls", "Blade", "BladeUp", "BladeDown", "R", "F");
-        var pallet = PairPanel(inPlay, "PalletControlls", "Forks", "PalletUp", "PalletDown", "R", "F");
+        var (blade, bladeSlider) = BladePanel(inPlay);
+        var (pallet, palletUp, palletDown) = PairPanel(inPlay, "PalletControlls", "Forks", "PalletUp", "PalletDown", "R", "F");
+
+        // The fork buttons work the pallet jack's own button operations; the keys work its axis.
+        palletUp.HoldsScreenButton = false;
+        palletDown.HoldsScreenButton = false;
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
@@ -122,7 +127,10 @@ internal static class GameplayHudBuilder
             ControlDialog = dialog,
             ExcavatorControls = excavator,
             BuildozerControls = blade,
+            BladeSlider = bladeSlider,
             PalletControlls = pallet,
+            PalletUp = palletUp,
+            PalletDown = palletDown,
             StagePicker = picker,
             StagePickerTitle = pickerTitle,
             StageButtons = stageButtons,
@@ -202,16 +210,44 @@ internal static class GameplayHudBuilder
         return panel;
     }
 
-    private static SceneObject PairPanel(SceneObject inPlay, string name, string title, string up, string down, string upKey, string downKey)
+    private static (SceneObject Panel, HoldButton Up, HoldButton Down) PairPanel(SceneObject inPlay, string name, string title, string up, string down, string upKey, string downKey)
     {
         float pad = UiStyle.Padding;
         float step = UiStyle.HoldButtonSize + 12;
         var panel = Screen.Hidden(inPlay.CreateUiChild(name));
         panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(UiStyle.HoldButtonSize, (2 * step) + 28));
         Screen.Label(panel, "Label", title, UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
-        Screen.Hold(panel, up, up, UiIcons.ArrowUpBold, upKey, UiAnchor.BottomCenter, new Vector2(0, -step));
-        Screen.Hold(panel, down, down, UiIcons.ArrowDownBold, downKey, UiAnchor.BottomCenter, Vector2.Zero);
-        return panel;
+        var upButton = Screen.Hold(panel, up, up, UiIcons.ArrowUpBold, upKey, UiAnchor.BottomCenter, new Vector2(0, -step));
+        var downButton = Screen.Hold(panel, down, down, UiIcons.ArrowDownBold, downKey, UiAnchor.BottomCenter, Vector2.Zero);
+        return (panel, upButton, downButton);
+    }
+
+    /// <summary>
+    /// The blade slider, standing upright: pushed up it raises the blade, pulled down it lowers it,
+    /// and let go it springs back to the middle. Its range runs from 1 at the bottom to 0 at the top,
+    /// so the middle is 0.5 and above the middle reads below 0.5, the blade's raising side.
+    /// </summary>
+    private static (SceneObject Panel, Slider Slider) BladePanel(SceneObject inPlay)
+    {
+        float pad = UiStyle.Padding;
+        float step = UiStyle.HoldButtonSize + 12;
+        var panel = Screen.Hidden(inPlay.CreateUiChild("BuildozerControls"));
+        panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(UiStyle.HoldButtonSize, (2 * step) + 28));
+        Screen.Label(panel, "Label", "Blade", UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
+
+        var track = panel.CreateUiChild("BladeSlider");
+        track.Rect().Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, (2 * step) - 12));
+        var slider = track.AddComponent<Slider>(s =>
+        {
+            s.Direction = SliderDirection.BottomToTop;
+            s.MinValue = 1f;
+            s.MaxValue = 0f;
+            s.Value = BuildozerControl.Rest;
+        });
+        track.AddComponent<BladeSliderKeys>(k => k.Slider = slider);
+        Screen.Label(panel, "UpKey", "R", UiAnchor.TopRight, new Vector2(8, 24), new Vector2(24, 24), UiStyle.HintSize);
+        Screen.Label(panel, "DownKey", "F", UiAnchor.BottomRight, new Vector2(8, 0), new Vector2(24, 24), UiStyle.HintSize);
+        return (panel, slider);
     }
 
     private static SceneObject ControlDialog(SceneObject canvas, SteeringAndButtonsOption controlMode)
