@@ -22,7 +22,8 @@ public sealed class InputSettings
     public string Brake { get; set; } = "Space, pad:A, screen:Brake";
 
     [AxisBindingSetting]
-    public string ExcvatorBody { get; set; } = "Q/E, pad:RightX, screen:BodyLeft/BodyRight";
+    // A positive body angle swings the body to the machine's left, so left is the positive side.
+    public string ExcvatorBody { get; set; } = "E/Q, pad:-RightX, screen:BodyRight/BodyLeft";
 
     [AxisBindingSetting]
     public string ExcvatorArm { get; set; } = "F/R, pad:RightY, screen:ArmDown/ArmUp";

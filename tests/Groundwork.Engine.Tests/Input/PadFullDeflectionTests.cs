@@ -24,7 +24,7 @@ public sealed class PadFullDeflectionTests
     [InlineData(PadAxis.RightY, -0.81f, AxisNames.ExcvatorArm, -1f)]
     [InlineData(PadAxis.RightY, 0.81f, AxisNames.PalletHand, 1f)]
     [InlineData(PadAxis.RightY, -0.9f, AxisNames.BuldozerBlade, -1f)]
-    [InlineData(PadAxis.RightX, 0.95f, AxisNames.ExcvatorBody, 1f)]
+    [InlineData(PadAxis.RightX, 0.95f, AxisNames.ExcvatorBody, -1f)] // stick right swings right, the negative side
     [InlineData(PadAxis.RightY, 0.79f, AxisNames.ExcvatorArm, 0.9833333f)] // short of it: under 1, so a joint does not move
     [InlineData(PadAxis.LeftX, 0.85f, AxisNames.Horizontal, 0.8666667f)] // steering keeps the stick's own reading
     public void AStick_PastTheThreshold_IsAFullDirection_OnlyForTheWorkingParts(PadAxis stick, float raw, string axis, float expected)
