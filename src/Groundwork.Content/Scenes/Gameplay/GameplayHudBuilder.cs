@@ -235,8 +235,21 @@ internal static class GameplayHudBuilder
         panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(UiStyle.HoldButtonSize, (2 * step) + 28));
         Screen.Label(panel, "Label", "Blade", UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
 
-        var track = panel.CreateUiChild("BladeSlider");
-        track.Rect().Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, (2 * step) - 12));
+        // A dark tile like the hold buttons', the slider down its middle and each end's key at that end.
+        var tileSize = new Vector2(UiStyle.HoldButtonSize, (2 * step) - 12);
+        var tile = panel.CreateUiChild("BladeTile");
+        tile.Rect().Place(UiAnchor.BottomCenter, Vector2.Zero, tileSize);
+        tile.AddComponent<Image>(i =>
+        {
+            i.Color = UiStyle.HoldButton.Background;
+            i.CornerRadius = UiStyle.HoldButton.CornerRadius;
+            i.BlocksPointer = false;
+        });
+        KeyChip(tile, "UpKey", "R", UiAnchor.TopCenter, new Vector2(0, 6));
+        KeyChip(tile, "DownKey", "F", UiAnchor.BottomCenter, new Vector2(0, -6));
+
+        var track = tile.CreateUiChild("BladeSlider");
+        track.Rect().Place(UiAnchor.Center, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, tileSize.Y - 64));
         var slider = track.AddComponent<Slider>(s =>
         {
             s.Direction = SliderDirection.BottomToTop;
@@ -245,9 +258,21 @@ internal static class GameplayHudBuilder
             s.Value = BuildozerControl.Rest;
         });
         track.AddComponent<BladeSliderKeys>(k => k.Slider = slider);
-        Screen.Label(panel, "UpKey", "R", UiAnchor.TopRight, new Vector2(8, 24), new Vector2(24, 24), UiStyle.HintSize);
-        Screen.Label(panel, "DownKey", "F", UiAnchor.BottomRight, new Vector2(8, 0), new Vector2(24, 24), UiStyle.HintSize);
         return (panel, slider);
+    }
+
+    /// <summary>A key's name on a small grey chip, as the buttons show theirs.</summary>
+    private static void KeyChip(SceneObject parent, string name, string key, Vector2 anchor, Vector2 offset)
+    {
+        var chip = parent.CreateUiChild(name);
+        chip.Rect().Place(anchor, offset, new Vector2(26, 22));
+        chip.AddComponent<Image>(i =>
+        {
+            i.Color = UiStyle.HintGrey;
+            i.CornerRadius = 6f;
+            i.BlocksPointer = false;
+        });
+        Screen.Label(chip, "Key", key, UiAnchor.Center, Vector2.Zero, new Vector2(26, 22), UiStyle.HintSize).Weight = FontWeight.SemiBold;
     }
 
     private static SceneObject ControlDialog(SceneObject canvas, SteeringAndButtonsOption controlMode)
