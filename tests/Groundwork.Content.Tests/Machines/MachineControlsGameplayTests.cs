@@ -127,6 +127,29 @@ public sealed class MachineControlsGameplayTests
     }
 
     [Fact]
+    public void DraggingTheBladeSliderUp_RaisesTheBlade_AndLettingGoStopsIt()
+    {
+        using var game = Play(6);
+        var root = game.Get<VehicleManager>().Cars[5];
+        var slider = game.Object("BladeSlider").GetComponent<Slider>()!;
+        var top = new Vector2(slider.ScreenRect.Center.X, slider.ScreenRect.Y + 2);
+        float start = Read(root, Part.Blade);
+
+        game.Input.SetPointer(top, PointerButtons.Left);
+        game.Loop.Advance(0.5);
+        float raised = Read(root, Part.Blade) - start;
+        game.Input.SetPointer(top);
+        game.RunFrame();
+        game.RunFrame();
+        float stopped = Read(root, Part.Blade);
+        game.Loop.Advance(0.5);
+
+        Assert.InRange(raised, 7f, 7.5f);
+        Assert.Equal(0.5f, slider.Value);
+        Assert.Equal(stopped, Read(root, Part.Blade));
+    }
+
+    [Fact]
     public void TheForkButtons_LiftByTheirOwnOperations_AndWithTheKeyTwiceAsFast()
     {
         using var game = Play(7);
