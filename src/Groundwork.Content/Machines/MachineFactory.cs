@@ -6,7 +6,7 @@ namespace Groundwork.Content.Machines;
 
 /// <summary>
 /// Builds the playable machines. A machine is built frozen and idle (all axes frozen, no player
-/// control): the game frees the level's machine when play starts.
+/// control, its working parts' controls off): the game frees the level's machine when play starts.
 /// </summary>
 public static class MachineFactory
 {
@@ -47,7 +47,8 @@ public static class MachineFactory
             });
             MachineSounds.Attach(model);
             var bodyCollider = model.BodyCollider ?? throw new InvalidOperationException($"{tuning.Name} was built without a body collider.");
-            return new MachineParts(model, tuning, body, controller, bodyCollider);
+            var controls = MachineControls.Attach(model, tuning);
+            return new MachineParts(model, tuning, body, controller, bodyCollider, controls);
         }
     }
 

@@ -61,6 +61,9 @@ public sealed class MachineModel
     /// <summary>The bulldozer's blade, at the end of the arm; carries the "Buld" collider.</summary>
     public Transform? Blade { get; internal set; }
 
+    /// <summary>The tipper truck's magnet crane boom, pitched about its local x by its piston (positive raises it).</summary>
+    public Transform? Piston { get; internal set; }
+
     /// <summary>The lifter's fork carriage; it moves along its local up, local y 0 being the forks just off the ground.</summary>
     public Transform? Forks { get; internal set; }
 

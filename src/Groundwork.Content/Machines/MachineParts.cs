@@ -4,10 +4,10 @@ namespace Groundwork.Content.Machines;
 
 /// <summary>
 /// A machine ready to play: its model with the named parts, and on its root the body and the driving
-/// controller. <see cref="BodyCollider"/>'s object is three parent steps below <see cref="Root"/>
+/// controller, and the controls of its working parts. <see cref="BodyCollider"/>'s object is three parent steps below <see cref="Root"/>
 /// (two for the bulldozer), as the task components count.
 /// </summary>
-public sealed record MachineParts(MachineModel Model, MachineTuning Tuning, RigidBody Body, VehicleController Controller, BoxCollider BodyCollider)
+public sealed record MachineParts(MachineModel Model, MachineTuning Tuning, RigidBody Body, VehicleController Controller, BoxCollider BodyCollider, MachineControls Controls)
 {
     public MachineKind Kind => Model.Kind;
 

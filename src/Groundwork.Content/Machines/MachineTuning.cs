@@ -40,6 +40,19 @@ public sealed record MachineTuning
     /// <summary>The bulldozer's blade arm (local x angle).</summary>
     public JointRange? Blade { get; init; }
 
-    /// <summary>The lifter's forks (local height, metres).</summary>
+    /// <summary>The lifter's forks (local height, metres; moved at <see cref="ForkSpeed"/>).</summary>
     public JointRange? Forks { get; init; }
+
+    /// <summary>Metres per second the forks rise and fall.</summary>
+    public float ForkSpeed { get; init; } = 0.6f;
+
+    /// <summary>The magnet crane's piston (local x angle, compared in [0, 360)).</summary>
+    public JointRange? Piston { get; init; }
+
+    /// <summary>
+    /// Whether the arm control is on when the machine is handed to the player. Where a task switches
+    /// it on later (the jaw forklift's parking place, the driller's drill detector), that task's
+    /// machine starts with it off; until those tasks are built, every arm starts on.
+    /// </summary>
+    public bool ArmStartsEnabled { get; init; } = true;
 }

@@ -30,6 +30,8 @@ internal static class GamePlayScene
         var hud = GameplayHudBuilder.Build(loop, gameManager, levelManager, controlMode);
         ControlsPanelBuilder.Build(hud, controllers, vehicles);
 
+        // The level's machine is the one the vehicle controller hands over; only its controls are on.
+        int current = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
         var cars = new SceneObject[LevelCatalog.Count];
         var rigs = loop.CreateObject("VehicleCams");
         for (int i = 0; i < cars.Length; i++)
@@ -37,6 +39,12 @@ internal static class GamePlayScene
             var definition = LevelCatalog.All[i];
             var machine = MachineFactory.Build(loop, definition.Machine, ParkingSpot(i), ParkingHeading);
             MachineCameraRig.Build(loop, machine, rigs);
+            WireControls(machine.Controls, hud);
+            if (definition.Number == current)
+            {
+                machine.Controls.PutInPlay(machine.Tuning);
+            }
+
             cars[i] = machine.Root;
         }
 
@@ -71,7 +79,6 @@ internal static class GamePlayScene
         controlMode.Steering = hud.SteeringWheel;
         controlMode.Dialogue = hud.ControlDialog;
 
-        int current = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
         hud.StagePickerTitle.Value = $"Level {current}: {LevelCatalog.Get(current).Title}";
 
         // The countdown writes its number at each tick; until the first one it shows the stage's full time.
@@ -96,6 +103,24 @@ internal static class GamePlayScene
     internal static Vector3 ParkingSpot(int index) => new(-40.5f + (index * 9f), 0f, 14f);
 
     internal const float ParkingHeading = 180f;
+
+    /// <summary>The blade slider and the fork buttons work the controls of the machines that have them.</summary>
+    private static void WireControls(MachineControls controls, GameplayHud hud)
+    {
+        if (controls.Blade is { } blade)
+        {
+            blade.controlSlider = hud.BladeSlider;
+            hud.BladeSlider.Released += blade.ResetSlider;
+        }
+
+        if (controls.Pallet is { } pallet)
+        {
+            hud.PalletUp.Pressed += pallet.UpPointerDown;
+            hud.PalletUp.Released += pallet.UpPointerUp;
+            hud.PalletDown.Pressed += pallet.DownPointerDown;
+            hud.PalletDown.Released += pallet.DownPointerUp;
+        }
+    }
 
     private static SceneObject BuildLevel(SceneObject root, LevelDefinition definition, GameplayHud hud)
     {

@@ -18,7 +18,11 @@ public sealed class WindowSettings
     /// <summary>Wait for the display between frames.</summary>
     public bool Vsync { get; set; } = true;
 
-    /// <summary>Frames per second the game holds to; 0 leaves the rate uncapped.</summary>
+    /// <summary>
+    /// Frames per second the game holds to; 0 leaves the rate uncapped. The machines' turning parts
+    /// (brushes, mixer drum, drill rod) turn a fixed angle per frame, so the default 60 is the rate
+    /// their speeds are tuned for: at another cap they turn proportionally faster or slower.
+    /// </summary>
     [SettingRange(0, 1000)]
     public int FpsCap { get; set; } = 60;
 }

@@ -38,4 +38,10 @@ public static class AxisNames
 
     /// <summary>Switches between the follow camera and the cab view as it is pressed.</summary>
     public const string CabView = "CabView";
+
+    /// <summary>
+    /// The axes of the machines' working parts, which move only on a full ±1: on these a pad stick
+    /// past <see cref="InputSettings.PadFullAt"/> reads as fully deflected.
+    /// </summary>
+    public static IReadOnlyList<string> WorkingParts { get; } = [ExcvatorBody, ExcvatorArm, ExcvatorForeArm, PalletHand, BuldozerBlade];
 }

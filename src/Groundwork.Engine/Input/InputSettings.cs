@@ -24,7 +24,8 @@ public sealed class InputSettings
     public string Brake { get; set; } = "Space, pad:A, screen:Brake";
 
     [AxisBindingSetting]
-    public string ExcvatorBody { get; set; } = "Q/E, pad:RightX, screen:BodyLeft/BodyRight";
+    // A positive body angle swings the body to the machine's left, so left is the positive side.
+    public string ExcvatorBody { get; set; } = "E/Q, pad:-RightX, screen:BodyRight/BodyLeft";
 
     [AxisBindingSetting]
     public string ExcvatorArm { get; set; } = "F/R, pad:RightY, screen:ArmDown/ArmUp";
@@ -54,6 +55,13 @@ public sealed class InputSettings
     /// <summary>Stick readings this close to the end count as fully deflected.</summary>
     [SettingRange(0, 0.5)]
     public float PadOuterDeadZone { get; set; } = Input.PadDeadZone.Default.Outer;
+
+    /// <summary>
+    /// How far a pad stick must go for the axis of a working part (<see cref="AxisNames.WorkingParts"/>)
+    /// to read a full ±1; the joints move only on a full deflection, so a stick short of it moves none.
+    /// </summary>
+    [SettingRange(0.5, 1)]
+    public float PadFullAt { get; set; } = 0.8f;
 
     /// <summary>Each axis name with its binding text, in the order the axes are updated.</summary>
     internal (string Axis, string Binding)[] AxisBindings() =>

@@ -19,6 +19,7 @@ public sealed class PlayerInput : IFrameStartSystem
     private const float EngagedThreshold = 0.5f;
 
     private readonly List<float> _values = [];
+    private readonly List<bool> _workingParts = [];
     private readonly HashSet<string> _screenHolds = new(StringComparer.Ordinal);
     private readonly Diagnostics.Log _log;
     private InputFrame _current = new();
@@ -49,6 +50,12 @@ public sealed class PlayerInput : IFrameStartSystem
     public InputRecorder? Recorder { get; set; }
 
     public PadDeadZone DeadZone { get; set; } = PadDeadZone.Default;
+
+    /// <summary>
+    /// The stick deflection from which the axes of the working parts read a full ±1
+    /// (<see cref="InputSettings.PadFullAt"/>); the driving and camera axes keep the stick's own reading.
+    /// </summary>
+    public float PadFullAt { get; set; } = new InputSettings().PadFullAt;
 
     /// <summary>This frame's input, as sampled; for reading.</summary>
     public InputFrame Current => _current;
@@ -89,6 +96,7 @@ public sealed class PlayerInput : IFrameStartSystem
 
         _bindings.Add((axis, binding));
         _values.Add(0f);
+        _workingParts.Add(AxisNames.WorkingParts.Contains(axis));
     }
 
     /// <summary>
@@ -114,6 +122,7 @@ public sealed class PlayerInput : IFrameStartSystem
         }
 
         DeadZone = new PadDeadZone(settings.PadDeadZone, settings.PadOuterDeadZone);
+        PadFullAt = settings.PadFullAt;
     }
 
     /// <summary>An on-screen hold button was pressed; it counts as held in every frame until released.</summary>
@@ -218,10 +227,13 @@ public sealed class PlayerInput : IFrameStartSystem
         Recorder?.Write(time.UnscaledFrameLength, _current);
 
         var deadZone = DeadZone;
+
+        // A wider outer zone: every reading from PadFullAt to the end counts as the end.
+        var workingPartZone = deadZone with { Outer = MathF.Max(deadZone.Outer, 1f - PadFullAt) };
         for (int i = 0; i < _bindings.Count; i++)
         {
             var (axis, binding) = _bindings[i];
-            _values[i] = binding.Evaluate(_current, deadZone);
+            _values[i] = binding.Evaluate(_current, _workingParts[i] ? workingPartZone : deadZone);
             _axes.Set(axis, _values[i]);
         }
     }

@@ -21,7 +21,7 @@ public sealed class AxisTests
     [Theory]
     [InlineData("ArmUp", AxisNames.ExcvatorArm, 1f)]
     [InlineData("ArmDown", AxisNames.ExcvatorArm, -1f)]
-    [InlineData("BodyLeft", AxisNames.ExcvatorBody, -1f)]
+    [InlineData("BodyLeft", AxisNames.ExcvatorBody, 1f)]
     [InlineData("ForeArmOut", AxisNames.ExcvatorForeArm, 1f)]
     [InlineData("PalletDown", AxisNames.PalletHand, -1f)]
     [InlineData("Brake", AxisNames.Brake, 1f)]

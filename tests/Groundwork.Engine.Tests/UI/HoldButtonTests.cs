@@ -13,7 +13,7 @@ public sealed class HoldButtonTests
     [Theory]
     [InlineData("ArmUp", AxisNames.ExcvatorArm, 1f)]
     [InlineData("ArmDown", AxisNames.ExcvatorArm, -1f)]
-    [InlineData("BodyLeft", AxisNames.ExcvatorBody, -1f)]
+    [InlineData("BodyLeft", AxisNames.ExcvatorBody, 1f)]
     [InlineData("Accelerate", AxisNames.Vertical, 1f)]
     public void HeldButton_DrivesItsAxisToExactlyFull_AndReleaseBringsItToZero(string screenButton, string axis, float full)
     {

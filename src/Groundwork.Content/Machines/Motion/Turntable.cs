@@ -4,8 +4,8 @@ using Groundwork.Engine;
 namespace Groundwork.Content.Machines;
 
 /// <summary>
-/// Turns its object steadily about a local axis on game time: a machine on the selection stand, a
-/// drill rod or a brush at work.
+/// Turns its object steadily about a local axis on game time: a machine on the selection stand.
+/// (A machine's own turning parts turn per frame, with a wheel mover.)
 /// </summary>
 public sealed class Turntable : Component
 {

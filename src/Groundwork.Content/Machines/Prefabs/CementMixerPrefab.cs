@@ -16,6 +16,9 @@ internal static class CementMixerPrefab
     private const float DrumTiltDegrees = 12f;
     private const float PouringDegreesPerSecond = 120f;
 
+    /// <summary>A loaded drum keeps turning slowly on the road, about 3 rpm, so the concrete does not set.</summary>
+    private const float MixingDegreesPerSecond = 18f;
+
     public static MachineTuning Tuning { get; } = new()
     {
         Name = "CementMixer",
@@ -57,7 +60,10 @@ internal static class CementMixerPrefab
         kit.Seat(chassis, TruckShapes.Cab.Eye(side: -0.45f));
 
         var mount = kit.Part("DrumMount", chassis, new Vector3(0f, 2.3f, 1.1f), new Vector3(-DrumTiltDegrees, 0f, 0f));
-        var drum = kit.Paint(kit.Part("Drum", mount, Vector3.Zero), DrumSection);
+        // The mixing turn is the agitator's, so the pouring animator turns the drum on top of it from its own rest.
+        var agitator = kit.Part("DrumAgitator", mount, Vector3.Zero);
+        TurningParts.Spin(agitator, TurningParts.Axis.Z, MixingDegreesPerSecond);
+        var drum = kit.Paint(kit.Part("Drum", agitator, Vector3.Zero), DrumSection);
         var animator = drum.AddComponent<Animator>(a =>
         {
             a.Clip = new SpinClip { Axis = Vector3.UnitZ, DegreesPerSecond = PouringDegreesPerSecond };

@@ -39,9 +39,14 @@ internal static class DrillerPrefab
         Springs = new SpringBase(TrackX, -1.6f, 1.6f),
         CenterOfMassHeight = 0.85f,
         Camera = new CameraFraming(15f, 24f, 2.2f),
+        // A drill rig places its mast with care: 30°/s of swing, 21°/s of boom and stick (60 fixed steps a second).
         Turret = new JointRange(-170f, 170f, new Vector3(0f, 0.5f, 0f)),
-        Boom = new JointRange(-20f, 50f, new Vector3(0.5f, 0f, 0f)),
-        Stick = new JointRange(-150f, -50f, new Vector3(0.5f, 0f, 0f)),
+        Boom = new JointRange(-20f, 50f, new Vector3(0.35f, 0f, 0f)),
+        Stick = new JointRange(-150f, -50f, new Vector3(0.35f, 0f, 0f)),
+
+        // To be false once the drilling task's drill detector switches the arm on as the driller
+        // reaches the wall; until that task exists the arm must start on.
+        ArmStartsEnabled = true,
     };
 
     private static readonly CabShapes Cab = new(new Vector3(-0.7f, 1.55f, -0.5f), new Vector3(0.95f, 1.5f, 1.3f));
@@ -113,11 +118,7 @@ internal static class DrillerPrefab
 
         var rod = kit.Paint(kit.Part("DrillRod", head, Vector3.Zero), RestingRod, MachinePaint.Steel);
         var working = kit.Paint(kit.Part("DrillRodWorking", head, Vector3.Zero), TurningRod, MachinePaint.Steel);
-        working.AddComponent<Turntable>(t =>
-        {
-            t.Axis = Vector3.UnitZ;
-            t.DegreesPerSecond = DrillingDegreesPerSecond;
-        });
+        TurningParts.Spin(working, TurningParts.Axis.Z, DrillingDegreesPerSecond);
         model.DrillBit = kit.Collider(working, new Vector3(0f, 0f, -0.9f - (RodLength / 2f)), new Vector3(0.4f, 0.4f, RodLength + 0.3f), MachineTags.DrillBit, trigger: true);
         working.SetActive(false);
 

@@ -45,9 +45,14 @@ internal static class JawForkliftPrefab
         Springs = new SpringBase(WheelX, -AxleZ, AxleZ),
         CenterOfMassHeight = 1f,
         Camera = new CameraFraming(15f, 24f, 2.4f),
-        Turret = new JointRange(-170f, 170f, new Vector3(0f, 0.5f, 0f)),
-        Boom = new JointRange(-15f, 60f, new Vector3(0.5f, 0f, 0f)),
-        Stick = new JointRange(-140f, -45f, new Vector3(0.5f, 0f, 0f)),
+        // A material handler swings slower than an excavator, 36°/s, and lifts at 24°/s (60 fixed steps a second).
+        Turret = new JointRange(-170f, 170f, new Vector3(0f, 0.6f, 0f)),
+        Boom = new JointRange(-15f, 60f, new Vector3(0.4f, 0f, 0f)),
+        Stick = new JointRange(-140f, -45f, new Vector3(0.4f, 0f, 0f)),
+
+        // To be false once the jaw-lifting task's parking place switches the arm on as the machine
+        // is snapped into its working position; until that task exists the arm must start on.
+        ArmStartsEnabled = true,
     };
 
     private static readonly CabShapes Cab = new(new Vector3(-0.75f, 1.05f, -0.45f), new Vector3(1f, 1.6f, 1.4f));

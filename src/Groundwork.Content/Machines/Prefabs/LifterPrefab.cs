@@ -41,7 +41,9 @@ internal static class LifterPrefab
         Springs = new SpringBase(FrontWheelX, -AxleZ, AxleZ),
         CenterOfMassHeight = 0.6f,
         Camera = new CameraFraming(9f, 22f, 1.6f),
+        // The forks rise and fall at 0.6 m/s, a forklift's lifting speed, up to 2.1 m on the keys.
         Forks = new JointRange(0f, 2.1f, Vector3.Zero),
+        ForkSpeed = 0.6f,
     };
 
     private static readonly MachineSection BodySection = MachineSection.Named("LifterBody")

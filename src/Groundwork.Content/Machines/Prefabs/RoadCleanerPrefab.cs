@@ -117,7 +117,7 @@ internal static class RoadCleanerPrefab
             if (turning)
             {
                 // The discs sweep inwards, towards the middle of the road in front of the roller.
-                disc.AddComponent<Turntable>(t => t.DegreesPerSecond = side * BrushDegreesPerSecond);
+                TurningParts.Spin(disc, TurningParts.Axis.Y, side * BrushDegreesPerSecond);
             }
         }
 
@@ -126,11 +126,7 @@ internal static class RoadCleanerPrefab
         kit.Paint(roller, RollerCore, MachinePaint.Charcoal);
         if (turning)
         {
-            roller.AddComponent<Turntable>(t =>
-            {
-                t.Axis = Vector3.UnitX;
-                t.DegreesPerSecond = BrushDegreesPerSecond;
-            });
+            TurningParts.Spin(roller, TurningParts.Axis.X, BrushDegreesPerSecond);
         }
 
         return set;

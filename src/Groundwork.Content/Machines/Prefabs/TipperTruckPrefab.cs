@@ -6,7 +6,9 @@ namespace Groundwork.Content.Machines.Prefabs;
 
 /// <summary>
 /// An 8 m three-axle tipper truck whose body collider carries the "Loader" tag. The container is
-/// hinged at the rear of the frame and its tail gate at the container's foot.
+/// hinged at the rear of the frame and its tail gate at the container's foot. Behind the cab stands
+/// a small crane with a lifting magnet for steel: its boom rests over the cab roof and its piston
+/// raises it on the boom axis.
 /// </summary>
 /// <remarks>
 /// The container sits on a mount turned to face backwards, so that in the container's own space +Z
@@ -28,7 +30,24 @@ internal static class TipperTruckPrefab
         Springs = new SpringBase(TruckShapes.WheelX, TruckShapes.FrontAxleZ, TruckShapes.RearSpringZ),
         CenterOfMassHeight = 0.9f,
         Camera = new CameraFraming(18f, 22f, 2.6f),
+
+        // A truck loader crane lifts its boom at about 25°/s, from resting over the cab to 60°.
+        Piston = new JointRange(8f, 60f, new Vector3(0.4f, 0f, 0f)),
     };
+
+    private const float CraneBoomLength = 2.3f;
+
+    private static readonly MachineSection CranePost = MachineSection.Named("TipperCranePost")
+        .With(MachinePaint.Charcoal, Shapes.Post(new Vector3(-1.05f, 2.25f, -1.95f), 0.22f, 2f))
+        .With(MachinePaint.Yellow, Shapes.Box(new Vector3(-1.05f, 3.3f, -1.95f), new Vector3(0.3f, 0.2f, 0.34f)));
+
+    private static readonly MachineSection CraneBoom = MachineSection.Named("TipperCraneBoom")
+        .With(MachinePaint.Yellow, Shapes.Box(new Vector3(0f, 0f, -CraneBoomLength / 2f), new Vector3(0.2f, 0.24f, CraneBoomLength)))
+        .With(MachinePaint.Steel, Shapes.Post(new Vector3(0f, -0.3f, -CraneBoomLength), 0.05f, 0.4f))
+        .With(
+            MachinePaint.Charcoal,
+            Shapes.Roll(Vector3.Zero, 0.28f, 0.3f),
+            Shapes.Post(new Vector3(0f, -0.6f, -CraneBoomLength), 0.8f, 0.22f));
 
     private static readonly MachineSection Subframe = MachineSection.Named("TipperSubframe")
         .With(MachinePaint.Charcoal, Shapes.Box(new Vector3(0f, 1.15f, 1.1f), new Vector3(1.1f, 0.3f, 5.2f)));
@@ -77,6 +96,10 @@ internal static class TipperTruckPrefab
         var container = kit.Paint(kit.Part("Container", mount, Vector3.Zero), ContainerSection);
         var gate = kit.Paint(kit.Part("TailGate", container, new Vector3(0f, FloorThickness, 0f)), GateSection);
         var load = kit.Paint(kit.Slot("Load", container, new Vector3(0f, FloorThickness, ContainerLength / 2f)), LoadMesh, MachinePaint.Gravel);
+
+        kit.Paint(chassis, CranePost);
+        var crane = kit.Paint(kit.Part("CraneBoom", chassis, new Vector3(-1.05f, 3.45f, -1.95f), new Vector3(Tuning.Piston!.Value.Min, 0f, 0f)), CraneBoom);
+        model.Piston = crane.Transform;
 
         model.Container = container.Transform;
         model.TailGate = gate.Transform;

@@ -38,7 +38,14 @@ internal sealed class GameplayHud
 
     public required SceneObject BuildozerControls { get; init; }
 
+    /// <summary>The blade slider on <see cref="BuildozerControls"/>; 0.5 is rest.</summary>
+    public required Slider BladeSlider { get; init; }
+
     public required SceneObject PalletControlls { get; init; }
+
+    public required HoldButton PalletUp { get; init; }
+
+    public required HoldButton PalletDown { get; init; }
 
     public required SceneObject StagePicker { get; init; }
 

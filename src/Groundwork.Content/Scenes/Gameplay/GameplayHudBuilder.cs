@@ -4,6 +4,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Animation;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
+using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
 
 namespace Groundwork.Content.Scenes.Gameplay;
@@ -61,8 +62,12 @@ internal static class GameplayHudBuilder
 
         var (left, right, wheel) = DrivingControls(inPlay);
         var excavator = ExcavatorControls(inPlay);
-        var blade = PairPanel(inPlay, "BuildozerControls", "Blade", "BladeUp", "BladeDown");
-        var pallet = PairPanel(inPlay, "PalletControlls", "Forks", "PalletUp", "PalletDown");
+        var (blade, bladeSlider) = BladePanel(inPlay);
+        var (pallet, palletUp, palletDown) = PairPanel(inPlay, "PalletControlls", "Forks", "PalletUp", "PalletDown");
+
+        // The fork buttons work the pallet jack's own button operations; the keys work its axis.
+        palletUp.HoldsScreenButton = false;
+        palletDown.HoldsScreenButton = false;
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
@@ -122,7 +127,10 @@ internal static class GameplayHudBuilder
             ControlDialog = dialog,
             ExcavatorControls = excavator,
             BuildozerControls = blade,
+            BladeSlider = bladeSlider,
             PalletControlls = pallet,
+            PalletUp = palletUp,
+            PalletDown = palletDown,
             StagePicker = picker,
             StagePickerTitle = pickerTitle,
             StageButtons = stageButtons,
@@ -202,16 +210,75 @@ internal static class GameplayHudBuilder
         return panel;
     }
 
-    private static SceneObject PairPanel(SceneObject inPlay, string name, string title, string up, string down)
+    private static (SceneObject Panel, HoldButton Up, HoldButton Down) PairPanel(SceneObject inPlay, string name, string title, string up, string down)
     {
         float pad = UiStyle.Padding;
         float step = UiStyle.HoldButtonSize + 12;
         var panel = Screen.Hidden(inPlay.CreateUiChild(name));
         panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(UiStyle.HoldButtonSize, (2 * step) + 28));
         Screen.Label(panel, "Label", title, UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
-        Screen.Hold(panel, up, up, UiIcons.ArrowUpBold, UiAnchor.BottomCenter, new Vector2(0, -step));
-        Screen.Hold(panel, down, down, UiIcons.ArrowDownBold, UiAnchor.BottomCenter, Vector2.Zero);
-        return panel;
+        var upButton = Screen.Hold(panel, up, up, UiIcons.ArrowUpBold, UiAnchor.BottomCenter, new Vector2(0, -step));
+        var downButton = Screen.Hold(panel, down, down, UiIcons.ArrowDownBold, UiAnchor.BottomCenter, Vector2.Zero);
+        return (panel, upButton, downButton);
+    }
+
+    /// <summary>
+    /// The blade slider, standing upright: pushed up it raises the blade, pulled down it lowers it,
+    /// and let go it springs back to the middle. Its range runs from 1 at the bottom to 0 at the top,
+    /// so the middle is 0.5 and above the middle reads below 0.5, the blade's raising side.
+    /// </summary>
+    private static (SceneObject Panel, Slider Slider) BladePanel(SceneObject inPlay)
+    {
+        float pad = UiStyle.Padding;
+        float step = UiStyle.HoldButtonSize + 12;
+        var panel = Screen.Hidden(inPlay.CreateUiChild("BuildozerControls"));
+        panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(UiStyle.HoldButtonSize, (2 * step) + 28));
+        Screen.Label(panel, "Label", "Blade", UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
+
+        // A dark tile like the hold buttons', the slider down its middle and each end's key at that end.
+        var tileSize = new Vector2(UiStyle.HoldButtonSize, (2 * step) - 12);
+        var tile = panel.CreateUiChild("BladeTile");
+        tile.Rect().Place(UiAnchor.BottomCenter, Vector2.Zero, tileSize);
+        tile.AddComponent<Image>(i =>
+        {
+            i.Color = UiStyle.HoldButton.Background;
+            i.CornerRadius = UiStyle.HoldButton.CornerRadius;
+            i.BlocksPointer = false;
+        });
+        KeyChip(tile, "UpKey", "BladeUp", UiAnchor.TopCenter, new Vector2(0, 6));
+        KeyChip(tile, "DownKey", "BladeDown", UiAnchor.BottomCenter, new Vector2(0, -6));
+
+        var track = tile.CreateUiChild("BladeSlider");
+        track.Rect().Place(UiAnchor.Center, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, tileSize.Y - 64));
+        var slider = track.AddComponent<Slider>(s =>
+        {
+            s.Direction = SliderDirection.BottomToTop;
+            s.MinValue = 1f;
+            s.MaxValue = 0f;
+            s.Value = BuildozerControl.Rest;
+        });
+        track.AddComponent<BladeSliderKeys>(k => k.Slider = slider);
+        return (panel, slider);
+    }
+
+    /// <summary>The key bound to one end of the slider (by its screen name in the blade's binding), on a small grey chip as the buttons show theirs.</summary>
+    private static void KeyChip(SceneObject parent, string name, string screenButton, Vector2 anchor, Vector2 offset)
+    {
+        var chip = parent.CreateUiChild(name);
+        chip.Rect().Place(anchor, offset, new Vector2(26, 22));
+        chip.AddComponent<Image>(i =>
+        {
+            i.Color = UiStyle.HintGrey;
+            i.CornerRadius = 6f;
+            i.BlocksPointer = false;
+        });
+        var key = Screen.Label(chip, "Key", "", UiAnchor.Center, Vector2.Zero, new Vector2(26, 22), UiStyle.HintSize);
+        key.Weight = FontWeight.SemiBold;
+        chip.AddComponent<BoundKeyLabel>(l =>
+        {
+            l.Label = key;
+            l.ScreenButton = screenButton;
+        });
     }
 
     private static SceneObject ControlDialog(SceneObject canvas, SteeringAndButtonsOption controlMode)

@@ -38,6 +38,13 @@ public sealed class HoldButton : Button
         }
     }
 
+    /// <summary>
+    /// False for a button whose press works a component of its own through <see cref="UiControl.Pressed"/>
+    /// and <see cref="UiControl.Released"/> (the lifter's fork buttons): it still shows held with
+    /// the keys bound beside <see cref="ScreenButton"/>, but its press holds nothing in the input system.
+    /// </summary>
+    public bool HoldsScreenButton { get; set; } = true;
+
     /// <summary>The screen button is held in the input system right now.</summary>
     public bool IsHolding => _holding is not null;
 
@@ -71,7 +78,7 @@ public sealed class HoldButton : Button
     private void Hold(bool held)
     {
         var input = PlayerInput.For(Loop);
-        if (held && _holding is null && _screenButton.Length > 0)
+        if (held && _holding is null && _screenButton.Length > 0 && HoldsScreenButton)
         {
             _holding = _screenButton;
             input.HoldScreenButton(_holding);

@@ -1,0 +1,86 @@
+using Groundwork.Engine;
+using Groundwork.Game.Controls;
+
+namespace Groundwork.Content.Machines;
+
+/// <summary>
+/// The controls of one machine's working parts, each present only where the machine has the part:
+/// the arm, the blade, the magnet crane, the forks. They are built off, so the parked machines stand
+/// still whatever is pressed; <see cref="PutInPlay"/> switches on those of the machine the player drives.
+/// </summary>
+public sealed record MachineControls(ExcavatorControl? Arm, BuildozerControl? Blade, MagneticpickerControl? Magnet, PalletJack? Pallet)
+{
+    /// <summary>Adds the controls <paramref name="model"/>'s parts call for, with the ranges and steps of <paramref name="tuning"/>.</summary>
+    internal static MachineControls Attach(MachineModel model, MachineTuning tuning)
+    {
+        var root = model.Root;
+        ExcavatorControl? arm = null;
+        if (tuning is { Turret: { } turret, Boom: { } boom, Stick: { } stick })
+        {
+            if (boom.Step != stick.Step)
+            {
+                throw new InvalidOperationException($"{tuning.Name}: the boom and the stick share one step, but {boom.Step} and {stick.Step} are given.");
+            }
+
+            arm = root.AddComponent<ExcavatorControl>(c =>
+            {
+                c.body = model.Turret;
+                c.lBow = model.Boom;
+                c.arm = model.Stick;
+                c.hand = model.Hand;
+                (c.minBody, c.maxBody, c.bodyvalue) = (turret.Min, turret.Max, turret.Step);
+                (c.minLBow, c.maxLBow, c.value) = (boom.Min, boom.Max, boom.Step);
+                (c.minArm, c.maxArm) = (stick.Min, stick.Max);
+                c.enabled = false;
+            });
+        }
+
+        var blade = tuning.Blade is { } b && model.BladeArm is not null
+            ? root.AddComponent<BuildozerControl>(c =>
+            {
+                c.hand = model.BladeArm;
+                (c.minHand, c.maxHand, c.value) = (b.Min, b.Max, b.Step);
+                c.enabled = false;
+            })
+            : null;
+
+        var magnet = tuning.Piston is { } p && model.Piston is not null
+            ? root.AddComponent<MagneticpickerControl>(c =>
+            {
+                c.Piston = model.Piston;
+                (c.minPiston, c.maxPiston, c.value) = (p.Min, p.Max, p.Step);
+                c.enabled = false;
+            })
+            : null;
+
+        var pallet = tuning.Forks is { } f && model.Forks is not null
+            ? root.AddComponent<PalletJack>(c =>
+            {
+                c.lifter = model.Forks.SceneObject;
+                c.moveSpeed = tuning.ForkSpeed;
+                (c.minHand, c.maxHand) = (f.Min, f.Max);
+                c.enabled = false;
+            })
+            : null;
+
+        return new MachineControls(arm, blade, magnet, pallet);
+    }
+
+    /// <summary>Switches on the controls of the machine the player is given; the arm as its tuning says.</summary>
+    public void PutInPlay(MachineTuning tuning)
+    {
+        ArgumentNullException.ThrowIfNull(tuning);
+        Enable(Arm, tuning.ArmStartsEnabled);
+        Enable(Blade, true);
+        Enable(Magnet, true);
+        Enable(Pallet, true);
+    }
+
+    private static void Enable(Component? control, bool on)
+    {
+        if (control is not null)
+        {
+            control.enabled = on;
+        }
+    }
+}
