@@ -91,6 +91,16 @@ public sealed class ControlsPanelTests
         game.Input.Release(Key.K);
         game.RunFrame();
 
+        // The boom itself: the old key leaves it where it is, the new one raises it.
+        var boom = game.Get<VehicleManager>().Cars[0].GetComponent<Groundwork.Game.Controls.ExcavatorControl>()!.lBow!;
+        float start = boom.LocalEulerAngles.X;
+        game.Hold(Key.R, 0.5);
+        float afterOldKey = boom.LocalEulerAngles.X;
+        game.Hold(Key.K, 0.5);
+        float afterNewKey = boom.LocalEulerAngles.X;
+
+        Assert.Equal(start, afterOldKey);
+        Assert.NotEqual(start, afterNewKey);
         Assert.Equal("R", before);
         Assert.Equal(0f, oldKey);
         Assert.Equal(1f, newKey);

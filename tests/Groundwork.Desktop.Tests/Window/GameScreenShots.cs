@@ -9,7 +9,8 @@ namespace Groundwork.Desktop.Tests.Window;
 /// <param name="Scene">The start scene; null for the game's own start (the notice, or the splash once the notice is accepted).</param>
 /// <param name="Accepted">Whether the player has accepted the privacy notice.</param>
 /// <param name="Stage">The stage the gameplay scene opens on; 0 for its stage picker.</param>
-public sealed record GameShot(string File, string? Scene, string Size = "1280x720", bool Accepted = true, int Stage = 0, int Frames = 45)
+/// <param name="Level">The level chosen, and so the machine played.</param>
+public sealed record GameShot(string File, string? Scene, string Size = "1280x720", bool Accepted = true, int Stage = 0, int Frames = 45, int Level = 1)
 {
     public static GameShot Notice { get; } = new("notice.png", Scene: null, Size: "900x600", Accepted: false);
 
@@ -24,6 +25,10 @@ public sealed record GameShot(string File, string? Scene, string Size = "1280x72
     public static GameShot Loading { get; } = new("loading.png", "LoadingScene");
 
     public static GameShot GameplayHud { get; } = new("gameplay-hud.png", "GamePlay", Stage: 1);
+
+    /// <summary>A level's machine on the site with its control panel, as play begins.</summary>
+    public static GameShot Machine(int level) =>
+        new(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"machine-{level}.png"), "GamePlay", Stage: 1, Level: level);
 }
 
 /// <summary>
@@ -72,6 +77,8 @@ public sealed class GameScreenShots : IDisposable
         {
             store.SetInt("PolicyAgreed", shot.Accepted ? 1 : 0);
             store.SetInt("secondLev", shot.Stage);
+            store.SetInt("level", shot.Level);
+            store.SetInt("levelUnlock", Math.Max(1, shot.Level));
             store.Flush();
         }
 
