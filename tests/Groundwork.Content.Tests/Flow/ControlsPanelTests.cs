@@ -17,8 +17,8 @@ public sealed class ControlsPanelTests
 
     public static TheoryData<int, string[]> Machines => new()
     {
-        { 1, ["Body left / right", "Boom down / up", "Stick in / out"] },
-        { 3, ["Body left / right", "Boom down / up", "Stick in / out"] },
+        { 1, ["Body right / left", "Boom down / up", "Stick in / out"] },
+        { 3, ["Body right / left", "Boom down / up", "Stick in / out"] },
         { 6, ["Blade down / up"] },
         { 7, ["Forks down / up"] },
         { 4, [] },

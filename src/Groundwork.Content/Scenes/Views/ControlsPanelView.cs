@@ -22,7 +22,7 @@ internal sealed class ControlsPanelView : Component
 
     private static readonly ControlRow[] Excavator =
     [
-        new("Body left / right", AxisNames.ExcvatorBody),
+        new("Body right / left", AxisNames.ExcvatorBody),
         new("Boom down / up", AxisNames.ExcvatorArm),
         new("Stick in / out", AxisNames.ExcvatorForeArm),
     ];
