@@ -101,7 +101,7 @@ internal static class DrillerPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.4f, 0.1f), new Vector3(2.6f, 2f, 3.9f), MachineTags.Driller, trigger: false);
 
         kit.Paint(chassis, Undercarriage);

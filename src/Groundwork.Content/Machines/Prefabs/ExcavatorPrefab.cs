@@ -94,7 +94,7 @@ internal static class ExcavatorPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.5f, 0.15f), new Vector3(2.9f, 2.2f, 4.3f), MachineTags.Excavator, trigger: false);
 
         kit.Paint(chassis, Undercarriage);

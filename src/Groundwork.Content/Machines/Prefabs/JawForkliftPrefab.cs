@@ -117,7 +117,7 @@ internal static class JawForkliftPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.2f, 0f), new Vector3(2.5f, 1.4f, 4.4f), MachineTags.JawForklifter, trigger: false);
 
         kit.Paint(chassis, Carrier);
