@@ -1,5 +1,3 @@
-using Groundwork.Content.Machines;
-
 namespace Groundwork.Content.Levels;
 
 /// <summary>The ten levels, in order; level n is played with machine n.</summary>
@@ -22,19 +20,4 @@ public static class LevelCatalog
     public static int Count => All.Count;
 
     public static LevelDefinition Get(int number) => All[number - 1];
-
-    internal static string MachineName(MachineKind kind) => kind switch
-    {
-        MachineKind.Excavator => "Excavator",
-        MachineKind.JawForklift => "Jaw forklift",
-        MachineKind.Driller => "Driller",
-        MachineKind.TipperTruck => "Tipper truck",
-        MachineKind.RoadCleaner => "Road cleaner",
-        MachineKind.Bulldozer => "Bulldozer",
-        MachineKind.Lifter => "Lifter",
-        MachineKind.Van => "Van",
-        MachineKind.CementMixer => "Cement mixer",
-        MachineKind.RoadRoller => "Road roller",
-        _ => kind.ToString(),
-    };
 }

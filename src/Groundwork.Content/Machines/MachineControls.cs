@@ -1,3 +1,4 @@
+using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
 using Groundwork.Game.Controls;
 
@@ -14,26 +15,7 @@ public sealed record MachineControls(ExcavatorControl? Arm, BuildozerControl? Bl
     internal static MachineControls Attach(MachineModel model, MachineTuning tuning)
     {
         var root = model.Root;
-        ExcavatorControl? arm = null;
-        if (tuning is { Turret: { } turret, Boom: { } boom, Stick: { } stick })
-        {
-            if (boom.Step != stick.Step)
-            {
-                throw new InvalidOperationException($"{tuning.Name}: the boom and the stick share one step, but {boom.Step} and {stick.Step} are given.");
-            }
-
-            arm = root.AddComponent<ExcavatorControl>(c =>
-            {
-                c.body = model.Turret;
-                c.lBow = model.Boom;
-                c.arm = model.Stick;
-                c.hand = model.Hand;
-                (c.minBody, c.maxBody, c.bodyvalue) = (turret.Min, turret.Max, turret.Step);
-                (c.minLBow, c.maxLBow, c.value) = (boom.Min, boom.Max, boom.Step);
-                (c.minArm, c.maxArm) = (stick.Min, stick.Max);
-                c.enabled = false;
-            });
-        }
+        var arm = ArmChain.AttachControl(model, tuning);
 
         var blade = tuning.Blade is { } b && model.BladeArm is not null
             ? root.AddComponent<BuildozerControl>(c =>

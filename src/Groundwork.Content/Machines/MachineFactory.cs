@@ -13,20 +13,18 @@ public static class MachineFactory
     // Gravity over the springs' stiffness: how far a machine settles on them.
     private const float Gravity = 9.81f;
 
-    /// <summary>The tuning of a machine.</summary>
-    public static MachineTuning TuningOf(MachineKind kind) => MachineBlueprints.TuningOf(kind);
-
     /// <summary>
     /// Builds <paramref name="kind"/> standing on the ground at <paramref name="position"/>, turned
     /// <paramref name="headingDegrees"/> about +Y from facing −Z (90 faces −X).
     /// </summary>
     public static MachineParts Build(GameLoop loop, MachineKind kind, Vector3 position, float headingDegrees, SceneObject? parent = null)
     {
-        var tuning = MachineBlueprints.TuningOf(kind);
+        var machine = MachineCatalog.Of(kind);
+        var tuning = machine.Tuning;
         using (loop.Build())
         {
-            var kit = new ModelKit(loop, kind, tuning.Name, physical: true, position, headingDegrees, parent);
-            MachineBlueprints.Shape(kind, kit);
+            var kit = new ModelKit(loop, machine, physical: true, position, headingDegrees, parent);
+            machine.Shape(kit);
             var model = kit.Finish();
             var root = model.Root;
             var body = root.AddComponent<RigidBody>(b =>
@@ -45,10 +43,10 @@ public static class MachineFactory
                 v.SpinningWheels = [.. model.SpinningWheels];
                 v.SuspensionPoints = SpringAnchors(tuning);
             });
-            MachineSounds.Attach(model);
+            MachineSounds.Attach(model, machine);
             var bodyCollider = model.BodyCollider ?? throw new InvalidOperationException($"{tuning.Name} was built without a body collider.");
             var controls = MachineControls.Attach(model, tuning);
-            return new MachineParts(model, tuning, body, controller, bodyCollider, controls);
+            return new MachineParts(model, machine, body, controller, bodyCollider, controls);
         }
     }
 

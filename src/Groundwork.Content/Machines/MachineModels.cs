@@ -16,11 +16,11 @@ public static class MachineModels
     /// <summary>Builds the model of <paramref name="kind"/> at <paramref name="position"/>, turned <paramref name="headingDegrees"/> about +Y.</summary>
     public static MachineModel Build(GameLoop loop, MachineKind kind, Vector3 position, float headingDegrees = 0f, SceneObject? parent = null)
     {
-        var tuning = MachineBlueprints.TuningOf(kind);
+        var machine = MachineCatalog.Of(kind);
         using (loop.Build())
         {
-            var kit = new ModelKit(loop, kind, tuning.Name, physical: false, position, headingDegrees, parent);
-            MachineBlueprints.Shape(kind, kit);
+            var kit = new ModelKit(loop, machine, physical: false, position, headingDegrees, parent);
+            machine.Shape(kit);
             return kit.Finish();
         }
     }

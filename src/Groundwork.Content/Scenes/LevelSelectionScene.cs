@@ -82,7 +82,7 @@ internal static class LevelSelectionScene
             s.Selection = selection;
             s.Entries = entries;
             s.Heading = heading;
-            s.Headings = [.. LevelCatalog.All.Select(d => LevelCatalog.MachineName(d.Machine))];
+            s.Headings = [.. LevelCatalog.All.Select(d => MachineCatalog.Of(d.Machine).DisplayName)];
             s.LevelLine = levelLine;
             s.LevelLines = [.. LevelCatalog.All.Select(d => $"Level {d.Number}: {d.Title}")];
         });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Content.Levels;
+using Groundwork.Content.Machines;
 using Groundwork.Content.Scenes.Views;
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
@@ -28,7 +29,7 @@ internal static class LoadingSceneBuilder
         int number = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
         var level = LevelCatalog.Get(number);
         Screen.Label(canvas, "Level", $"Level {number}: {level.Title}", UiAnchor.Center, new Vector2(0, -120), new Vector2(1000, 64), UiStyle.TitleSize);
-        Screen.Label(canvas, "Machine", LevelCatalog.MachineName(level.Machine), UiAnchor.Center, new Vector2(0, -60), new Vector2(800, 32)).Color = SitePalette.MachineYellow;
+        Screen.Label(canvas, "Machine", MachineCatalog.Of(level.Machine).DisplayName, UiAnchor.Center, new Vector2(0, -60), new Vector2(800, 32)).Color = SitePalette.MachineYellow;
 
         var frame = canvas.CreateUiChild("BarFrame");
         frame.Rect().Place(UiAnchor.Center, new Vector2(0, 20), new Vector2(640, 28));

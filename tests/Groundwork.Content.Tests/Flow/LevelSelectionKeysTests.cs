@@ -1,4 +1,5 @@
 using Groundwork.Content.Levels;
+using Groundwork.Content.Machines;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
@@ -21,7 +22,7 @@ public sealed class LevelSelectionKeysTests
 
         Assert.Equal(entry, game.Get<LevelSelection>().VehicleId);
         Assert.Equal(KeyHint.For(key), game.Object($"Entry{entry}").GetComponent<Button>()!.Hint);
-        Assert.Equal(LevelCatalog.MachineName(LevelCatalog.Get(entry).Machine), game.Object("Heading").GetComponent<Text>()!.Value);
+        Assert.Equal(MachineCatalog.Of(LevelCatalog.Get(entry).Machine).DisplayName, game.Object("Heading").GetComponent<Text>()!.Value);
         Assert.NotNull(game.Loop.Find("Lock"));
     }
 }

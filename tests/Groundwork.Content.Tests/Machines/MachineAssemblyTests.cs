@@ -23,7 +23,7 @@ public class MachineAssemblyTests
     {
         using var scene = new MachineScene();
         var machine = scene.Build(kind);
-        var tuning = MachineFactory.TuningOf(kind);
+        var tuning = MachineCatalog.Of(kind).Tuning;
 
         Assert.Same(machine.Root.GetComponent<RigidBody>(), machine.Body);
         Assert.Same(machine.Root.GetComponent<VehicleController>(), machine.Controller);
@@ -57,7 +57,7 @@ public class MachineAssemblyTests
         Assert.Equal(tag, collider.SceneObject.Tag);
         Assert.False(collider.IsTrigger);
         Assert.Same(machine.Root.Transform, collider.Transform.Ancestor(steps));
-        Assert.Equal(steps, MachineParts.RootDepth(kind));
+        Assert.Equal(steps, MachineCatalog.Of(kind).BodyColliderDepth);
         Assert.Same(machine.Body, collider.SceneObject.GetComponentInParent<RigidBody>());
     }
 

@@ -13,17 +13,21 @@ internal sealed class ModelKit
     private readonly List<Transform> _steering = [];
     private readonly List<Transform> _spinning = [];
 
-    public ModelKit(GameLoop loop, MachineKind kind, string name, bool physical, Vector3 position, float headingDegrees, SceneObject? parent)
+    public ModelKit(GameLoop loop, MachineDescriptor machine, bool physical, Vector3 position, float headingDegrees, SceneObject? parent)
     {
         Loop = loop;
+        Machine = machine;
         Physical = physical;
-        var root = loop.CreateObject(name, parent);
+        var root = loop.CreateObject(machine.Tuning.Name, parent);
         root.Transform.LocalPosition = position;
         root.Transform.LocalEulerAngles = new Vector3(0f, headingDegrees, 0f);
-        Model = new MachineModel(kind, root);
+        Model = new MachineModel(machine.Kind, root);
     }
 
     public GameLoop Loop { get; }
+
+    /// <summary>The machine being built.</summary>
+    public MachineDescriptor Machine { get; }
 
     /// <summary>Colliders, tags and driving parts are wanted: a playable machine, not a preview.</summary>
     public bool Physical { get; }
@@ -98,13 +102,13 @@ internal sealed class ModelKit
     }
 
     /// <summary>
-    /// The chain of parts from the root down to the one carrying the machine's body collider:
-    /// Chassis, Frame, Hull for three levels; Chassis, Hull for two.
+    /// The chain of parts from the root down to the one carrying the machine's body collider, as deep
+    /// as the machine's descriptor says: Chassis, Frame, Hull for three levels; Chassis, Hull for two.
     /// </summary>
-    public (SceneObject Chassis, SceneObject Hull) BodyChain(int depth)
+    public (SceneObject Chassis, SceneObject Hull) BodyChain()
     {
         var chassis = Part("Chassis", Root, Vector3.Zero);
-        var above = depth == 2 ? chassis : Part("Frame", chassis, Vector3.Zero);
+        var above = Machine.BodyColliderDepth == 2 ? chassis : Part("Frame", chassis, Vector3.Zero);
         return (chassis, Part("Hull", above, Vector3.Zero));
     }
 

@@ -78,7 +78,7 @@ internal static class BulldozerPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 2);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.5f, 0.15f), new Vector3(2.55f, 2.2f, 3.6f), MachineTags.Buldozer, trigger: false);
 
         kit.Paint(chassis, BodySection);

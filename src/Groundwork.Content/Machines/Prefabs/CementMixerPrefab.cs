@@ -50,7 +50,7 @@ internal static class CementMixerPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.7f, 0.05f), new Vector3(2.5f, 2.4f, 7.9f), MachineTags.Mixture, trigger: false);
 
         kit.Paint(chassis, TruckShapes.Frame);

@@ -83,6 +83,22 @@ internal static class DrillerPrefab
         .With(MachinePaint.Charcoal, Shapes.Box(new Vector3(0f, 0f, -0.45f), new Vector3(0.46f, 0.46f, 0.9f)))
         .With(MachinePaint.Yellow, Shapes.Box(new Vector3(0f, 0f, -0.2f), new Vector3(0.5f, 0.5f, 0.3f)));
 
+    private static readonly ArmLayout Arm = new()
+    {
+        TurretMount = new Vector3(0f, 0.9f, 0f),
+        Turret = Upper,
+        Cab = Cab,
+        BoomMount = new Vector3(0.3f, 0.9f, -1f),
+        BoomAngle = 25f,
+        BoomLength = BoomLength,
+        Boom = BoomSection,
+        StickAngle = -100f,
+        StickLength = StickLength,
+        Stick = StickSection,
+        HandName = "DrillHead",
+        Hand = HeadSection,
+    };
+
     private static readonly Mesh RestingRod = Mesh.Compose(
         "DrillRod",
         Shapes.Tube(new Vector3(0f, 0f, -0.9f - (RodLength / 2f)), RodDiameter, RodLength),
@@ -101,20 +117,14 @@ internal static class DrillerPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.4f, 0.1f), new Vector3(2.6f, 2f, 3.9f), MachineTags.Driller, trigger: false);
 
         kit.Paint(chassis, Undercarriage);
         kit.Track("LeftTrack", chassis, -TrackX, Track);
         kit.Track("RightTrack", chassis, TrackX, Track);
 
-        var turret = kit.Paint(kit.Part("Turret", chassis, new Vector3(0f, 0.9f, 0f)), Upper);
-        kit.Beacon(turret, Cab.RoofTop);
-        kit.Seat(turret, Cab.Eye());
-
-        var boom = kit.Paint(kit.Part("Boom", turret, new Vector3(0.3f, 0.9f, -1f), new Vector3(25f, 0f, 0f)), BoomSection);
-        var stick = kit.Paint(kit.Part("Stick", boom, new Vector3(0f, 0f, -BoomLength), new Vector3(-100f, 0f, 0f)), StickSection);
-        var head = kit.Paint(kit.Part("DrillHead", stick, new Vector3(0f, 0f, -StickLength)), HeadSection);
+        var head = ArmChain.Build(kit, chassis, Arm);
 
         var rod = kit.Paint(kit.Part("DrillRod", head, Vector3.Zero), RestingRod, MachinePaint.Steel);
         var working = kit.Paint(kit.Part("DrillRodWorking", head, Vector3.Zero), TurningRod, MachinePaint.Steel);
@@ -122,10 +132,6 @@ internal static class DrillerPrefab
         model.DrillBit = kit.Collider(working, new Vector3(0f, 0f, -0.9f - (RodLength / 2f)), new Vector3(0.4f, 0.4f, RodLength + 0.3f), MachineTags.DrillBit, trigger: true);
         working.SetActive(false);
 
-        model.Turret = turret.Transform;
-        model.Boom = boom.Transform;
-        model.Stick = stick.Transform;
-        model.Hand = head.Transform;
         model.DrillRod = rod;
         model.WorkingDrillRod = working;
     }

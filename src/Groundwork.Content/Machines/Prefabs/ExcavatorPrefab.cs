@@ -89,33 +89,37 @@ internal static class ExcavatorPrefab
             Shapes.Roll(Vector3.Zero, 0.3f, 0.5f))
         .With(MachinePaint.Steel, Shapes.Box(new Vector3(0f, -0.56f, -0.88f), new Vector3(0.96f, 0.08f, 0.2f)));
 
+    private static readonly ArmLayout Arm = new()
+    {
+        TurretMount = new Vector3(0f, 1.02f, 0f),
+        Turret = Upper,
+        Cab = Cab,
+        BoomMount = new Vector3(0.3f, 1f, -1.25f),
+        BoomAngle = 35f,
+        BoomLength = BoomLength,
+        Boom = BoomSection,
+        StickAngle = -105f,
+        StickLength = StickLength,
+        Stick = StickSection,
+        HandName = "Bucket",
+        Hand = BucketSection,
+    };
+
     private static readonly Mesh BucketLoad = Mesh.Compose("BucketLoad", Shapes.Box(new Vector3(0f, 0.12f, -0.42f), new Vector3(0.9f, 0.34f, 0.76f)));
 
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.5f, 0.15f), new Vector3(2.9f, 2.2f, 4.3f), MachineTags.Excavator, trigger: false);
 
         kit.Paint(chassis, Undercarriage);
         kit.Track("LeftTrack", chassis, -TrackX, Track);
         kit.Track("RightTrack", chassis, TrackX, Track);
 
-        var turret = kit.Paint(kit.Part("Turret", chassis, new Vector3(0f, 1.02f, 0f)), Upper);
-        kit.Beacon(turret, Cab.RoofTop);
-        kit.Seat(turret, Cab.Eye());
-
-        var boom = kit.Paint(kit.Part("Boom", turret, new Vector3(0.3f, 1f, -1.25f), new Vector3(35f, 0f, 0f)), BoomSection);
-        var stick = kit.Paint(kit.Part("Stick", boom, new Vector3(0f, 0f, -BoomLength), new Vector3(-105f, 0f, 0f)), StickSection);
-        var bucket = kit.Part("Bucket", stick, new Vector3(0f, 0f, -StickLength));
+        var bucket = ArmChain.Build(kit, chassis, Arm);
         model.BucketLoad = kit.Paint(kit.Slot("Load", bucket, Vector3.Zero), BucketLoad, MachinePaint.Gravel);
         model.ToolDust = kit.Slot("Dust", bucket, new Vector3(0f, -0.3f, -0.5f));
-        kit.Paint(bucket, BucketSection);
         model.HandCollider = kit.Collider(bucket, new Vector3(0f, -0.2f, -0.42f), new Vector3(1.1f, 0.9f, 1f), MachineTags.ExcavatorHand, trigger: true);
-
-        model.Turret = turret.Transform;
-        model.Boom = boom.Transform;
-        model.Stick = stick.Transform;
-        model.Hand = bucket.Transform;
     }
 }

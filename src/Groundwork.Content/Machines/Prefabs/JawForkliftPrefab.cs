@@ -103,6 +103,25 @@ internal static class JawForkliftPrefab
             Shapes.Roll(Vector3.Zero, 0.28f, 0.46f))
         .With(MachinePaint.Yellow, Shapes.Box(new Vector3(0f, -0.38f, 0f), new Vector3(1.6f, 0.18f, 0.5f)));
 
+    private static readonly ArmLayout Arm = new()
+    {
+        TurretMount = new Vector3(0f, 1.5f, 0.2f),
+        Turret = Upper,
+        Cab = Cab,
+        BoomMount = new Vector3(0.25f, 0.8f, -0.9f),
+        BoomAngle = 30f,
+        BoomLength = BoomLength,
+        Boom = BoomSection,
+        StickAngle = -95f,
+        StickLength = StickLength,
+        Stick = StickSection,
+        HandName = "JawHand",
+
+        // Turned back by the boom and stick angles, so the hand starts level.
+        HandAngle = 65f,
+        Hand = HandSection,
+    };
+
     // Jaws are drawn in the jaw frame's scaled space: 1 unit there is JawFrameScale metres.
     private static readonly Mesh LeftJawMesh = Mesh.Compose(
         "LeftJaw",
@@ -117,7 +136,7 @@ internal static class JawForkliftPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.2f, 0f), new Vector3(2.5f, 1.4f, 4.4f), MachineTags.JawForklifter, trigger: false);
 
         kit.Paint(chassis, Carrier);
@@ -127,15 +146,7 @@ internal static class JawForkliftPrefab
             kit.Wheel("RearWheel", chassis, new Vector3(side * WheelX, WheelDiameter / 2f, AxleZ), WheelDiameter, 0.5f, steers: false);
         }
 
-        var turret = kit.Paint(kit.Part("Turret", chassis, new Vector3(0f, 1.5f, 0.2f)), Upper);
-        kit.Beacon(turret, Cab.RoofTop);
-        kit.Seat(turret, Cab.Eye());
-
-        var boom = kit.Paint(kit.Part("Boom", turret, new Vector3(0.25f, 0.8f, -0.9f), new Vector3(30f, 0f, 0f)), BoomSection);
-        var stick = kit.Paint(kit.Part("Stick", boom, new Vector3(0f, 0f, -BoomLength), new Vector3(-95f, 0f, 0f)), StickSection);
-
-        // Turned back by the boom and stick angles, so the hand starts level.
-        var hand = kit.Paint(kit.Part("JawHand", stick, new Vector3(0f, 0f, -StickLength), new Vector3(65f, 0f, 0f)), HandSection);
+        var hand = ArmChain.Build(kit, chassis, Arm);
         model.HandCollider = kit.Collider(hand, new Vector3(0f, -0.8f, 0f), new Vector3(1.4f, 1.2f, 0.8f), MachineTags.JawHand, trigger: true);
 
         var jaws = kit.Part("Jaws", hand, new Vector3(0f, -0.46f, 0f));
@@ -143,10 +154,6 @@ internal static class JawForkliftPrefab
         var left = kit.Paint(kit.Part("LeftJaw", jaws, new Vector3(LeftJawOpen, 0f, 0f)), LeftJawMesh, MachinePaint.Charcoal);
         var right = kit.Paint(kit.Part("RightJaw", jaws, new Vector3(RightJawOpen, 0f, 0f)), RightJawMesh, MachinePaint.Charcoal);
 
-        model.Turret = turret.Transform;
-        model.Boom = boom.Transform;
-        model.Stick = stick.Transform;
-        model.Hand = hand.Transform;
         model.LeftJaw = left.Transform;
         model.RightJaw = right.Transform;
     }

@@ -88,7 +88,7 @@ internal static class LifterPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.1f, 0.2f), new Vector3(1.3f, 1.5f, 2.6f), MachineTags.Lifter, trigger: false);
 
         kit.Paint(chassis, BodySection);

@@ -81,7 +81,7 @@ internal static class RoadCleanerPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.6f, 0f), new Vector3(2.2f, 2.2f, 5.2f), MachineTags.Cleaner, trigger: false);
 
         kit.Paint(chassis, BodySection);

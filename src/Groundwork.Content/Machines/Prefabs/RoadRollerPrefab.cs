@@ -64,7 +64,7 @@ internal static class RoadRollerPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.4f, -0.1f), new Vector3(2.2f, 1.8f, 4.2f), MachineTags.Roller, trigger: false);
 
         kit.Paint(chassis, BodySection);

@@ -83,7 +83,7 @@ internal static class TipperTruckPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.65f, 0f), new Vector3(2.5f, 2.3f, 7.9f), MachineTags.Loader, trigger: false);
 
         kit.Paint(chassis, TruckShapes.Frame);

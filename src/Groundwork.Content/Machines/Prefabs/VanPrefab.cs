@@ -71,7 +71,7 @@ internal static class VanPrefab
     public static void Shape(ModelKit kit)
     {
         var model = kit.Model;
-        var (chassis, hull) = kit.BodyChain(depth: 3);
+        var (chassis, hull) = kit.BodyChain();
         model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.4f, 0.05f), new Vector3(2f, 1.9f, 4.9f), MachineTags.Van, trigger: false);
 
         kit.Paint(chassis, BodySection);
