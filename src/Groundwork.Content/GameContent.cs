@@ -1,7 +1,9 @@
 using Groundwork.Content.Scenes;
 using Groundwork.Engine;
+using Groundwork.Engine.Input;
 using Groundwork.Game;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 using Groundwork.Services.Device;
 using Groundwork.Services.Web;
 
@@ -12,9 +14,14 @@ public static class GameContent
 {
     public const string SplashScene = "Splash";
 
-    /// <summary>Starts a run of the game on <paramref name="loop"/>: its platform services, then its scenes.</summary>
-    public static void Start(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links)
+    /// <summary>
+    /// Starts a run of the game on <paramref name="loop"/>: the player's input bound to the game's
+    /// axes (from <paramref name="input"/>, or the defaults), its platform services, then its scenes.
+    /// </summary>
+    public static void Start(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links, InputSettings? input = null)
     {
+        ArgumentNullException.ThrowIfNull(loop);
+        (input ?? new InputSettings()).ApplyTo(PlayerInput.For(loop));
         Platform.Use(loop, urls, application, links);
         RegisterScenes(loop);
     }

@@ -1,4 +1,5 @@
 using Groundwork.Engine;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Content.Machines;
 
@@ -37,6 +38,8 @@ public static class MachineCameraRig
                 f.FocusHeight = framing.FocusHeight;
                 f.Tool = model.Hand ?? model.Blade ?? model.Forks;
                 f.Joints = Joints(model);
+                f.OrbitAxis = GameAxes.CameraOrbit;
+                f.ZoomAxis = GameAxes.CameraZoom;
             });
             if (model.Seat is { } seat)
             {
@@ -45,6 +48,7 @@ public static class MachineCameraRig
                 {
                     s.CabCamera = cab;
                     s.Follow = follow;
+                    s.Axis = GameAxes.CabView;
                 });
             }
 

@@ -22,7 +22,7 @@ public static class DesktopCommandLine
           --windowed             start in a window
           --fullscreen           start full screen (F11 or Alt+Enter toggles while running)
           --size WxH             window size in pixels, for example 1600x900
-          --scene NAME           start in the scene NAME (for example Showcase)
+          --scene NAME           start in the scene NAME (for example MainMenu)
           --screenshot FILE      save a PNG of the last frame to FILE, then exit
           --frames N             draw N frames, then exit (30 with --screenshot)
           --benchmark-frames N   draw N frames uncapped, log the average frame time, then exit

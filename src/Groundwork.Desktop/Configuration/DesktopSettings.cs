@@ -1,10 +1,10 @@
 using Groundwork.Engine.Configuration;
-using Groundwork.Engine.Input;
 using Groundwork.Game;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Desktop.Configuration;
 
-/// <summary>Every settings section of the desktop game: the engine's, the game's links, and the window, graphics and audio of this host.</summary>
+/// <summary>Every settings section of the desktop game: the engine's, the game's input and links, and the window, graphics and audio of this host.</summary>
 public sealed class DesktopSettings
 {
     public EngineSettings Engine { get; init; } = new();

@@ -32,8 +32,7 @@ internal sealed class GameSession : IDisposable
         Store = store;
         _fileLog = fileLog;
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
-        PlayerInput.For(Loop).ApplySettings(settings.Input);
-        GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links);
+        GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input);
         SceneCatalog.RegisterEngineScenes(Loop);
     }
 

@@ -1,4 +1,4 @@
-using Groundwork.Desktop.Showcase;
+using Groundwork.Desktop.EngineScenes;
 using Groundwork.Engine;
 
 namespace Groundwork.Desktop.Hosting;
@@ -9,7 +9,6 @@ internal static class SceneCatalog
     /// <summary>The engine's own scenes, after the game's, so a plain start opens on the game's start-up scene.</summary>
     public static void RegisterEngineScenes(GameLoop loop)
     {
-        loop.Scenes.Register(ShowcaseScene.Name, _ => ShowcaseScene.Build(loop));
         loop.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(loop));
         loop.Scenes.Register(ShadowProbeScene.Name, _ => ShadowProbeScene.Build(loop));
     }

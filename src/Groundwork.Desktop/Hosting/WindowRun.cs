@@ -3,7 +3,6 @@ using Groundwork.Desktop.CommandLine;
 using Groundwork.Desktop.Diagnostics;
 using Groundwork.Desktop.Input;
 using Groundwork.Desktop.Rendering;
-using Groundwork.Desktop.Showcase;
 using Groundwork.Desktop.UI;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
@@ -80,7 +79,6 @@ internal static class WindowRun
         }
 
         using var renderer = new SceneRenderer(session.Settings.Graphics);
-        ShowcaseTextures.Register(renderer.Textures);
         using var minimap = session.Settings.Graphics.Minimap ? new MinimapView() : null;
         using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures, minimap);
 

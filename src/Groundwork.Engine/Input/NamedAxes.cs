@@ -1,7 +1,7 @@
 namespace Groundwork.Engine.Input;
 
 /// <summary>
-/// Values in [-1, 1] under names such as "Horizontal" or "ExcvatorArm" (see <see cref="AxisNames"/>),
+/// Values in [-1, 1] under names such as "Horizontal" or "Throttle", which the game chooses,
 /// refreshed at every frame start from their bindings by <see cref="PlayerInput"/> once the loop has
 /// one. Names are compared letter for letter.
 /// </summary>

@@ -9,6 +9,10 @@ namespace Groundwork.Engine.Input;
 /// about keys and buttons for the frame.
 /// </summary>
 /// <remarks>
+/// It starts with no axis bound: whoever starts the game binds its own axes (<see cref="Bind"/>,
+/// <see cref="BindFromSetting"/>) and names those that read full early (<see cref="FullDeflectionAxes"/>).
+/// </remarks>
+/// <remarks>
 /// Bound axes are rewritten every frame, so a value set on <see cref="NamedAxes"/> by hand lasts only
 /// until the next frame start; axes without a binding keep what they are given.
 /// </remarks>
@@ -22,6 +26,7 @@ public sealed class PlayerInput : IFrameStartSystem
     private readonly List<bool> _workingParts = [];
     private readonly HashSet<string> _screenHolds = new(StringComparer.Ordinal);
     private readonly Diagnostics.Log _log;
+    private HashSet<string> _fullDeflectionAxes = new(StringComparer.Ordinal);
     private InputFrame _current = new();
     private InputFrame _previous = new();
 
@@ -29,10 +34,6 @@ public sealed class PlayerInput : IFrameStartSystem
     {
         _axes = NamedAxes.For(loop);
         _log = loop.Log;
-        foreach (var (axis, text) in new InputSettings().AxisBindings())
-        {
-            Bind(axis, AxisBinding.Parse(text));
-        }
     }
 
     /// <summary>The loop's player input; made and hooked into the frame start on first use.</summary>
@@ -52,10 +53,28 @@ public sealed class PlayerInput : IFrameStartSystem
     public PadDeadZone DeadZone { get; set; } = PadDeadZone.Default;
 
     /// <summary>
-    /// The stick deflection from which the axes of the working parts read a full ±1
-    /// (<see cref="InputSettings.PadFullAt"/>); the driving and camera axes keep the stick's own reading.
+    /// The stick deflection from which the <see cref="FullDeflectionAxes"/> read a full ±1; the
+    /// other axes keep the stick's own reading. At 1 no axis reads full early.
     /// </summary>
-    public float PadFullAt { get; set; } = new InputSettings().PadFullAt;
+    public float PadFullAt { get; set; } = 1f;
+
+    /// <summary>
+    /// The axes on which a pad stick past <see cref="PadFullAt"/> reads as fully deflected, for
+    /// controls that act only on a full ±1; none by default.
+    /// </summary>
+    public IReadOnlyCollection<string> FullDeflectionAxes
+    {
+        get => _fullDeflectionAxes;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _fullDeflectionAxes = [.. value];
+            for (int i = 0; i < _bindings.Count; i++)
+            {
+                _workingParts[i] = _fullDeflectionAxes.Contains(_bindings[i].Axis);
+            }
+        }
+    }
 
     /// <summary>This frame's input, as sampled; for reading.</summary>
     public InputFrame Current => _current;
@@ -96,33 +115,23 @@ public sealed class PlayerInput : IFrameStartSystem
 
         _bindings.Add((axis, binding));
         _values.Add(0f);
-        _workingParts.Add(AxisNames.WorkingParts.Contains(axis));
+        _workingParts.Add(_fullDeflectionAxes.Contains(axis));
     }
 
     /// <summary>
-    /// Takes the bindings and dead zones from the settings. A binding that cannot be read is logged
-    /// in one line and the axis keeps its default binding.
+    /// Binds an axis from a setting's text. Text that cannot be read is logged in one line, naming
+    /// the setting's <paramref name="key"/>, and the axis is bound to <paramref name="fallback"/>.
     /// </summary>
-    public void ApplySettings(InputSettings settings)
+    public void BindFromSetting(string axis, string text, string fallback, string key)
     {
-        ArgumentNullException.ThrowIfNull(settings);
-        var defaults = new InputSettings().AxisBindings();
-        var given = settings.AxisBindings();
-        for (int i = 0; i < given.Length; i++)
+        ArgumentNullException.ThrowIfNull(text);
+        if (!AxisBinding.TryParse(text, out var binding, out var problem))
         {
-            var (axis, text) = given[i];
-            if (!AxisBinding.TryParse(text, out var binding, out var problem))
-            {
-                var fallback = defaults[i].Binding;
-                _log.Warning($"Input binding '{InputSettings.KeyOf(axis)}' \"{text}\": {problem}; keeping the default \"{fallback}\".");
-                binding = AxisBinding.Parse(fallback);
-            }
-
-            Bind(axis, binding);
+            _log.Warning($"Input binding '{key}' \"{text}\": {problem}; keeping the default \"{fallback}\".");
+            binding = AxisBinding.Parse(fallback);
         }
 
-        DeadZone = new PadDeadZone(settings.PadDeadZone, settings.PadOuterDeadZone);
-        PadFullAt = settings.PadFullAt;
+        Bind(axis, binding);
     }
 
     /// <summary>An on-screen hold button was pressed; it counts as held in every frame until released.</summary>

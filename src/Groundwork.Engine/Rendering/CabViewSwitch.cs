@@ -5,7 +5,7 @@ namespace Groundwork.Engine;
 
 /// <summary>
 /// Switches a machine's view between its follow camera and its cab camera each time the
-/// <see cref="Axis"/> is pressed (V by default). The follow camera keeps following meanwhile, so
+/// <see cref="Axis"/> is pressed. The follow camera keeps following meanwhile, so
 /// switching back finds it behind the machine with the orbit and zoom it had; it takes no orbit or
 /// zoom while the cab view is up. Nothing switches while a panel that holds play is up, and a press
 /// begun under one does not count once it goes.
@@ -22,7 +22,8 @@ public sealed class CabViewSwitch : Component
 
     public FollowCamera? Follow { get; set; }
 
-    public string Axis { get; set; } = AxisNames.CabView;
+    /// <summary>The named axis whose press switches the view; the game sets it. Empty reads nothing.</summary>
+    public string Axis { get; set; } = "";
 
     public bool InCab => CabCamera is { ActiveSelf: true };
 

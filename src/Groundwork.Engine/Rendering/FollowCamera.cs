@@ -5,8 +5,8 @@ namespace Groundwork.Engine;
 
 /// <summary>
 /// A camera rig for its object: it sits behind and above a target, eases after it as it moves and
-/// turns, orbits while the right mouse button drags or the <see cref="AxisNames.CameraOrbit"/> axis is
-/// held, zooms with the wheel or the <see cref="AxisNames.CameraZoom"/> axis and never goes below the
+/// turns, orbits while the right mouse button drags or the <see cref="OrbitAxis"/> is
+/// held, zooms with the wheel or the <see cref="ZoomAxis"/> and never goes below the
 /// ground. It follows <see cref="Target"/>, or the minimap's target when none is set. While one of
 /// its <see cref="Joints"/> moves it eases out to keep the <see cref="Tool"/> on screen, and eases
 /// back a little after the joints stop.
@@ -71,6 +71,12 @@ public sealed class FollowCamera : Component
 
     /// <summary>The distance is multiplied by this for each wheel notch towards the scene.</summary>
     public float ZoomPerNotch { get; set; } = 0.88f;
+
+    /// <summary>The named axis that orbits the view, -1 to the left, +1 to the right; the game sets it. Empty reads nothing.</summary>
+    public string OrbitAxis { get; set; } = "";
+
+    /// <summary>The named axis that zooms the view, -1 drawing back, +1 closing in; the game sets it. Empty reads nothing.</summary>
+    public string ZoomAxis { get; set; } = "";
 
     /// <summary>Degrees the view orbits per second while the orbit axis is held fully.</summary>
     public float OrbitDegreesPerSecond { get; set; } = 90f;
@@ -247,13 +253,13 @@ public sealed class FollowCamera : Component
     private void ReadAxes(NamedAxes axes, float delta)
     {
         // The same way round as a drag: orbiting right swings the camera the way a rightward drag does.
-        float orbit = axes.Get(AxisNames.CameraOrbit);
+        float orbit = axes.Get(OrbitAxis);
         if (orbit != 0f)
         {
             OrbitYaw = _orbitYaw - (orbit * OrbitDegreesPerSecond * delta);
         }
 
-        float zoom = axes.Get(AxisNames.CameraZoom);
+        float zoom = axes.Get(ZoomAxis);
         if (zoom != 0f)
         {
             Distance = _distance * MathF.Pow(ZoomPerSecond, zoom * delta);

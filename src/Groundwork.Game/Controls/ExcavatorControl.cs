@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Game.Controls;
 
@@ -64,9 +65,9 @@ public sealed class ExcavatorControl : Component
         var axes = _axes!;
 
         // Truncation toward zero: only exactly −1 or +1 commands a direction.
-        StateBody = (int)axes.Get(AxisNames.ExcvatorBody);
-        StateLBow = (int)axes.Get(AxisNames.ExcvatorArm);
-        StateArm = (int)axes.Get(AxisNames.ExcvatorForeArm);
+        StateBody = (int)axes.Get(GameAxes.ExcvatorBody);
+        StateLBow = (int)axes.Get(GameAxes.ExcvatorArm);
+        StateArm = (int)axes.Get(GameAxes.ExcvatorForeArm);
 
         JointRule.Turn(body, JointRule.Axis.Y, StateBody, minBody, maxBody, bodyvalue);
         JointRule.Turn(lBow, JointRule.Axis.X, StateLBow, minLBow, maxLBow, value);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Game.Controls;
 
@@ -31,7 +32,7 @@ public sealed class MagneticpickerControl : Component
 
     protected override void OnFixedStep()
     {
-        StatePiston = (int)_axes!.Get(AxisNames.ExcvatorArm);
+        StatePiston = (int)_axes!.Get(GameAxes.ExcvatorArm);
         if (StatePiston == 0 || Piston is null)
         {
             return;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Game.Controls;
 
@@ -54,7 +55,7 @@ public sealed class PalletJack : Component
 
     protected override void OnFixedStep()
     {
-        StateHand = (int)_axes!.Get(AxisNames.PalletHand);
+        StateHand = (int)_axes!.Get(GameAxes.PalletHand);
         if (lifter is null)
         {
             return;

@@ -3,6 +3,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Content.Tests.Flow;
 
@@ -80,13 +81,13 @@ public sealed class ControlsPanelTests
         string before = armUp.Hint;
 
         // What `--set input.excvatorArm=J/K,...` hands the input layer.
-        input.ApplySettings(new InputSettings { ExcvatorArm = "J/K, pad:RightY, screen:ArmDown/ArmUp" });
+        new InputSettings { ExcvatorArm = "J/K, pad:RightY, screen:ArmDown/ArmUp" }.ApplyTo(input);
         game.Input.Press(Key.R);
         game.RunFrame();
-        float oldKey = NamedAxes.For(game.Loop).Get(AxisNames.ExcvatorArm);
+        float oldKey = NamedAxes.For(game.Loop).Get(GameAxes.ExcvatorArm);
         game.Input.Release(Key.R).Press(Key.K);
         game.RunFrame();
-        float newKey = NamedAxes.For(game.Loop).Get(AxisNames.ExcvatorArm);
+        float newKey = NamedAxes.For(game.Loop).Get(GameAxes.ExcvatorArm);
         bool shownHeld = input.IsScreenButtonEngaged("ArmUp");
         game.Input.Release(Key.K);
         game.RunFrame();

@@ -7,12 +7,12 @@ public class DesktopCommandLineTests
     [Fact]
     public void Parse_ReadsEveryOption_InBothSpellings()
     {
-        var options = Parse("--data-dir", "/tmp/d", "--fullscreen", "--size=1600x900", "--scene", "Showcase", "--screenshot=shots/a.png", "--frames", "12", "--set", "graphics.shadows=false");
+        var options = Parse("--data-dir", "/tmp/d", "--fullscreen", "--size=1600x900", "--scene", "Benchmark", "--screenshot=shots/a.png", "--frames", "12", "--set", "graphics.shadows=false");
 
         Assert.Equal("/tmp/d", options.DataDirectory);
         Assert.True(options.Fullscreen);
         Assert.Equal((1600, 900), options.Size);
-        Assert.Equal("Showcase", options.Scene);
+        Assert.Equal("Benchmark", options.Scene);
         Assert.Equal("shots/a.png", options.ScreenshotPath);
         Assert.Equal(12, options.Frames);
         Assert.Equal([new KeyValuePair<string, string>("graphics.shadows", "false")], options.SettingOverrides);

@@ -30,7 +30,7 @@ public class DesktopSettingsTests
             Assert.Equal(0.5f, settings.Audio.MasterVolume);
             Assert.Equal(1f, settings.Audio.EffectsVolume);
             Assert.Equal(0.7f, settings.Audio.MusicVolume);
-            Assert.Equal(new Engine.Input.InputSettings().Brake, settings.Input.Brake);
+            Assert.Equal(new Game.Input.InputSettings().Brake, settings.Input.Brake);
             Assert.Equal(4, capture.Lines.Count);
             foreach (string key in (string[])["window.height", "audio.musicVolume", "input.brake", "audio.effectsVolume"])
             {

@@ -54,6 +54,5 @@ public abstract class SceneShot : IDisposable
     }
 }
 
-public sealed class ShowcaseShot() : SceneShot("Showcase", "showcase.png");
 
 public sealed class ShadowProbeShot() : SceneShot("ShadowProbe", "shadow-probe.png");

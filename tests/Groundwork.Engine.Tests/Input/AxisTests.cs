@@ -14,17 +14,17 @@ public sealed class AxisTests
         Input.Source = _script;
     }
 
-    private PlayerInput Input => PlayerInput.For(_t.Loop);
+    private PlayerInput Input => SampleAxes.BindOn(_t.Loop);
 
     private NamedAxes Axes => NamedAxes.For(_t.Loop);
 
     [Theory]
-    [InlineData("ArmUp", AxisNames.ExcvatorArm, 1f)]
-    [InlineData("ArmDown", AxisNames.ExcvatorArm, -1f)]
-    [InlineData("BodyLeft", AxisNames.ExcvatorBody, 1f)]
-    [InlineData("ForeArmOut", AxisNames.ExcvatorForeArm, 1f)]
-    [InlineData("PalletDown", AxisNames.PalletHand, -1f)]
-    [InlineData("Brake", AxisNames.Brake, 1f)]
+    [InlineData("ArmUp", SampleAxes.ExcvatorArm, 1f)]
+    [InlineData("ArmDown", SampleAxes.ExcvatorArm, -1f)]
+    [InlineData("BodyLeft", SampleAxes.ExcvatorBody, 1f)]
+    [InlineData("ForeArmOut", SampleAxes.ExcvatorForeArm, 1f)]
+    [InlineData("PalletDown", SampleAxes.PalletHand, -1f)]
+    [InlineData("Brake", SampleAxes.Brake, 1f)]
     public void ScreenHoldButton_DrivesItsAxisToExactlyFullAndBackToZero_WhenHeldAndReleased(string button, string axis, float held)
     {
         Input.HoldScreenButton(button);
@@ -44,11 +44,11 @@ public sealed class AxisTests
     {
         _script.Hold("SteerLeft");
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(-1f, Axes.Get(AxisNames.Horizontal));
+        Assert.Equal(-1f, Axes.Get(SampleAxes.Horizontal));
 
         _script.Release("SteerLeft");
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(0f, Axes.Get(AxisNames.Horizontal));
+        Assert.Equal(0f, Axes.Get(SampleAxes.Horizontal));
     }
 
     public static TheoryData<Key[], float, string[], float> StrongestCases => new()
@@ -82,7 +82,7 @@ public sealed class AxisTests
         _script.SetPadAxis(PadAxis.LeftX, padX);
         _t.Loop.AdvanceFrames(1);
 
-        Assert.Equal(expected, Axes.Get(AxisNames.Horizontal), 5);
+        Assert.Equal(expected, Axes.Get(SampleAxes.Horizontal), 5);
     }
 
     [Theory]
@@ -100,14 +100,14 @@ public sealed class AxisTests
     {
         _script.SetPadAxis(PadAxis.LeftTrigger, 1f).SetPadAxis(PadAxis.RightY, -1f);
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(-1f, Axes.Get(AxisNames.Vertical));
-        Assert.Equal(-1f, Axes.Get(AxisNames.ExcvatorArm));
+        Assert.Equal(-1f, Axes.Get(SampleAxes.Vertical));
+        Assert.Equal(-1f, Axes.Get(SampleAxes.ExcvatorArm));
 
-        Input.Bind(AxisNames.ExcvatorArm, AxisBinding.Parse("pad:-RightY"));
+        Input.Bind(SampleAxes.ExcvatorArm, AxisBinding.Parse("pad:-RightY"));
         _script.SetPadAxis(PadAxis.LeftTrigger, 0f).SetPadAxis(PadAxis.RightTrigger, 1f);
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(1f, Axes.Get(AxisNames.Vertical));
-        Assert.Equal(1f, Axes.Get(AxisNames.ExcvatorArm));
+        Assert.Equal(1f, Axes.Get(SampleAxes.Vertical));
+        Assert.Equal(1f, Axes.Get(SampleAxes.ExcvatorArm));
     }
 
     [Fact]
@@ -116,10 +116,10 @@ public sealed class AxisTests
         _script.Press(Key.R);
         _t.Loop.AdvanceFrames(1);
 
-        Assert.Equal(1f, Axes.Get(AxisNames.ExcvatorArm));
-        Assert.Equal(1f, Axes.Get(AxisNames.PalletHand));
-        Assert.Equal(1f, Axes.Get(AxisNames.BuldozerBlade));
-        Assert.Equal(0f, Axes.Get(AxisNames.ExcvatorForeArm));
+        Assert.Equal(1f, Axes.Get(SampleAxes.ExcvatorArm));
+        Assert.Equal(1f, Axes.Get(SampleAxes.PalletHand));
+        Assert.Equal(1f, Axes.Get(SampleAxes.BuldozerBlade));
+        Assert.Equal(0f, Axes.Get(SampleAxes.ExcvatorForeArm));
     }
 
     [Fact]

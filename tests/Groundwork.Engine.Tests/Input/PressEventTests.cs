@@ -10,7 +10,7 @@ public sealed class PressEventTests
     private readonly TestLoop _t = new();
     private readonly ScriptedInput _script = new();
 
-    public PressEventTests() => Input.Source = _script;
+    public PressEventTests() => SampleAxes.BindOn(_t.Loop).Source = _script;
 
     private PlayerInput Input => PlayerInput.For(_t.Loop);
 
@@ -19,12 +19,12 @@ public sealed class PressEventTests
     {
         _script.Tap(Key.W);
         _t.Loop.AdvanceFrames(1);
-        var tapFrame = (Input.WasPressed(Key.W), Input.WasReleased(Key.W), Input.IsDown(Key.W), Axis(AxisNames.Vertical));
+        var tapFrame = (Input.WasPressed(Key.W), Input.WasReleased(Key.W), Input.IsDown(Key.W), Axis(SampleAxes.Vertical));
         _t.Loop.AdvanceFrames(1);
 
         Assert.Equal((true, true, false, 1f), tapFrame);
         Assert.False(Input.WasPressed(Key.W));
-        Assert.Equal(0f, Axis(AxisNames.Vertical));
+        Assert.Equal(0f, Axis(SampleAxes.Vertical));
     }
 
     [Fact]

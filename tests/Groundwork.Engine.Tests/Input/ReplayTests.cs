@@ -146,7 +146,11 @@ public sealed class ReplayTests
         }
     }
 
-    private static AxisDriver BuildScene(GameLoop loop) => loop.CreateObject("Driver").AddComponent<AxisDriver>();
+    private static AxisDriver BuildScene(GameLoop loop)
+    {
+        SampleAxes.BindOn(loop);
+        return loop.CreateObject("Driver").AddComponent<AxisDriver>();
+    }
 
     private static int[] Bits(Vector3 v) =>
         [BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z)];
@@ -167,14 +171,14 @@ public sealed class ReplayTests
         protected internal override void OnFixedStep()
         {
             var axes = NamedAxes.For(Loop);
-            var velocity = new Vector3(axes.Get(AxisNames.Horizontal), 0, axes.Get(AxisNames.Vertical)) * 4f;
+            var velocity = new Vector3(axes.Get(SampleAxes.Horizontal), 0, axes.Get(SampleAxes.Vertical)) * 4f;
             Position += (velocity + new Vector3(0, Loop.Random.NextSingle() * 0.01f, 0)) * Time.Delta;
         }
 
         protected internal override void OnFrame()
         {
             var input = PlayerInput.For(Loop);
-            Heading += NamedAxes.For(Loop).Get(AxisNames.Horizontal) * Time.Delta;
+            Heading += NamedAxes.For(Loop).Get(SampleAxes.Horizontal) * Time.Delta;
             ScreenFrames += input.Current.IsScreenButtonHeld("SteerRight") ? 1 : 0;
             PointerFrames += input.WasPressed(PointerButtons.Left) ? 1 : 0;
             Taps += input.WasPressed(Key.Enter) ? 1 : 0;

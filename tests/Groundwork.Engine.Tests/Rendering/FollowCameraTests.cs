@@ -13,12 +13,15 @@ public class FollowCameraTests
 
     public FollowCameraTests()
     {
-        PlayerInput.For(_t.Loop).Source = _input;
+        var input = PlayerInput.For(_t.Loop);
+        input.Source = _input;
+        input.Bind("Orbit", AxisBinding.Parse("Z/X, pad:X/B"));
+        input.Bind("Zoom", AxisBinding.Parse("Minus/Equals, pad:LeftStick/RightStick"));
         _machine = _t.Create("Machine");
         Minimap.For(_t.Loop).SetTarget(_machine.Transform);
         var cam = _t.Create("VehicleCam");
         cam.AddComponent<Camera>();
-        _rig = cam.AddComponent<FollowCamera>();
+        _rig = cam.AddComponent<FollowCamera>(f => (f.OrbitAxis, f.ZoomAxis) = ("Orbit", "Zoom"));
         _t.Loop.RunFrame(1 / 60.0);
     }
 
@@ -74,7 +77,7 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void OrbitAndZoomKeys_TurnAndCloseTheViewAtTheirRates_FromTheDefaultBindings()
+    public void OrbitAndZoomAxes_TurnAndCloseTheViewAtTheirRates_FromTheKeysAndPadBoundToThem()
     {
         float distance = _rig.Distance;
 

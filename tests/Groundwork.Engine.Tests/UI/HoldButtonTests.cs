@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Engine.Input;
+using Groundwork.Engine.Tests.Input;
 using Groundwork.Engine.UI;
 
 namespace Groundwork.Engine.Tests.UI;
@@ -11,10 +12,10 @@ public sealed class HoldButtonTests
     private readonly UiFixture _f = new();
 
     [Theory]
-    [InlineData("ArmUp", AxisNames.ExcvatorArm, 1f)]
-    [InlineData("ArmDown", AxisNames.ExcvatorArm, -1f)]
-    [InlineData("BodyLeft", AxisNames.ExcvatorBody, 1f)]
-    [InlineData("Accelerate", AxisNames.Vertical, 1f)]
+    [InlineData("ArmUp", SampleAxes.ExcvatorArm, 1f)]
+    [InlineData("ArmDown", SampleAxes.ExcvatorArm, -1f)]
+    [InlineData("BodyLeft", SampleAxes.ExcvatorBody, 1f)]
+    [InlineData("Accelerate", SampleAxes.Vertical, 1f)]
     public void HeldButton_DrivesItsAxisToExactlyFull_AndReleaseBringsItToZero(string screenButton, string axis, float full)
     {
         var button = AddHoldButton(screenButton);
@@ -40,12 +41,12 @@ public sealed class HoldButtonTests
         _f.Press(OnButton);
         _f.Move(new Vector2(600f, 400f));
         _f.Loop.AdvanceFrames(1);
-        float off = Axis(AxisNames.ExcvatorArm);
+        float off = Axis(SampleAxes.ExcvatorArm);
         _f.Move(OnButton);
         _f.Loop.AdvanceFrames(1);
 
         Assert.Equal(0f, off);
-        Assert.Equal(1f, Axis(AxisNames.ExcvatorArm));
+        Assert.Equal(1f, Axis(SampleAxes.ExcvatorArm));
     }
 
     [Fact]
@@ -57,7 +58,7 @@ public sealed class HoldButtonTests
         button.SceneObject.SetActive(false);
         _f.Loop.AdvanceFrames(1);
 
-        Assert.Equal(0f, Axis(AxisNames.ExcvatorArm));
+        Assert.Equal(0f, Axis(SampleAxes.ExcvatorArm));
     }
 
     [Theory]
@@ -87,13 +88,15 @@ public sealed class HoldButtonTests
         var given = AddHoldButton("ArmDown", hint: "Lift");
         string before = bound.Hint;
 
-        PlayerInput.For(_f.Loop).ApplySettings(new InputSettings { ExcvatorArm = "J/K, pad:RightY, screen:ArmDown/ArmUp", ExcvatorForeArm = "pad:LeftBumper/RightBumper, screen:ForeArmIn/ForeArmOut" });
+        var input = PlayerInput.For(_f.Loop);
+        input.Bind(SampleAxes.ExcvatorArm, AxisBinding.Parse("J/K, pad:RightY, screen:ArmDown/ArmUp"));
+        input.Bind(SampleAxes.ExcvatorForeArm, AxisBinding.Parse("pad:LeftBumper/RightBumper, screen:ForeArmIn/ForeArmOut"));
         _f.Script.Press(Key.K);
         _f.Loop.AdvanceFrames(1);
 
         Assert.Equal("R", before);
         Assert.Equal("K", bound.Hint);
-        Assert.Equal(1f, Axis(AxisNames.ExcvatorArm));
+        Assert.Equal(1f, Axis(SampleAxes.ExcvatorArm));
         Assert.Equal("LB", padOnly.Hint);
         Assert.Equal("Lift", given.Hint);
         Assert.Contains(_f.Ui.BuildDrawList().Commands.ToArray(), c => c.Kind == UiDrawKind.Text && c.Flags.HasFlag(UiDrawFlags.KeyHint) && c.Text == "K");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Engine.Input;
+using Groundwork.Engine.Tests.Input;
 using Groundwork.Engine.UI;
 
 namespace Groundwork.Engine.Tests.UI;
@@ -63,12 +64,12 @@ public sealed class ModalPanelTests
 
         _f.Script.Press(Key.W);
         _f.Loop.AdvanceFrames(2);
-        float underModal = NamedAxes.For(_f.Loop).Get(AxisNames.Vertical);
+        float underModal = NamedAxes.For(_f.Loop).Get(SampleAxes.Vertical);
         modal.SetActive(false);
         _f.Loop.AdvanceFrames(1);
 
         Assert.Equal(throttle, underModal);
-        Assert.Equal(1f, NamedAxes.For(_f.Loop).Get(AxisNames.Vertical));
+        Assert.Equal(1f, NamedAxes.For(_f.Loop).Get(SampleAxes.Vertical));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.Tests.Core;
+using Groundwork.Engine.Tests.Input;
 using Groundwork.Engine.UI;
 
 namespace Groundwork.Engine.Tests.UI;
@@ -10,7 +11,7 @@ internal sealed class UiFixture
 {
     public UiFixture(float width = 1280f, float height = 720f)
     {
-        PlayerInput.For(Loop).Source = Script;
+        SampleAxes.BindOn(Loop).Source = Script;
         Ui = UiSystem.For(Loop);
         Ui.ScreenSize = new Vector2(width, height);
     }

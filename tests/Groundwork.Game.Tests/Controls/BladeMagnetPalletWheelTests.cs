@@ -4,6 +4,7 @@ using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Controls;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Game.Tests.Controls;
 
@@ -77,7 +78,7 @@ public sealed class BladeMagnetPalletWheelTests
             (c.minPiston, c.maxPiston) = (10f, 60f);
             c.value = new Vector3(2f, 0f, 0f);
         });
-        rig.Axes.Set(AxisNames.ExcvatorArm, axis);
+        rig.Axes.Set(GameAxes.ExcvatorArm, axis);
 
         rig.Step();
 
@@ -120,7 +121,7 @@ public sealed class BladeMagnetPalletWheelTests
             jack.DownPointerDown();
         }
 
-        rig.Axes.Set(AxisNames.PalletHand, axis);
+        rig.Axes.Set(GameAxes.PalletHand, axis);
 
         rig.Step();
 

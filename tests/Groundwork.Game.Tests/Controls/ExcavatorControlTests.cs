@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundwork.Engine.Input;
 using Groundwork.Game.Controls;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Game.Tests.Controls;
 
@@ -25,7 +26,7 @@ public sealed class ExcavatorControlTests
         var rig = new ControlRig();
         var boom = rig.Part("Boom", new Vector3(Unsigned(startSigned), 0f, 0f));
         AddArm(rig, boom: boom);
-        rig.Axes.Set(AxisNames.ExcvatorArm, axis);
+        rig.Axes.Set(GameAxes.ExcvatorArm, axis);
 
         rig.Step();
 
@@ -42,7 +43,7 @@ public sealed class ExcavatorControlTests
         var rig = new ControlRig();
         var body = rig.Part("Body", new Vector3(0f, startY, 0f));
         AddArm(rig, body: body, minBody: startY == 180f ? -170f : -10f, maxBody: startY == 180f ? 170f : 90f);
-        rig.Axes.Set(AxisNames.ExcvatorBody, axis);
+        rig.Axes.Set(GameAxes.ExcvatorBody, axis);
 
         rig.Step();
 
@@ -59,7 +60,7 @@ public sealed class ExcavatorControlTests
         var rig = new ControlRig();
         var stick = rig.Part("Stick", new Vector3(Unsigned(startSigned), 0f, 0f));
         AddArm(rig, stick: stick, minArm: -30f, maxArm: 45f);
-        rig.Axes.Set(AxisNames.ExcvatorForeArm, axis);
+        rig.Axes.Set(GameAxes.ExcvatorForeArm, axis);
 
         rig.Step();
 
@@ -72,9 +73,9 @@ public sealed class ExcavatorControlTests
         var rig = new ControlRig();
         var (body, boom, stick) = (rig.Part("Body"), rig.Part("Boom"), rig.Part("Stick"));
         var arm = AddArm(rig, body, boom, stick);
-        rig.Axes.Set(AxisNames.ExcvatorBody, 1f);
-        rig.Axes.Set(AxisNames.ExcvatorArm, -1f);
-        rig.Axes.Set(AxisNames.ExcvatorForeArm, 1f);
+        rig.Axes.Set(GameAxes.ExcvatorBody, 1f);
+        rig.Axes.Set(GameAxes.ExcvatorArm, -1f);
+        rig.Axes.Set(GameAxes.ExcvatorForeArm, 1f);
 
         rig.Step(3);
 
@@ -91,9 +92,9 @@ public sealed class ExcavatorControlTests
         var (body, boom, stick) = (rig.Part("Body"), rig.Part("Boom"), rig.Part("Stick"));
         var arm = AddArm(rig, body, boom, stick);
         arm.enabled = false;
-        rig.Axes.Set(AxisNames.ExcvatorBody, 1f);
-        rig.Axes.Set(AxisNames.ExcvatorArm, 1f);
-        rig.Axes.Set(AxisNames.ExcvatorForeArm, 1f);
+        rig.Axes.Set(GameAxes.ExcvatorBody, 1f);
+        rig.Axes.Set(GameAxes.ExcvatorArm, 1f);
+        rig.Axes.Set(GameAxes.ExcvatorForeArm, 1f);
 
         rig.Step(10);
 
@@ -107,7 +108,7 @@ public sealed class ExcavatorControlTests
         var body = rig.Part("Body");
         AddArm(rig, body: body, minBody: -10f, maxBody: 3f);
         rig.Loop.Find("ExcavatorControl")!.GetComponent<ExcavatorControl>()!.bodyvalue = new Vector3(0f, 2f, 5f);
-        rig.Axes.Set(AxisNames.ExcvatorBody, 1f);
+        rig.Axes.Set(GameAxes.ExcvatorBody, 1f);
 
         rig.Step(5);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
-using Groundwork.Engine.Animation;
+using Groundwork.Game.Animation;
 
 namespace Groundwork.Content.Machines.Prefabs;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Groundwork.Content.Scenes.Views;
 using Groundwork.Engine;
-using Groundwork.Engine.Animation;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
+using Groundwork.Game.Animation;
 using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
 

@@ -2,6 +2,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Controls;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Content.Scenes.Views;
 
@@ -27,7 +28,7 @@ internal sealed class BladeSliderKeys : Component
             return;
         }
 
-        int direction = (int)_axes!.Get(AxisNames.BuldozerBlade);
+        int direction = (int)_axes!.Get(GameAxes.BuldozerBlade);
         if (direction != 0)
         {
             // The slider's top end is its raising side.

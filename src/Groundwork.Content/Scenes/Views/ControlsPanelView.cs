@@ -2,6 +2,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Content.Scenes.Views;
 
@@ -15,27 +16,27 @@ internal sealed class ControlsPanelView : Component
 {
     private static readonly ControlRow[] Driving =
     [
-        new("Steer left / right", AxisNames.Horizontal),
-        new("Reverse / forward", AxisNames.Vertical),
-        new("Brake", AxisNames.Brake),
+        new("Steer left / right", GameAxes.Horizontal),
+        new("Reverse / forward", GameAxes.Vertical),
+        new("Brake", GameAxes.Brake),
     ];
 
     private static readonly ControlRow[] Excavator =
     [
-        new("Body right / left", AxisNames.ExcvatorBody),
-        new("Boom down / up", AxisNames.ExcvatorArm),
-        new("Stick in / out", AxisNames.ExcvatorForeArm),
+        new("Body right / left", GameAxes.ExcvatorBody),
+        new("Boom down / up", GameAxes.ExcvatorArm),
+        new("Stick in / out", GameAxes.ExcvatorForeArm),
     ];
 
-    private static readonly ControlRow[] Blade = [new("Blade down / up", AxisNames.BuldozerBlade)];
+    private static readonly ControlRow[] Blade = [new("Blade down / up", GameAxes.BuldozerBlade)];
 
-    private static readonly ControlRow[] Forks = [new("Forks down / up", AxisNames.PalletHand)];
+    private static readonly ControlRow[] Forks = [new("Forks down / up", GameAxes.PalletHand)];
 
     private static readonly ControlRow[] Camera =
     [
-        new("Camera left / right", AxisNames.CameraOrbit, "right drag"),
-        new("Camera out / in", AxisNames.CameraZoom, "wheel"),
-        new("Cab view", AxisNames.CabView),
+        new("Camera left / right", GameAxes.CameraOrbit, "right drag"),
+        new("Camera out / in", GameAxes.CameraZoom, "wheel"),
+        new("Cab view", GameAxes.CabView),
     ];
 
     private int _shownVersion = -1;

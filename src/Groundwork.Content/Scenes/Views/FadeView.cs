@@ -1,7 +1,7 @@
 using System.Numerics;
 using Groundwork.Engine;
-using Groundwork.Engine.Animation;
 using Groundwork.Engine.UI;
+using Groundwork.Game.Animation;
 
 namespace Groundwork.Content.Scenes.Views;
 

@@ -1,7 +1,7 @@
-using Groundwork.Desktop.Showcase;
+using Groundwork.Desktop.EngineScenes;
 using Groundwork.Engine;
 
-namespace Groundwork.Desktop.Tests.Showcase;
+namespace Groundwork.Desktop.Tests.EngineScenes;
 
 public class BenchmarkSceneTests
 {

@@ -4,7 +4,7 @@ using Groundwork.Engine.UI;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
-namespace Groundwork.Desktop.Showcase;
+namespace Groundwork.Desktop.EngineScenes;
 
 /// <summary>
 /// The frame benchmark's scene: the same 300 spinning primitives on a grid, the same camera, sun,
@@ -40,7 +40,9 @@ internal static class BenchmarkScene
         }
 
         // The baseline's map: 216 px inside its frame, 16 px from the top-right corner.
-        ShowcaseUi.AddMinimap(loop.CreateCanvas("BenchmarkUi").SceneObject, 12f, 224f);
+        var minimap = loop.CreateCanvas("BenchmarkUi").SceneObject.CreateUiChild("Minimap");
+        minimap.Rect().Place(UiAnchor.TopRight, new Vector2(-12f, 12f), new Vector2(224f));
+        minimap.AddComponent<MinimapImage>();
 
         var camera = loop.CreateObject("Camera");
         camera.Transform.Position = new Vector3(14, 14, 30);

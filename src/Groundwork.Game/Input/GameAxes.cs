@@ -1,12 +1,13 @@
-namespace Groundwork.Engine.Input;
+namespace Groundwork.Game.Input;
 
 /// <summary>
-/// The named axes the machine controls read. The names are the game's own, letter for letter,
-/// spelling included: controls look them up by exactly these strings.
+/// The game's named axes, which the machine controls, the vehicle controller and the cameras read.
+/// The names are the game's own, letter for letter, spelling included: controls look them up by
+/// exactly these strings, and <see cref="InputSettings"/> binds each of them.
 /// </summary>
-public static class AxisNames
+public static class GameAxes
 {
-    /// <summary>Steering: -1 left, +1 right.</summary>
+    /// <summary>Steering: -1 left, +1 right; the vehicle controller reads it under this name.</summary>
     public const string Horizontal = "Horizontal";
 
     /// <summary>Throttle: -1 reverse, +1 forward.</summary>

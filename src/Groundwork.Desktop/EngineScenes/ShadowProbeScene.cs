@@ -3,7 +3,7 @@ using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
-namespace Groundwork.Desktop.Showcase;
+namespace Groundwork.Desktop.EngineScenes;
 
 /// <summary>
 /// A machine's cab alone on flat ground under the game's sun, seen close up: a shell with a roof

@@ -1,4 +1,6 @@
-namespace Groundwork.Engine.Animation;
+using Groundwork.Engine;
+
+namespace Groundwork.Game.Animation;
 
 /// <summary>
 /// A full-screen black cover. While "FadeIN" is set the cover fades in to opaque over

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Groundwork.Engine;
 
-namespace Groundwork.Engine.Animation;
+namespace Groundwork.Game.Animation;
 
 /// <summary>
 /// A worker's body language. While "Walk" is set the legs swing in opposition and the arms

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Groundwork.Engine.Animation;
-using Groundwork.Engine.Tests.Core;
+using Groundwork.Engine;
+using Groundwork.Engine.Diagnostics;
+using Groundwork.Game.Animation;
 
-namespace Groundwork.Engine.Tests.Animation;
+namespace Groundwork.Game.Tests.Animation;
 
 /// <summary>Animator parameters driving the game's clips on game time.</summary>
 public sealed class AnimatorTests
 {
-    private readonly TestLoop _t = new();
+    private readonly ClipLoop _t = new();
 
     [Fact]
     public void Fade_CoversTheScreenOverItsDuration_ThenUncoversItWhenFadeOutIsSet()
@@ -191,5 +192,22 @@ public sealed class AnimatorTests
     {
         var q = limb.LocalRotation;
         return 2f * MathF.Atan2(q.X, q.W) * (180f / MathF.PI);
+    }
+
+    /// <summary>A loop on a virtual clock with its log captured.</summary>
+    private sealed class ClipLoop
+    {
+        public ClipLoop()
+        {
+            var log = new Log();
+            log.AddSink(Capture);
+            Loop = new GameLoop(new GameLoopOptions { Log = log, RandomSeed = 1 });
+        }
+
+        public GameLoop Loop { get; }
+
+        public LogCapture Capture { get; } = new();
+
+        public SceneObject Create(string name) => Loop.CreateObject(name);
     }
 }

@@ -1,14 +1,15 @@
+using Groundwork.Engine;
 using Groundwork.Engine.Configuration;
 using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Input;
-using Groundwork.Engine.Tests.Core;
+using Groundwork.Game.Input;
 
-namespace Groundwork.Engine.Tests.Input;
+namespace Groundwork.Game.Tests.Input;
 
 /// <summary>Bindings read from text and from the settings, including the faults a player can write.</summary>
 public sealed class BindingSettingsTests
 {
-    private readonly TestLoop _t = new();
+    private readonly InputLoop _t = new();
     private readonly ScriptedInput _script = new();
 
     public BindingSettingsTests()
@@ -56,7 +57,7 @@ public sealed class BindingSettingsTests
     [InlineData("", new[] { Key.Space }, 0f)]
     public void Bind_ReadsKeyNamesIgnoringCase(string text, Key[] held, float expected)
     {
-        Input.Bind(AxisNames.Brake, AxisBinding.Parse(text));
+        Input.Bind(GameAxes.Brake, AxisBinding.Parse(text));
         foreach (var key in held)
         {
             _script.Press(key);
@@ -64,20 +65,20 @@ public sealed class BindingSettingsTests
 
         _t.Loop.AdvanceFrames(1);
 
-        Assert.Equal(expected, Axes.Get(AxisNames.Brake));
+        Assert.Equal(expected, Axes.Get(GameAxes.Brake));
     }
 
     [Fact]
     public void ScreenButtonNames_AreMatchedLetterForLetter()
     {
-        Input.Bind(AxisNames.Brake, AxisBinding.Parse("screen:Handbrake"));
+        Input.Bind(GameAxes.Brake, AxisBinding.Parse("screen:Handbrake"));
         _script.Hold("handbrake");
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(0f, Axes.Get(AxisNames.Brake));
+        Assert.Equal(0f, Axes.Get(GameAxes.Brake));
 
         _script.Hold("Handbrake");
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(1f, Axes.Get(AxisNames.Brake));
+        Assert.Equal(1f, Axes.Get(GameAxes.Brake));
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public sealed class BindingSettingsTests
             new("input.ExcvatorArm", "pad:Wheel"),
             new("input.brake", "B"));
 
-        Input.ApplySettings(settings.Input);
+        settings.Input.ApplyTo(Input);
 
         var defaults = new InputSettings();
         Assert.Equal(
@@ -97,44 +98,44 @@ public sealed class BindingSettingsTests
                 $"Setting 'input.ExcvatorArm' on the command line: \"pad:Wheel\" is not usable: 'Wheel' is not a pad axis or button; keeping \"{defaults.ExcvatorArm}\".",
             ],
             _t.Capture.Lines);
-        Assert.Equal(defaults.Horizontal, Input.GetBinding(AxisNames.Horizontal).Text);
+        Assert.Equal(defaults.Horizontal, Input.GetBinding(GameAxes.Horizontal).Text);
 
         _script.Press(Key.D).Press(Key.R).Press(Key.B);
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(1f, Axes.Get(AxisNames.Horizontal));
-        Assert.Equal(1f, Axes.Get(AxisNames.ExcvatorArm));
-        Assert.Equal(1f, Axes.Get(AxisNames.Brake));
+        Assert.Equal(1f, Axes.Get(GameAxes.Horizontal));
+        Assert.Equal(1f, Axes.Get(GameAxes.ExcvatorArm));
+        Assert.Equal(1f, Axes.Get(GameAxes.Brake));
 
         _script.Release(Key.B).Press(Key.Space);
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(0f, Axes.Get(AxisNames.Brake));
+        Assert.Equal(0f, Axes.Get(GameAxes.Brake));
     }
 
     [Fact]
-    public void ApplySettings_LogsOneLineAndKeepsTheDefault_ForABadBindingSetInCode()
+    public void ApplyTo_LogsOneLineAndKeepsTheDefault_ForABadBindingSetInCode()
     {
-        Input.ApplySettings(new InputSettings { Brake = "pad:Wheel" });
+        new InputSettings { Brake = "pad:Wheel" }.ApplyTo(Input);
 
         Assert.Equal(
             [$"Input binding 'input.brake' \"pad:Wheel\": 'Wheel' is not a pad axis or button; keeping the default \"{new InputSettings().Brake}\"."],
             _t.Capture.Lines);
-        Assert.Equal(new InputSettings().Brake, Input.GetBinding(AxisNames.Brake).Text);
+        Assert.Equal(new InputSettings().Brake, Input.GetBinding(GameAxes.Brake).Text);
     }
 
     [Fact]
-    public void ApplySettings_TakesTheDeadZones()
+    public void ApplyTo_TakesTheDeadZones()
     {
         var settings = Load(new("input.padDeadZone", "0.5"), new("input.padOuterDeadZone", "0"));
 
-        Input.ApplySettings(settings.Input);
+        settings.Input.ApplyTo(Input);
         _script.SetPadAxis(PadAxis.LeftX, 0.45f);
         _t.Loop.AdvanceFrames(1);
 
         Assert.Equal(new PadDeadZone(0.5f, 0f), Input.DeadZone);
-        Assert.Equal(0f, Axes.Get(AxisNames.Horizontal));
+        Assert.Equal(0f, Axes.Get(GameAxes.Horizontal));
         Assert.Empty(_t.Capture.Lines);
     }
 
-    private GameSettings Load(params KeyValuePair<string, string>[] overrides) =>
-        SettingsLoader.Load(Path.Combine(Path.GetTempPath(), "groundwork-no-such-folder"), overrides, _t.Log);
+    private InputOnlySettings Load(params KeyValuePair<string, string>[] overrides) =>
+        SettingsLoader.Load<InputOnlySettings>(Path.Combine(Path.GetTempPath(), "groundwork-no-such-folder"), overrides, _t.Log);
 }

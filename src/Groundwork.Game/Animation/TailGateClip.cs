@@ -1,6 +1,7 @@
 using System.Numerics;
+using Groundwork.Engine;
 
-namespace Groundwork.Engine.Animation;
+namespace Groundwork.Game.Animation;
 
 /// <summary>
 /// A tail gate that swings open about its hinge while its animator is enabled, easing out, and then

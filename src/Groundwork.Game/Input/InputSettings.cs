@@ -1,9 +1,10 @@
 using Groundwork.Engine.Configuration;
+using Groundwork.Engine.Input;
 
-namespace Groundwork.Engine.Input;
+namespace Groundwork.Game.Input;
 
 /// <summary>
-/// Bindings of the named axes and the pad's dead zones, addressed as "input.horizontal" and so on.
+/// The game's bindings of its named axes (<see cref="GameAxes"/>) and the pad's dead zones, addressed as "input.horizontal" and so on.
 /// One set serves every machine: W/S and A/D (or the arrows) drive, Space brakes, Q/E swing the
 /// upper body, R/F work the main lift of whatever is driven (boom, magnet, forks, blade) and T/G the
 /// stick. On a pad the left stick and triggers drive, A brakes, the right stick works body and lift,
@@ -50,35 +51,56 @@ public sealed class InputSettings
 
     /// <summary>Stick readings this close to centre count as centred.</summary>
     [SettingRange(0, 0.9)]
-    public float PadDeadZone { get; set; } = Input.PadDeadZone.Default.Inner;
+    public float PadDeadZone { get; set; } = Engine.Input.PadDeadZone.Default.Inner;
 
     /// <summary>Stick readings this close to the end count as fully deflected.</summary>
     [SettingRange(0, 0.5)]
-    public float PadOuterDeadZone { get; set; } = Input.PadDeadZone.Default.Outer;
+    public float PadOuterDeadZone { get; set; } = Engine.Input.PadDeadZone.Default.Outer;
 
     /// <summary>
-    /// How far a pad stick must go for the axis of a working part (<see cref="AxisNames.WorkingParts"/>)
+    /// How far a pad stick must go for the axis of a working part (<see cref="GameAxes.WorkingParts"/>)
     /// to read a full ±1; the joints move only on a full deflection, so a stick short of it moves none.
     /// </summary>
     [SettingRange(0.5, 1)]
     public float PadFullAt { get; set; } = 0.8f;
 
+    /// <summary>
+    /// Binds every game axis on <paramref name="input"/> from these settings, with the pad's dead
+    /// zones and full-deflection point. A binding that cannot be read is logged in one line and
+    /// the axis keeps its default binding.
+    /// </summary>
+    public void ApplyTo(PlayerInput input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        var defaults = new InputSettings().AxisBindings();
+        var given = AxisBindings();
+        for (int i = 0; i < given.Length; i++)
+        {
+            var (axis, text) = given[i];
+            input.BindFromSetting(axis, text, defaults[i].Binding, KeyOf(axis));
+        }
+
+        input.FullDeflectionAxes = GameAxes.WorkingParts;
+        input.DeadZone = new PadDeadZone(PadDeadZone, PadOuterDeadZone);
+        input.PadFullAt = PadFullAt;
+    }
+
     /// <summary>Each axis name with its binding text, in the order the axes are updated.</summary>
-    internal (string Axis, string Binding)[] AxisBindings() =>
+    public (string Axis, string Binding)[] AxisBindings() =>
     [
-        (AxisNames.Horizontal, Horizontal),
-        (AxisNames.Vertical, Vertical),
-        (AxisNames.Brake, Brake),
-        (AxisNames.ExcvatorBody, ExcvatorBody),
-        (AxisNames.ExcvatorArm, ExcvatorArm),
-        (AxisNames.ExcvatorForeArm, ExcvatorForeArm),
-        (AxisNames.PalletHand, PalletHand),
-        (AxisNames.BuldozerBlade, BuldozerBlade),
-        (AxisNames.CameraOrbit, CameraOrbit),
-        (AxisNames.CameraZoom, CameraZoom),
-        (AxisNames.CabView, CabView),
+        (GameAxes.Horizontal, Horizontal),
+        (GameAxes.Vertical, Vertical),
+        (GameAxes.Brake, Brake),
+        (GameAxes.ExcvatorBody, ExcvatorBody),
+        (GameAxes.ExcvatorArm, ExcvatorArm),
+        (GameAxes.ExcvatorForeArm, ExcvatorForeArm),
+        (GameAxes.PalletHand, PalletHand),
+        (GameAxes.BuldozerBlade, BuldozerBlade),
+        (GameAxes.CameraOrbit, CameraOrbit),
+        (GameAxes.CameraZoom, CameraZoom),
+        (GameAxes.CabView, CabView),
     ];
 
     /// <summary>The key path of an axis's binding in settings files and on the command line.</summary>
-    internal static string KeyOf(string axis) => "input." + char.ToLowerInvariant(axis[0]) + axis[1..];
+    public static string KeyOf(string axis) => "input." + char.ToLowerInvariant(axis[0]) + axis[1..];
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Groundwork.Engine;
 
-namespace Groundwork.Engine.Animation;
+namespace Groundwork.Game.Animation;
 
 /// <summary>Turns its object steadily about a local axis while the animator is enabled: the mixer's drum.</summary>
 public sealed class SpinClip : AnimationClip

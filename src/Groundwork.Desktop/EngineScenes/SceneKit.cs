@@ -3,7 +3,7 @@ using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
-namespace Groundwork.Desktop.Showcase;
+namespace Groundwork.Desktop.EngineScenes;
 
 /// <summary>Shorthand for building scenes out of primitives: an object with a renderer, placed and sized.</summary>
 internal static class SceneKit
@@ -25,19 +25,6 @@ internal static class SceneKit
             r.Material = material;
             r.CastsShadows = castsShadows;
         });
-        return obj;
-    }
-
-    /// <summary>An empty object: a joint or a group to move parts together.</summary>
-    public static SceneObject Pivot(GameLoop loop, string name, SceneObject? parent, Vector3 position, Vector3? eulerDegrees = null)
-    {
-        var obj = loop.CreateObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        if (eulerDegrees is { } euler)
-        {
-            obj.Transform.LocalEulerAngles = euler;
-        }
-
         return obj;
     }
 
