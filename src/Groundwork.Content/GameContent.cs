@@ -22,6 +22,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(loop);
         (input ?? new InputSettings()).ApplyTo(PlayerInput.For(loop));
+        Minimap.For(loop).TargetColor = SitePalette.MachineYellow;
         Platform.Use(loop, urls, application, links);
         RegisterScenes(loop);
     }

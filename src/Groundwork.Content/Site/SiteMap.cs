@@ -43,6 +43,15 @@ internal static class SiteMap
             m.Color = color;
         });
 
+    /// <summary>A task's goal: a pulsing dot in the accent orange that nothing else on the map wears.</summary>
+    public static MinimapMarker TaskMarker(SceneObject obj) =>
+        obj.AddComponent<MinimapMarker>(m =>
+        {
+            m.Style = MinimapMarkerStyle.Dot;
+            m.Color = SitePalette.AccentOrange;
+            m.Pulse = true;
+        });
+
     /// <summary>The ground plan of a solid box: its X by Z, turned with its object.</summary>
     public static MinimapMarker Footprint(BoxCollider solid, Vector4 color) =>
         Area(solid.SceneObject, new Vector2(solid.Size.X, solid.Size.Z), color);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Content;
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
 using Material = Groundwork.Engine.Material;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Content;
 using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;

@@ -59,6 +59,9 @@ public sealed class Minimap
     /// <summary>Follows <paramref name="target"/> from now on; null stops following.</summary>
     public void SetTarget(Transform? target) => _target = target;
 
+    /// <summary>The colour of the followed object's arrow; the game sets its own.</summary>
+    public Vector4 TargetColor { get; set; } = Vector4.One;
+
     /// <summary>Takes every marker of <paramref name="sceneObject"/> off the map for good; true when it had one.</summary>
     public bool RemoveMarker(SceneObject sceneObject)
     {

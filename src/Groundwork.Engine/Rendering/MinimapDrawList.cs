@@ -76,7 +76,7 @@ public sealed class MinimapDrawList
                 Center = minimap.ToMap(target.Position, mapSize),
                 Size = new Vector2(ArrowWidth, ArrowLength) * point,
                 Rotation = minimap.TargetHeading,
-                Color = SitePalette.MachineYellow,
+                Color = minimap.TargetColor,
                 Line = ArrowEdge * point,
             });
         }

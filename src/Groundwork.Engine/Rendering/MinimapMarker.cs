@@ -10,7 +10,8 @@ public sealed class MinimapMarker : Component
 {
     private Minimap? _minimap;
 
-    public Vector4 Color { get; set; } = SitePalette.AccentOrange;
+    /// <summary>White unless the game gives it a colour of its own.</summary>
+    public Vector4 Color { get; set; } = Vector4.One;
 
     public MinimapMarkerStyle Style { get; set; } = MinimapMarkerStyle.Dot;
 

@@ -39,7 +39,7 @@ public class SiteMapTests
         using var scene = new MachineScene(WithPond);
         var minimap = Minimap.For(scene.Loop);
         minimap.SetViewHeight(140f);
-        var task = scene.Loop.CreateObject("ParkingPlace").AddComponent<MinimapMarker>(m => m.Pulse = true);
+        var task = SiteMap.TaskMarker(scene.Loop.CreateObject("ParkingPlace"));
         task.Transform.Position = new Vector3(12f, 0f, 12f);
         var list = new MinimapDrawList();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Content;
 using Groundwork.Desktop.Rendering;
 using Groundwork.Engine;
 

@@ -1,10 +1,11 @@
 using Groundwork.Engine.Tests.Core;
+using Groundwork.Engine.UI;
 
 namespace Groundwork.Engine.Tests.Rendering;
 
 public class RenderWorldTests
 {
-    private static readonly Material Yellow = new("yellow", SitePalette.MachineYellow);
+    private static readonly Material Yellow = new("yellow", UiStyle.Primary);
 
     [Fact]
     public void Renderers_HoldExactlyTheLiveOnes_AsObjectsAndComponentsSwitch()
@@ -45,7 +46,7 @@ public class RenderWorldTests
         renderer.Transform.LocalPosition += System.Numerics.Vector3.UnitX;
         Assert.Equal(version, world.Version);
 
-        renderer.Material = new Material("charcoal", SitePalette.Charcoal);
+        renderer.Material = new Material("charcoal", UiStyle.Ink);
         Assert.NotEqual(version, version = world.Version);
         renderer.Mesh = Mesh.Cylinder;
         Assert.NotEqual(version, version = world.Version);

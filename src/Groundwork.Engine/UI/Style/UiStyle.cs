@@ -27,33 +27,40 @@ public static class UiStyle
     /// <summary>Opacity applied to controls that cannot be used.</summary>
     public const float UnavailableOpacity = 0.45f;
 
-    public static Vector4 PanelColor { get; } = SitePalette.Panel;
+    /// <summary>The primary colour of the interface, the yellow the machines wear: primary buttons, fills and the spinner.</summary>
+    public static Vector4 Primary { get; } = ColorHex.Parse("#F2B705");
+
+    /// <summary>The dark of the interface, the machines' charcoal: secondary buttons, dark text and badges.</summary>
+    public static Vector4 Ink { get; } = ColorHex.Parse("#2B2B2B");
+
+    /// <summary>Dark translucent panel behind interface text (85 % opaque).</summary>
+    public static Vector4 PanelColor { get; } = ColorHex.Parse("#1E1F24D9");
 
     /// <summary>Key hints are opaque: on a corner they may stand over the 3D view.</summary>
     public static Vector4 HintGrey { get; } = ColorHex.Parse("#5C5D66");
 
     public static Vector4 TextLight { get; } = Vector4.One;
 
-    public static Vector4 TextDark { get; } = SitePalette.Charcoal;
+    public static Vector4 TextDark { get; } = Ink;
 
     public static Vector4 TextMuted { get; } = ColorHex.Parse("#B8B4AC");
 
     public static ButtonStyle PrimaryButton { get; } = new()
     {
-        Background = SitePalette.MachineYellow,
+        Background = Primary,
         PressedBackground = ColorHex.Parse("#C29204"),
-        Foreground = SitePalette.Charcoal,
-        PressedForeground = SitePalette.Charcoal,
-        HintBackground = SitePalette.Charcoal,
-        HintForeground = SitePalette.MachineYellow,
+        Foreground = Ink,
+        PressedForeground = Ink,
+        HintBackground = Ink,
+        HintForeground = Primary,
     };
 
     public static ButtonStyle SecondaryButton { get; } = new()
     {
-        Background = SitePalette.Charcoal,
+        Background = Ink,
         PressedBackground = ColorHex.Parse("#4A4B52"),
         Foreground = Vector4.One,
-        PressedForeground = SitePalette.MachineYellow,
+        PressedForeground = Primary,
         HintBackground = HintGrey,
         HintForeground = Vector4.One,
     };
@@ -61,10 +68,10 @@ public static class UiStyle
     /// <summary>Machine controls: dark until held, then lit in machine yellow.</summary>
     public static ButtonStyle HoldButton { get; } = new()
     {
-        Background = SitePalette.Panel,
-        PressedBackground = SitePalette.MachineYellow,
+        Background = PanelColor,
+        PressedBackground = Primary,
         Foreground = Vector4.One,
-        PressedForeground = SitePalette.Charcoal,
+        PressedForeground = Ink,
         HintBackground = HintGrey,
         HintForeground = Vector4.One,
         CornerRadius = 16f,
@@ -74,11 +81,11 @@ public static class UiStyle
 
     public static SliderStyle Slider { get; } = new()
     {
-        Track = SitePalette.Panel,
-        Fill = SitePalette.MachineYellow,
+        Track = PanelColor,
+        Fill = Primary,
         Handle = Vector4.One,
-        PressedHandle = SitePalette.MachineYellow,
+        PressedHandle = Primary,
     };
 
-    public static Vector4 SpinnerColor { get; } = SitePalette.MachineYellow;
+    public static Vector4 SpinnerColor { get; } = Primary;
 }

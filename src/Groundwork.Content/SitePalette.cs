@@ -1,6 +1,8 @@
 using System.Numerics;
+using Groundwork.Engine;
+using Groundwork.Engine.UI;
 
-namespace Groundwork.Engine;
+namespace Groundwork.Content;
 
 /// <summary>The building site's colours; everything on screen picks from these.</summary>
 public static class SitePalette
@@ -29,5 +31,5 @@ public static class SitePalette
     public static Vector4 Water { get; } = ColorHex.Parse("#3A7CA5D0");
 
     /// <summary>Dark translucent panel behind interface text (85 % opaque).</summary>
-    public static Vector4 Panel { get; } = ColorHex.Parse("#1E1F24D9");
+    public static Vector4 Panel { get; } = UiStyle.PanelColor;
 }
