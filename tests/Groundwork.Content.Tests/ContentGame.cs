@@ -1,3 +1,4 @@
+using Groundwork.Content.Levels;
 using Groundwork.Game.Flow;
 
 namespace Groundwork.Content.Tests;
@@ -14,4 +15,24 @@ internal static class ContentGame
             loop.RunFrame(HeadlessGame.FrameLength);
         },
         prepare);
+
+    /// <summary>
+    /// Starts it straight into play: the notice accepted, every level open, <paramref name="level"/>'s
+    /// machine on <paramref name="stage"/> (0 for the stage picker), then <paramref name="settle"/> seconds run.
+    /// </summary>
+    public static HeadlessGame StartGameplay(int level = 1, int stage = 1, double settle = 0.5)
+    {
+        var game = Start();
+        game.Store.SetInt("PolicyAgreed", 1);
+        game.Store.SetInt(LevelManager.StageKey, stage);
+        Preferences.Instance.LevelUnlock = LevelCatalog.Count;
+        Preferences.Instance.Level = level;
+        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
+        if (settle > 0)
+        {
+            game.Advance(settle);
+        }
+
+        return game;
+    }
 }

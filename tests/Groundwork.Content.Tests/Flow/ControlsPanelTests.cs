@@ -29,7 +29,7 @@ public sealed class ControlsPanelTests
     [MemberData(nameof(Machines))]
     public void F1_ListsTheDrivingControls_TheMachinesOwn_AndTheCamera_WithTheirKeysAndPad(int level, string[] own)
     {
-        using var game = StartGameplay(level);
+        using var game = ContentGame.StartGameplay(level);
 
         game.Tap(Key.F1);
 
@@ -50,7 +50,7 @@ public sealed class ControlsPanelTests
     [Fact]
     public void TheList_StopsPlayWhileUp_AndEscF1AndThePadsBackEachCloseIt()
     {
-        using var game = StartGameplay(1);
+        using var game = ContentGame.StartGameplay(1);
         var panel = game.Get<ControlsPanel>();
 
         foreach (var (open, close) in new (Action Open, Action Close)[]
@@ -75,7 +75,7 @@ public sealed class ControlsPanelTests
     [Fact]
     public void RebindingTheBoom_DrivesItFromTheNewKey_AndTheBadgeAndTheListShowThatKey()
     {
-        using var game = StartGameplay(1);
+        using var game = ContentGame.StartGameplay(1);
         var input = PlayerInput.For(game.Loop);
         var armUp = game.Object("ArmUp").GetComponent<HoldButton>()!;
         string before = armUp.Hint;
@@ -133,15 +133,4 @@ public sealed class ControlsPanelTests
             .Where(s => s.Row.ActiveSelf)
             .Select(s => (s.Name.Value, s.Keys.Value, s.Pad.Value))];
 
-    private static HeadlessGame StartGameplay(int level)
-    {
-        var game = ContentGame.Start();
-        game.Store.SetInt("PolicyAgreed", 1);
-        game.Store.SetInt(LevelManager.StageKey, 1);
-        Preferences.Instance.LevelUnlock = 10;
-        Preferences.Instance.Level = level;
-        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
-        game.Loop.Advance(0.5);
-        return game;
-    }
 }

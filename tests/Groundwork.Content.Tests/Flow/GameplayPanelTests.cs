@@ -12,7 +12,7 @@ public sealed class GameplayPanelTests
     [Fact]
     public void WhileTheStagePickerIsUp_TheMachineDoesNotDrive_AndTheBriefingAndControlsDialogStayShut()
     {
-        using var game = StartGameplay(stage: 0);
+        using var game = ContentGame.StartGameplay(stage: 0);
         var machine = game.Get<VehicleManager>().Cars[0].Transform;
         var start = machine.Position;
 
@@ -33,7 +33,7 @@ public sealed class GameplayPanelTests
     [Fact]
     public void FinishingStageOne_AfterTheCountdownRanOut_PutsTheStageCompletePanelOnTop_WithItsKeys()
     {
-        using var game = StartGameplay(stage: 1);
+        using var game = ContentGame.StartGameplay(stage: 1);
         game.Object("Level1").Transform.Find("Stage1")!.SceneObject.GetComponent<Timer>()!.time = 0;
         game.AdvanceUntil(() => game.Loop.Find("GameOver") is not null, 1.5, "the game-over panel");
 
@@ -57,7 +57,7 @@ public sealed class GameplayPanelTests
     [Fact]
     public void TheBriefing_StaysAHudPanel_ThatNeitherStopsDrivingNorTakesThePauseKey()
     {
-        using var game = StartGameplay(stage: 1);
+        using var game = ContentGame.StartGameplay(stage: 1);
         Assert.NotNull(game.Loop.Find("Briefing"));
         var machine = game.Get<VehicleManager>().Cars[0].Transform;
         var start = machine.Position;
@@ -69,15 +69,6 @@ public sealed class GameplayPanelTests
         Assert.NotNull(game.Loop.Find("Pause"));
     }
 
-    private static HeadlessGame StartGameplay(int stage)
-    {
-        var game = ContentGame.Start();
-        game.Store.SetInt("PolicyAgreed", 1);
-        game.Store.SetInt(LevelManager.StageKey, stage);
-        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
-        game.Loop.Advance(0.5);
-        return game;
-    }
 
     private static SceneObject? PanelOf(UiElement? element)
     {

@@ -19,7 +19,7 @@ public sealed class MachineCameraTests
     [InlineData(8, "Chassis/Seat")]
     public void V_SwitchesToTheCabCameraAtTheSeat_LookingAheadAndDown_AndBackToTheFollowCamera(int level, string seatPath)
     {
-        using var game = StartLevel(level);
+        using var game = ContentGame.StartGameplay(level, settle: 1);
         var (machine, follow) = PlayedMachine(game);
         var seat = machine.Transform.Find(seatPath)!;
         var world = RenderWorld.For(game.Loop);
@@ -41,7 +41,7 @@ public sealed class MachineCameraTests
     [Fact]
     public void TheFollowCamera_ResumesBehindTheMachineWithItsZoom_AfterDrivingInTheCabView_WhichTurnsWithTheTurret()
     {
-        using var game = StartLevel(1);
+        using var game = ContentGame.StartGameplay(1, settle: 1);
         var (machine, follow) = PlayedMachine(game);
         var turret = machine.Transform.Find("Chassis/Turret")!;
         follow.Distance = 9f;
@@ -74,7 +74,7 @@ public sealed class MachineCameraTests
     [Fact]
     public void V_UnderThePausePanel_SwitchesNothing_NorDoesAPressHeldThroughIt()
     {
-        using var game = StartLevel(1);
+        using var game = ContentGame.StartGameplay(1, settle: 1);
         var (_, follow) = PlayedMachine(game);
         var followCamera = follow.SceneObject.GetComponent<Camera>();
         var world = RenderWorld.For(game.Loop);
@@ -103,7 +103,7 @@ public sealed class MachineCameraTests
     [InlineData(3)]
     public void AToolWorkedOutOfFrame_IsBroughtBackIntoView_WithoutTheCameraEnteringTheGround_AndTheViewEasesBackAfter(int level)
     {
-        using var game = StartLevel(level);
+        using var game = ContentGame.StartGameplay(level, settle: 1);
         var (machine, follow) = PlayedMachine(game);
         var camera = follow.SceneObject.GetComponent<Camera>()!;
         var turret = machine.Transform.Find("Chassis/Turret")!;
@@ -152,15 +152,4 @@ public sealed class MachineCameraTests
         return (vehicles.Cars[vehicles.CarId - 1], rig.GetComponent<FollowCamera>()!);
     }
 
-    private static HeadlessGame StartLevel(int level)
-    {
-        var game = ContentGame.Start();
-        game.Store.SetInt("PolicyAgreed", 1);
-        game.Store.SetInt(LevelManager.StageKey, 1);
-        Preferences.Instance.LevelUnlock = LevelCatalog.Count;
-        Preferences.Instance.Level = level;
-        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
-        game.Loop.Advance(1);
-        return game;
-    }
 }

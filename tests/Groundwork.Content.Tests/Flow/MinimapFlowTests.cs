@@ -12,7 +12,7 @@ public sealed class MinimapFlowTests
     [Fact]
     public void TheMap_ShowsTheSiteAroundTheMachineInPlay_AndIsGone_OncePlayLeavesForTheMenus()
     {
-        using var game = StartedLevel();
+        using var game = ContentGame.StartGameplay(settle: 1);
         var machine = game.Get<VehicleManager>().Cars[0].Transform;
 
         Assert.Single(MapCommands(game));
@@ -40,7 +40,7 @@ public sealed class MinimapFlowTests
     [InlineData(2560f, 1440f)]
     public void TheMap_SitsTopRightUnderTheBannerStrip_AndScalesWithTheInterface(float width, float height)
     {
-        using var game = StartedLevel();
+        using var game = ContentGame.StartGameplay(settle: 1);
         var ui = UiSystem.For(game.Loop);
         ui.ScreenSize = new Vector2(width, height);
 
@@ -68,13 +68,4 @@ public sealed class MinimapFlowTests
         return found;
     }
 
-    private static HeadlessGame StartedLevel()
-    {
-        var game = ContentGame.Start();
-        game.Store.SetInt("PolicyAgreed", 1);
-        game.Store.SetInt(LevelManager.StageKey, 1);
-        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
-        game.Loop.Advance(1);
-        return game;
-    }
 }

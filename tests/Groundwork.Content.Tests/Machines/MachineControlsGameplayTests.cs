@@ -50,7 +50,7 @@ public sealed class MachineControlsGameplayTests
     [MemberData(nameof(Cases))]
     public void HoldingAPartsKey_MovesItAtItsRate_UntilItStopsAtItsLimit(int level, Key prime, Key key, Part part, float ratePerSecond, float limit)
     {
-        using var game = Play(level);
+        using var game = ContentGame.StartGameplay(level);
         var root = game.Get<VehicleManager>().Cars[level - 1];
         if (prime != Key.None)
         {
@@ -78,7 +78,7 @@ public sealed class MachineControlsGameplayTests
     [Fact]
     public void Q_SwingsTheExcavatorsArmToItsLeft_AndE_ToItsRight()
     {
-        using var game = Play(1);
+        using var game = ContentGame.StartGameplay(1);
         var root = game.Get<VehicleManager>().Cars[0].Transform;
         var hand = root.SceneObject.GetComponent<ExcavatorControl>()!.hand!;
 
@@ -94,7 +94,7 @@ public sealed class MachineControlsGameplayTests
     [Fact]
     public void TheParkedMachines_KeepTheirPartsStill_WhileTheLevelsMachineWorksItsOwn()
     {
-        using var game = Play(1);
+        using var game = ContentGame.StartGameplay(1);
         var cars = game.Get<VehicleManager>().Cars;
         float jawBoom = Read(cars[1], Part.Boom);
         float blade = Read(cars[5], Part.Blade);
@@ -111,7 +111,7 @@ public sealed class MachineControlsGameplayTests
     [Fact]
     public void TheBladeKeys_PushTheSliderToItsEnd_AndLettingGoPutsItBackToRest()
     {
-        using var game = Play(6);
+        using var game = ContentGame.StartGameplay(6);
         var slider = game.Object("BladeSlider").GetComponent<Slider>()!;
         Assert.Equal(0.5f, slider.Value);
 
@@ -129,7 +129,7 @@ public sealed class MachineControlsGameplayTests
     [Fact]
     public void DraggingTheBladeSliderUp_RaisesTheBlade_AndLettingGoStopsIt()
     {
-        using var game = Play(6);
+        using var game = ContentGame.StartGameplay(6);
         var root = game.Get<VehicleManager>().Cars[5];
         var slider = game.Object("BladeSlider").GetComponent<Slider>()!;
         var top = new Vector2(slider.ScreenRect.Center.X, slider.ScreenRect.Y + 2);
@@ -152,7 +152,7 @@ public sealed class MachineControlsGameplayTests
     [Fact]
     public void TheForkButtons_LiftByTheirOwnOperations_AndWithTheKeyTwiceAsFast()
     {
-        using var game = Play(7);
+        using var game = ContentGame.StartGameplay(7);
         var root = game.Get<VehicleManager>().Cars[6];
         var up = game.Object("PalletUp").GetComponent<HoldButton>()!;
         var centre = up.ScreenRect.Center;
@@ -178,7 +178,7 @@ public sealed class MachineControlsGameplayTests
     [Fact]
     public void TheMixerDrum_KeepsTurningAtItsMixingSpeed_AFixedAnglePerFrame()
     {
-        using var game = Play(9);
+        using var game = ContentGame.StartGameplay(9);
         var agitator = game.Object("DrumAgitator").Transform;
         var before = agitator.LocalRotation;
 
@@ -191,17 +191,6 @@ public sealed class MachineControlsGameplayTests
         Assert.Equal(3f, degrees, 1);
     }
 
-    private static HeadlessGame Play(int level)
-    {
-        var game = ContentGame.Start();
-        game.Store.SetInt("PolicyAgreed", 1);
-        game.Store.SetInt(LevelManager.StageKey, 1);
-        Preferences.Instance.LevelUnlock = 10;
-        Preferences.Instance.Level = level;
-        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
-        game.Loop.Advance(0.5);
-        return game;
-    }
 
     private static float Read(SceneObject root, Part part)
     {

@@ -25,12 +25,12 @@ public sealed class GameplayAllocationTests
     {
         // A first run of the same level does what the process does only once (the physics library's shared pools, first
         // calls), whatever ran before; the second run is the one measured.
-        using (var warmUp = StartGameplay(level, stage))
+        using (var warmUp = ContentGame.StartGameplay(level, stage, settle: 0))
         {
             RunFrames(warmUp, UiSystem.For(warmUp.Loop), 630);
         }
 
-        using var game = StartGameplay(level, stage);
+        using var game = ContentGame.StartGameplay(level, stage, settle: 0);
 
         // The same warm-up as the desktop's frame benchmark: the parked machines settle and fall asleep, and the
         // countdown ticks, inside the measured ten seconds. Each frame also lays out the interface, as the host does to draw it.
@@ -54,16 +54,6 @@ public sealed class GameplayAllocationTests
         Assert.True(windows.Min() == 0, $"bytes allocated per 600 frames: {string.Join(", ", windows)}; logged meanwhile: {string.Join(" | ", game.Capture.Lines.Skip(logged))}");
     }
 
-    private static HeadlessGame StartGameplay(int level, int stage)
-    {
-        var game = ContentGame.Start();
-        game.Store.SetInt("PolicyAgreed", 1);
-        game.Store.SetInt(LevelManager.StageKey, stage);
-        Preferences.Instance.LevelUnlock = LevelCatalog.Count;
-        Preferences.Instance.Level = level;
-        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
-        return game;
-    }
 
     private static void RunFrames(HeadlessGame game, UiSystem ui, int frames)
     {

@@ -13,7 +13,7 @@ public sealed class MachineSoundTests
     [Fact]
     public void OnlyTheDrivenMachine_Sounds_AndStandingStillItIdlesAtItsIdlePitch()
     {
-        using var game = StartGameplay(level: 1);
+        using var game = ContentGame.StartGameplay(level: 1, settle: 1);
         game.Advance(2);
 
         var driven = SoundOf(game, 1);
@@ -39,7 +39,7 @@ public sealed class MachineSoundTests
     [Fact]
     public void WithTheThrottleHeld_ThePitchAndVolumeRiseWithSpeed_AndFallBackToIdleWhenLetGo()
     {
-        using var game = StartGameplay(level: 1);
+        using var game = ContentGame.StartGameplay(level: 1, settle: 1);
         var sound = SoundOf(game, 1);
         var controller = game.Get<VehicleManager>().Cars[0].GetComponent<VehicleController>()!;
         float idle = sound.EnginePitchFor(0f, 0f);
@@ -87,7 +87,7 @@ public sealed class MachineSoundTests
     [InlineData(7, true)]
     public void AJointMoving_StartsTheWhine_AndStoppingFadesItOut(int level, bool slides)
     {
-        using var game = StartGameplay(level);
+        using var game = ContentGame.StartGameplay(level, settle: 1);
         var sound = SoundOf(game, level);
         var joint = sound.Joints[0];
         var pump = sound.Hydraulic!;
@@ -113,7 +113,7 @@ public sealed class MachineSoundTests
     [Fact]
     public void AParkedMachine_StaysSilent_WhenItsJointsAreMoved()
     {
-        using var game = StartGameplay(level: 1);
+        using var game = ContentGame.StartGameplay(level: 1, settle: 1);
         var parked = SoundOf(game, 2);
 
         Move(game, parked.Joints[0], slides: false, frames: 30);
@@ -126,7 +126,7 @@ public sealed class MachineSoundTests
     [Fact]
     public void ThePauseMenu_AndTheGlobalAudioPause_HoldTheEngineAndThePump_AndLevelCompletePausesThem()
     {
-        using var game = StartGameplay(level: 1);
+        using var game = ContentGame.StartGameplay(level: 1, settle: 1);
         var sound = SoundOf(game, 1);
         Move(game, sound.Joints[0], slides: false, frames: 5);
         var engine = Backend(game).Voice(sound.Engine!.Voice)!;
@@ -156,12 +156,12 @@ public sealed class MachineSoundTests
     public void SteadyFrames_WithTheEngineLoadedAndThePumpWhining_AllocateNothing()
     {
         // As in the per-level check, a first run takes what the process does only once; the second is measured.
-        using (var warmUp = StartGameplay(level: 1))
+        using (var warmUp = ContentGame.StartGameplay(level: 1, settle: 1))
         {
             DriveAndWork(warmUp, SoundOf(warmUp, 1), 420);
         }
 
-        using var game = StartGameplay(level: 1);
+        using var game = ContentGame.StartGameplay(level: 1, settle: 1);
         var sound = SoundOf(game, 1);
         DriveAndWork(game, sound, 60);
 
@@ -213,15 +213,4 @@ public sealed class MachineSoundTests
 
     private static SilentAudioBackend Backend(HeadlessGame game) => (SilentAudioBackend)Engine.Audio.For(game.Loop).Backend;
 
-    private static HeadlessGame StartGameplay(int level)
-    {
-        var game = ContentGame.Start();
-        game.Store.SetInt("PolicyAgreed", 1);
-        game.Store.SetInt(LevelManager.StageKey, 1);
-        Preferences.Instance.LevelUnlock = 10;
-        Preferences.Instance.Level = level;
-        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
-        game.Loop.Advance(1);
-        return game;
-    }
 }

@@ -1,7 +1,4 @@
-using Groundwork.Desktop.Hosting;
 using Groundwork.Desktop.Tests.Support;
-using Groundwork.Engine.Diagnostics;
-using Groundwork.Engine.Storage;
 
 namespace Groundwork.Desktop.Tests.Window;
 
@@ -15,24 +12,9 @@ public sealed class CabViewWindowTests : IDisposable
     [DrivenWindowFact]
     public void V_InPlay_ShowsTheViewFromTheExcavatorsSeat_WithTheBoomRisingAheadOnTheRight()
     {
-        string data = Path.Combine(_folder, "data");
-        Directory.CreateDirectory(data);
-        using (var store = KeyValueStore.Open(Path.Combine(data, GameSession.StoreFileName), new Log()))
-        {
-            store.SetInt("PolicyAgreed", 1);
-            store.SetInt("secondLev", 1);
-            store.Flush();
-        }
+        var (run, image) = DrivenPlayShot.Take(_folder, "cab-view.png", "xdotool key v", frames: 600, settleSeconds: 3);
 
-        string png = Path.Combine(_folder, "cab-view.png");
-        string player = "timeout 60 xdotool search --sync --onlyvisible --name '^Groundwork$' >/dev/null; sleep 3\nxdotool key v";
-
-        var run = DesktopProcess.RunDriven(["--scene", "GamePlay", "--data-dir", data, "--screenshot", png, "--frames", "600"], player);
-
-        Assert.True(run.ExitCode == 0 && File.Exists(png), run.ToString());
-        Directory.CreateDirectory(RepositoryFolders.Screenshots);
-        File.Copy(png, Path.Combine(RepositoryFolders.Screenshots, "cab-view.png"), overwrite: true);
-        var image = ScreenImage.Load(png);
+        Assert.True(image is not null, run.ToString());
 
         // The cab sits left of the boom: from the seat the yellow boom fills the view right of centre,
         // where the follow camera behind the machine sees the road and the fence.

@@ -1,7 +1,4 @@
-using Groundwork.Desktop.Hosting;
 using Groundwork.Desktop.Tests.Support;
-using Groundwork.Engine.Diagnostics;
-using Groundwork.Engine.Storage;
 
 namespace Groundwork.Desktop.Tests.Window;
 
@@ -15,24 +12,9 @@ public sealed class ControlsPanelShotTests : IDisposable
     [DrivenWindowFact]
     public void F1_InPlay_DrawsTheControlsListOverTheSite_WithItsKeysInMachineYellow()
     {
-        string data = Path.Combine(_folder, "data");
-        Directory.CreateDirectory(data);
-        using (var store = KeyValueStore.Open(Path.Combine(data, GameSession.StoreFileName), new Log()))
-        {
-            store.SetInt("PolicyAgreed", 1);
-            store.SetInt("secondLev", 1);
-            store.Flush();
-        }
+        var (run, image) = DrivenPlayShot.Take(_folder, "controls-panel.png", "xdotool key F1; sleep 0.5", frames: 720);
 
-        string png = Path.Combine(_folder, "controls-panel.png");
-        string player = "timeout 60 xdotool search --sync --onlyvisible --name '^Groundwork$' >/dev/null; sleep 2\nxdotool key F1; sleep 0.5";
-
-        var run = DesktopProcess.RunDriven(["--scene", "GamePlay", "--data-dir", data, "--screenshot", png, "--frames", "720"], player);
-
-        Assert.True(run.ExitCode == 0 && File.Exists(png), run.ToString());
-        Directory.CreateDirectory(RepositoryFolders.Screenshots);
-        File.Copy(png, Path.Combine(RepositoryFolders.Screenshots, "controls-panel.png"), overwrite: true);
-        var image = ScreenImage.Load(png);
+        Assert.True(image is not null, run.ToString());
 
         // The panel (1000×592, centred): dark under its title, the keys column in yellow, "Back to work" a yellow button at its foot.
         var dark = image.Average(160, 80, 300, 60);

@@ -21,7 +21,7 @@ public sealed class QuickPressTests : IDisposable
         var (next, entries) = LevelSelectionLayout();
         string click = $"xdotool mousemove {Px(next.Center.X)} {Px(next.Center.Y)} click 1; sleep 0.3";
         string player = string.Join('\n',
-            "timeout 60 xdotool search --sync --onlyvisible --name '^Groundwork$' >/dev/null; sleep 2",
+            DrivenPlayShot.WindowShown + "; sleep 2",
             click, click, click,
             "xdotool key Right; sleep 0.3", "xdotool key Right; sleep 0.3", "xdotool key Left; sleep 0.3");
         string png = Path.Combine(_folder, "after.png");
@@ -39,7 +39,7 @@ public sealed class QuickPressTests : IDisposable
     {
         // Alt is let go before Enter, as players often do: Enter must stay the window's until released.
         string data = Path.Combine(_folder, "data");
-        string player = "timeout 60 xdotool search --sync --onlyvisible --name '^Groundwork$' >/dev/null; sleep 2\nxdotool keydown alt; sleep 0.1; xdotool keydown Return; sleep 0.15; xdotool keyup alt; sleep 0.15; xdotool keyup Return; sleep 1";
+        string player = DrivenPlayShot.WindowShown + "; sleep 2\nxdotool keydown alt; sleep 0.1; xdotool keydown Return; sleep 0.15; xdotool keyup alt; sleep 0.15; xdotool keyup Return; sleep 1";
 
         var run = DesktopProcess.RunDriven(["--scene", "Startup", "--data-dir", data, "--frames", "420"], player);
 
