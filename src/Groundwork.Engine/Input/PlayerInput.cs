@@ -11,19 +11,17 @@ namespace Groundwork.Engine.Input;
 /// <remarks>
 /// It starts with no axis bound: whoever starts the game binds its own axes (<see cref="Bind"/>,
 /// <see cref="BindFromSetting"/>) and names those that read full early (<see cref="FullDeflectionAxes"/>).
-/// </remarks>
-/// <remarks>
 /// Bound axes are rewritten every frame, so a value set on <see cref="NamedAxes"/> by hand lasts only
 /// until the next frame start; axes without a binding keep what they are given.
 /// </remarks>
 public sealed class PlayerInput : IFrameStartSystem
 {
-    private readonly NamedAxes _axes;
-    private readonly List<(string Axis, AxisBinding Binding)> _bindings = [];
     private const float EngagedThreshold = 0.5f;
 
+    private readonly NamedAxes _axes;
+    private readonly List<(string Axis, AxisBinding Binding)> _bindings = [];
     private readonly List<float> _values = [];
-    private readonly List<bool> _workingParts = [];
+    private readonly List<bool> _readsFullEarly = [];
     private readonly HashSet<string> _screenHolds = new(StringComparer.Ordinal);
     private readonly Diagnostics.Log _log;
     private HashSet<string> _fullDeflectionAxes = new(StringComparer.Ordinal);
@@ -68,10 +66,10 @@ public sealed class PlayerInput : IFrameStartSystem
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            _fullDeflectionAxes = [.. value];
+            _fullDeflectionAxes = new HashSet<string>(value, StringComparer.Ordinal);
             for (int i = 0; i < _bindings.Count; i++)
             {
-                _workingParts[i] = _fullDeflectionAxes.Contains(_bindings[i].Axis);
+                _readsFullEarly[i] = _fullDeflectionAxes.Contains(_bindings[i].Axis);
             }
         }
     }
@@ -115,7 +113,7 @@ public sealed class PlayerInput : IFrameStartSystem
 
         _bindings.Add((axis, binding));
         _values.Add(0f);
-        _workingParts.Add(_fullDeflectionAxes.Contains(axis));
+        _readsFullEarly.Add(_fullDeflectionAxes.Contains(axis));
     }
 
     /// <summary>
@@ -238,11 +236,11 @@ public sealed class PlayerInput : IFrameStartSystem
         var deadZone = DeadZone;
 
         // A wider outer zone: every reading from PadFullAt to the end counts as the end.
-        var workingPartZone = deadZone with { Outer = MathF.Max(deadZone.Outer, 1f - PadFullAt) };
+        var fullEarlyZone = deadZone with { Outer = MathF.Max(deadZone.Outer, 1f - PadFullAt) };
         for (int i = 0; i < _bindings.Count; i++)
         {
             var (axis, binding) = _bindings[i];
-            _values[i] = binding.Evaluate(_current, _workingParts[i] ? workingPartZone : deadZone);
+            _values[i] = binding.Evaluate(_current, _readsFullEarly[i] ? fullEarlyZone : deadZone);
             _axes.Set(axis, _values[i]);
         }
     }
