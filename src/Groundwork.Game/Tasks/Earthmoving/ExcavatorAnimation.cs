@@ -1,0 +1,113 @@
+using System.Numerics;
+using Groundwork.Engine;
+
+namespace Groundwork.Game.Tasks.Earthmoving;
+
+/// <summary>
+/// The scripted excavator that loads the parked truck: seven 3-second turns, each begun when the
+/// previous one ends (cab, boom, stick, scoop, lift, swing, empty), then the truck is handed back
+/// to the player with its unloading place shown. 21 seconds in all.
+/// </summary>
+#pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
+public sealed class ExcavatorAnimation : Component
+{
+    public const float StepSeconds = 3f;
+    public const int Steps = 7;
+
+    public static readonly Vector3 ShrunkRoadGravel = new(0.5089242f, 0.6717682f, 0.5846078f);
+    public const float FullHandGravelY = 0.4877599f;
+    public const float EmptyHandGravelY = -0.25f;
+    public const float FullTruckGravelY = 1.314986f;
+
+    public SceneObject? Cab;
+    public SceneObject? Stick2;
+    public SceneObject? Stick1;
+    public SceneObject? Bucket;
+
+    /// <summary>Local Euler angles of the cab for scooping.</summary>
+    public Vector3 CabRot1;
+
+    /// <summary>Local Euler angles of the second arm segment for scooping.</summary>
+    public Vector3 Stick2Rot1;
+
+    /// <summary>Local Euler angles of the boom for scooping.</summary>
+    public Vector3 Stick1Rot1;
+
+    /// <summary>Local Euler angles of the bucket after scooping.</summary>
+    public Vector3 BucketRot1;
+
+    /// <summary>Local Euler angles of the cab for emptying.</summary>
+    public Vector3 CabRot2;
+
+    /// <summary>Local Euler angles of the second arm segment after scooping.</summary>
+    public Vector3 Stick2Rot2;
+
+    /// <summary>Local Euler angles of the bucket for emptying.</summary>
+    public Vector3 BucketRot2;
+
+    public SceneObject? RoadGravel;
+    public SceneObject? TruckGravel;
+    public SceneObject? HandGravel;
+    public SceneObject? Dust;
+    public SceneObject? ParkingUnloading;
+    public SceneObject? AnimCam;
+    public SceneObject? VehicleCam;
+
+    /// <summary>The truck's root, with its rigid body and car-physics controller.</summary>
+    public SceneObject? Truck;
+#pragma warning restore IDE1006
+
+    /// <summary>Starts the loading chain and returns at once; each call runs the chain once.</summary>
+    public void PlayAnim() => Turn(Cab, nameof(Cab), CabRot1).OnComplete(RaiseBoom);
+
+    private void RaiseBoom() => Turn(Stick1, nameof(Stick1), Stick1Rot1).OnComplete(ReachStick);
+
+    private void ReachStick() => Turn(Stick2, nameof(Stick2), Stick2Rot1).OnComplete(Scoop);
+
+    private void Scoop()
+    {
+        Dust?.SetActive(true);
+        Part(RoadGravel, nameof(RoadGravel)).TweenLocalScale(ShrunkRoadGravel, StepSeconds);
+        Part(HandGravel, nameof(HandGravel)).TweenLocalScaleY(FullHandGravelY, StepSeconds);
+        Turn(Bucket, nameof(Bucket), BucketRot1).OnComplete(LiftStick);
+    }
+
+    private void LiftStick()
+    {
+        Dust?.SetActive(false);
+        Turn(Stick2, nameof(Stick2), Stick2Rot2).OnComplete(SwingToTruck);
+    }
+
+    private void SwingToTruck() => Turn(Cab, nameof(Cab), CabRot2).OnComplete(Empty);
+
+    private void Empty()
+    {
+        Dust?.SetActive(true);
+        Part(HandGravel, nameof(HandGravel)).TweenLocalScaleY(EmptyHandGravelY, StepSeconds);
+        Part(TruckGravel, nameof(TruckGravel)).TweenLocalScaleY(FullTruckGravelY, StepSeconds);
+        Turn(Bucket, nameof(Bucket), BucketRot2).OnComplete(HandTruckBack);
+    }
+
+    private void HandTruckBack()
+    {
+        Dust?.SetActive(false);
+        ParkingUnloading?.SetActive(true);
+        AnimCam?.SetActive(false);
+        VehicleCam?.SetActive(true);
+        var truck = Part(Truck, nameof(Truck)).SceneObject;
+        if (truck.GetComponent<RigidBody>() is { } body)
+        {
+            body.Constraints = RigidBodyConstraints.None;
+        }
+
+        if (truck.GetComponent<VehicleController>() is { } drive)
+        {
+            drive.PlayerControlled = true;
+        }
+    }
+
+    private Tween Turn(SceneObject? part, string name, Vector3 euler) => Part(part, name).TweenLocalRotation(euler, StepSeconds);
+
+    private Transform Part(SceneObject? part, string name) =>
+        part?.Transform ?? throw new InvalidOperationException($"{this} has no {name} set in its scene.");
+}
