@@ -1,0 +1,93 @@
+using System.Numerics;
+using Groundwork.Engine;
+using Groundwork.Game.Flow;
+
+namespace Groundwork.Game.Tasks.Earthmoving;
+
+/// <summary>
+/// A parking place of the tipper truck. Loading hands the truck to the scripted excavator, which
+/// gives it back; unloading tips the load onto the ground and ends the stage.
+/// </summary>
+#pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
+public sealed class GravelLoadingUnloadingParking : Component
+{
+    public Vector3 Pos;
+    public Vector3 Rot;
+    public bool loading;
+    public bool Unloading;
+    public int level;
+    public SceneObject? container;
+    public SceneObject? Gate;
+    public SceneObject? RoadGravel;
+    public SceneObject? TruckGravel;
+    public SceneObject? Dust;
+    public SceneObject? VehicleCam;
+    public SceneObject? AnimCam;
+    public float RoadGravelscale;
+    public float TruckGravelscale;
+    public SceneObject? AnimCamL;
+    public SceneObject? VehicleCamL;
+    public SceneObject? Excavator;
+    public SceneObject? TruckGrav;
+    public SceneObject? fader;
+#pragma warning restore IDE1006
+
+    public static readonly Vector3 TippedContainer = new(-48.32f, 0, 0);
+    public static readonly Vector3 OpenedGate = new(-120.74f, 0, 0);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(TruckParking.LoaderTag))
+        {
+            return;
+        }
+
+        TruckParking.Park(this, other, Pos, Rot);
+        if (loading)
+        {
+            StartSequence(Loading());
+        }
+        else if (Unloading)
+        {
+            StartSequence(UnLoading());
+        }
+    }
+
+    private IEnumerator<Wait> Loading()
+    {
+        fader!.GetComponent<Fader>()!.FadeMe(4);
+        yield return Wait.ForSeconds(1);
+        AnimCamL!.SetActive(true);
+        VehicleCamL!.SetActive(false);
+        yield return Wait.ForSeconds(2);
+        TruckGrav!.SetActive(true);
+        yield return Wait.ForSeconds(3);
+        Excavator!.GetComponent<ExcavatorAnimation>()!.PlayAnim();
+    }
+
+    private IEnumerator<Wait> UnLoading()
+    {
+        VehicleCam!.SetActive(false);
+        AnimCam!.SetActive(true);
+        yield return Wait.ForSeconds(2);
+        container!.Transform.TweenLocalRotation(TippedContainer, 1).OnComplete(() =>
+            Gate!.Transform.TweenLocalRotation(OpenedGate, 1).OnComplete(MoveGravel));
+    }
+
+    private void MoveGravel()
+    {
+        Dust!.SetActive(true);
+        TruckGravel!.Transform.TweenLocalScaleY(TruckGravelscale, 4);
+        RoadGravel!.Transform.TweenLocalScaleY(RoadGravelscale, 4).OnComplete(() =>
+        {
+            Dust.SetActive(false);
+            StartSequence(CompleteMyLevel());
+        });
+    }
+
+    private IEnumerator<Wait> CompleteMyLevel()
+    {
+        yield return Wait.ForSeconds(3);
+        StageReport.Send(this, level);
+    }
+}
