@@ -6,6 +6,7 @@ using Groundwork.Content.Scenes.Views;
 using Groundwork.Content.Site;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Tasks.Site;
 using Timer = Groundwork.Game.Flow.Timer;
 
 namespace Groundwork.Content.Scenes;
@@ -19,7 +20,11 @@ internal static class GamePlayScene
     public static void Build(GameLoop loop)
     {
         SceneKit.AddSun(loop);
-        SiteBuilder.Build(loop, Plan);
+        var site = SiteBuilder.Build(loop, Plan);
+        foreach (var pond in site.Ponds)
+        {
+            pond.Root.AddComponent<WaterDetector>();
+        }
 
         var controllers = loop.CreateObject("GameControllers");
         var levelManager = controllers.AddComponent<LevelManager>();
@@ -96,8 +101,12 @@ internal static class GamePlayScene
     {
         Size = new Vector2(110f, 80f),
         RoadZ = 28f,
-        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f))],
+        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level06Tasks.Plot],
+        Ponds = [Pond],
     };
+
+    /// <summary>The site's pond, beside the bulldozer's plot: near enough for a careless driver to reach.</summary>
+    internal static GroundArea Pond { get; } = new(new Vector2(19f, -6f), new Vector2(8f, 6f));
 
     /// <summary>Where the machine of level <paramref name="index"/> + 1 waits, in a row facing the road.</summary>
     internal static Vector3 ParkingSpot(int index) => new(-40.5f + (index * 9f), 0f, 14f);
@@ -126,12 +135,12 @@ internal static class GamePlayScene
     {
         var level = root.CreateChild($"Level{definition.Number}");
         level.SetActive(false);
-        AddStage(level, "Stage1", definition.Stage1, hud);
-        AddStage(level, "Stage2", definition.Stage2, hud);
+        LevelTasks.Build(definition.Number, 1, AddStage(level, "Stage1", definition.Stage1, hud));
+        LevelTasks.Build(definition.Number, 2, AddStage(level, "Stage2", definition.Stage2, hud));
         return level;
     }
 
-    private static void AddStage(SceneObject level, string name, StageDefinition stage, GameplayHud hud)
+    private static SceneObject AddStage(SceneObject level, string name, StageDefinition stage, GameplayHud hud)
     {
         var obj = level.CreateChild(name);
         obj.SetActive(false);
@@ -145,5 +154,6 @@ internal static class GamePlayScene
             t.time = stage.Seconds;
             t.timeTxt = hud.CountdownText;
         });
+        return obj;
     }
 }

@@ -43,6 +43,21 @@ public sealed class AxisBinding
     /// <summary>The names of the pad controls that drive the axis to <paramref name="side"/>: "RB", "R-stick up".</summary>
     public IReadOnlyList<string> PadOn(int side) => _names.PadOn(side);
 
+    /// <summary>The first bound key that drives the axis to <paramref name="side"/> (+1 or −1), or <see cref="Key.None"/>: what a scripted player presses.</summary>
+    public Key KeyOn(int side)
+    {
+        foreach (var source in _sources)
+        {
+            var control = side > 0 ? source.Positive : source.Negative ?? default;
+            if ((side > 0 || source.Negative is not null) && control.Kind == ControlKind.Key)
+            {
+                return (Key)control.Id;
+            }
+        }
+
+        return Key.None;
+    }
+
     /// <summary>Parses a binding; throws <see cref="FormatException"/> naming the fault.</summary>
     public static AxisBinding Parse(string text) =>
         TryParse(text, out var binding, out var problem) ? binding : throw new FormatException($"Binding \"{text}\": {problem}.");

@@ -1,0 +1,20 @@
+using Groundwork.Engine;
+
+namespace Groundwork.Content.Levels;
+
+/// <summary>Puts each stage's task objects under the stage, so they are live only while it is played.</summary>
+internal static class LevelTasks
+{
+    public static void Build(int level, int stage, SceneObject stageObject)
+    {
+        switch (level, stage)
+        {
+            case (6, 1):
+                Level06Tasks.Stage1(stageObject);
+                break;
+            case (6, 2):
+                Level06Tasks.Stage2(stageObject);
+                break;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Groundwork.Content.Site;
+using Groundwork.Engine;
+
+namespace Groundwork.Content.Levels;
+
+/// <summary>The markers a stage shows the player: a column of orange light on the site and a pulsing dot on the minimap.</summary>
+internal static class TaskMarkers
+{
+    private const float ColumnHeight = 7f;
+
+    private static readonly Material Light = new("TaskLight", SitePalette.AccentOrange.WithAlpha(0.55f)) { Emission = 0.8f };
+
+    /// <summary>A marker at <paramref name="at"/> under <paramref name="parent"/>; hide it (as tasks do) to take both away.</summary>
+    public static SceneObject Column(SceneObject parent, string name, Vector3 at)
+    {
+        var marker = parent.CreateChild(name);
+        marker.Transform.LocalPosition = at;
+        var column = marker.CreateChild("Light");
+        column.Transform.LocalPosition = new Vector3(0f, ColumnHeight / 2f, 0f);
+        column.Transform.LocalScale = new Vector3(0.35f, ColumnHeight, 0.35f);
+        column.AddComponent<Renderer>(r =>
+        {
+            r.Mesh = Mesh.Cylinder;
+            r.Material = Light;
+            r.CastsShadows = false;
+        });
+        SiteMap.TaskMarker(marker);
+        return marker;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Groundwork.Engine;
+
+namespace Groundwork.Testing.Walkthroughs;
+
+/// <summary>
+/// A stage played as a player would, as a short list of steps written in code:
+/// <c>Walkthrough.Stage(6, 1).Press("Close").Hold("BuldozerBlade", -1, 0.5).DriveTo(4.5f, -10f)</c>.
+/// Steps name only the player's axes, on-screen elements and points on the ground; the runner
+/// (<see cref="WalkthroughRunner"/>) plays them through the input layer on the real loop.
+/// </summary>
+public sealed class Walkthrough
+{
+    /// <summary>Default reach for <see cref="DriveTo"/>: about half a machine's length.</summary>
+    public const float DefaultReach = 1.5f;
+
+    private readonly List<WalkthroughStep> _steps = [];
+
+    private Walkthrough(int level, int stage)
+    {
+        Level = level;
+        StageNumber = stage;
+    }
+
+    public int Level { get; }
+
+    public int StageNumber { get; }
+
+    public IReadOnlyList<WalkthroughStep> Steps => _steps;
+
+    public static Walkthrough Stage(int level, int stage) => new(level, stage);
+
+    /// <summary>Drives the machine until its root is within <paramref name="within"/> metres of (x, z), steering from wherever it is.</summary>
+    public Walkthrough DriveTo(float x, float z, float within = DefaultReach) =>
+        Add(new WalkthroughStep(WalkthroughAction.DriveTo, Text($"drive to ({x}, {z})")) { X = x, Z = z, Within = within });
+
+    /// <summary>Holds <paramref name="axis"/> to <paramref name="side"/> (+1 or −1) for <paramref name="seconds"/>.</summary>
+    public Walkthrough Hold(string axis, int side, double seconds) =>
+        Add(new WalkthroughStep(WalkthroughAction.Hold, Text($"hold {axis} {Sign(side)} for {seconds} s")) { Axis = axis, Side = Math.Sign(side), Seconds = seconds });
+
+    /// <summary>
+    /// Holds <paramref name="axis"/> to <paramref name="side"/> until <paramref name="reading"/> has
+    /// gone past <paramref name="target"/> the way the side drives it, for at most <paramref name="within"/> seconds.
+    /// </summary>
+    public Walkthrough HoldUntil(string axis, int side, string what, Func<GameLoop, float> reading, float target, double within = 10) =>
+        Add(new WalkthroughStep(WalkthroughAction.HoldUntil, Text($"hold {axis} {Sign(side)} until {what} reaches {target}"))
+        {
+            Axis = axis,
+            Side = Math.Sign(side),
+            Reading = reading,
+            Target = target,
+            Seconds = within,
+        });
+
+    /// <summary>Clicks the on-screen element named <paramref name="element"/> (the first active one of that name).</summary>
+    public Walkthrough Press(string element) =>
+        Add(new WalkthroughStep(WalkthroughAction.Press, $"press {element}") { Element = element });
+
+    public Walkthrough Wait(double seconds) =>
+        Add(new WalkthroughStep(WalkthroughAction.Wait, Text($"wait {seconds} s")) { Seconds = seconds });
+
+    public Walkthrough WaitUntil(string what, Func<GameLoop, bool> condition, double within) =>
+        Add(new WalkthroughStep(WalkthroughAction.WaitUntil, Text($"wait until {what}")) { Condition = condition, Seconds = within });
+
+    public override string ToString() => Text($"level {Level} stage {StageNumber}: ") + string.Join(", ", _steps);
+
+    private static string Sign(int side) => side > 0 ? "+" : "-";
+
+    private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    private Walkthrough Add(WalkthroughStep step)
+    {
+        _steps.Add(step);
+        return this;
+    }
+}

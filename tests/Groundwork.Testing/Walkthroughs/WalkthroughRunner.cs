@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Numerics;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Input;
+
+namespace Groundwork.Testing.Walkthroughs;
+
+/// <summary>
+/// Plays a <see cref="Walkthrough"/> on a running game through its scripted input only: the keys
+/// bound to the named axes and clicks on on-screen elements, one frame at a time on the virtual
+/// clock. It reads the machine's transform to steer, as a player watches the screen, and writes
+/// nothing into the scene.
+/// </summary>
+public sealed class WalkthroughRunner
+{
+    /// <summary>Facing this far off the point, the machine turns before it drives on.</summary>
+    public const float TurnFirstDegrees = 45f;
+
+    /// <summary>Facing within this of the point, it drives straight.</summary>
+    public const float StraightDegrees = 3f;
+
+    /// <summary>The longest any one drive may take before the run fails, in game seconds.</summary>
+    public const double DriveLimit = 90;
+
+    /// <summary>Turning less than this a frame for <see cref="StalledTurnFrames"/> frames, the machine is taken not to turn on the spot.</summary>
+    private const float StalledTurnDegrees = 0.05f;
+
+    private const int StalledTurnFrames = 30;
+
+    /// <summary>Below this speed, in metres a second, a braked machine counts as stopped.</summary>
+    private const float StoppedSpeed = 0.05f;
+
+    private const double BrakeLimit = 4;
+
+    private readonly HeadlessGame _game;
+    private readonly Func<GameLoop, Transform> _machine;
+
+    /// <param name="machine">Finds the machine the player drives, read afresh at every step.</param>
+    public WalkthroughRunner(HeadlessGame game, Func<GameLoop, Transform> machine)
+    {
+        _game = game;
+        _machine = machine;
+    }
+
+    /// <summary>Game seconds the steps have taken so far.</summary>
+    public double Elapsed { get; private set; }
+
+    /// <summary>Plays every step in order; throws naming the step that could not be done.</summary>
+    public void Run(Walkthrough walkthrough)
+    {
+        ArgumentNullException.ThrowIfNull(walkthrough);
+        foreach (var step in walkthrough.Steps)
+        {
+            Play(step);
+            _game.Input.ReleaseAll();
+            Frame();
+        }
+    }
+
+    private void Play(WalkthroughStep step)
+    {
+        switch (step.Action)
+        {
+            case WalkthroughAction.DriveTo:
+                Drive(step);
+                break;
+            case WalkthroughAction.Hold:
+                _game.Input.Press(KeyFor(step.Axis, step.Side));
+                for (double t = 0; t < step.Seconds - 1e-9; t += HeadlessGame.FrameLength)
+                {
+                    Frame();
+                }
+
+                break;
+            case WalkthroughAction.HoldUntil:
+                _game.Input.Press(KeyFor(step.Axis, step.Side));
+                Until(step, () => (step.Reading!(_game.Loop) - step.Target) * step.Side >= 0f, step.Seconds);
+                break;
+            case WalkthroughAction.Press:
+                Click(step);
+                break;
+            case WalkthroughAction.Wait:
+                for (double t = 0; t < step.Seconds - 1e-9; t += HeadlessGame.FrameLength)
+                {
+                    Frame();
+                }
+
+                break;
+            case WalkthroughAction.WaitUntil:
+                Until(step, () => step.Condition!(_game.Loop), step.Seconds);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(step), step.Action, "unknown step");
+        }
+    }
+
+    private void Drive(WalkthroughStep step)
+    {
+        var target = new Vector2(step.X, step.Z);
+        Key ahead = KeyFor(GameAxes.Vertical, 1);
+        Key left = KeyFor(GameAxes.Horizontal, -1);
+        Key right = KeyFor(GameAxes.Horizontal, 1);
+
+        // A machine that does not turn on the spot (wheels, not tracks) turns only while it moves.
+        bool turnsWhileDriving = false;
+        int stalled = 0;
+        float lastHeading = float.NaN;
+        Until(
+            step,
+            () =>
+            {
+                var machine = _machine(_game.Loop);
+                var to = target - Ground(machine.Position);
+                if (to.Length() <= step.Within)
+                {
+                    return true;
+                }
+
+                // Signed angle from the machine's heading to the point: positive is to its right.
+                float degrees = MathF.Atan2(Vector2.Dot(Ground(machine.Right), to), Vector2.Dot(Ground(machine.Forward), to)) * 180f / MathF.PI;
+                Set(right, degrees > StraightDegrees);
+                Set(left, degrees < -StraightDegrees);
+                bool turnFirst = MathF.Abs(degrees) >= TurnFirstDegrees;
+                float heading = MathF.Atan2(machine.Forward.X, machine.Forward.Z) * 180f / MathF.PI;
+                stalled = turnFirst && MathF.Abs(heading - lastHeading) < StalledTurnDegrees ? stalled + 1 : 0;
+                turnsWhileDriving |= stalled >= StalledTurnFrames;
+                lastHeading = heading;
+                Set(ahead, !turnFirst || turnsWhileDriving);
+                return false;
+            },
+            DriveLimit);
+
+        _game.Input.ReleaseAll();
+        Stop();
+    }
+
+    /// <summary>Holds the brake until the machine stands still, as a player does on arriving.</summary>
+    private void Stop()
+    {
+        var brake = KeyFor(GameAxes.Brake, 1);
+        _game.Input.Press(brake);
+        var last = _machine(_game.Loop).Position;
+        for (double t = 0; t < BrakeLimit; t += HeadlessGame.FrameLength)
+        {
+            Frame();
+            var now = _machine(_game.Loop).Position;
+            if (Vector3.Distance(now, last) / HeadlessGame.FrameLength < StoppedSpeed)
+            {
+                break;
+            }
+
+            last = now;
+        }
+
+        _game.Input.Release(brake);
+    }
+
+    private void Click(WalkthroughStep step)
+    {
+        var element = _game.Loop.Find(step.Element)?.GetComponent<UiElement>()
+            ?? throw new ConditionNotMetException(Failed(step, "there is no active on-screen element of that name"));
+        _game.Input.Click(element.ScreenRect.Center);
+        Frame();
+        Frame();
+    }
+
+    private void Until(WalkthroughStep step, Func<bool> done, double within)
+    {
+        double waited = 0;
+        while (!done())
+        {
+            if (waited >= within - 1e-9)
+            {
+                throw new ConditionNotMetException(Failed(step, string.Create(CultureInfo.InvariantCulture, $"not done within {within} s")));
+            }
+
+            Frame();
+            waited += HeadlessGame.FrameLength;
+        }
+    }
+
+    private Key KeyFor(string axis, int side)
+    {
+        var key = PlayerInput.For(_game.Loop).GetBinding(axis).KeyOn(side);
+        return key != Key.None ? key : throw new InvalidOperationException($"No key drives {axis} to {side}.");
+    }
+
+    private void Set(Key key, bool down)
+    {
+        if (down)
+        {
+            _game.Input.Press(key);
+        }
+        else
+        {
+            _game.Input.Release(key);
+        }
+    }
+
+    private void Frame()
+    {
+        _game.RunFrame();
+        Elapsed += HeadlessGame.FrameLength;
+    }
+
+    private string Failed(WalkthroughStep step, string why)
+    {
+        var at = _machine(_game.Loop).Position;
+        return string.Create(CultureInfo.InvariantCulture, $"Walkthrough step \"{step}\" failed after {Elapsed:0.0} s: {why} (machine at {at.X:0.0}, {at.Z:0.0}; scene '{_game.Scene}').");
+    }
+
+    private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
+}
