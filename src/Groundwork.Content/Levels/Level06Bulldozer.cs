@@ -11,9 +11,9 @@ public static class Level06Bulldozer
         "Level the ground",
         "The bulldozer pushes earth with its blade. Lower the blade and drive through the gravel on the plot behind the parking row until the ground is flat.",
         new StageDefinition(
-            "Turn the bulldozer round with A/D and drive back to the orange light with W (S reverses). Lower the blade with F or by dragging the Blade slider down, then drive over all five gravel pieces in the line to flatten them. Keep out of the pond.",
+            "Turn with A/D and drive with W/S to the orange light. Lower the blade with F (or the Blade slider) and drive over all five gravel pieces. Keep out of the pond.",
             150),
         new StageDefinition(
-            "Flatten the four gravel heaps on the plot behind the parking row. Lower the blade with F or the Blade slider (R raises it), steer with A/D and drive into each heap with W. Keep out of the pond.",
+            "Lower the blade with F (or the Blade slider) and push all four gravel heaps flat: drive into each with W/S and steer with A/D. Keep out of the pond.",
             180));
 }

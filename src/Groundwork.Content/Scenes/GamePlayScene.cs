@@ -96,6 +96,9 @@ internal static class GamePlayScene
         controllers.AddComponent<StagePickerView>(v => v.Picker = hud.StagePicker);
     }
 
+    /// <summary>The site's pond, beside the bulldozer's plot: near enough for a careless driver to reach. Declared before the plan, which reads it as it is made.</summary>
+    internal static GroundArea Pond { get; } = new(new Vector2(19f, -6f), new Vector2(8f, 6f));
+
     /// <summary>The site: a road along its far side and the machines' parking row kept clear of props.</summary>
     internal static SitePlan Plan { get; } = new()
     {
@@ -104,9 +107,6 @@ internal static class GamePlayScene
         TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level06Tasks.Plot],
         Ponds = [Pond],
     };
-
-    /// <summary>The site's pond, beside the bulldozer's plot: near enough for a careless driver to reach.</summary>
-    internal static GroundArea Pond { get; } = new(new Vector2(19f, -6f), new Vector2(8f, 6f));
 
     /// <summary>Where the machine of level <paramref name="index"/> + 1 waits, in a row facing the road.</summary>
     internal static Vector3 ParkingSpot(int index) => new(-40.5f + (index * 9f), 0f, 14f);
