@@ -29,12 +29,14 @@ public sealed class BindingNamesTests
     [InlineData("Space, pad:A", -1, "", "")]
     [InlineData("pad:LeftTrigger, pad:RightX", -1, "", "R-stick left")]
     [InlineData("pad:-LeftTrigger", -1, "", "LT")]
+    [InlineData("screen:SteerLeft/SteerRight, pad:LeftX, A/D", -1, "A", "L-stick left")]
     public void EachSide_NamesTheKeysAndPadControlsThatDriveTheAxisThatWay(string text, int side, string firstKey, string firstPad)
     {
         var binding = AxisBinding.Parse(text);
 
         Assert.Equal(firstKey, First(binding.KeysOn(side)));
         Assert.Equal(firstPad, First(binding.PadOn(side)));
+        Assert.Equal(firstKey.Length == 0 ? Key.None : Enum.Parse<Key>(firstKey), binding.KeyOn(side));
     }
 
     private static string First(IReadOnlyList<string> names) => names.Count > 0 ? names[0] : "";
