@@ -30,11 +30,13 @@ internal static class Level06Tasks
     // Sized in the mesh, not by the patch's scale, which its piece would inherit.
     private static readonly Mesh PatchMesh = Mesh.Compose("GravelPatch", MeshPiece.Create(PrimitiveShape.Plane, Vector3.Zero, new Vector3(PieceSize.X + 0.4f, 1f, PieceSize.Z + 0.4f)));
 
-    private static readonly Material Packed = new("PackedGravel", SitePalette.Dirt);
+    // Pushed-flat gravel, darker than the loose dirt around it so the finished line shows.
+    private static readonly Material Packed = new("PackedGravel", ColorHex.Parse("#6B5840"));
 
     public static void Stage1(SceneObject stage)
     {
-        var group = Group(stage, "GravelPieces", 1, Pieces.Count, Pieces[0]);
+        // The light stands at the far end: driving to it takes the blade over every piece.
+        var group = Group(stage, "GravelPieces", 1, Pieces.Count, Pieces[^1]);
         for (int i = 0; i < Pieces.Count; i++)
         {
             var at = Pieces[i];
