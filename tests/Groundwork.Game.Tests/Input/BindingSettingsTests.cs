@@ -10,16 +10,6 @@ namespace Groundwork.Game.Tests.Input;
 public sealed class BindingSettingsTests
 {
     private readonly InputLoop _t = new();
-    private readonly ScriptedInput _script = new();
-
-    public BindingSettingsTests()
-    {
-        Input.Source = _script;
-    }
-
-    private PlayerInput Input => PlayerInput.For(_t.Loop);
-
-    private NamedAxes Axes => NamedAxes.For(_t.Loop);
 
     [Theory]
     [InlineData("A/Dx", "'Dx' is not a key")]
@@ -57,28 +47,28 @@ public sealed class BindingSettingsTests
     [InlineData("", new[] { Key.Space }, 0f)]
     public void Bind_ReadsKeyNamesIgnoringCase(string text, Key[] held, float expected)
     {
-        Input.Bind(GameAxes.Brake, AxisBinding.Parse(text));
+        _t.Input.Bind(GameAxes.Brake, AxisBinding.Parse(text));
         foreach (var key in held)
         {
-            _script.Press(key);
+            _t.Script.Press(key);
         }
 
         _t.Loop.AdvanceFrames(1);
 
-        Assert.Equal(expected, Axes.Get(GameAxes.Brake));
+        Assert.Equal(expected, _t.Axes.Get(GameAxes.Brake));
     }
 
     [Fact]
     public void ScreenButtonNames_AreMatchedLetterForLetter()
     {
-        Input.Bind(GameAxes.Brake, AxisBinding.Parse("screen:Handbrake"));
-        _script.Hold("handbrake");
+        _t.Input.Bind(GameAxes.Brake, AxisBinding.Parse("screen:Handbrake"));
+        _t.Script.Hold("handbrake");
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(0f, Axes.Get(GameAxes.Brake));
+        Assert.Equal(0f, _t.Axes.Get(GameAxes.Brake));
 
-        _script.Hold("Handbrake");
+        _t.Script.Hold("Handbrake");
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(1f, Axes.Get(GameAxes.Brake));
+        Assert.Equal(1f, _t.Axes.Get(GameAxes.Brake));
     }
 
     [Fact]
@@ -89,7 +79,7 @@ public sealed class BindingSettingsTests
             new("input.ExcvatorArm", "pad:Wheel"),
             new("input.brake", "B"));
 
-        settings.Input.ApplyTo(Input);
+        settings.Input.ApplyTo(_t.Input);
 
         var defaults = new InputSettings();
         Assert.Equal(
@@ -98,28 +88,28 @@ public sealed class BindingSettingsTests
                 $"Setting 'input.ExcvatorArm' on the command line: \"pad:Wheel\" is not usable: 'Wheel' is not a pad axis or button; keeping \"{defaults.ExcvatorArm}\".",
             ],
             _t.Capture.Lines);
-        Assert.Equal(defaults.Horizontal, Input.GetBinding(GameAxes.Horizontal).Text);
+        Assert.Equal(defaults.Horizontal, _t.Input.GetBinding(GameAxes.Horizontal).Text);
 
-        _script.Press(Key.D).Press(Key.R).Press(Key.B);
+        _t.Script.Press(Key.D).Press(Key.R).Press(Key.B);
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(1f, Axes.Get(GameAxes.Horizontal));
-        Assert.Equal(1f, Axes.Get(GameAxes.ExcvatorArm));
-        Assert.Equal(1f, Axes.Get(GameAxes.Brake));
+        Assert.Equal(1f, _t.Axes.Get(GameAxes.Horizontal));
+        Assert.Equal(1f, _t.Axes.Get(GameAxes.ExcvatorArm));
+        Assert.Equal(1f, _t.Axes.Get(GameAxes.Brake));
 
-        _script.Release(Key.B).Press(Key.Space);
+        _t.Script.Release(Key.B).Press(Key.Space);
         _t.Loop.AdvanceFrames(1);
-        Assert.Equal(0f, Axes.Get(GameAxes.Brake));
+        Assert.Equal(0f, _t.Axes.Get(GameAxes.Brake));
     }
 
     [Fact]
     public void ApplyTo_LogsOneLineAndKeepsTheDefault_ForABadBindingSetInCode()
     {
-        new InputSettings { Brake = "pad:Wheel" }.ApplyTo(Input);
+        new InputSettings { Brake = "pad:Wheel" }.ApplyTo(_t.Input);
 
         Assert.Equal(
             [$"Input binding 'input.brake' \"pad:Wheel\": 'Wheel' is not a pad axis or button; keeping the default \"{new InputSettings().Brake}\"."],
             _t.Capture.Lines);
-        Assert.Equal(new InputSettings().Brake, Input.GetBinding(GameAxes.Brake).Text);
+        Assert.Equal(new InputSettings().Brake, _t.Input.GetBinding(GameAxes.Brake).Text);
     }
 
     [Fact]
@@ -127,12 +117,12 @@ public sealed class BindingSettingsTests
     {
         var settings = Load(new("input.padDeadZone", "0.5"), new("input.padOuterDeadZone", "0"));
 
-        settings.Input.ApplyTo(Input);
-        _script.SetPadAxis(PadAxis.LeftX, 0.45f);
+        settings.Input.ApplyTo(_t.Input);
+        _t.Script.SetPadAxis(PadAxis.LeftX, 0.45f);
         _t.Loop.AdvanceFrames(1);
 
-        Assert.Equal(new PadDeadZone(0.5f, 0f), Input.DeadZone);
-        Assert.Equal(0f, Axes.Get(GameAxes.Horizontal));
+        Assert.Equal(new PadDeadZone(0.5f, 0f), _t.Input.DeadZone);
+        Assert.Equal(0f, _t.Axes.Get(GameAxes.Horizontal));
         Assert.Empty(_t.Capture.Lines);
     }
 

@@ -5,17 +5,24 @@ using Groundwork.Game.Input;
 
 namespace Groundwork.Game.Tests.Input;
 
-/// <summary>A loop on a virtual clock with its log captured and the game's default bindings applied.</summary>
+/// <summary>A loop on a virtual clock with its log captured, the game's default bindings applied and scripted hands on the input.</summary>
 internal sealed class InputLoop
 {
     public InputLoop()
     {
         Log.AddSink(Capture);
         Loop = new GameLoop(new GameLoopOptions { Log = Log, RandomSeed = 1 });
-        new InputSettings().ApplyTo(PlayerInput.For(Loop));
+        new InputSettings().ApplyTo(Input);
+        Input.Source = Script;
     }
 
     public GameLoop Loop { get; }
+
+    public ScriptedInput Script { get; } = new();
+
+    public PlayerInput Input => PlayerInput.For(Loop);
+
+    public NamedAxes Axes => NamedAxes.For(Loop);
 
     public Log Log { get; } = new();
 

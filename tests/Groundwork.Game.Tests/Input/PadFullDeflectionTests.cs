@@ -9,16 +9,6 @@ namespace Groundwork.Game.Tests.Input;
 public sealed class PadFullDeflectionTests
 {
     private readonly InputLoop _t = new();
-    private readonly ScriptedInput _script = new();
-
-    public PadFullDeflectionTests()
-    {
-        Input.Source = _script;
-    }
-
-    private PlayerInput Input => PlayerInput.For(_t.Loop);
-
-    private NamedAxes Axes => NamedAxes.For(_t.Loop);
 
     [Theory]
     [InlineData(PadAxis.RightY, 0.81f, GameAxes.ExcvatorArm, 1f)]
@@ -30,10 +20,10 @@ public sealed class PadFullDeflectionTests
     [InlineData(PadAxis.LeftX, 0.85f, GameAxes.Horizontal, 0.8666667f)] // steering keeps the stick's own reading
     public void AStick_PastTheThreshold_IsAFullDirection_OnlyForTheWorkingParts(PadAxis stick, float raw, string axis, float expected)
     {
-        _script.SetPadAxis(stick, raw);
+        _t.Script.SetPadAxis(stick, raw);
         _t.Loop.AdvanceFrames(1);
 
-        Assert.Equal(expected, Axes.Get(axis), 4);
+        Assert.Equal(expected, _t.Axes.Get(axis), 4);
     }
 
     [Fact]
@@ -41,12 +31,12 @@ public sealed class PadFullDeflectionTests
     {
         var settings = SettingsLoader.Load<InputOnlySettings>(Path.Combine(Path.GetTempPath(), "groundwork-no-such-folder"), [new("input.padFullAt", "0.95")], _t.Log);
 
-        settings.Input.ApplyTo(Input);
-        _script.SetPadAxis(PadAxis.RightY, 0.9f);
+        settings.Input.ApplyTo(_t.Input);
+        _t.Script.SetPadAxis(PadAxis.RightY, 0.9f);
         _t.Loop.AdvanceFrames(1);
 
-        Assert.Equal(0.95f, Input.PadFullAt);
-        Assert.True(Axes.Get(GameAxes.ExcvatorArm) < 1f);
+        Assert.Equal(0.95f, _t.Input.PadFullAt);
+        Assert.True(_t.Axes.Get(GameAxes.ExcvatorArm) < 1f);
     }
 
     [Fact]
