@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Controls;
+using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Earthmoving;
 
 namespace Groundwork.Game.Tests.Tasks;
@@ -147,7 +148,7 @@ public sealed class DrillingAndBulldozingTests : IDisposable
     }
 
     /// <summary>A blade two levels below the bulldozer's root, with its dust as child 0.</summary>
-    private Machine Blade(string tag = BuldozerMechanism.BladeTag)
+    private Machine Blade(string tag = MachineTags.Blade)
     {
         var dozer = _site.Machine(tag, depth: 2);
         dozer.Tagged.CreateChild("Dust").SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Earthmoving;
 
 namespace Groundwork.Game.Tests.Tasks;
@@ -41,7 +42,7 @@ public sealed class TruckParkingTests : IDisposable
         });
 
     /// <summary>Drives the truck in and returns once the place has taken it, on the frame of the contact.</summary>
-    private Machine Arrive(Component place, string tag = TruckParking.LoaderTag)
+    private Machine Arrive(Component place, string tag = MachineTags.Loader)
     {
         var truck = _site.Machine(tag);
         _site.Step();
@@ -85,7 +86,7 @@ public sealed class TruckParkingTests : IDisposable
             p.WallPieces = Obj("WallPieces", active: false);
             p.UpCollider = Obj("UpCollider", active: false);
         });
-        var truck = _site.Machine(TruckParking.LoaderTag, parent: carrier);
+        var truck = _site.Machine(MachineTags.Loader, parent: carrier);
         _site.Step();
         truck.MoveTo(place.Transform.Position);
         _site.Step();
@@ -108,7 +109,7 @@ public sealed class TruckParkingTests : IDisposable
         _site.Advance(1);
         truck.Vehicle.PlayerControlled = true;
         truck.Body.Constraints = RigidBodyConstraints.None;
-        var second = _site.Machine(TruckParking.LoaderTag);
+        var second = _site.Machine(MachineTags.Loader);
         _site.Step();
         second.MoveTo(place.Transform.Position);
         _site.Advance(1);

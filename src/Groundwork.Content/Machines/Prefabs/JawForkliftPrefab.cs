@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
+using Groundwork.Game.Tasks;
 
 namespace Groundwork.Content.Machines.Prefabs;
 

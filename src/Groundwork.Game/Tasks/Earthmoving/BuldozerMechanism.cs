@@ -7,7 +7,6 @@ namespace Groundwork.Game.Tasks.Earthmoving;
 #pragma warning disable IDE1006 // Scene-set fields and the delayed call keep the names the scenes use.
 public sealed class BuldozerMechanism : Component
 {
-    public const string BladeTag = "Buld";
     public const float DustSeconds = 3;
     public const float ShrinkSeconds = 0.5f;
 
@@ -27,7 +26,7 @@ public sealed class BuldozerMechanism : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(BladeTag))
+        if (!other.SceneObject.CompareTag(MachineTags.Blade))
         {
             return;
         }

@@ -40,7 +40,7 @@ public sealed class DropPlace : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var bucket = other.SceneObject;
-        if (!bucket.CompareTag(EarthmovingTags.ExcHand))
+        if (!bucket.CompareTag(MachineTags.ExcavatorHand))
         {
             return;
         }

@@ -37,7 +37,7 @@ public sealed class GravelLoadingUnloadingParking : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(TruckParking.LoaderTag))
+        if (!other.SceneObject.CompareTag(MachineTags.Loader))
         {
             return;
         }

@@ -37,7 +37,7 @@ public sealed class GravelMechanism : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var bucket = other.SceneObject;
-        if (!bucket.CompareTag(EarthmovingTags.ExcHand))
+        if (!bucket.CompareTag(MachineTags.ExcavatorHand))
         {
             return;
         }

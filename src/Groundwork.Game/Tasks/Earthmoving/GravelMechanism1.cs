@@ -24,7 +24,7 @@ public sealed class GravelMechanism1 : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_flattening || !other.SceneObject.CompareTag(EarthmovingTags.Buld))
+        if (_flattening || !other.SceneObject.CompareTag(MachineTags.Blade))
         {
             return;
         }

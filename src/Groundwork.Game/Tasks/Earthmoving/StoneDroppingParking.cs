@@ -27,7 +27,7 @@ public sealed class StoneDroppingParking : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(TruckParking.LoaderTag))
+        if (!other.SceneObject.CompareTag(MachineTags.Loader))
         {
             return;
         }

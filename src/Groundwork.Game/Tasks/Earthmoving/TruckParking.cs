@@ -6,8 +6,6 @@ namespace Groundwork.Game.Tasks.Earthmoving;
 /// <summary>What every truck parking place does when the truck's "Loader" collider reaches it.</summary>
 internal static class TruckParking
 {
-    public const string LoaderTag = "Loader";
-
     /// <summary>The loader collider sits three levels below the truck's root.</summary>
     private const int StepsToTruckRoot = 3;
 

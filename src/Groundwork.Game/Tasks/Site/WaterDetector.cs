@@ -7,12 +7,12 @@ namespace Groundwork.Game.Tasks.Site;
 public sealed class WaterDetector : Component
 {
     /// <summary>The tags the machines' colliders carry, in the order they are tested.</summary>
-    public static readonly string[] MachineTags =
-        ["Excavator", "JawForklifter", "Driller", "Roller", "Buldozer", "Loader", "Van", "Cleaner", "Lifter"];
+    public static readonly string[] MachineColliderTags =
+        [MachineTags.Excavator, MachineTags.JawForklifter, MachineTags.Driller, MachineTags.Roller, MachineTags.Buldozer, MachineTags.Loader, MachineTags.Van, MachineTags.Cleaner, MachineTags.Lifter];
 
     protected override void OnTriggerEnter(Collider other)
     {
-        foreach (string tag in MachineTags)
+        foreach (string tag in MachineColliderTags)
         {
             if (other.SceneObject.CompareTag(tag))
             {

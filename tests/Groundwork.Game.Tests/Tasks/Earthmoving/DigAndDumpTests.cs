@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Engine;
+using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Earthmoving;
 
 namespace Groundwork.Game.Tests.Tasks.Earthmoving;
@@ -21,7 +22,7 @@ public sealed class DigAndDumpTests : IDisposable
 
     public DigAndDumpTests()
     {
-        _bucket = _site.Tool(EarthmovingTags.ExcHand, "Load", "Dust");
+        _bucket = _site.Tool(MachineTags.ExcavatorHand, "Load", "Dust");
         _indicator = _site.Loop.CreateObject("Indicator");
         _dump = _site.Zone("DumpPlace", new Vector3(20, 0, 0));
         _dump.AddComponent<Renderer>().enabled = false;

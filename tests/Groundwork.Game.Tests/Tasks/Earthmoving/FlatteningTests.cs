@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Earthmoving;
 
 namespace Groundwork.Game.Tests.Tasks.Earthmoving;
@@ -18,7 +19,7 @@ public sealed class FlatteningTests : IDisposable
 
     public FlatteningTests()
     {
-        _blade = _site.Tool(EarthmovingTags.Buld);
+        _blade = _site.Tool(MachineTags.Blade);
         _indicator = _site.Loop.CreateObject("Indicator");
         _group = _site.Loop.CreateObject("Pieces").AddComponent<GravelParent>(g =>
         {

@@ -1,8 +1,8 @@
-namespace Groundwork.Content.Machines;
+namespace Groundwork.Game.Tasks;
 
 /// <summary>
-/// The tags the task components compare against, letter for letter ("Buldozer" and "Mixture" are
-/// spelt so on purpose).
+/// The tags the task components compare against and the machines' colliders carry, letter for
+/// letter ("Buldozer" and "Mixture" are spelt so on purpose).
 /// </summary>
 public static class MachineTags
 {
