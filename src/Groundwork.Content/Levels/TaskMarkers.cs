@@ -9,7 +9,11 @@ internal static class TaskMarkers
 {
     private const float ColumnHeight = 7f;
 
+    private const float RingDiameter = 2.4f;
+
     private static readonly Material Light = new("TaskLight", SitePalette.AccentOrange.WithAlpha(0.55f)) { Emission = 0.8f };
+
+    private static readonly Material Glow = new("TaskGlow", SitePalette.AccentOrange.WithAlpha(0.35f)) { Emission = 0.6f };
 
     /// <summary>A marker at <paramref name="at"/> under <paramref name="parent"/>; hide it (as tasks do) to take both away.</summary>
     public static SceneObject Column(SceneObject parent, string name, Vector3 at)
@@ -24,6 +28,22 @@ internal static class TaskMarkers
             r.Mesh = Mesh.Cylinder;
             r.Material = Light;
             r.CastsShadows = false;
+        });
+
+        // A pool of light on the ground marks the spot itself when the column's top is out of view.
+        var ring = marker.CreateChild("Glow");
+        ring.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        ring.Transform.LocalScale = new Vector3(RingDiameter, 0.02f, RingDiameter);
+        ring.AddComponent<Renderer>(r =>
+        {
+            r.Mesh = Mesh.Cylinder;
+            r.Material = Glow;
+            r.CastsShadows = false;
+        });
+        marker.AddComponent<TaskMarkerPulse>(p =>
+        {
+            p.Column = column.Transform;
+            p.Ring = ring.Transform;
         });
         SiteMap.TaskMarker(marker);
         return marker;
