@@ -25,6 +25,9 @@ internal static class Level06Tasks
     public const float FlattenedHeapScale = 0.08f;
 
     private static readonly Vector3 PieceSize = new(2f, 0.8f, 1.6f);
+
+    /// <summary>How high above the ground a blade must cut to take gravel: the pieces' top, and the heaps' foot.</summary>
+    public const float CuttingDepth = 0.4f;
     private static readonly Vector3 HeapSize = new(2.6f, 1.1f, 2.6f);
 
     // Sized in the mesh, not by the patch's scale, which its piece would inherit.
@@ -80,11 +83,12 @@ internal static class Level06Tasks
                 r.Mesh = Mesh.Cone;
                 r.Material = SitePaint.Gravel;
             });
+            // Only the heap's foot counts, as for the pieces: a blade carried over it passes through the top.
             heap.AddComponent<BoxCollider>(c =>
             {
                 c.IsTrigger = true;
-                c.Center = new Vector3(0f, HeapSize.Y / 2f, 0f);
-                c.Size = HeapSize;
+                c.Center = new Vector3(0f, CuttingDepth / 2f, 0f);
+                c.Size = new Vector3(HeapSize.X, CuttingDepth, HeapSize.Z);
             });
             heap.AddComponent<BuldozerMechanism>(b => b.Endscale = FlattenedHeapScale);
         }

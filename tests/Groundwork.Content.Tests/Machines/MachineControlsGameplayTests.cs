@@ -40,7 +40,7 @@ public sealed class MachineControlsGameplayTests
         { 3, Key.None, Key.T, Part.Stick, 21f, -50f },
         { 4, Key.None, Key.R, Part.Piston, 24f, 60f },
         { 4, Key.R, Key.F, Part.Piston, -24f, 8f },
-        { 6, Key.None, Key.R, Part.Blade, 15f, 20f },
+        { 6, Key.F, Key.R, Part.Blade, 15f, 20f },
         { 6, Key.R, Key.F, Part.Blade, -15f, -5f },
         { 7, Key.None, Key.R, Part.Forks, 0.6f, 2.1f },
         { 7, Key.R, Key.F, Part.Forks, -0.6f, 0f },

@@ -14,6 +14,9 @@ internal static class BulldozerPrefab
     private const float TrackX = 1f;
     private const float ArmLength = 2.3f;
 
+    /// <summary>The blade arm's angle as the machine starts: the blade's edge about half a metre up.</summary>
+    public const float CarryDegrees = 10f;
+
     private static readonly TrackMeshes Track = TrackMeshes.Create(length: 3.4f, height: 0.95f, width: 0.55f);
 
     public static MachineTuning Tuning { get; } = new()
@@ -88,7 +91,8 @@ internal static class BulldozerPrefab
         kit.Beacon(chassis, Cab.RoofTop);
         kit.Seat(chassis, Cab.Eye());
 
-        var arm = kit.Paint(kit.Part("BladeArm", chassis, new Vector3(0f, 0.75f, -0.3f)), ArmSection);
+        // The blade travels carried clear of the ground and must be lowered to cut.
+        var arm = kit.Paint(kit.Part("BladeArm", chassis, new Vector3(0f, 0.75f, -0.3f), new Vector3(CarryDegrees, 0f, 0f)), ArmSection);
         var blade = kit.Part("Blade", arm, new Vector3(0f, -0.55f, -ArmLength));
         model.ToolDust = kit.Slot("Dust", blade, new Vector3(0f, 0.1f, -0.3f));
         kit.Paint(blade, BladeSection);
