@@ -57,15 +57,8 @@ public sealed class LifterParking : Component
             loadBox.enabled = false;
         }
 
-        if (SceneObject.GetComponent<Renderer>() is { } renderer)
-        {
-            renderer.enabled = false;
-        }
-
-        if (SceneObject.GetComponent<BoxCollider>() is { } own)
-        {
-            own.enabled = false;
-        }
+        // A drop place is shown by its renderer; one that also shows on the minimap leaves it too.
+        MarkedPlace.Disarm(this);
 
         var load = other.Transform.Parent ?? throw new InvalidOperationException($"The \"RCar\" collider on \"{carried.Name}\" must sit on a child of its load.");
         load.SetParent(Transform);

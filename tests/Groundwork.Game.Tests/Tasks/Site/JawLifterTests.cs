@@ -3,8 +3,8 @@ using Groundwork.Engine;
 using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
 using Groundwork.Game.Tasks;
-using Groundwork.Game.Tests.Tasks.Earthmoving;
 using Groundwork.Game.Tasks.Site;
+using Groundwork.Game.Tests.Tasks.Earthmoving;
 
 namespace Groundwork.Game.Tests.Tasks.Site;
 

@@ -180,6 +180,7 @@ public sealed class LifterDeliveryTests : IDisposable
         Assert.False(body.GetComponent<BoxCollider>()!.enabled);
         Assert.False(MachineSite.IsArmed(place));
         Assert.False(place.SceneObject.GetComponent<Renderer>()!.enabled);
+        Assert.False(MachineSite.HasMarker(place));
         _site.Advance(0.55);
         Assert.Equal(useScale ? PlaceScale : worldScale, load.Transform.LocalScale);
         Assert.NotEqual(InPlace, load.Transform.LocalPosition);
