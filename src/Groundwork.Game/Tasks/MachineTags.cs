@@ -32,6 +32,12 @@ public static class MachineTags
     /// <summary>The van's load space, a trigger at its back.</summary>
     public const string VanBack = "VanBack";
 
+    /// <summary>A load the lifter carries, on a child of the load.</summary>
+    public const string CarriedLoad = "RCar";
+
+    /// <summary>The worker figure who carries barrels into the van, on a child of the figure.</summary>
+    public const string Worker = "Worker";
+
     /// <summary>The driller's turning bit, live only while it drills; wall pieces that break on contact look for it.</summary>
     public const string DrillBit = "DrillBit";
 }

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Groundwork.Engine;
+
+namespace Groundwork.Game.Tasks.Site;
+
+/// <summary>
+/// The pick zone of a load the lifter takes (a child of the load): the lifter's forks entering it
+/// take the zone off the map and switch it off, and the load rides on the forks from then on.
+/// </summary>
+#pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
+public sealed class LiftMechanism : Component
+{
+    public const float MoveSeconds = 1f;
+
+    /// <summary>The load's local position on the forks.</summary>
+    public Vector3 LiftPos;
+
+    /// <summary>The load's local Euler angles on the forks.</summary>
+    public Vector3 LiftRot;
+
+    /// <summary>Reveal <see cref="Destination"/> as soon as the load is taken.</summary>
+    public bool inCar;
+
+    /// <summary>The drop place for this load.</summary>
+    public SceneObject? Destination;
+#pragma warning restore IDE1006
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(MachineTags.LifterHand))
+        {
+            return;
+        }
+
+        MarkedPlace.Disarm(this);
+        var load = Transform.Parent ?? throw new InvalidOperationException($"{this} must sit on a child of its load.");
+        load.SetParent(other.Transform);
+        load.TweenLocalPosition(LiftPos, MoveSeconds);
+        load.TweenLocalRotation(LiftRot, MoveSeconds);
+        if (inCar)
+        {
+            Destination?.SetActive(true);
+        }
+    }
+}
