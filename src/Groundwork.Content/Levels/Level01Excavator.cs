@@ -2,14 +2,18 @@ using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 1: the excavator's level.</summary>
+/// <summary>Level 1: the excavator's level, played on the plot behind its parking spot (<see cref="Level01Tasks"/>).</summary>
 public static class Level01Excavator
 {
     public static LevelDefinition Definition { get; } = new(
         1,
         MachineKind.Excavator,
         "Dig and dump",
-        "Take the excavator out to the gravel heap. Swing the body, lower the boom and curl the bucket to dig, then dump the gravel where the marker shows.",
-        new StageDefinition("Drive the excavator to the gravel heap by the marker and dig out a full bucket.", 120),
-        new StageDefinition("Dig gravel from the heap and dump it on the pile by the orange marker until the pile is complete.", 180));
+        "The excavator digs with its bucket. Lower the boom into the gravel heap behind its parking spot to fill the bucket, then swing the cab over the dump pile and the bucket empties itself.",
+        new StageDefinition(
+            "Two buckets: drive with W/S, A/D to the orange light at the heap, lower the boom with F till the bucket digs in, raise it with R, swing left with Q to the pile's light, E back.",
+            120),
+        new StageDefinition(
+            "Drive to the heap's orange light and move three buckets to the pile on its right: lower the boom with F till the bucket digs in, raise it with R, swing right with E, Q back.",
+            180));
 }

@@ -9,6 +9,12 @@ internal static class LevelTasks
     {
         switch (level, stage)
         {
+            case (1, 1):
+                Level01Tasks.Stage1(stageObject);
+                break;
+            case (1, 2):
+                Level01Tasks.Stage2(stageObject);
+                break;
             case (6, 1):
                 Level06Tasks.Stage1(stageObject);
                 break;

@@ -13,4 +13,14 @@ public static class MachineReadings
         float degrees = arm.LocalEulerAngles.X;
         return degrees > 180f ? degrees - 360f : degrees;
     };
+
+    /// <summary>The arm's upper body (turret) angle in degrees, positive swung left, as the arm control tests it.</summary>
+    public static Func<GameLoop, float> TurretAngle(int level) => loop => Signed(Arm(loop, level).body!.LocalEulerAngles.Y);
+
+    /// <summary>The arm's boom angle in degrees, positive raised.</summary>
+    public static Func<GameLoop, float> BoomAngle(int level) => loop => Signed(Arm(loop, level).lBow!.LocalEulerAngles.X);
+
+    private static ExcavatorControl Arm(GameLoop loop, int level) => StageWalkthroughs.Machine(loop, level).SceneObject.GetComponent<ExcavatorControl>()!;
+
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 }

@@ -1,3 +1,4 @@
+using Groundwork.Content.Levels;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
 using Groundwork.Game.Input;
@@ -11,6 +12,12 @@ namespace Groundwork.Content.Tests.Walkthroughs;
 /// </summary>
 public static class StageWalkthroughs
 {
+    /// <summary>Excavator: turn round to the heap behind the parking spot, then two loads swung left onto the dump pile.</summary>
+    public static Walkthrough Level1Stage1 { get; } = DigAndDump(Walkthrough.Stage(1, 1), swing: 1, Level01Tasks.Stage1Dumps);
+
+    /// <summary>Excavator: the same heap, three loads swung right.</summary>
+    public static Walkthrough Level1Stage2 { get; } = DigAndDump(Walkthrough.Stage(1, 2), swing: -1, Level01Tasks.Stage2Dumps);
+
     /// <summary>Bulldozer: turn round, drop the blade, drive down the line of five pieces.</summary>
     public static Walkthrough Level6Stage1 { get; } = Walkthrough.Stage(6, 1)
         .Press("Close")
@@ -28,10 +35,12 @@ public static class StageWalkthroughs
         .DriveTo(7.5f, -7.5f)
         .DriveTo(3f, -12.5f);
 
-    public static TheoryData<string> All => ["Level6Stage1", "Level6Stage2"];
+    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level6Stage1", "Level6Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
+        "Level1Stage1" => Level1Stage1,
+        "Level1Stage2" => Level1Stage2,
         "Level6Stage1" => Level6Stage1,
         "Level6Stage2" => Level6Stage2,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such walkthrough"),
@@ -40,4 +49,30 @@ public static class StageWalkthroughs
     /// <summary>The machine the level's player drives, looked up as the gameplay scene lists them.</summary>
     public static Transform Machine(GameLoop loop, int level) =>
         (loop.FindComponent<VehicleManager>() ?? throw new InvalidOperationException("No gameplay scene is running.")).Cars[level - 1].Transform;
+
+    /// <summary>
+    /// Drive up to the heap until it is a lowered bucket's reach ahead; then, for each load, lower the boom into the heap (the
+    /// bucket fills), raise it, swing the body a quarter turn to <paramref name="swing"/>'s side over the
+    /// dump pile (the bucket empties as it arrives) and swing back for the next.
+    /// </summary>
+    private static Walkthrough DigAndDump(Walkthrough walkthrough, int swing, int loads)
+    {
+        var boom = MachineReadings.BoomAngle(walkthrough.Level);
+        var body = MachineReadings.TurretAngle(walkthrough.Level);
+        // Braked from its top speed of 3 m/s, the excavator runs on about three quarters of a metre.
+        walkthrough.Press("Close").DriveTo(Level01Tasks.Heap.X, Level01Tasks.Heap.Y, within: Level01Tasks.DigReach + 0.75f);
+        for (int load = 1; load <= loads; load++)
+        {
+            walkthrough
+                .HoldUntil(GameAxes.ExcvatorArm, -1, "the boom's angle", boom, 15f)
+                .HoldUntil(GameAxes.ExcvatorArm, 1, "the boom's angle", boom, 40f)
+                .HoldUntil(GameAxes.ExcvatorBody, swing, "the body's angle", body, 90f * swing);
+            if (load < loads)
+            {
+                walkthrough.HoldUntil(GameAxes.ExcvatorBody, -swing, "the body's angle", body, 0f);
+            }
+        }
+
+        return walkthrough;
+    }
 }
