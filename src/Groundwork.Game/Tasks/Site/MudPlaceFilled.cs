@@ -21,9 +21,6 @@ public sealed class MudPlaceFilled : Component
 
     private bool _filled;
 
-    /// <summary>Whether the place has begun to fill.</summary>
-    public bool IsFilling => _filled;
-
     protected override void OnEnabled()
     {
         if (_filled)
