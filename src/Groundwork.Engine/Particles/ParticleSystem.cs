@@ -13,9 +13,11 @@ namespace Groundwork.Engine;
 /// still while the game is paused. Random spread comes from the loop's seeded random numbers, so
 /// replays reproduce it.</para>
 /// <para>With <see cref="CollisionsEnabled"/>, a particle whose path in a step meets a live,
-/// non-trigger <see cref="BoxCollider"/> of another object ends there, and the components on this
-/// system's object hear <see cref="Component.OnParticleHit"/> with the collider's object, once per
-/// object per step, after the step's particles have all moved.</para>
+/// non-trigger <see cref="BoxCollider"/> ends there, and the components on this system's object hear
+/// <see cref="Component.OnParticleHit"/> with the collider's object, once per object per step, after
+/// the step's particles have all moved. The system never hits what carries it: the boxes on its own
+/// object and on the objects above it, and the boxes of the rigid body it rides on (a pour from a
+/// truck's chute passes its hull, which hangs beside the chute under the same body).</para>
 /// <para>The system emits only while it is live. Deactivating its object clears its particles and
 /// stops it; activating it again plays it when <see cref="PlayOnAwake"/> is set.</para>
 /// </remarks>
@@ -179,12 +181,12 @@ public sealed class ParticleSystem : Component
     private void Collide(Vector3 min, Vector3 max)
     {
         _boxes.Clear();
-        var own = SceneObject;
+        var carrier = PhysicsWorld.BodyAbove(Transform);
         var colliders = ColliderRegistry.For(Loop).Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            if (collider.IsTrigger || !collider.IsInWorld || ReferenceEquals(collider.SceneObject, own))
+            if (collider.IsTrigger || !collider.IsInWorld)
             {
                 continue;
             }
@@ -192,7 +194,8 @@ public sealed class ParticleSystem : Component
             var box = collider.WorldBox;
             var (boxMin, boxMax) = box.Bounds;
             // Boxes no particle path comes near are left out before any particle is tested.
-            if (boxMin.X <= max.X && boxMax.X >= min.X && boxMin.Y <= max.Y && boxMax.Y >= min.Y && boxMin.Z <= max.Z && boxMax.Z >= min.Z)
+            if (boxMin.X <= max.X && boxMax.X >= min.X && boxMin.Y <= max.Y && boxMax.Y >= min.Y && boxMin.Z <= max.Z && boxMax.Z >= min.Z
+                && !IsCarrier(collider, carrier))
             {
                 _boxes.Add((box, boxMin, boxMax, collider.SceneObject));
             }
@@ -228,6 +231,26 @@ public sealed class ParticleSystem : Component
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="collider"/> belongs to what carries this system: on its object or above
+    /// it, or a box of <paramref name="carrier"/>, the rigid body the system rides on. The body is looked
+    /// up from the hierarchy rather than from the physics world's sorting, which a box that has just
+    /// joined has not had yet.
+    /// </summary>
+    private bool IsCarrier(BoxCollider collider, RigidBody? carrier)
+    {
+        var boxTransform = collider.Transform;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, boxTransform))
+            {
+                return true;
+            }
+        }
+
+        return carrier is not null && ReferenceEquals(PhysicsWorld.BodyAbove(boxTransform), carrier);
     }
 
     private void RemoveExpired()

@@ -255,7 +255,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         for (int i = 0; i < _live.Count; i++)
         {
             var c = _live[i];
-            var body = c.IsTrigger ? null : FindBody(c);
+            var body = c.IsTrigger ? null : BodyAbove(c.Transform);
             var role = c.IsTrigger ? ColliderRole.Trigger : body is null ? ColliderRole.Scenery : ColliderRole.BodyPart;
             c.RoleTrigger = c.IsTrigger;
             c.RoleParent = c.Transform.Parent;
@@ -278,9 +278,10 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
     }
 
-    private static RigidBody? FindBody(BoxCollider collider)
+    /// <summary>The nearest live rigid body on <paramref name="transform"/>'s object or above it: the body a solid box there is part of.</summary>
+    internal static RigidBody? BodyAbove(Transform transform)
     {
-        for (var t = collider.Transform; t is not null; t = t.Parent)
+        for (var t = transform; t is not null; t = t.Parent)
         {
             var components = t.SceneObject.Components;
             for (int i = 0; i < components.Count; i++)

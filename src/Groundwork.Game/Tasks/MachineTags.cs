@@ -40,4 +40,16 @@ public static class MachineTags
 
     /// <summary>The driller's turning bit, live only while it drills; wall pieces that break on contact look for it.</summary>
     public const string DrillBit = "DrillBit";
+
+    /// <summary>Debris lying on a road, swept up by the road cleaner.</summary>
+    public const string Garbage = "Garbage";
+
+    /// <inheritdoc cref="Garbage"/>
+    public const string Dust = "Dust";
+
+    /// <summary>A cement place that the mixer's pour fills.</summary>
+    public const string MudPlace = "MudPlace";
+
+    /// <summary>A wall piece still to be counted; counted ones are retagged <see cref="Engine.SceneObject.UntaggedTag"/>.</summary>
+    public const string Stone = "Stone";
 }

@@ -4,9 +4,11 @@ using Groundwork.Engine.Tests.Core;
 namespace Groundwork.Engine.Tests.Particles;
 
 /// <summary>Emission, motion, the pool bound and collision reports of particle systems on the fixed step.</summary>
-public sealed class ParticleSystemTests
+public sealed class ParticleSystemTests : IDisposable
 {
     private readonly TestLoop _t = new();
+
+    public void Dispose() => PhysicsWorld.For(_t.Loop).Dispose();
 
     /// <summary>A jet along -Z from the origin with no gravity, so where its particles go is plain to see.</summary>
     private ParticleSystem Jet(Action<ParticleSystem>? configure = null, SceneObject? emitter = null)
@@ -125,6 +127,62 @@ public sealed class ParticleSystemTests
 
         Assert.Empty(hits.Objects);
         Assert.True(system.ParticleCount > 20);
+    }
+
+    /// <summary>Where the wall across the jet hangs, relative to a machine whose chute carries the system.</summary>
+    public enum WallOn
+    {
+        TheChutesParent,
+        TheMachinesRoot,
+        AHullBesideTheChute,
+        AnotherMachine,
+        TheGround,
+    }
+
+    [Theory]
+    [InlineData(WallOn.TheChutesParent, false)]
+    [InlineData(WallOn.TheMachinesRoot, false)]
+    [InlineData(WallOn.AHullBesideTheChute, false)]
+    [InlineData(WallOn.AnotherMachine, true)]
+    [InlineData(WallOn.TheGround, true)]
+    public void AJetFromAMachinesChute_PassesTheMachineItself_AndHitsEverythingElse(WallOn wallOn, bool hit)
+    {
+        // Root (body) > Chassis > Chute (the system), and Root > Chassis > Hull beside it.
+        var root = _t.Create("Mixer");
+        root.AddComponent<RigidBody>(b =>
+        {
+            b.UseGravity = false;
+            b.Constraints = RigidBodyConstraints.FreezeAll;
+        });
+        var chassis = root.CreateChild("Chassis");
+        var hull = chassis.CreateChild("Hull");
+        var other = _t.Create("OtherMachine");
+        other.AddComponent<RigidBody>(b =>
+        {
+            b.UseGravity = false;
+            b.Constraints = RigidBodyConstraints.FreezeAll;
+        });
+        var wall = wallOn switch
+        {
+            WallOn.TheChutesParent => chassis,
+            WallOn.TheMachinesRoot => root,
+            WallOn.AHullBesideTheChute => hull,
+            WallOn.AnotherMachine => other.CreateChild("Hull"),
+            _ => _t.Create("Ground"),
+        };
+        wall.AddComponent<BoxCollider>(b =>
+        {
+            b.Center = new Vector3(0, 0, -3);
+            b.Size = new Vector3(4, 4, 1);
+        });
+        var system = Jet(p => p.CollisionsEnabled = true, chassis.CreateChild("Chute"));
+        var hits = system.SceneObject.AddComponent<HitLog>();
+
+        _t.Loop.Advance(1.5);
+
+        Assert.Equal(hit, hits.Objects.Count > 0);
+        Assert.All(hits.Objects, o => Assert.Same(wall, o));
+        Assert.Equal(!hit, system.Particles.ToArray().Any(p => p.Position.Z < -4f));
     }
 
     [Fact]
