@@ -1,6 +1,7 @@
 using Groundwork.Content.Levels;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Tasks;
 
 namespace Groundwork.Content.Tests.Scenes;
 
@@ -74,6 +75,15 @@ internal static class GameScreens
                     yield return $"the HUD of level {level}";
                 }
 
+                // Level 3 at its wall: the wall's bar and the drill button over the arm's.
+                Play(game, 3, stage: 1);
+                foreach (var wall in loop.FindComponent<ArrivalSwitch>()!.Show)
+                {
+                    wall.SetActive(true);
+                }
+
+                loop.RunFrame(1 / 60.0);
+                yield return "the HUD of level 3 at its wall";
                 break;
             case "SteeringWheel":
                 Play(game, 1, stage: 1).Get<SteeringAndButtonsOption>().SteeringMode();

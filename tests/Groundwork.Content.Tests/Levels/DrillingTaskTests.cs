@@ -1,0 +1,92 @@
+using Groundwork.Content.Levels;
+using Groundwork.Content.Tests.Walkthroughs;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Controls;
+using Groundwork.Game.Tasks;
+using Groundwork.Game.Tasks.Earthmoving;
+using Groundwork.Testing.Walkthroughs;
+
+namespace Groundwork.Content.Tests.Levels;
+
+/// <summary>Level 3 on the real gameplay scene: the wall and its zone as each stage starts, and what the driller's arrival and the drill button change.</summary>
+public sealed class DrillingTaskTests
+{
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(2, 10)]
+    public void TheStage_WaitsForTheDriller_WhoseArrivalBringsTheBreakableWallWithAFullBar_AndTheArm(int stage, int slabs)
+    {
+        using var game = ContentGame.StartGameplay(3, stage);
+        var loop = game.Loop;
+        var arm = StageWalkthroughs.Machine(loop, 3).SceneObject.GetComponent<ExcavatorControl>()!;
+        var zone = loop.Find("DrillZone")!;
+        var arrival = zone.GetComponent<ArrivalSwitch>()!;
+        var light = Assert.Single(arrival.Hide);
+        var wall = Assert.Single(arrival.Show).GetComponent<FractureObjectReplacement>()!;
+        var intact = wall.OriginalObject!;
+        var mechanism = wall.SceneObject.GetComponent<DrillerMechanism>()!;
+
+        Assert.False(arm.enabled);
+        Assert.True(intact.ActiveInHierarchy && light.ActiveInHierarchy);
+        Assert.False(wall.SceneObject.ActiveSelf);
+        Assert.Null(loop.Find("DrillControls"));
+        Assert.Null(loop.Find("DrillProgress"));
+        Assert.False(zone.GetComponent<MinimapMarker>()!.IsRemoved);
+        Assert.Equal(100, mechanism.ValtoMltply * (slabs - mechanism.valTosubtract));
+        Assert.Equal(slabs, wall.Transform.ChildCount);
+        Assert.All(Children(wall.SceneObject), s => Assert.Equal("DrillBit", s.GetComponent<Game.Tasks.Site.ontriggerDestroy>()!.tag));
+
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 3)).Run(Walkthrough.Stage(3, stage)
+            .Press("Close")
+            .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y));
+
+        Assert.True(arm.enabled);
+        Assert.True(zone.GetComponent<MinimapMarker>()!.IsRemoved);
+        Assert.False(light.ActiveSelf || intact.ActiveSelf);
+        Assert.True(wall.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(loop.Find("DrillButton"));
+        Assert.Equal(1f, loop.Find("DrillProgress")!.Transform.Find("Bar")!.SceneObject.GetComponent<Image>()!.FillAmount);
+    }
+
+    [Fact]
+    public void TheDrillButton_AndItsKey_RunTheDrillWhileHeld_AndPausingStopsIt()
+    {
+        using var game = ContentGame.StartGameplay(3, 1);
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 3)).Run(Walkthrough.Stage(3, 1)
+            .Press("Close")
+            .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y));
+        var head = StageWalkthroughs.Machine(game.Loop, 3).Find("Chassis/Turret/Boom/Stick/DrillHead")!;
+        var resting = head.Find("DrillRod")!.SceneObject;
+        var working = head.Find("DrillRodWorking")!.SceneObject;
+        var button = game.Object("DrillButton").GetComponent<HoldButton>()!;
+        bool Drilling() => working.ActiveSelf && !resting.ActiveSelf;
+
+        game.Input.SetPointer(button.ScreenRect.Center, PointerButtons.Left);
+        game.Advance(0.2);
+        Assert.True(Drilling());
+        game.Input.SetPointer(button.ScreenRect.Center);
+        game.Advance(0.2);
+        Assert.False(Drilling());
+
+        Assert.Equal("H", button.Hint);
+        game.Input.Press(Key.H);
+        game.Advance(0.2);
+        Assert.True(Drilling());
+        game.Tap(Key.Escape);
+        Assert.False(Drilling());
+        game.Input.Release(Key.H);
+        game.Tap(Key.Escape);
+        game.Advance(0.2);
+        Assert.False(Drilling());
+    }
+
+    private static IEnumerable<SceneObject> Children(SceneObject obj)
+    {
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            yield return obj.Transform.GetChild(i).SceneObject;
+        }
+    }
+}
