@@ -24,18 +24,20 @@ internal static class Level03Tasks
     public static Vector2 Standing { get; } = new(-22.5f, 3.5f);
 
     /// <summary>
-    /// The wall's face, towards the zone: as far before the standing point as the drill rod reaches
-    /// with the stick pushed out (about 6.5 to 8 m from the turret), so the rod works it from there.
+    /// The back of the wall's front layer: with the stick pushed out the drill rod spans about 6.4 to
+    /// 7.9 m before the turret, so from the standing point it reaches through a one-slab wall, and
+    /// from most of a metre either side of it still does. A thicker wall stands nearer by its
+    /// further layers, so the rod reaches through it too, with less to spare.
     /// </summary>
-    public const float WallFaceZ = -3.5f;
+    public const float WallBackZ = -4.6f;
 
     /// <summary>The stage 1 wall: slabs across, and layers deep.</summary>
     public static (int Across, int Deep) Stage1Wall { get; } = (4, 1);
 
     public static (int Across, int Deep) Stage2Wall { get; } = (5, 2);
 
-    /// <summary>One slab: 1 m across, 2 m high, 0.5 m thick.</summary>
-    public static Vector3 SlabSize { get; } = new(1f, 2f, 0.5f);
+    /// <summary>One slab: 1 m across, 2.4 m high (over the rod however the boom stands), 0.6 m thick.</summary>
+    public static Vector3 SlabSize { get; } = new(1f, 2.4f, 0.6f);
 
     private static readonly Vector3 ZoneSize = new(5f, 2.5f, 5f);
 
@@ -88,7 +90,7 @@ internal static class Level03Tasks
     {
         var size = new Vector3(wall.Across * SlabSize.X, SlabSize.Y, wall.Deep * SlabSize.Z);
         var intact = stage.CreateChild("Wall");
-        intact.Transform.LocalPosition = new Vector3(Standing.X, size.Y / 2f, WallFaceZ - (size.Z / 2f));
+        intact.Transform.LocalPosition = new Vector3(Standing.X, size.Y / 2f, WallBackZ + (size.Z / 2f));
         intact.Transform.LocalScale = size;
         intact.AddComponent<Renderer>(r =>
         {
@@ -105,14 +107,14 @@ internal static class Level03Tasks
     {
         var breakable = stage.CreateChild("BreakableWall");
         breakable.SetActive(false);
-        breakable.Transform.LocalPosition = new Vector3(Standing.X, 0f, WallFaceZ);
+        breakable.Transform.LocalPosition = new Vector3(Standing.X, 0f, WallBackZ);
         float left = -(wall.Across - 1) * SlabSize.X / 2f;
         for (int row = 0; row < wall.Deep; row++)
         {
             for (int i = 0; i < wall.Across; i++)
             {
                 var slab = breakable.CreateChild($"Slab{row + 1}-{i + 1}");
-                slab.Transform.LocalPosition = new Vector3(left + (i * SlabSize.X), SlabSize.Y / 2f, -(row + 0.5f) * SlabSize.Z);
+                slab.Transform.LocalPosition = new Vector3(left + (i * SlabSize.X), SlabSize.Y / 2f, (row + 0.5f) * SlabSize.Z);
 
                 // A hair short of the pitch, so neighbours' faces never share a plane and the seams show.
                 slab.Transform.LocalScale = SlabSize - new Vector3(0.02f, 0f, 0.02f);

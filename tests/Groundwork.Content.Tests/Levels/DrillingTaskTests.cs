@@ -4,6 +4,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Controls;
+using Groundwork.Game.Input;
 using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Earthmoving;
 using Groundwork.Testing.Walkthroughs;
@@ -28,6 +29,9 @@ public sealed class DrillingTaskTests
         var intact = wall.OriginalObject!;
         var mechanism = wall.SceneObject.GetComponent<DrillerMechanism>()!;
 
+        float swing = MachineReadings.BodyAngle(3)(loop);
+        game.Hold(Key.Q, 0.5);
+        Assert.Equal(swing, MachineReadings.BodyAngle(3)(loop));
         Assert.False(arm.enabled);
         Assert.True(intact.ActiveInHierarchy && light.ActiveInHierarchy);
         Assert.False(wall.SceneObject.ActiveSelf);
@@ -48,6 +52,28 @@ public sealed class DrillingTaskTests
         Assert.True(wall.SceneObject.ActiveInHierarchy);
         Assert.NotNull(loop.Find("DrillButton"));
         Assert.Equal(1f, loop.Find("DrillProgress")!.Transform.Find("Bar")!.SceneObject.GetComponent<Image>()!.FillAmount);
+    }
+
+    /// <summary>A driver who stops most of a metre short of the light or past it (half a metre at the thicker wall) still drills the whole wall with the stick out and one swing each way.</summary>
+    [Theory]
+    [InlineData(1, -0.7f)]
+    [InlineData(1, 1f)]
+    [InlineData(2, -0.5f)]
+    [InlineData(2, 0.5f)]
+    public void FromAboutTheLight_OneSwingEachWay_BreaksTheWholeWall(int stage, float past)
+    {
+        using var game = ContentGame.StartGameplay(3, stage);
+        var (x, z) = (Level03Tasks.Standing.X, Level03Tasks.Standing.Y - past);
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 3)).Run(Walkthrough.Stage(3, stage)
+            .Press("Close")
+            .DriveTo(x, z + 4f)
+            .DriveTo(x, z, within: 0.3f)
+            .HoldUntil(GameAxes.ExcvatorForeArm, 1, "the stick's angle", MachineReadings.StickAngle(3), -52f)
+            .Holding(GameAxes.Drill, 1, w => w
+                .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.BodyAngle(3), 25f)
+                .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.BodyAngle(3), -25f)));
+
+        Assert.Equal(0f, game.Loop.Find("DrillProgress")!.Transform.Find("Bar")!.SceneObject.GetComponent<Image>()!.FillAmount);
     }
 
     [Fact]
