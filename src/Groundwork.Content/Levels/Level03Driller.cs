@@ -14,6 +14,6 @@ public static class Level03Driller
             "Turn with A/D and drive with W/S to the orange light by the wall. Push the stick out with T, hold H (or Drill) and swing with Q/E until the bar is empty.",
             120),
         new StageDefinition(
-            "Turn with A/D and drive with W/S to the orange light by the thick wall. Push the stick out with T, hold H (or Drill), swing with Q/E; creep in with W if the rod falls short.",
+            "Drive (W/S, turn A/D) to the orange light by the thick wall. Push the stick out with T, hold H (or Drill) and swing with Q/E. Rod short? Creep in with W.",
             180));
 }

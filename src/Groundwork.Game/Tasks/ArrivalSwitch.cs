@@ -26,14 +26,14 @@ public sealed class ArrivalSwitch : Component
         }
 
         Arrived = true;
-        foreach (var obj in Hide)
+        for (int i = 0; i < Hide.Count; i++)
         {
-            obj.SetActive(false);
+            Hide[i].SetActive(false);
         }
 
-        foreach (var obj in Show)
+        for (int i = 0; i < Show.Count; i++)
         {
-            obj.SetActive(true);
+            Show[i].SetActive(true);
         }
     }
 }

@@ -108,6 +108,32 @@ public sealed class DrillingTaskTests
         Assert.False(Drilling());
     }
 
+    [Fact]
+    public void TheControlsList_NamesTheDrillsKeys_OnceTheDrillButtonIsShown()
+    {
+        using var game = ContentGame.StartGameplay(3, 1);
+        Assert.DoesNotContain("Drill (hold)", ListedControls(game));
+
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 3)).Run(Walkthrough.Stage(3, 1)
+            .Press("Close")
+            .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y));
+
+        var rows = ListedControls(game);
+        Assert.Equal(("H", "D-pad up"), rows["Drill (hold)"]);
+        Assert.Contains("Stick in / out", rows.Keys);
+    }
+
+    /// <summary>Opens the controls list with F1 and reads its rows, then closes it.</summary>
+    private static Dictionary<string, (string Keys, string Pad)> ListedControls(HeadlessGame game)
+    {
+        game.Tap(Key.F1);
+        var rows = game.Object("ControlsPanel").GetComponent<Groundwork.Content.Scenes.Views.ControlsPanelView>()!.Slots
+            .Where(s => s.Row.ActiveSelf)
+            .ToDictionary(s => s.Name.Value, s => (s.Keys.Value, s.Pad.Value));
+        game.Tap(Key.F1);
+        return rows;
+    }
+
     private static IEnumerable<SceneObject> Children(SceneObject obj)
     {
         for (int i = 0; i < obj.Transform.ChildCount; i++)

@@ -76,12 +76,7 @@ internal static class GameScreens
                 }
 
                 // Level 3 at its wall: the wall's bar and the drill button over the arm's.
-                Play(game, 3, stage: 1);
-                foreach (var wall in loop.FindComponent<ArrivalSwitch>()!.Show)
-                {
-                    wall.SetActive(true);
-                }
-
+                ShowDrilling(Play(game, 3, stage: 1));
                 loop.RunFrame(1 / 60.0);
                 yield return "the HUD of level 3 at its wall";
                 break;
@@ -116,6 +111,11 @@ internal static class GameScreens
                     yield return $"the controls list of level {level}";
                 }
 
+                // The longest list: the driller's at its wall, with the drill.
+                ShowDrilling(Play(game, 3, stage: 1)).Get<ControlsPanel>().Open();
+                loop.RunFrame(1 / 60.0);
+                yield return "the controls list of level 3 at its wall";
+
                 break;
             case "Pause":
                 Play(game, 1, stage: 1).Get<GameManager>().btn_pause();
@@ -149,6 +149,18 @@ internal static class GameScreens
     }
 
     /// <summary>The gameplay scene of <paramref name="level"/>, opened on <paramref name="stage"/> (0 for the stage picker), one second in.</summary>
+    /// <summary>Level 3's wall as the driller's arrival leaves it: the breakable wall, its bar and the drill button shown.</summary>
+    private static HeadlessGame ShowDrilling(HeadlessGame game)
+    {
+        foreach (var wall in game.Loop.FindComponent<ArrivalSwitch>()!.Show)
+        {
+            wall.SetActive(true);
+        }
+
+        game.Loop.RunFrame(1 / 60.0);
+        return game;
+    }
+
     private static HeadlessGame Play(HeadlessGame game, int level, int stage)
     {
         Preferences.Instance.LevelUnlock = LevelCatalog.Count;
