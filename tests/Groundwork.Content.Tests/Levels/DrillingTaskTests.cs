@@ -29,9 +29,9 @@ public sealed class DrillingTaskTests
         var intact = wall.OriginalObject!;
         var mechanism = wall.SceneObject.GetComponent<DrillerMechanism>()!;
 
-        float swing = MachineReadings.BodyAngle(3)(loop);
+        float swing = MachineReadings.TurretAngle(3)(loop);
         game.Hold(Key.Q, 0.5);
-        Assert.Equal(swing, MachineReadings.BodyAngle(3)(loop));
+        Assert.Equal(swing, MachineReadings.TurretAngle(3)(loop));
         Assert.False(arm.enabled);
         Assert.True(intact.ActiveInHierarchy && light.ActiveInHierarchy);
         Assert.False(wall.SceneObject.ActiveSelf);
@@ -70,8 +70,8 @@ public sealed class DrillingTaskTests
             .DriveTo(x, z, within: 0.3f)
             .HoldUntil(GameAxes.ExcvatorForeArm, 1, "the stick's angle", MachineReadings.StickAngle(3), -52f)
             .Holding(GameAxes.Drill, 1, w => w
-                .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.BodyAngle(3), 25f)
-                .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.BodyAngle(3), -25f)));
+                .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 25f)
+                .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -25f)));
 
         Assert.Equal(0f, game.Loop.Find("DrillProgress")!.Transform.Find("Bar")!.SceneObject.GetComponent<Image>()!.FillAmount);
     }

@@ -14,8 +14,8 @@ public static class MachineReadings
         return degrees > 180f ? degrees - 360f : degrees;
     };
 
-    /// <summary>The arm's upper body swing in degrees, positive to the machine's left.</summary>
-    public static Func<GameLoop, float> BodyAngle(int level) => loop => Signed(Arm(loop, level).body!.LocalEulerAngles.Y);
+    /// <summary>The arm's upper body (turret) angle in degrees, positive swung left, as the arm control tests it.</summary>
+    public static Func<GameLoop, float> TurretAngle(int level) => loop => Signed(Arm(loop, level).body!.LocalEulerAngles.Y);
 
     /// <summary>The arm's boom angle in degrees, positive raised.</summary>
     public static Func<GameLoop, float> BoomAngle(int level) => loop => Signed(Arm(loop, level).lBow!.LocalEulerAngles.X);
@@ -23,8 +23,7 @@ public static class MachineReadings
     /// <summary>The arm's stick angle in degrees, rising as the stick is pushed out.</summary>
     public static Func<GameLoop, float> StickAngle(int level) => loop => Signed(Arm(loop, level).arm!.LocalEulerAngles.X);
 
-    private static ExcavatorControl Arm(GameLoop loop, int level) =>
-        StageWalkthroughs.Machine(loop, level).SceneObject.GetComponent<ExcavatorControl>()!;
+    private static ExcavatorControl Arm(GameLoop loop, int level) => StageWalkthroughs.Machine(loop, level).SceneObject.GetComponent<ExcavatorControl>()!;
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 }

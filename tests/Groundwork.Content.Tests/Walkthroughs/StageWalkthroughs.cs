@@ -39,8 +39,8 @@ public static class StageWalkthroughs
         .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y, within: 0.5f)
         .HoldUntil(GameAxes.ExcvatorForeArm, 1, "the stick's angle", MachineReadings.StickAngle(3), -52f)
         .HoldingDown("DrillButton", w => w
-            .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.BodyAngle(3), 18f)
-            .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.BodyAngle(3), -18f));
+            .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 18f)
+            .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -18f));
 
     /// <summary>Driller: the same, holding the drill key, with a wider swing for the wider, thicker wall.</summary>
     public static Walkthrough Level3Stage2 { get; } = Walkthrough.Stage(3, 2)
@@ -49,8 +49,8 @@ public static class StageWalkthroughs
         .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y, within: 0.5f)
         .HoldUntil(GameAxes.ExcvatorForeArm, 1, "the stick's angle", MachineReadings.StickAngle(3), -52f)
         .Holding(GameAxes.Drill, 1, w => w
-            .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.BodyAngle(3), 22f)
-            .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.BodyAngle(3), -22f));
+            .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 22f)
+            .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -22f));
 
     public static TheoryData<string> All => ["Level3Stage1", "Level3Stage2", "Level6Stage1", "Level6Stage2"];
 
