@@ -2,14 +2,18 @@ using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 3: the driller's level.</summary>
+/// <summary>Level 3: the driller's level, played at the old wall behind its parking spot (<see cref="Level03Tasks"/>).</summary>
 public static class Level03Driller
 {
     public static LevelDefinition Definition { get; } = new(
         3,
         MachineKind.Driller,
         "Break the wall",
-        "The driller's hammer rod breaks old concrete piece by piece. Drive up to the wall and drill it away until nothing is left standing.",
-        new StageDefinition("Drive the driller to the working zone in front of the old wall.", 120),
-        new StageDefinition("Drill the wall away piece by piece until the bar is empty.", 180));
+        "The driller's turning rod breaks old concrete slab by slab. Drive up to the wall behind the parking row and drill it away until nothing is left standing.",
+        new StageDefinition(
+            "Turn with A/D and drive with W/S to the orange light by the wall. Push the stick out with T, hold H (or Drill) and swing with Q/E until the bar is empty.",
+            120),
+        new StageDefinition(
+            "Drive (W/S, turn A/D) to the orange light by the thick wall. Push the stick out with T, hold H (or Drill) and swing with Q/E. Rod short? Creep in with W.",
+            180));
 }

@@ -1,3 +1,4 @@
+using Groundwork.Content.Scenes.Gameplay;
 using Groundwork.Engine;
 
 namespace Groundwork.Content.Levels;
@@ -5,7 +6,7 @@ namespace Groundwork.Content.Levels;
 /// <summary>Puts each stage's task objects under the stage, so they are live only while it is played.</summary>
 internal static class LevelTasks
 {
-    public static void Build(int level, int stage, SceneObject stageObject)
+    public static void Build(int level, int stage, SceneObject stageObject, GameplayHud hud)
     {
         switch (level, stage)
         {
@@ -14,6 +15,12 @@ internal static class LevelTasks
                 break;
             case (1, 2):
                 Level01Tasks.Stage2(stageObject);
+                break;
+            case (3, 1):
+                Level03Tasks.Stage1(stageObject, hud);
+                break;
+            case (3, 2):
+                Level03Tasks.Stage2(stageObject, hud);
                 break;
             case (6, 1):
                 Level06Tasks.Stage1(stageObject);

@@ -6,6 +6,7 @@ using Groundwork.Content.Scenes.Views;
 using Groundwork.Content.Site;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Tasks.Earthmoving;
 using Groundwork.Game.Tasks.Site;
 using Timer = Groundwork.Game.Flow.Timer;
 
@@ -44,7 +45,7 @@ internal static class GamePlayScene
             var definition = LevelCatalog.All[i];
             var machine = MachineFactory.Build(loop, definition.Machine, ParkingSpot(i), ParkingHeading);
             MachineCameraRig.Build(loop, machine, rigs);
-            WireControls(machine.Controls, hud);
+            WireControls(machine, hud);
             if (definition.Number == current)
             {
                 machine.Controls.PutInPlay(machine.Tuning);
@@ -104,7 +105,7 @@ internal static class GamePlayScene
     {
         Size = new Vector2(110f, 80f),
         RoadZ = 28f,
-        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level01Tasks.Plot, Level06Tasks.Plot],
+        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level01Tasks.Plot, Level06Tasks.Plot, Level03Tasks.Plot],
         Ponds = [Pond],
     };
 
@@ -113,9 +114,10 @@ internal static class GamePlayScene
 
     internal const float ParkingHeading = 180f;
 
-    /// <summary>The blade slider and the fork buttons work the controls of the machines that have them.</summary>
-    private static void WireControls(MachineControls controls, GameplayHud hud)
+    /// <summary>The blade slider, the fork buttons and the drill button work the controls of the machines that have them.</summary>
+    private static void WireControls(MachineParts machine, GameplayHud hud)
     {
+        var controls = machine.Controls;
         if (controls.Blade is { } blade)
         {
             blade.controlSlider = hud.BladeSlider;
@@ -129,14 +131,23 @@ internal static class GamePlayScene
             hud.PalletDown.Pressed += pallet.DownPointerDown;
             hud.PalletDown.Released += pallet.DownPointerUp;
         }
+
+        if (machine.Root.GetComponent<Drilling>() is { } drilling)
+        {
+            var drill = hud.Drilling;
+            drill.Button.Pressed += drilling.Startdrilling;
+            drill.Button.Released += drilling.stopDrilling;
+            drill.Keys.Press = drilling.Startdrilling;
+            drill.Keys.Release = drilling.stopDrilling;
+        }
     }
 
     private static SceneObject BuildLevel(SceneObject root, LevelDefinition definition, GameplayHud hud)
     {
         var level = root.CreateChild($"Level{definition.Number}");
         level.SetActive(false);
-        LevelTasks.Build(definition.Number, 1, AddStage(level, "Stage1", definition.Stage1, hud));
-        LevelTasks.Build(definition.Number, 2, AddStage(level, "Stage2", definition.Stage2, hud));
+        LevelTasks.Build(definition.Number, 1, AddStage(level, "Stage1", definition.Stage1, hud), hud);
+        LevelTasks.Build(definition.Number, 2, AddStage(level, "Stage2", definition.Stage2, hud), hud);
         return level;
     }
 

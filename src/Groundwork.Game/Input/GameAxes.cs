@@ -31,6 +31,9 @@ public static class GameAxes
     /// <summary>The bulldozer's blade arm, for the keyboard and pad in place of its on-screen slider.</summary>
     public const string BuldozerBlade = "BuldozerBlade";
 
+    /// <summary>The driller's drill: +1 while held, which holds its on-screen drill button.</summary>
+    public const string Drill = "Drill";
+
     /// <summary>The follow camera turning around its machine: -1 to the left, +1 to the right.</summary>
     public const string CameraOrbit = "CameraOrbit";
 

@@ -6,9 +6,10 @@ namespace Groundwork.Game.Input;
 /// <summary>
 /// The game's bindings of its named axes (<see cref="GameAxes"/>) and the pad's dead zones, addressed as "input.horizontal" and so on.
 /// One set serves every machine: W/S and A/D (or the arrows) drive, Space brakes, Q/E swing the
-/// upper body, R/F work the main lift of whatever is driven (boom, magnet, forks, blade) and T/G the
-/// stick. On a pad the left stick and triggers drive, A brakes, the right stick works body and lift,
-/// the bumpers the stick. Z/X (pad X/B) turn the camera around the machine, -/= (pad stick
+/// upper body, R/F work the main lift of whatever is driven (boom, magnet, forks, blade), T/G the
+/// stick and H the driller's drill. On a pad the left stick and triggers drive, A brakes, the right
+/// stick works body and lift, the bumpers the stick, d-pad up the drill. Z/X (pad X/B) turn the
+/// camera around the machine, -/= (pad stick
 /// presses) zoom it, and V (pad Y) switches to the cab view and back. Each binding's text form is
 /// described on <see cref="AxisBinding"/>.
 /// </summary>
@@ -39,6 +40,9 @@ public sealed class InputSettings
 
     [AxisBindingSetting]
     public string BuldozerBlade { get; set; } = "F/R, pad:RightY, screen:BladeDown/BladeUp";
+
+    [AxisBindingSetting]
+    public string Drill { get; set; } = "H, pad:DpadUp, screen:Drill";
 
     [AxisBindingSetting]
     public string CameraOrbit { get; set; } = "Z/X, pad:X/B";
@@ -96,6 +100,7 @@ public sealed class InputSettings
         (GameAxes.ExcvatorForeArm, ExcvatorForeArm),
         (GameAxes.PalletHand, PalletHand),
         (GameAxes.BuldozerBlade, BuldozerBlade),
+        (GameAxes.Drill, Drill),
         (GameAxes.CameraOrbit, CameraOrbit),
         (GameAxes.CameraZoom, CameraZoom),
         (GameAxes.CabView, CabView),

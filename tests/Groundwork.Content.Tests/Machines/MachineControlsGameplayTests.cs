@@ -1,9 +1,12 @@
 using System.Numerics;
+using Groundwork.Content.Levels;
+using Groundwork.Content.Tests.Walkthroughs;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
+using Groundwork.Testing.Walkthroughs;
 
 namespace Groundwork.Content.Tests.Machines;
 
@@ -52,6 +55,14 @@ public sealed class MachineControlsGameplayTests
     {
         using var game = ContentGame.StartGameplay(level);
         var root = game.Get<VehicleManager>().Cars[level - 1];
+        if (level == Level03Driller.Definition.Number)
+        {
+            // The driller's arm wakes in the working zone before its wall: drive there first, as a player does.
+            new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, level)).Run(Walkthrough.Stage(level, 1)
+                .Press("Close")
+                .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y));
+        }
+
         if (prime != Key.None)
         {
             game.Hold(prime, 2);

@@ -1,6 +1,7 @@
 using Groundwork.Content.Levels;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Tasks;
 
 namespace Groundwork.Content.Tests.Scenes;
 
@@ -74,6 +75,10 @@ internal static class GameScreens
                     yield return $"the HUD of level {level}";
                 }
 
+                // Level 3 at its wall: the wall's bar and the drill button over the arm's.
+                ShowDrilling(Play(game, 3, stage: 1));
+                loop.RunFrame(1 / 60.0);
+                yield return "the HUD of level 3 at its wall";
                 break;
             case "SteeringWheel":
                 Play(game, 1, stage: 1).Get<SteeringAndButtonsOption>().SteeringMode();
@@ -105,6 +110,11 @@ internal static class GameScreens
                     loop.RunFrame(1 / 60.0);
                     yield return $"the controls list of level {level}";
                 }
+
+                // The longest list: the driller's at its wall, with the drill.
+                ShowDrilling(Play(game, 3, stage: 1)).Get<ControlsPanel>().Open();
+                loop.RunFrame(1 / 60.0);
+                yield return "the controls list of level 3 at its wall";
 
                 break;
             case "Pause":
@@ -139,6 +149,18 @@ internal static class GameScreens
     }
 
     /// <summary>The gameplay scene of <paramref name="level"/>, opened on <paramref name="stage"/> (0 for the stage picker), one second in.</summary>
+    /// <summary>Level 3's wall as the driller's arrival leaves it: the breakable wall, its bar and the drill button shown.</summary>
+    private static HeadlessGame ShowDrilling(HeadlessGame game)
+    {
+        foreach (var wall in game.Loop.FindComponent<ArrivalSwitch>()!.Show)
+        {
+            wall.SetActive(true);
+        }
+
+        game.Loop.RunFrame(1 / 60.0);
+        return game;
+    }
+
     private static HeadlessGame Play(HeadlessGame game, int level, int stage)
     {
         Preferences.Instance.LevelUnlock = LevelCatalog.Count;

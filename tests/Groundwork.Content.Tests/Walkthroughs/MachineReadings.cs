@@ -20,6 +20,9 @@ public static class MachineReadings
     /// <summary>The arm's boom angle in degrees, positive raised.</summary>
     public static Func<GameLoop, float> BoomAngle(int level) => loop => Signed(Arm(loop, level).lBow!.LocalEulerAngles.X);
 
+    /// <summary>The arm's stick angle in degrees, rising as the stick is pushed out.</summary>
+    public static Func<GameLoop, float> StickAngle(int level) => loop => Signed(Arm(loop, level).arm!.LocalEulerAngles.X);
+
     private static ExcavatorControl Arm(GameLoop loop, int level) => StageWalkthroughs.Machine(loop, level).SceneObject.GetComponent<ExcavatorControl>()!;
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

@@ -35,12 +35,37 @@ public static class StageWalkthroughs
         .DriveTo(7.5f, -7.5f)
         .DriveTo(3f, -12.5f);
 
-    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level6Stage1", "Level6Stage2"];
+    /// <summary>
+    /// Driller: turn round and drive into the working zone, push the stick out, then hold the drill
+    /// button down and swing the body across the wall's four slabs.
+    /// </summary>
+    public static Walkthrough Level3Stage1 { get; } = Walkthrough.Stage(3, 1)
+        .Press("Close")
+        .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y + 4f)
+        .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y, within: 0.5f)
+        .HoldUntil(GameAxes.ExcvatorForeArm, 1, "the stick's angle", MachineReadings.StickAngle(3), -52f)
+        .HoldingDown("DrillButton", w => w
+            .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 18f)
+            .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -18f));
+
+    /// <summary>Driller: the same, holding the drill key, with a wider swing for the wider, thicker wall.</summary>
+    public static Walkthrough Level3Stage2 { get; } = Walkthrough.Stage(3, 2)
+        .Press("Close")
+        .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y + 4f)
+        .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y, within: 0.5f)
+        .HoldUntil(GameAxes.ExcvatorForeArm, 1, "the stick's angle", MachineReadings.StickAngle(3), -52f)
+        .Holding(GameAxes.Drill, 1, w => w
+            .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 22f)
+            .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -22f));
+
+    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level6Stage1", "Level6Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
         "Level1Stage1" => Level1Stage1,
         "Level1Stage2" => Level1Stage2,
+        "Level3Stage1" => Level3Stage1,
+        "Level3Stage2" => Level3Stage2,
         "Level6Stage1" => Level6Stage1,
         "Level6Stage2" => Level6Stage2,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such walkthrough"),

@@ -56,6 +56,26 @@ public sealed class Walkthrough
     public Walkthrough Press(string element) =>
         Add(new WalkthroughStep(WalkthroughAction.Press, $"press {element}") { Element = element });
 
+    /// <summary>
+    /// Holds <paramref name="axis"/>'s key to <paramref name="side"/> while the steps that
+    /// <paramref name="steps"/> adds are played (as a thumb stays on one key while the other hand
+    /// works), then lets go: <c>.Holding("Drill", 1, w => w.HoldUntil(...))</c>.
+    /// </summary>
+    public Walkthrough Holding(string axis, int side, Action<Walkthrough> steps) =>
+        Add(new WalkthroughStep(WalkthroughAction.HoldingKey, Text($"holding {axis} {Sign(side)}"))
+        {
+            Axis = axis,
+            Side = Math.Sign(side),
+            Inner = Inner(steps),
+        });
+
+    /// <summary>
+    /// Holds the pointer down on the on-screen element named <paramref name="element"/> while the
+    /// steps that <paramref name="steps"/> adds are played, then lets go; those steps use keys only.
+    /// </summary>
+    public Walkthrough HoldingDown(string element, Action<Walkthrough> steps) =>
+        Add(new WalkthroughStep(WalkthroughAction.HoldingElement, $"holding {element} down") { Element = element, Inner = Inner(steps) });
+
     public Walkthrough Wait(double seconds) =>
         Add(new WalkthroughStep(WalkthroughAction.Wait, Text($"wait {seconds} s")) { Seconds = seconds });
 
@@ -67,6 +87,14 @@ public sealed class Walkthrough
     private static string Sign(int side) => side > 0 ? "+" : "-";
 
     private static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    private List<WalkthroughStep> Inner(Action<Walkthrough> steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        var inner = new Walkthrough(Level, StageNumber);
+        steps(inner);
+        return inner._steps;
+    }
 
     private Walkthrough Add(WalkthroughStep step)
     {

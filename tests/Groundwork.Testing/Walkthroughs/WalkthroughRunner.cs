@@ -37,6 +37,10 @@ public sealed class WalkthroughRunner
     private readonly HeadlessGame _game;
     private readonly Func<GameLoop, Transform> _machine;
 
+    // What a Holding step keeps down through its inner steps, put back each time they let go of the rest.
+    private readonly List<Key> _keptKeys = [];
+    private Vector2? _keptPointer;
+
     /// <param name="machine">Finds the machine the player drives, read afresh at every step.</param>
     public WalkthroughRunner(HeadlessGame game, Func<GameLoop, Transform> machine)
     {
@@ -51,11 +55,31 @@ public sealed class WalkthroughRunner
     public void Run(Walkthrough walkthrough)
     {
         ArgumentNullException.ThrowIfNull(walkthrough);
-        foreach (var step in walkthrough.Steps)
+        PlayAll(walkthrough.Steps);
+    }
+
+    private void PlayAll(IReadOnlyList<WalkthroughStep> steps)
+    {
+        foreach (var step in steps)
         {
             Play(step);
-            _game.Input.ReleaseAll();
+            LetGo();
             Frame();
+        }
+    }
+
+    /// <summary>Lets go of everything but what an enclosing Holding step keeps down.</summary>
+    private void LetGo()
+    {
+        _game.Input.ReleaseAll();
+        foreach (var key in _keptKeys)
+        {
+            _game.Input.Press(key);
+        }
+
+        if (_keptPointer is { } at)
+        {
+            _game.Input.SetPointer(at, PointerButtons.Left);
         }
     }
 
@@ -91,8 +115,50 @@ public sealed class WalkthroughRunner
             case WalkthroughAction.WaitUntil:
                 Until(step, () => step.Condition!(_game.Loop), step.Seconds);
                 break;
+            case WalkthroughAction.HoldingKey:
+                HoldKeyDuring(step);
+                break;
+            case WalkthroughAction.HoldingElement:
+                HoldElementDuring(step);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(step), step.Action, "unknown step");
+        }
+    }
+
+    private void HoldKeyDuring(WalkthroughStep step)
+    {
+        var key = KeyFor(step.Axis, step.Side);
+        _keptKeys.Add(key);
+        try
+        {
+            _game.Input.Press(key);
+            Frame();
+            PlayAll(step.Inner);
+        }
+        finally
+        {
+            _keptKeys.Remove(key);
+        }
+    }
+
+    private void HoldElementDuring(WalkthroughStep step)
+    {
+        if (_keptPointer is not null)
+        {
+            throw new InvalidOperationException($"\"{step}\": the pointer is already held down elsewhere.");
+        }
+
+        _keptPointer = Element(step).ScreenRect.Center;
+        try
+        {
+            LetGo();
+            Frame();
+            PlayAll(step.Inner);
+        }
+        finally
+        {
+            _keptPointer = null;
         }
     }
 
@@ -132,7 +198,7 @@ public sealed class WalkthroughRunner
             },
             DriveLimit);
 
-        _game.Input.ReleaseAll();
+        LetGo();
         Stop();
     }
 
@@ -154,17 +220,24 @@ public sealed class WalkthroughRunner
             last = now;
         }
 
-        _game.Input.Release(brake);
+        Set(brake, false);
     }
 
     private void Click(WalkthroughStep step)
     {
-        var element = _game.Loop.Find(step.Element)?.GetComponent<UiElement>()
-            ?? throw new ConditionNotMetException(Failed(step, "there is no active on-screen element of that name"));
-        _game.Input.Click(element.ScreenRect.Center);
+        if (_keptPointer is not null)
+        {
+            throw new InvalidOperationException($"\"{step}\": the pointer is held down on another element.");
+        }
+
+        _game.Input.Click(Element(step).ScreenRect.Center);
         Frame();
         Frame();
     }
+
+    private UiElement Element(WalkthroughStep step) =>
+        _game.Loop.Find(step.Element)?.GetComponent<UiElement>()
+            ?? throw new ConditionNotMetException(Failed(step, "there is no active on-screen element of that name"));
 
     private void Until(WalkthroughStep step, Func<bool> done, double within)
     {
@@ -193,7 +266,7 @@ public sealed class WalkthroughRunner
         {
             _game.Input.Press(key);
         }
-        else
+        else if (!_keptKeys.Contains(key))
         {
             _game.Input.Release(key);
         }

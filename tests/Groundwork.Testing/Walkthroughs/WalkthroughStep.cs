@@ -22,6 +22,12 @@ public enum WalkthroughAction
 
     /// <summary>Let game time pass until something holds.</summary>
     WaitUntil,
+
+    /// <summary>Keep one side of a named axis held while inner steps are played.</summary>
+    HoldingKey,
+
+    /// <summary>Keep the pointer down on a named on-screen element while inner steps are played.</summary>
+    HoldingElement,
 }
 
 /// <summary>One step of a <see cref="Walkthrough"/>; read it through <see cref="ToString"/>, which is how a failing run names it.</summary>
@@ -47,8 +53,11 @@ public sealed record WalkthroughStep(WalkthroughAction Action, string Descriptio
 
     public Func<GameLoop, bool>? Condition { get; init; }
 
-    /// <summary>The on-screen element's object name, for <see cref="WalkthroughAction.Press"/>.</summary>
+    /// <summary>The on-screen element's object name, for <see cref="WalkthroughAction.Press"/> and <see cref="WalkthroughAction.HoldingElement"/>.</summary>
     public string Element { get; init; } = "";
 
-    public override string ToString() => Description;
+    /// <summary>The steps played while a key or an element is held.</summary>
+    public IReadOnlyList<WalkthroughStep> Inner { get; init; } = [];
+
+    public override string ToString() => Inner.Count == 0 ? Description : $"{Description} ({string.Join(", ", Inner)})";
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
 using Groundwork.Game.Tasks;
+using Groundwork.Game.Tasks.Earthmoving;
 
 namespace Groundwork.Content.Machines.Prefabs;
 
@@ -45,9 +46,8 @@ internal static class DrillerPrefab
         Boom = new JointRange(-20f, 50f, new Vector3(0.35f, 0f, 0f)),
         Stick = new JointRange(-150f, -50f, new Vector3(0.35f, 0f, 0f)),
 
-        // To be false once the drilling task's drill detector switches the arm on as the driller
-        // reaches the wall; until that task exists the arm must start on.
-        ArmStartsEnabled = true,
+        // The drill detector before the wall switches the arm on as the driller arrives.
+        ArmStartsEnabled = false,
     };
 
     private static readonly CabShapes Cab = new(new Vector3(-0.7f, 1.55f, -0.5f), new Vector3(0.95f, 1.5f, 1.3f));
@@ -135,5 +135,10 @@ internal static class DrillerPrefab
 
         model.DrillRod = rod;
         model.WorkingDrillRod = working;
+        model.Root.AddComponent<Drilling>(d =>
+        {
+            d.staticRod = rod;
+            d.DrilRod = working;
+        });
     }
 }

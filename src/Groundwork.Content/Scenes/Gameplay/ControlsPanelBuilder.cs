@@ -4,6 +4,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Content.Scenes.Gameplay;
 
@@ -16,10 +17,10 @@ internal static class ControlsPanelBuilder
 {
     private const float BannerStrip = 64f;
     private const float RowTop = 132f;
-    private const float RowStep = 28f;
+    private const float RowStep = 27f;
 
-    /// <summary>Enough rows for the longest list: the excavator's three joints beside everything every machine has.</summary>
-    private const int RowCount = 13;
+    /// <summary>Enough rows for the longest list: the driller's three joints and drill beside everything every machine has.</summary>
+    private const int RowCount = 14;
 
     private static readonly Vector2 IconButton = new(64, 64);
     /// <summary>Short enough to leave the banner strip free above it at 1280×720.</summary>
@@ -64,6 +65,7 @@ internal static class ControlsPanelBuilder
         {
             v.Vehicles = vehicles;
             v.Slots = slots;
+            v.TaskRows = [("Drill (hold)", GameAxes.Drill, hud.Drilling.Controls)];
             v.HudButtons =
             [
                 ("Pause", ButtonOf(hud.InPlay, "PauseButton")),

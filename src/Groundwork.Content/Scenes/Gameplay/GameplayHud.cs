@@ -47,6 +47,9 @@ internal sealed class GameplayHud
 
     public required HoldButton PalletDown { get; init; }
 
+    /// <summary>The drilling task's progress bar and drill button, hidden until a wall is drilled.</summary>
+    public required DrillingHud Drilling { get; init; }
+
     public required SceneObject StagePicker { get; init; }
 
     public required SceneObject Fade { get; init; }

@@ -68,6 +68,7 @@ internal static class GameplayHudBuilder
         // The fork buttons work the pallet jack's own button operations; the keys work its axis.
         palletUp.HoldsScreenButton = false;
         palletDown.HoldsScreenButton = false;
+        var drilling = DrillingHud.Build(inPlay);
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
@@ -131,6 +132,7 @@ internal static class GameplayHudBuilder
             PalletControlls = pallet,
             PalletUp = palletUp,
             PalletDown = palletDown,
+            Drilling = drilling,
             StagePicker = picker,
             StagePickerTitle = pickerTitle,
             StageButtons = stageButtons,

@@ -41,11 +41,15 @@ internal sealed class ControlsPanelView : Component
 
     private int _shownVersion = -1;
     private MachinePanel _shownPanel;
+    private int _shownTasks;
 
     public VehicleManager? Vehicles { get; set; }
 
     /// <summary>The row slots, top to bottom; rows past the machine's list are hidden.</summary>
     public IReadOnlyList<ControlsRowSlot> Slots { get; set; } = [];
+
+    /// <summary>A task's own controls, listed after the machine's while their HUD control is shown (the drill while its button is).</summary>
+    public IReadOnlyList<(string Name, string Axis, SceneObject Shown)> TaskRows { get; set; } = [];
 
     /// <summary>The HUD's buttons, listed after the axes under their names.</summary>
     public IReadOnlyList<(string Name, Button Button)> HudButtons { get; set; } = [];
@@ -56,13 +60,20 @@ internal sealed class ControlsPanelView : Component
     protected override void OnEnabled()
     {
         var input = PlayerInput.For(Loop);
-        if (_shownVersion == input.BindingsVersion && _shownPanel == Panel)
+        int tasks = 0;
+        for (int i = 0; i < TaskRows.Count; i++)
+        {
+            tasks |= TaskRows[i].Shown.ActiveInHierarchy ? 1 << i : 0;
+        }
+
+        if (_shownVersion == input.BindingsVersion && _shownPanel == Panel && _shownTasks == tasks)
         {
             return;
         }
 
         _shownVersion = input.BindingsVersion;
         _shownPanel = Panel;
+        _shownTasks = tasks;
         int slot = 0;
         foreach (var rows in (ReadOnlySpan<ControlRow[]>)[Driving, MachineRows(_shownPanel), Camera])
         {
@@ -71,6 +82,15 @@ internal sealed class ControlsPanelView : Component
                 var binding = input.GetBinding(row.Axis);
                 string keys = row.Mouse.Length == 0 ? binding.KeysText : Join(binding.KeysText, row.Mouse);
                 Fill(slot++, row.Name, keys, binding.PadText);
+            }
+        }
+
+        for (int i = 0; i < TaskRows.Count; i++)
+        {
+            if ((tasks & (1 << i)) != 0)
+            {
+                var binding = input.GetBinding(TaskRows[i].Axis);
+                Fill(slot++, TaskRows[i].Name, binding.KeysText, binding.PadText);
             }
         }
 

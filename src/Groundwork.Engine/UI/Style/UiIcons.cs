@@ -63,6 +63,9 @@ public static class UiIcons
     public const int FileAlert = 0xF0A4B;
     public const int SaveAlert = 0xF0F42;
 
+    /// <summary>A lag screw, whose spiral reads as a drill bit.</summary>
+    public const int Drill = 0xF0DF4;
+
     /// <summary>Every icon above, for the font loader.</summary>
     public static ReadOnlySpan<int> All =>
     [
@@ -73,6 +76,6 @@ public static class UiIcons
         Keyboard, Gamepad, Menu, Fullscreen, FullscreenExit,
         Steering, Brake, Speedometer, Excavator, Bulldozer, Forklift, Crane, Truck, DumpTruck, Magnet,
         FlagCheckered, Trophy, Store, OpenInNew, ShieldLock, Exit, SkipNext, Loading,
-        FileAlert, SaveAlert,
+        FileAlert, SaveAlert, Drill,
     ];
 }
