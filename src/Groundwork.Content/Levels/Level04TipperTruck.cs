@@ -2,14 +2,18 @@ using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 4: the tipper truck's level.</summary>
+/// <summary>Level 4: the tipper truck's level, played on the site road in front of its parking spot (<see cref="Level04Tasks"/>).</summary>
 public static class Level04TipperTruck
 {
     public static LevelDefinition Definition { get; } = new(
         4,
         MachineKind.TipperTruck,
         "Haul the gravel",
-        "The tipper truck carries gravel across the site. Park it under the loading excavator, then take the load to the unloading place and tip it out.",
-        new StageDefinition("Drive the tipper truck into the loading bay by the marker and wait for the excavator to fill it.", 150),
-        new StageDefinition("Take the full truck to the unloading place and park on the marker to tip the gravel.", 180));
+        "The tipper truck hauls loads along the site road. Have it filled by the excavator across the road and tip the gravel out further along, then bring a load of wall pieces and tip them out.",
+        new StageDefinition(
+            "Drive out with W (S reverses, Space brakes) and turn right onto the road with D (A turns left). Drive up to the orange light: the truck parks there and the excavator across the road fills it. When the next orange light shows further along the road, drive on to it and the truck tips the gravel out. Keep out of the pond.",
+            180),
+        new StageDefinition(
+            "The truck carries wall pieces. Drive out with W (S reverses, Space brakes), turn right onto the road with D (A turns left) and drive along it up to the orange light: the truck parks there and tips the pieces out. Keep out of the pond.",
+            120));
 }

@@ -5,10 +5,16 @@ namespace Groundwork.Content.Levels;
 /// <summary>Puts each stage's task objects under the stage, so they are live only while it is played.</summary>
 internal static class LevelTasks
 {
-    public static void Build(int level, int stage, SceneObject stageObject)
+    public static void Build(int level, int stage, SceneObject stageObject, LevelSite site)
     {
         switch (level, stage)
         {
+            case (4, 1):
+                Level04Tasks.Stage1(stageObject, site);
+                break;
+            case (4, 2):
+                Level04Tasks.Stage2(stageObject, site);
+                break;
             case (6, 1):
                 Level06Tasks.Stage1(stageObject);
                 break;

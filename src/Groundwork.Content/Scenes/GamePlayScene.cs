@@ -38,12 +38,14 @@ internal static class GamePlayScene
         // The level's machine is the one the vehicle controller hands over; only its controls are on.
         int current = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
         var cars = new SceneObject[LevelCatalog.Count];
+        var machines = new MachineParts[LevelCatalog.Count];
+        var cameraRigs = new SceneObject[LevelCatalog.Count];
         var rigs = loop.CreateObject("VehicleCams");
         for (int i = 0; i < cars.Length; i++)
         {
             var definition = LevelCatalog.All[i];
             var machine = MachineFactory.Build(loop, definition.Machine, ParkingSpot(i), ParkingHeading);
-            MachineCameraRig.Build(loop, machine, rigs);
+            cameraRigs[i] = MachineCameraRig.Build(loop, machine, rigs);
             WireControls(machine.Controls, hud);
             if (definition.Number == current)
             {
@@ -51,13 +53,15 @@ internal static class GamePlayScene
             }
 
             cars[i] = machine.Root;
+            machines[i] = machine;
         }
 
         var levels = new SceneObject[LevelCatalog.Count];
         var levelsRoot = loop.CreateObject("Levels");
+        var levelSite = new LevelSite(machines, cameraRigs, hud.Fade);
         for (int i = 0; i < levels.Length; i++)
         {
-            levels[i] = BuildLevel(levelsRoot, LevelCatalog.All[i], hud);
+            levels[i] = BuildLevel(levelsRoot, LevelCatalog.All[i], hud, levelSite);
         }
 
         levelManager.pnGamePlay = hud.InPlay;
@@ -104,7 +108,7 @@ internal static class GamePlayScene
     {
         Size = new Vector2(110f, 80f),
         RoadZ = 28f,
-        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level06Tasks.Plot],
+        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level06Tasks.Plot, Level04Tasks.LoadingYard],
         Ponds = [Pond],
     };
 
@@ -131,12 +135,12 @@ internal static class GamePlayScene
         }
     }
 
-    private static SceneObject BuildLevel(SceneObject root, LevelDefinition definition, GameplayHud hud)
+    private static SceneObject BuildLevel(SceneObject root, LevelDefinition definition, GameplayHud hud, LevelSite site)
     {
         var level = root.CreateChild($"Level{definition.Number}");
         level.SetActive(false);
-        LevelTasks.Build(definition.Number, 1, AddStage(level, "Stage1", definition.Stage1, hud));
-        LevelTasks.Build(definition.Number, 2, AddStage(level, "Stage2", definition.Stage2, hud));
+        LevelTasks.Build(definition.Number, 1, AddStage(level, "Stage1", definition.Stage1, hud), site);
+        LevelTasks.Build(definition.Number, 2, AddStage(level, "Stage2", definition.Stage2, hud), site);
         return level;
     }
 

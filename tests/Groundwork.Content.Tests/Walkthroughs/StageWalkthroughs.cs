@@ -11,6 +11,22 @@ namespace Groundwork.Content.Tests.Walkthroughs;
 /// </summary>
 public static class StageWalkthroughs
 {
+    /// <summary>Tipper truck: out onto the road and right to the loading light, wait to be loaded, on east to the unloading light.</summary>
+    public static Walkthrough Level4Stage1 { get; } = Walkthrough.Stage(4, 1)
+        .Press("Close")
+        .DriveTo(-13.5f, 20f)
+        .DriveTo(-9f, 27.5f)
+        .DriveTo(-4f, 28f)
+        .WaitUntil("the unloading light shows", loop => loop.Find("ParkingUnloading") is not null, 40)
+        .DriveTo(18f, 28f);
+
+    /// <summary>Tipper truck: the same way out onto the road, on east to the dropping light.</summary>
+    public static Walkthrough Level4Stage2 { get; } = Walkthrough.Stage(4, 2)
+        .Press("Close")
+        .DriveTo(-13.5f, 20f)
+        .DriveTo(-9f, 27.5f)
+        .DriveTo(8f, 28f);
+
     /// <summary>Bulldozer: turn round, drop the blade, drive down the line of five pieces.</summary>
     public static Walkthrough Level6Stage1 { get; } = Walkthrough.Stage(6, 1)
         .Press("Close")
@@ -28,10 +44,12 @@ public static class StageWalkthroughs
         .DriveTo(7.5f, -7.5f)
         .DriveTo(3f, -12.5f);
 
-    public static TheoryData<string> All => ["Level6Stage1", "Level6Stage2"];
+    public static TheoryData<string> All => ["Level4Stage1", "Level4Stage2", "Level6Stage1", "Level6Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
+        "Level4Stage1" => Level4Stage1,
+        "Level4Stage2" => Level4Stage2,
         "Level6Stage1" => Level6Stage1,
         "Level6Stage2" => Level6Stage2,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such walkthrough"),
