@@ -45,7 +45,7 @@ internal static class Level04Tasks
     public static readonly Vector3 RoadHeapAt = new(ExcavatorAt.X + 3.2f, 0f, ExcavatorAt.Z + ArmOffset);
 
     /// <summary>Where the unloaded gravel lands: behind the tail of the truck in its unloading bay.</summary>
-    public static readonly Vector3 DumpHeapAt = new(UnloadingBay.X - 5.6f, 0f, RoadZ);
+    public static readonly Vector3 DumpHeapAt = new(UnloadingBay.X - 6.2f, 0f, RoadZ);
 
     /// <summary>Ground kept clear of props across the road: the scripted excavator and its heap.</summary>
     public static GroundArea LoadingYard { get; } = new(new Vector2(-3.5f, 35f), new Vector2(12f, 6f));
@@ -105,7 +105,7 @@ internal static class Level04Tasks
         unloading.SceneObject.SetActive(false);
 
         var roadHeap = Heap(stage, "RoadHeap", RoadHeapAt, RoadHeapMesh);
-        var loadingCam = WatchingCamera(stage, "AnimCamL", new Vector3(LoadingBay.X + 9f, 6.5f, RoadZ - 8f), new Vector3(ExcavatorAt.X + 0.5f, 2.2f, (RoadZ + ExcavatorAt.Z) / 2f));
+        var loadingCam = WatchingCamera(stage, "AnimCamL", new Vector3(LoadingBay.X + 6f, 11f, RoadZ - 12f), new Vector3(ExcavatorAt.X + 1.5f, 1.5f, ExcavatorAt.Z - 2.5f));
         var excavator = ScriptedExcavator.Build(stage, ExcavatorAt, 0f);
         excavator.RoadGravel = roadHeap;
         excavator.TruckGravel = load;
