@@ -81,8 +81,8 @@ public sealed class Level04TasksTests
         Assert.All(pieces, p =>
         {
             Assert.True(p.enabled);
-            Assert.True(p.Transform.Position.Y < 1f, $"{p.SceneObject.Name} still stands at {p.Transform.Position}, not on the road");
-            Assert.True(p.Transform.Position.X < dropping.Pos.X - 3f, $"{p.SceneObject.Name} lies at {p.Transform.Position}, not behind the truck");
+            var at = p.Transform.Position;
+            Assert.True(at.X < dropping.Pos.X - 4f && at.Y < 1.5f, $"{p.SceneObject.Name} is at {at}, not out behind the truck's tail on the road or on another piece");
         });
     }
 
