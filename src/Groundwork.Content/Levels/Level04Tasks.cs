@@ -61,6 +61,14 @@ internal static class Level04Tasks
     /// <summary>The boom's pin sits this far to the right of the excavator's turning axis.</summary>
     private const float ArmOffset = 0.3f;
 
+    /// <summary>The container floor's top and the middle of its length, in the container's space.</summary>
+    private const float PieceFloor = 0.1f;
+
+    private const float TipperLoadMiddle = 2.65f;
+
+    /// <summary>Above the follow camera (0) and the cab view (1).</summary>
+    private const int WatchingPriority = 2;
+
     private static readonly Vector3 WallPieceSize = new(0.9f, 0.6f, 1.3f);
 
     /// <summary>Held pieces ride this far over the container floor, and settle onto it when let go.</summary>
@@ -148,11 +156,6 @@ internal static class Level04Tasks
             p.level = 2;
         });
     }
-
-    /// <summary>The container floor's top and the middle of its length, in the container's space.</summary>
-    private const float PieceFloor = 0.1f;
-
-    private const float TipperLoadMiddle = 2.65f;
 
     /// <summary>Six concrete wall pieces in two rows on the container floor, each with its own body, inactive until the stage starts.</summary>
     private static (SceneObject Group, List<RigidBody> Bodies) WallPieces(SceneObject container)
@@ -246,9 +249,6 @@ internal static class Level04Tasks
         cam.SetActive(false);
         return cam;
     }
-
-    /// <summary>Above the follow camera (0) and the cab view (1).</summary>
-    private const int WatchingPriority = 2;
 
     private static SceneObject At(this SceneObject obj, Vector3 position)
     {
