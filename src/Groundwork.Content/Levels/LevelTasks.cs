@@ -1,4 +1,3 @@
-using Groundwork.Content.Scenes.Gameplay;
 using Groundwork.Engine;
 
 namespace Groundwork.Content.Levels;
@@ -6,7 +5,7 @@ namespace Groundwork.Content.Levels;
 /// <summary>Puts each stage's task objects under the stage, so they are live only while it is played.</summary>
 internal static class LevelTasks
 {
-    public static void Build(int level, int stage, SceneObject stageObject, GameplayHud hud)
+    public static void Build(int level, int stage, SceneObject stageObject, LevelSite site)
     {
         switch (level, stage)
         {
@@ -17,10 +16,16 @@ internal static class LevelTasks
                 Level01Tasks.Stage2(stageObject);
                 break;
             case (3, 1):
-                Level03Tasks.Stage1(stageObject, hud);
+                Level03Tasks.Stage1(stageObject, site.Hud);
                 break;
             case (3, 2):
-                Level03Tasks.Stage2(stageObject, hud);
+                Level03Tasks.Stage2(stageObject, site.Hud);
+                break;
+            case (4, 1):
+                Level04Tasks.Stage1(stageObject, site);
+                break;
+            case (4, 2):
+                Level04Tasks.Stage2(stageObject, site);
                 break;
             case (6, 1):
                 Level06Tasks.Stage1(stageObject);

@@ -15,6 +15,9 @@ internal static class TaskMarkers
 
     private static readonly Material Glow = new("TaskGlow", SitePalette.AccentOrange.WithAlpha(0.35f)) { Emission = 0.6f };
 
+    // Sized in the mesh, so a place can draw its own column without scaling its trigger.
+    private static readonly Mesh ColumnMesh = Mesh.Compose("TaskColumn", MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(0f, ColumnHeight / 2f, 0f), new Vector3(0.35f, ColumnHeight, 0.35f)));
+
     /// <summary>A marker at <paramref name="at"/> under <paramref name="parent"/>; hide it (as tasks do) to take both away.</summary>
     public static SceneObject Column(SceneObject parent, string name, Vector3 at)
     {
@@ -47,5 +50,20 @@ internal static class TaskMarkers
         });
         SiteMap.TaskMarker(marker);
         return marker;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="place"/> its own marker: its renderer draws the column and it carries the
+    /// minimap dot, so a place that switches its renderer off and removes its dot takes both away.
+    /// </summary>
+    public static Renderer OnPlace(SceneObject place)
+    {
+        SiteMap.TaskMarker(place);
+        return place.AddComponent<Renderer>(r =>
+        {
+            r.Mesh = ColumnMesh;
+            r.Material = Light;
+            r.CastsShadows = false;
+        });
     }
 }

@@ -39,12 +39,14 @@ internal static class GamePlayScene
         // The level's machine is the one the vehicle controller hands over; only its controls are on.
         int current = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
         var cars = new SceneObject[LevelCatalog.Count];
+        var machines = new MachineParts[LevelCatalog.Count];
+        var cameraRigs = new SceneObject[LevelCatalog.Count];
         var rigs = loop.CreateObject("VehicleCams");
         for (int i = 0; i < cars.Length; i++)
         {
             var definition = LevelCatalog.All[i];
             var machine = MachineFactory.Build(loop, definition.Machine, ParkingSpot(i), ParkingHeading);
-            MachineCameraRig.Build(loop, machine, rigs);
+            cameraRigs[i] = MachineCameraRig.Build(loop, machine, rigs);
             WireControls(machine, hud);
             if (definition.Number == current)
             {
@@ -52,13 +54,15 @@ internal static class GamePlayScene
             }
 
             cars[i] = machine.Root;
+            machines[i] = machine;
         }
 
         var levels = new SceneObject[LevelCatalog.Count];
         var levelsRoot = loop.CreateObject("Levels");
+        var levelSite = new LevelSite(machines, cameraRigs, hud.Fade, hud);
         for (int i = 0; i < levels.Length; i++)
         {
-            levels[i] = BuildLevel(levelsRoot, LevelCatalog.All[i], hud);
+            levels[i] = BuildLevel(levelsRoot, LevelCatalog.All[i], hud, levelSite);
         }
 
         levelManager.pnGamePlay = hud.InPlay;
@@ -105,7 +109,7 @@ internal static class GamePlayScene
     {
         Size = new Vector2(110f, 80f),
         RoadZ = 28f,
-        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level01Tasks.Plot, Level06Tasks.Plot, Level03Tasks.Plot],
+        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level01Tasks.Plot, Level03Tasks.Plot, Level04Tasks.LoadingYard, Level06Tasks.Plot],
         Ponds = [Pond],
     };
 
@@ -142,12 +146,12 @@ internal static class GamePlayScene
         }
     }
 
-    private static SceneObject BuildLevel(SceneObject root, LevelDefinition definition, GameplayHud hud)
+    private static SceneObject BuildLevel(SceneObject root, LevelDefinition definition, GameplayHud hud, LevelSite site)
     {
         var level = root.CreateChild($"Level{definition.Number}");
         level.SetActive(false);
-        LevelTasks.Build(definition.Number, 1, AddStage(level, "Stage1", definition.Stage1, hud), hud);
-        LevelTasks.Build(definition.Number, 2, AddStage(level, "Stage2", definition.Stage2, hud), hud);
+        LevelTasks.Build(definition.Number, 1, AddStage(level, "Stage1", definition.Stage1, hud), site);
+        LevelTasks.Build(definition.Number, 2, AddStage(level, "Stage2", definition.Stage2, hud), site);
         return level;
     }
 

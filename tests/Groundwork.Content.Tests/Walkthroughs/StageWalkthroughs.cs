@@ -18,6 +18,22 @@ public static class StageWalkthroughs
     /// <summary>Excavator: the same heap, three loads swung right.</summary>
     public static Walkthrough Level1Stage2 { get; } = DigAndDump(Walkthrough.Stage(1, 2), swing: -1, Level01Tasks.Stage2Dumps);
 
+    /// <summary>Tipper truck: out onto the road and right to the loading light, wait to be loaded, on east to the unloading light.</summary>
+    public static Walkthrough Level4Stage1 { get; } = Walkthrough.Stage(4, 1)
+        .Press("Close")
+        .DriveTo(-13.5f, 20f)
+        .DriveTo(-9f, 27.5f)
+        .DriveTo(-4f, 28f)
+        .WaitUntil("the unloading light shows", loop => loop.Find("ParkingUnloading") is not null, 40)
+        .DriveTo(18f, 28f);
+
+    /// <summary>Tipper truck: the same way out onto the road, on east to the dropping light.</summary>
+    public static Walkthrough Level4Stage2 { get; } = Walkthrough.Stage(4, 2)
+        .Press("Close")
+        .DriveTo(-13.5f, 20f)
+        .DriveTo(-9f, 27.5f)
+        .DriveTo(8f, 28f);
+
     /// <summary>Bulldozer: turn round, drop the blade, drive down the line of five pieces.</summary>
     public static Walkthrough Level6Stage1 { get; } = Walkthrough.Stage(6, 1)
         .Press("Close")
@@ -58,7 +74,7 @@ public static class StageWalkthroughs
             .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 22f)
             .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -22f));
 
-    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level6Stage1", "Level6Stage2"];
+    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level6Stage1", "Level6Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
@@ -66,6 +82,8 @@ public static class StageWalkthroughs
         "Level1Stage2" => Level1Stage2,
         "Level3Stage1" => Level3Stage1,
         "Level3Stage2" => Level3Stage2,
+        "Level4Stage1" => Level4Stage1,
+        "Level4Stage2" => Level4Stage2,
         "Level6Stage1" => Level6Stage1,
         "Level6Stage2" => Level6Stage2,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such walkthrough"),

@@ -85,7 +85,10 @@ internal static class TipperTruckPrefab
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();
-        model.BodyCollider = kit.Collider(hull, new Vector3(0f, 1.65f, 0f), new Vector3(2.5f, 2.3f, 7.9f), MachineTags.Loader, trigger: false);
+        // The body is solid below the container's floor and round the cab; the container's own
+        // floor and walls hold what it carries, and tip with it.
+        model.BodyCollider = kit.Collider(hull, new Vector3(0f, 0.9f, 0f), new Vector3(2.5f, 0.8f, 7.9f), MachineTags.Loader, trigger: false);
+        kit.Collider(kit.Part("CabBody", chassis, Vector3.Zero), new Vector3(0f, 2.15f, -2.775f), new Vector3(2.5f, 1.7f, 2.35f), tag: null, trigger: false);
 
         kit.Paint(chassis, TruckShapes.Frame);
         kit.Paint(chassis, Subframe);
@@ -97,6 +100,7 @@ internal static class TipperTruckPrefab
         var container = kit.Paint(kit.Part("Container", mount, Vector3.Zero), ContainerSection);
         var gate = kit.Paint(kit.Part("TailGate", container, new Vector3(0f, FloorThickness, 0f)), GateSection);
         var load = kit.Paint(kit.Slot("Load", container, new Vector3(0f, FloorThickness, ContainerLength / 2f)), LoadMesh, MachinePaint.Gravel);
+        ContainerWalls(kit, container);
 
         kit.Paint(chassis, CranePost);
         var crane = kit.Paint(kit.Part("CraneBoom", chassis, new Vector3(-1.05f, 3.45f, -1.95f), new Vector3(Tuning.Piston!.Value.Min, 0f, 0f)), CraneBoom);
@@ -105,6 +109,17 @@ internal static class TipperTruckPrefab
         model.Container = container.Transform;
         model.TailGate = gate.Transform;
         model.Load = load;
+    }
+
+    /// <summary>Solid floor, sides and front for the container, so a load rests in it and slides out of it when it tips.</summary>
+    private static void ContainerWalls(ModelKit kit, SceneObject container)
+    {
+        float middle = ContainerLength / 2f;
+        float side = (ContainerWidth / 2f) - 0.05f;
+        kit.Collider(kit.Part("Floor", container, Vector3.Zero), new Vector3(0f, FloorThickness - 0.3f, middle), new Vector3(ContainerWidth, 0.6f, ContainerLength), tag: null, trigger: false);
+        kit.Collider(kit.Part("LeftSide", container, Vector3.Zero), new Vector3(-side, (WallHeight / 2f) + 0.05f, middle), new Vector3(0.1f, WallHeight, ContainerLength), tag: null, trigger: false);
+        kit.Collider(kit.Part("RightSide", container, Vector3.Zero), new Vector3(side, (WallHeight / 2f) + 0.05f, middle), new Vector3(0.1f, WallHeight, ContainerLength), tag: null, trigger: false);
+        kit.Collider(kit.Part("Front", container, Vector3.Zero), new Vector3(0f, 0.75f, ContainerLength - 0.05f), new Vector3(ContainerWidth, 1.4f, 0.1f), tag: null, trigger: false);
     }
 
     private static MeshPiece Rib(float side, float z) =>

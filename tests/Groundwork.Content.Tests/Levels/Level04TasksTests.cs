@@ -1,0 +1,111 @@
+using System.Numerics;
+using Groundwork.Content.Levels;
+using Groundwork.Content.Tests.Walkthroughs;
+using Groundwork.Engine;
+using Groundwork.Game.Tasks.Earthmoving;
+using Groundwork.Testing.Walkthroughs;
+
+namespace Groundwork.Content.Tests.Levels;
+
+/// <summary>Level 4 on the real gameplay scene: the tipper truck's places, the scripted excavator's reach and the wall pieces' fall.</summary>
+public sealed class Level04TasksTests
+{
+    [Fact]
+    public void Stage1_StartsWithTheLoadingPlaceArmed_AndTheUnloadingPlaceCamerasAndLoadHidden()
+    {
+        using var game = ContentGame.StartGameplay(4, 1);
+        var loop = game.Loop;
+        var loading = loop.Find("ParkingLoading")!.GetComponent<GravelLoadingUnloadingParking>()!;
+        var excavator = loop.FindComponent<ExcavatorAnimation>()!;
+
+        Assert.True(loading.loading);
+        Assert.True(loading.SceneObject.GetComponent<BoxCollider>()!.enabled);
+        Assert.True(loading.SceneObject.GetComponent<Renderer>()!.enabled);
+        Assert.False(loading.SceneObject.GetComponent<MinimapMarker>()!.IsRemoved);
+        Assert.False(excavator.ParkingUnloading!.ActiveSelf);
+        Assert.False(loading.AnimCamL!.ActiveSelf);
+        Assert.False(excavator.ParkingUnloading.GetComponent<GravelLoadingUnloadingParking>()!.AnimCam!.ActiveSelf);
+        Assert.True(loading.VehicleCamL!.ActiveSelf);
+        Assert.Same(loading.VehicleCamL, excavator.VehicleCam);
+        Assert.False(loading.TruckGrav!.ActiveSelf);
+        Assert.Null(excavator.SceneObject.GetComponentInChildren<RigidBody>());
+        Assert.Null(excavator.SceneObject.GetComponent<VehicleController>());
+    }
+
+    /// <summary>The arm's targets as the chain leaves them: scooping inside the road heap, emptying over the parked truck's container.</summary>
+    [Fact]
+    public void ScriptedExcavator_ScoopsInsideTheRoadHeap_AndEmptiesOverTheParkedTrucksContainer()
+    {
+        using var game = ContentGame.StartGameplay(4, 1);
+        var loop = game.Loop;
+        var loading = loop.Find("ParkingLoading")!.GetComponent<GravelLoadingUnloadingParking>()!;
+        var e = loop.FindComponent<ExcavatorAnimation>()!;
+        var truck = StageWalkthroughs.Machine(loop, 4);
+
+        Pose(e, e.CabRot1, e.Stick1Rot1, e.Stick2Rot1, e.BucketRot1);
+        var scoop = e.Bucket!.Transform.TransformPoint(ScriptedExcavator.BucketMiddle);
+        var heap = e.RoadGravel!.Transform.Position;
+        float fromHeap = Vector2.Distance(new Vector2(scoop.X, scoop.Z), new Vector2(heap.X, heap.Z));
+        float heapHeightThere = Level04Tasks.RoadHeapHeight * (1f - (fromHeap / Level04Tasks.RoadHeapRadius));
+        Assert.True(scoop.Y > 0.3f && scoop.Y < heapHeightThere, $"the bucket scoops at {scoop}, not inside the heap (surface {heapHeightThere:0.00} m there)");
+
+        truck.LocalPosition = loading.Pos;
+        truck.LocalEulerAngles = loading.Rot;
+        Pose(e, e.CabRot2, e.Stick1Rot1, e.Stick2Rot2, e.BucketRot2);
+        var container = loading.TruckGrav!.Transform.Parent!;
+        var middle = container.InverseTransformPoint(e.Bucket.Transform.TransformPoint(ScriptedExcavator.BucketMiddle));
+        Assert.InRange(middle.X, -0.8f, 0.8f);
+        Assert.InRange(middle.Z, 1f, 4.3f);
+        foreach (var corner in BucketCorners())
+        {
+            float above = container.InverseTransformPoint(e.Bucket.Transform.TransformPoint(corner)).Y;
+            Assert.True(above > 1.3f, $"the emptying bucket's corner {corner} dips to {above:0.00} m over the container floor, into its load or walls");
+        }
+    }
+
+    [Fact]
+    public void Stage2_TheWallPiecesRideInTheContainer_ThenFallOutOntoTheRoadWhenItTips()
+    {
+        using var game = ContentGame.StartGameplay(4, 2);
+        var loop = game.Loop;
+        var dropping = loop.FindComponent<StoneDroppingParking>()!;
+        var pieces = new List<RigidBody>();
+        dropping.WallPieces!.GetComponentsInChildren(pieces);
+        Assert.Equal(6, pieces.Count);
+        Assert.All(pieces, p => Assert.False(p.enabled));
+
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(StageWalkthroughs.Level4Stage2);
+        game.Advance(12);
+
+        Assert.Null(dropping.WallPieces.Transform.Parent);
+        Assert.All(pieces, p =>
+        {
+            Assert.True(p.enabled);
+            var at = p.Transform.Position;
+            Assert.True(at.X < dropping.Pos.X - 4f && at.Y < 1.5f, $"{p.SceneObject.Name} is at {at}, not out behind the truck's tail on the road or on another piece");
+        });
+    }
+
+    private static void Pose(ExcavatorAnimation e, Vector3 cab, Vector3 boom, Vector3 stick, Vector3 bucket)
+    {
+        e.Cab!.Transform.LocalEulerAngles = cab;
+        e.Stick1!.Transform.LocalEulerAngles = boom;
+        e.Stick2!.Transform.LocalEulerAngles = stick;
+        e.Bucket!.Transform.LocalEulerAngles = bucket;
+    }
+
+    /// <summary>The bucket shell's corners in its own space.</summary>
+    private static IEnumerable<Vector3> BucketCorners()
+    {
+        foreach (float x in (float[])[-0.5f, 0.5f])
+        {
+            foreach (float y in (float[])[-0.56f, 0.16f])
+            {
+                foreach (float z in (float[])[0f, -0.84f])
+                {
+                    yield return new Vector3(x, y, z);
+                }
+            }
+        }
+    }
+}
