@@ -5,7 +5,9 @@ namespace Groundwork.Content.Levels;
 
 /// <summary>
 /// Makes a task marker's light breathe: the column swells and thins on a slow beat and its ground
-/// ring spreads with it, so the place to go catches the eye across the site without flashing.
+/// ring spreads with it, so the place to go catches the eye across the site without flashing. A
+/// column standing between the follow camera and the machine it follows steps aside (only its ring
+/// stays), so the light never veils the machine the player is driving.
 /// </summary>
 public sealed class TaskMarkerPulse : Component
 {
@@ -15,8 +17,12 @@ public sealed class TaskMarkerPulse : Component
     /// <summary>How far the light swells past its resting size, as a share of that size.</summary>
     public const float Swell = 0.35f;
 
+    /// <summary>How near the line from the camera to its machine, in metres on the ground, a column hides.</summary>
+    public const float SightLineWidth = 2.5f;
+
     private Vector3 _columnSize;
     private Vector3 _ringSize;
+    private Renderer? _columnRenderer;
 
     public Transform? Column { get; set; }
 
@@ -26,6 +32,7 @@ public sealed class TaskMarkerPulse : Component
     {
         _columnSize = Column?.LocalScale ?? Vector3.One;
         _ringSize = Ring?.LocalScale ?? Vector3.One;
+        _columnRenderer = Column?.SceneObject.GetComponent<Renderer>();
     }
 
     protected override void OnFrame()
@@ -42,5 +49,38 @@ public sealed class TaskMarkerPulse : Component
         {
             Ring.LocalScale = new Vector3(_ringSize.X * grow, _ringSize.Y, _ringSize.Z * grow);
         }
+
+        if (_columnRenderer is not null)
+        {
+            bool veils = VeilsFollowedMachine();
+            if (_columnRenderer.enabled == veils)
+            {
+                _columnRenderer.enabled = !veils;
+            }
+        }
     }
+
+    private bool VeilsFollowedMachine()
+    {
+        var camera = RenderWorld.For(Loop).ActiveCamera;
+        if (camera?.SceneObject.GetComponent<FollowCamera>() is not { Target: { } target })
+        {
+            return false;
+        }
+
+        var eye = Flat(camera.Transform.Position);
+        var sight = Flat(target.Position) - eye;
+        float length = sight.Length();
+        if (length < 1e-3f)
+        {
+            return false;
+        }
+
+        var toMarker = Flat(Transform.Position) - eye;
+        float along = Vector2.Dot(toMarker, sight) / length;
+        float aside = MathF.Abs((toMarker.X * sight.Y) - (toMarker.Y * sight.X)) / length;
+        return along > 0f && along < length && aside < SightLineWidth;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

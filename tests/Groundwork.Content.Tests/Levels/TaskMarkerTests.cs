@@ -1,4 +1,5 @@
 using Groundwork.Content.Levels;
+using Groundwork.Engine;
 using Groundwork.Engine.Input;
 
 namespace Groundwork.Content.Tests.Levels;
@@ -26,5 +27,22 @@ public sealed class TaskMarkerTests
         float paused = column.LocalScale.X;
         game.Advance(TaskMarkerPulse.Period / 3f);
         Assert.Equal(paused, column.LocalScale.X);
+    }
+
+    [Fact]
+    public void ALightBetweenTheCameraAndTheMachine_StepsAside_AndComesBackWhenTheCameraSwingsRound()
+    {
+        // The driller starts with its working zone straight behind it, where the camera looks from.
+        using var game = ContentGame.StartGameplay(level: 3, stage: 1, settle: 1.5);
+        var marker = game.Object("DrillZone").Transform;
+        var column = marker.Find("Light")!.SceneObject.GetComponent<Renderer>()!;
+        var ring = marker.Find("Glow")!.SceneObject.GetComponent<Renderer>()!;
+        Assert.False(column.enabled);
+        Assert.True(ring.enabled);
+
+        game.Hold(Key.Z, 2);
+        game.Advance(1);
+
+        Assert.True(column.enabled);
     }
 }
