@@ -114,7 +114,7 @@ internal sealed class RecordingPlayback : IDisposable
             if (vehicle.PlayerControlled)
             {
                 var at = vehicle.Transform.Position;
-                machine = string.Create(CultureInfo.InvariantCulture, $"the player's machine '{vehicle.SceneObject.Name}' at ({at.X:0.0000}, {at.Y:0.0000}, {at.Z:0.0000})");
+                machine = string.Create(CultureInfo.InvariantCulture, $"the player's machine '{vehicle.SceneObject.Name}' at ({at.X:R}, {at.Y:R}, {at.Z:R})");
                 break;
             }
         }

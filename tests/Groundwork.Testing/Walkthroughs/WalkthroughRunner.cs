@@ -36,6 +36,7 @@ public sealed class WalkthroughRunner
 
     private readonly HeadlessGame _game;
     private readonly Func<GameLoop, Transform> _machine;
+    private readonly List<int> _stepEndFrames = [];
 
     /// <param name="machine">Finds the machine the player drives, read afresh at every step.</param>
     public WalkthroughRunner(HeadlessGame game, Func<GameLoop, Transform> machine)
@@ -47,6 +48,12 @@ public sealed class WalkthroughRunner
     /// <summary>Game seconds the steps have taken so far.</summary>
     public double Elapsed { get; private set; }
 
+    /// <summary>The frames run so far, one for each <see cref="HeadlessGame.FrameLength"/> of <see cref="Elapsed"/>.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>For each step played so far, the value of <see cref="Frames"/> when it ended: where to find a moment of the run.</summary>
+    public IReadOnlyList<int> StepEndFrames => _stepEndFrames;
+
     /// <summary>Plays every step in order; throws naming the step that could not be done.</summary>
     public void Run(Walkthrough walkthrough)
     {
@@ -56,6 +63,7 @@ public sealed class WalkthroughRunner
             Play(step);
             _game.Input.ReleaseAll();
             Frame();
+            _stepEndFrames.Add(Frames);
         }
     }
 
@@ -203,6 +211,7 @@ public sealed class WalkthroughRunner
     {
         _game.RunFrame();
         Elapsed += HeadlessGame.FrameLength;
+        Frames++;
     }
 
     private string Failed(WalkthroughStep step, string why)

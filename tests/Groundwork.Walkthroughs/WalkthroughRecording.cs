@@ -1,0 +1,53 @@
+using System.Numerics;
+using Groundwork.Engine.Input;
+using Groundwork.Testing.Walkthroughs;
+
+namespace Groundwork.Walkthroughs;
+
+/// <summary>A moment of a replayed run: where the player's machine stands, and whether play is on (the briefing closed, no outcome shown).</summary>
+public sealed record ReplayedMoment(Vector3 Machine, bool InPlay);
+
+/// <summary>A walkthrough's recorded run: the file, its frames, and the frame at which each step ended (counted from the gameplay scene's first).</summary>
+public sealed record RecordedWalkthrough(Walkthrough Walkthrough, string Path, int Frames, int SettleFrames, IReadOnlyList<int> StepEndFrames);
+
+/// <summary>
+/// Records a stage's walkthrough played headless from <see cref="StageStart"/>, every frame from the
+/// gameplay scene's first, so the window's --replay can play the same run.
+/// </summary>
+public static class WalkthroughRecording
+{
+    /// <summary>Game seconds the stage runs before the walkthrough's first step, as a player takes in the screen.</summary>
+    public const double Settle = 0.5;
+
+    public static RecordedWalkthrough Record(Walkthrough walkthrough, string path)
+    {
+        ArgumentNullException.ThrowIfNull(walkthrough);
+        using var game = StageStart.Headless(walkthrough.Level, walkthrough.StageNumber);
+        var input = PlayerInput.For(game.Loop);
+        using var recorder = new InputRecorder(File.Create(path));
+        input.Recorder = recorder;
+        game.Advance(Settle);
+        int settle = recorder.FrameCount;
+        var runner = new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, walkthrough.Level));
+        runner.Run(walkthrough);
+        input.Recorder = null;
+        return new RecordedWalkthrough(walkthrough, path, recorder.FrameCount, settle, [.. runner.StepEndFrames.Select(f => settle + f)]);
+    }
+
+    /// <summary>Replays the first <paramref name="frames"/> of a recording headless from the same start, and tells how things stand then.</summary>
+    public static ReplayedMoment After(RecordedWalkthrough run, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        int level = run.Walkthrough.Level;
+        using var game = StageStart.Headless(level, run.Walkthrough.StageNumber);
+        using var replay = new InputReplay(File.OpenRead(run.Path));
+        PlayerInput.For(game.Loop).Source = replay;
+        for (int i = 0; i < frames && replay.TryReadFrame(out double length); i++)
+        {
+            game.Loop.RunFrame(length);
+        }
+
+        bool inPlay = Array.TrueForAll(["Close", "StageComplete", "LevelComplete", "GameOver"], panel => game.Loop.Find(panel) is null);
+        return new ReplayedMoment(StageWalkthroughs.Machine(game.Loop, level).Position, inPlay);
+    }
+}
