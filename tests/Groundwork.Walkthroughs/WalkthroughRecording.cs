@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Engine.Input;
+using Groundwork.Testing;
 using Groundwork.Testing.Walkthroughs;
 
 namespace Groundwork.Walkthroughs;
@@ -7,8 +8,11 @@ namespace Groundwork.Walkthroughs;
 /// <summary>A moment of a replayed run: where the player's machine stands, and whether play is on (the briefing closed, no outcome shown).</summary>
 public sealed record ReplayedMoment(Vector3 Machine, bool InPlay);
 
-/// <summary>A walkthrough's recorded run: the file, its frames, and the frame at which each step ended (counted from the gameplay scene's first).</summary>
-public sealed record RecordedWalkthrough(Walkthrough Walkthrough, string Path, int Frames, int SettleFrames, IReadOnlyList<int> StepEndFrames);
+/// <summary>
+/// A walkthrough's recorded run: the file, its frames, the frame at which each step ended (counted
+/// from the gameplay scene's first), and how things stood at its end.
+/// </summary>
+public sealed record RecordedWalkthrough(Walkthrough Walkthrough, string Path, int Frames, int SettleFrames, IReadOnlyList<int> StepEndFrames, ReplayedMoment End);
 
 /// <summary>
 /// Records a stage's walkthrough played headless from <see cref="StageStart"/>, every frame from the
@@ -31,7 +35,8 @@ public static class WalkthroughRecording
         var runner = new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, walkthrough.Level));
         runner.Run(walkthrough);
         input.Recorder = null;
-        return new RecordedWalkthrough(walkthrough, path, recorder.FrameCount, settle, [.. runner.StepEndFrames.Select(f => settle + f)]);
+        var end = Moment(game, walkthrough.Level);
+        return new RecordedWalkthrough(walkthrough, path, recorder.FrameCount, settle, [.. runner.StepEndFrames.Select(f => settle + f)], end);
     }
 
     /// <summary>Replays the first <paramref name="frames"/> of a recording headless from the same start, and tells how things stand then.</summary>
@@ -47,6 +52,11 @@ public static class WalkthroughRecording
             game.Loop.RunFrame(length);
         }
 
+        return Moment(game, level);
+    }
+
+    private static ReplayedMoment Moment(HeadlessGame game, int level)
+    {
         bool inPlay = Array.TrueForAll(["Close", "StageComplete", "LevelComplete", "GameOver"], panel => game.Loop.Find(panel) is null);
         return new ReplayedMoment(StageWalkthroughs.Machine(game.Loop, level).Position, inPlay);
     }

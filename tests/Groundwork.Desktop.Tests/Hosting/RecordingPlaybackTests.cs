@@ -86,6 +86,19 @@ public sealed class RecordingPlaybackTests : IDisposable
         Assert.Empty(run.Output);
     }
 
+    [Fact]
+    public void AHeadlessReplay_StepsTheGameByTheRecordedLengths_ThenByItsOwn()
+    {
+        // Three quarter-second frames, then a quarter second of 1/60 s frames: 18 frames, not 60.
+        string path = Record([(0.25, Key.Down), (0.25, Key.None), (0.25, Key.Down)]);
+
+        var run = DesktopProcess.Run(["--headless", "1", "--replay", path, "--scene", "MainMenu", "--data-dir", Path.Combine(_folder, "data")], withoutDisplay: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Ran 1 s of game time headless in scene 'MainMenu' (18 frames).", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Replay: 3 of 3 recorded frames played, frame 18, 1.000 s of game time, scene 'MainMenu'; no machine is driven.", run.Output, StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private string Record(IEnumerable<(double Length, Key Key)> frames)
