@@ -12,7 +12,7 @@ namespace Groundwork.Desktop.Hosting;
 internal sealed class RecordingPlayback : IDisposable
 {
     private readonly InputReplay _replay;
-    private PlayerInput? _input;
+    private GameLoop? _loop;
 
     private RecordingPlayback(InputReplay replay, int recordedFrames)
     {
@@ -73,13 +73,13 @@ internal sealed class RecordingPlayback : IDisposable
     /// <summary>Makes the recording the player's input on <paramref name="loop"/>, in place of the devices.</summary>
     public void Attach(GameLoop loop)
     {
-        _input = PlayerInput.For(loop);
-        _input.Source = _replay;
+        _loop = loop;
+        PlayerInput.For(loop).Source = _replay;
     }
 
     /// <summary>
     /// Reads the next recorded frame, whose input the loop's next frame then samples; false once the
-    /// recording has run out, from when no input is held.
+    /// recording has run out, from when no input is held (said once in the loop's log).
     /// </summary>
     public bool TryNextFrame(out double length)
     {
@@ -95,9 +95,15 @@ internal sealed class RecordingPlayback : IDisposable
         }
 
         Ended = true;
-        if (_input is not null && ReferenceEquals(_input.Source, _replay))
+        if (_loop is not null)
         {
-            _input.Source = null;
+            var input = PlayerInput.For(_loop);
+            if (ReferenceEquals(input.Source, _replay))
+            {
+                input.Source = null;
+            }
+
+            _loop.Log.Info(Report(_loop) + " The recording has ended: nothing is held from here on.");
         }
 
         return false;

@@ -103,20 +103,10 @@ internal static class WindowRun
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
         {
-            bool replayed = replay is not null && !replay.Ended;
-            if (replayed && replay!.TryNextFrame(out double recorded))
-            {
-                loop.RunFrame(recorded);
-            }
-            else
-            {
-                if (replayed)
-                {
-                    session.Log.Info(replay!.Report(loop) + " The recording has ended: nothing is held from here on.");
-                }
-
-                loop.RunFrame(fixedClock ? FixedFrameLength : Raylib.GetFrameTime());
-            }
+            double length = replay is not null && replay.TryNextFrame(out double recorded) ? recorded
+                : fixedClock ? FixedFrameLength
+                : Raylib.GetFrameTime();
+            loop.RunFrame(length);
 
             if (input.Chords.TakeFullscreenRequest())
             {

@@ -1,6 +1,7 @@
 using Groundwork.Desktop.Hosting;
 using Groundwork.Desktop.Tests.Support;
 using Groundwork.Engine;
+using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Input;
 
 namespace Groundwork.Desktop.Tests.Hosting;
@@ -23,7 +24,10 @@ public sealed class RecordingPlaybackTests : IDisposable
     {
         string path = Record([(1 / 30.0, Key.W), (1 / 50.0, Key.W), (1 / 60.0, Key.None)]);
         using var playback = RecordingPlayback.Open(path, out string? problem)!;
-        var loop = new GameLoop();
+        var log = new Log();
+        var capture = new LogCapture();
+        log.AddSink(capture);
+        var loop = new GameLoop(new GameLoopOptions { Log = log });
         var input = PlayerInput.For(loop);
         playback.Attach(loop);
 
@@ -43,6 +47,7 @@ public sealed class RecordingPlaybackTests : IDisposable
         Assert.True(playback.Ended);
         Assert.Null(input.Source);
         Assert.False(playback.TryNextFrame(out _));
+        Assert.Single(capture.Lines, l => l.Contains("The recording has ended: nothing is held from here on.", StringComparison.Ordinal));
         Assert.Contains("Replay: 3 of 3 recorded frames played, frame 3", playback.Report(loop), StringComparison.Ordinal);
     }
 
