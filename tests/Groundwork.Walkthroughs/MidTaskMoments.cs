@@ -44,6 +44,12 @@ public static class MidTaskMoments
 {
     public static MidTask For(string walkthrough) => walkthrough switch
     {
+        // The first load raised out of the heap, swinging over to the dump pile.
+        "Level1Stage1" => MidTask.AfterStep(4, 1),
+
+        // One load dumped, the second swinging over.
+        "Level1Stage2" => MidTask.AfterStep(8, 1),
+
         // Blade down, pushing the line of pieces.
         "Level6Stage1" => MidTask.AfterStep(3, 4),
 

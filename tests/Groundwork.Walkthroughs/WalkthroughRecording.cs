@@ -36,7 +36,10 @@ public static class WalkthroughRecording
         runner.Run(walkthrough);
         input.Recorder = null;
         var end = Moment(game, walkthrough.Level);
-        return new RecordedWalkthrough(walkthrough, path, recorder.FrameCount, settle, [.. runner.StepEndFrames.Select(f => settle + f)], end);
+        // A step ends where the next begins; the last, with the run.
+        var steps = walkthrough.Steps;
+        int[] stepEnds = [.. steps.Select((_, i) => settle + (i + 1 < steps.Count ? runner.StartFrameOf(steps[i + 1]) : runner.Frames))];
+        return new RecordedWalkthrough(walkthrough, path, recorder.FrameCount, settle, stepEnds, end);
     }
 
     /// <summary>Replays the first <paramref name="frames"/> of a recording headless from the same start, and tells how things stand then.</summary>

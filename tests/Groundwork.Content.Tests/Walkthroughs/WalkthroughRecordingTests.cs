@@ -16,7 +16,9 @@ public sealed class WalkthroughRecordingTests : IDisposable
 
         var replayed = WalkthroughRecording.After(run, run.Frames);
 
-        Assert.True(run.StepEndFrames.Count == run.Walkthrough.Steps.Count && run.StepEndFrames[^1] == run.Frames, $"{run.StepEndFrames.Count} step ends, the last at frame {run.StepEndFrames[^1]} of {run.Frames}");
+        Assert.True(
+            run.StepEndFrames.Zip(run.StepEndFrames.Skip(1)).All(p => p.First < p.Second) && run.StepEndFrames[0] > run.SettleFrames && run.StepEndFrames[^1] == run.Frames,
+            $"step ends at frames {string.Join(", ", run.StepEndFrames)} of {run.Frames}, after {run.SettleFrames} to settle");
         Assert.Equal(run.End, replayed);
     }
 

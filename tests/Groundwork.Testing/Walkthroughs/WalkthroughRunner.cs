@@ -36,7 +36,7 @@ public sealed class WalkthroughRunner
 
     private readonly HeadlessGame _game;
     private readonly Func<GameLoop, Transform> _machine;
-    private readonly List<int> _stepEndFrames = [];
+    private readonly Dictionary<WalkthroughStep, int> _stepStarts = new(ReferenceEqualityComparer.Instance);
 
     /// <param name="machine">Finds the machine the player drives, read afresh at every step.</param>
     public WalkthroughRunner(HeadlessGame game, Func<GameLoop, Transform> machine)
@@ -51,8 +51,9 @@ public sealed class WalkthroughRunner
     /// <summary>The frames run so far, one for each <see cref="HeadlessGame.FrameLength"/> of <see cref="Elapsed"/>.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>For each step played so far, the value of <see cref="Frames"/> when it ended: where to find a moment of the run.</summary>
-    public IReadOnlyList<int> StepEndFrames => _stepEndFrames;
+    /// <summary>The value of <see cref="Frames"/> when <paramref name="step"/> (this very step, of a walkthrough run so far) began: where to find a moment of the run.</summary>
+    public int StartFrameOf(WalkthroughStep step) =>
+        _stepStarts.TryGetValue(step, out int frame) ? frame : throw new ArgumentException($"\"{step}\" has not been played.", nameof(step));
 
     /// <summary>Plays every step in order; throws naming the step that could not be done.</summary>
     public void Run(Walkthrough walkthrough)
@@ -63,12 +64,12 @@ public sealed class WalkthroughRunner
             Play(step);
             _game.Input.ReleaseAll();
             Frame();
-            _stepEndFrames.Add(Frames);
         }
     }
 
     private void Play(WalkthroughStep step)
     {
+        _stepStarts[step] = Frames;
         switch (step.Action)
         {
             case WalkthroughAction.DriveTo:
