@@ -50,6 +50,18 @@ public static class MidTaskMoments
         // One load dumped, the second swinging over.
         "Level1Stage2" => MidTask.AfterStep(8, 1),
 
+        // The stick out, the drill held, swinging across the wall.
+        "Level3Stage1" => MidTask.AfterStep(4, 1),
+
+        // The same at the wider, thicker wall.
+        "Level3Stage2" => MidTask.AfterStep(4, 1.5),
+
+        // At the loading light, the scripted excavator filling the truck.
+        "Level4Stage1" => MidTask.AfterStep(4, 12),
+
+        // On the road to the dropping light.
+        "Level4Stage2" => MidTask.AfterStep(3, 3),
+
         // Blade down, pushing the line of pieces.
         "Level6Stage1" => MidTask.AfterStep(3, 4),
 

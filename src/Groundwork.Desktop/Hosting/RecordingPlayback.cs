@@ -112,17 +112,12 @@ internal sealed class RecordingPlayback : IDisposable
     /// <summary>Where the replay got to, and where the player's machine stands, for comparing a replay with its recorded run.</summary>
     public string Report(GameLoop loop)
     {
-        string machine = "no machine is driven";
-        var vehicles = new List<VehicleController>();
-        loop.FindComponents(vehicles);
-        foreach (var vehicle in vehicles)
+        // The machine the minimap follows is the player's, even while a scripted scene has the controls.
+        string machine = "no machine is followed";
+        if (loop.GetService<Minimap>()?.Target is { } followed)
         {
-            if (vehicle.PlayerControlled)
-            {
-                var at = vehicle.Transform.Position;
-                machine = string.Create(CultureInfo.InvariantCulture, $"the player's machine '{vehicle.SceneObject.Name}' at ({at.X:R}, {at.Y:R}, {at.Z:R})");
-                break;
-            }
+            var at = followed.Position;
+            machine = string.Create(CultureInfo.InvariantCulture, $"the player's machine '{followed.SceneObject.Name}' at ({at.X:R}, {at.Y:R}, {at.Z:R})");
         }
 
         return string.Create(

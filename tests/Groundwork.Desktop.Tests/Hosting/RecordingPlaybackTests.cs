@@ -101,7 +101,7 @@ public sealed class RecordingPlaybackTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Ran 1 s of game time headless in scene 'MainMenu' (18 frames).", run.Output, StringComparison.Ordinal);
-        Assert.Contains("Replay: 3 of 3 recorded frames played, frame 18, 1.000 s of game time, scene 'MainMenu'; no machine is driven.", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Replay: 3 of 3 recorded frames played, frame 18, 1.000 s of game time, scene 'MainMenu'; no machine is followed.", run.Output, StringComparison.Ordinal);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
