@@ -15,6 +15,9 @@ namespace Groundwork.Desktop.Tests.Window;
 /// </summary>
 public sealed partial class StageShotTests(ITestOutputHelper output) : IDisposable
 {
+    // Under Xvfb a frame of the site is drawn in software, so a stage's moment a minute in may take as long, more while other window tests draw.
+    private static readonly TimeSpan ReplayLimit = TimeSpan.FromMinutes(6);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("groundwork-stage-shot-").FullName;
 
     [WindowTheory]
@@ -41,7 +44,8 @@ public sealed partial class StageShotTests(ITestOutputHelper output) : IDisposab
         var window = DesktopProcess.Run(
             ["--scene", "GamePlay", "--windowed", "--size", StageStart.WindowSize, "--data-dir", data, "--replay", run.Path, "--screenshot", png, "--frames", frame.ToString(CultureInfo.InvariantCulture)],
             underXvfb: true,
-            environment: new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config") });
+            environment: new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = Path.Combine(_folder, "config") },
+            timeout: ReplayLimit);
 
         Assert.True(window.ExitCode == 0 && File.Exists(png), window.ToString());
         Directory.CreateDirectory(RepositoryFolders.Screenshots);
