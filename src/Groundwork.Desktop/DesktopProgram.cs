@@ -27,6 +27,15 @@ internal static class DesktopProgram
             return 0;
         }
 
+        // Checked before anything opens, so a bad recording is refused like a bad option.
+        RecordingPlayback? playback = null;
+        if (options.ReplayPath is { } recording && (playback = RecordingPlayback.Open(recording, out string? badRecording)) is null)
+        {
+            error.WriteLine($"{badRecording} Run with --help to see the options.");
+            return CommandLineResult.UsageExitCode;
+        }
+
+        using var replay = playback;
         if (options.HeadlessSeconds is null && DisplayCheck.Problem(environment, DisplayCheck.XDisplayAnswers) is { } noDisplay)
         {
             error.WriteLine(noDisplay);
@@ -43,9 +52,9 @@ internal static class DesktopProgram
                 return CommandLineResult.UsageExitCode;
             }
 
-            return HeadlessRun.Run(session, seconds);
+            return HeadlessRun.Run(session, seconds, replay);
         }
 
-        return WindowRun.Run(session, options);
+        return WindowRun.Run(session, options, replay);
     }
 }

@@ -27,6 +27,9 @@ public static class DesktopCommandLine
           --frames N             draw N frames, then exit (30 with --screenshot)
           --benchmark-frames N   draw N frames uncapped, log the average frame time, then exit
           --headless SECONDS     run the game for SECONDS of game time with no window, then exit
+          --replay FILE          play the input recording FILE, each frame with its recorded length
+                                 (uncapped when --frames ends the run); after its last frame nothing
+                                 is held and the game goes on, on the usual clock
           --set KEY=VALUE        override a setting, for example --set graphics.shadows=false
 
         Without a display (DISPLAY or WAYLAND_DISPLAY), run under xvfb-run or use --headless.
@@ -86,6 +89,9 @@ public static class DesktopCommandLine
                     break;
                 case "--benchmark-frames":
                     options = options with { BenchmarkFrames = PositiveInt(Value(ref i, out error), ref error) };
+                    break;
+                case "--replay":
+                    options = options with { ReplayPath = Value(ref i, out error) };
                     break;
                 case "--headless":
                     options = options with { HeadlessSeconds = Seconds(Value(ref i, out error), ref error) };
@@ -192,6 +198,11 @@ public static class DesktopCommandLine
         if (options.BenchmarkFrames is not null && (options.ScreenshotPath ?? (object?)options.Frames) is not null)
         {
             return Invalid("--benchmark-frames cannot be combined with --screenshot or --frames.");
+        }
+
+        if (options.ReplayPath is not null && options.BenchmarkFrames is not null)
+        {
+            return Invalid("--replay steps the game by the recorded frame lengths, so it cannot be combined with --benchmark-frames.");
         }
 
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

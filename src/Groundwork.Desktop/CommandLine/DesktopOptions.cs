@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Game seconds to run with no window before exiting.</summary>
     public double? HeadlessSeconds { get; init; }
 
+    /// <summary>An input recording to play as the run's input, each frame with its recorded length.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Frames to draw as fast as possible, then report the average frame time and exit.</summary>
     public int? BenchmarkFrames { get; init; }
 

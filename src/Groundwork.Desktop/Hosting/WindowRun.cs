@@ -19,13 +19,16 @@ internal static class WindowRun
     private const double FixedFrameLength = 1.0 / 60.0;
     private const int BenchmarkWarmUpFrames = 30;
 
-    public static int Run(GameSession session, DesktopOptions options)
+    public static int Run(GameSession session, DesktopOptions options, RecordingPlayback? replay = null)
     {
         var window = session.Settings.Window;
         var (width, height) = options.Size ?? (window.Width, window.Height);
         bool benchmark = options.BenchmarkFrames is not null;
+
+        // A replay that ends by itself owes nothing to the wall clock, so it draws as fast as it can.
+        bool uncapped = benchmark || (replay is not null && options.Frames is not null);
         var flags = ConfigFlags.ResizableWindow;
-        if (window.Vsync && !benchmark)
+        if (window.Vsync && !uncapped)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -46,7 +49,7 @@ internal static class WindowRun
 
         try
         {
-            return RunWindow(session, options, benchmark);
+            return RunWindow(session, options, benchmark, uncapped, replay);
         }
         finally
         {
@@ -54,13 +57,13 @@ internal static class WindowRun
         }
     }
 
-    private static int RunWindow(GameSession session, DesktopOptions options, bool benchmark)
+    private static int RunWindow(GameSession session, DesktopOptions options, bool benchmark, bool uncapped, RecordingPlayback? replay)
     {
         var loop = session.Loop;
         var window = session.Settings.Window;
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(benchmark ? 0 : window.FpsCap);
+        Raylib.SetTargetFPS(uncapped ? 0 : window.FpsCap);
 
         var fullscreen = new FullscreenToggle(session.Store);
         fullscreen.Apply(options.Fullscreen ?? FullscreenToggle.Remembered(session.Store) ?? window.Fullscreen);
@@ -73,7 +76,11 @@ internal static class WindowRun
 
         var input = new RaylibInputSource();
         PlayerInput.For(loop).Source = input;
-        if (!GlfwMouseButtonEvents.TryListen(out string unheard))
+        if (replay is not null)
+        {
+            replay.Attach(loop);
+        }
+        else if (!GlfwMouseButtonEvents.TryListen(out string unheard))
         {
             session.Log.Info($"Mouse buttons are read from raylib's state ({unheard}): a click shorter than a frame may be missed.");
         }
@@ -96,7 +103,11 @@ internal static class WindowRun
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
         {
-            loop.RunFrame(fixedClock ? FixedFrameLength : Raylib.GetFrameTime());
+            double length = replay is not null && replay.TryNextFrame(out double recorded) ? recorded
+                : fixedClock ? FixedFrameLength
+                : Raylib.GetFrameTime();
+            loop.RunFrame(length);
+
             if (input.Chords.TakeFullscreenRequest())
             {
                 fullscreen.Toggle();
@@ -127,6 +138,11 @@ internal static class WindowRun
 
             if (last)
             {
+                if (replay is not null)
+                {
+                    session.Log.Info(replay.Report(loop));
+                }
+
                 if (statistics is not null)
                 {
                     session.Log.Info(statistics.Report(screenWidth, screenHeight, renderer.RendererCount, renderer.DrawCalls));

@@ -12,16 +12,18 @@ public static class DesktopProcess
 
     /// <summary>
     /// Runs the game to its end. <paramref name="environment"/> sets variables (a null value removes
-    /// one) after <paramref name="withoutDisplay"/> has removed DISPLAY and WAYLAND_DISPLAY.
+    /// one) after <paramref name="withoutDisplay"/> has removed DISPLAY and WAYLAND_DISPLAY;
+    /// <paramref name="timeout"/> replaces the two minutes a run may take.
     /// </summary>
     public static Result Run(
         IEnumerable<string> arguments,
         bool underXvfb = false,
         bool withoutDisplay = false,
         string screen = "1280x720",
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null,
+        TimeSpan? timeout = null)
     {
-        using var game = Start(arguments, underXvfb, withoutDisplay, screen, environment);
+        using var game = Launch("dotnet", [Assembly, .. arguments], underXvfb, withoutDisplay, screen, environment, timeout);
         return game.WaitForExit();
     }
 
@@ -32,7 +34,7 @@ public static class DesktopProcess
         bool withoutDisplay = false,
         string screen = "1280x720",
         IReadOnlyDictionary<string, string?>? environment = null) =>
-        Launch("dotnet", [Assembly, .. arguments], underXvfb, withoutDisplay, screen, environment);
+        Launch("dotnet", [Assembly, .. arguments], underXvfb, withoutDisplay, screen, environment, null);
 
     /// <summary>
     /// Runs the game under Xvfb while <paramref name="playerScript"/>, a shell script on the same
@@ -42,7 +44,7 @@ public static class DesktopProcess
     {
         // sh -c 'script' dll args...: the game starts in the background, the player acts, the game ends by itself.
         string script = "dotnet \"$0\" \"$@\" & game=$!\n" + playerScript + "\nwait $game";
-        using var game = Launch("sh", ["-c", script, Assembly, .. arguments], underXvfb: true, withoutDisplay: false, "1280x720", null);
+        using var game = Launch("sh", ["-c", script, Assembly, .. arguments], underXvfb: true, withoutDisplay: false, "1280x720", null, null);
         return game.WaitForExit();
     }
 
@@ -52,7 +54,8 @@ public static class DesktopProcess
         bool underXvfb,
         bool withoutDisplay,
         string screen,
-        IReadOnlyDictionary<string, string?>? environment)
+        IReadOnlyDictionary<string, string?>? environment,
+        TimeSpan? timeout)
     {
         var start = new ProcessStartInfo(underXvfb ? Xvfb.RunPath! : program)
         {
@@ -91,7 +94,7 @@ public static class DesktopProcess
             }
         }
 
-        return new RunningGame(Process.Start(start)!, string.Join(' ', start.ArgumentList), Timeout);
+        return new RunningGame(Process.Start(start)!, string.Join(' ', start.ArgumentList), timeout ?? Timeout);
     }
 
     public sealed record Result(int ExitCode, string Output, string Error)

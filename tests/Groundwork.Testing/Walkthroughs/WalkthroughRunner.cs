@@ -36,6 +36,7 @@ public sealed class WalkthroughRunner
 
     private readonly HeadlessGame _game;
     private readonly Func<GameLoop, Transform> _machine;
+    private readonly Dictionary<WalkthroughStep, int> _stepStarts = new(ReferenceEqualityComparer.Instance);
 
     // What a Holding step keeps down through its inner steps, put back each time they let go of the rest.
     private readonly List<Key> _keptKeys = [];
@@ -50,6 +51,13 @@ public sealed class WalkthroughRunner
 
     /// <summary>Game seconds the steps have taken so far.</summary>
     public double Elapsed { get; private set; }
+
+    /// <summary>The frames run so far, one for each <see cref="HeadlessGame.FrameLength"/> of <see cref="Elapsed"/>.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>The value of <see cref="Frames"/> when <paramref name="step"/> (this very step, of a walkthrough run so far) began: where to find a moment of the run.</summary>
+    public int StartFrameOf(WalkthroughStep step) =>
+        _stepStarts.TryGetValue(step, out int frame) ? frame : throw new ArgumentException($"\"{step}\" has not been played.", nameof(step));
 
     /// <summary>Plays every step in order; throws naming the step that could not be done.</summary>
     public void Run(Walkthrough walkthrough)
@@ -85,6 +93,7 @@ public sealed class WalkthroughRunner
 
     private void Play(WalkthroughStep step)
     {
+        _stepStarts[step] = Frames;
         switch (step.Action)
         {
             case WalkthroughAction.DriveTo:
@@ -276,6 +285,7 @@ public sealed class WalkthroughRunner
     {
         _game.RunFrame();
         Elapsed += HeadlessGame.FrameLength;
+        Frames++;
     }
 
     private string Failed(WalkthroughStep step, string why)

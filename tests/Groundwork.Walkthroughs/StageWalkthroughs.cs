@@ -4,7 +4,7 @@ using Groundwork.Game.Flow;
 using Groundwork.Game.Input;
 using Groundwork.Testing.Walkthroughs;
 
-namespace Groundwork.Content.Tests.Walkthroughs;
+namespace Groundwork.Walkthroughs;
 
 /// <summary>
 /// How a player wins each stage, written as walkthroughs: close the briefing, drive by the axes,

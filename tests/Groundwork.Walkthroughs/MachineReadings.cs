@@ -1,7 +1,7 @@
 using Groundwork.Engine;
 using Groundwork.Game.Controls;
 
-namespace Groundwork.Content.Tests.Walkthroughs;
+namespace Groundwork.Walkthroughs;
 
 /// <summary>What a walkthrough watches on a machine while it holds a part's keys: the angles a player sees on screen.</summary>
 public static class MachineReadings
