@@ -26,6 +26,7 @@ public static class DesktopCommandLine
           --screenshot FILE      save a PNG of the last frame to FILE, then exit
           --frames N             draw N frames, then exit (30 with --screenshot)
           --benchmark-frames N   draw N frames uncapped, log the average frame time, then exit
+                                 (with --replay, the N frames are measured after the recording)
           --headless SECONDS     run the game for SECONDS of game time with no window, then exit
           --replay FILE          play the input recording FILE, each frame with its recorded length
                                  (uncapped when --frames ends the run); after its last frame nothing
@@ -198,11 +199,6 @@ public static class DesktopCommandLine
         if (options.BenchmarkFrames is not null && (options.ScreenshotPath ?? (object?)options.Frames) is not null)
         {
             return Invalid("--benchmark-frames cannot be combined with --screenshot or --frames.");
-        }
-
-        if (options.ReplayPath is not null && options.BenchmarkFrames is not null)
-        {
-            return Invalid("--replay steps the game by the recorded frame lengths, so it cannot be combined with --benchmark-frames.");
         }
 
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

@@ -96,9 +96,11 @@ internal static class WindowRun
         }
 
         // Runs that end by themselves step the game by exact 1/60 s frames, so what they draw is the same each time.
-        int? frameLimit = options.BenchmarkFrames is { } measured ? measured + BenchmarkWarmUpFrames : options.Frames;
+        // A benchmark after a replay measures the scene the recording led to, so the recording is all warm-up.
+        int warmUp = BenchmarkWarmUpFrames + (replay?.RecordedFrames ?? 0);
+        int? frameLimit = options.BenchmarkFrames is { } measured ? measured + warmUp : options.Frames;
         bool fixedClock = frameLimit is not null;
-        var statistics = benchmark ? new FrameStatistics(BenchmarkWarmUpFrames) : null;
+        var statistics = benchmark ? new FrameStatistics(warmUp) : null;
 
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)

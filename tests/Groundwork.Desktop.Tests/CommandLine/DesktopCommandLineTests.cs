@@ -28,6 +28,7 @@ public class DesktopCommandLineTests
         Assert.True(Parse("-h").ShowHelp);
         Assert.Equal("runs/stage.gwin", Parse("--replay", "runs/stage.gwin", "--screenshot", "a.png").ReplayPath);
         Assert.Equal("r.gwin", Parse("--replay=r.gwin", "--headless", "3").ReplayPath);
+        Assert.Equal(100, Parse("--replay", "r.gwin", "--benchmark-frames", "100").BenchmarkFrames);
     }
 
     [Theory]
@@ -46,7 +47,6 @@ public class DesktopCommandLineTests
     [InlineData("cannot be combined", "--benchmark-frames", "100", "--frames", "5")]
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("'--replay' needs a value", "--replay", "--frames", "5")]
-    [InlineData("cannot be combined with --benchmark-frames", "--replay", "r.gwin", "--benchmark-frames", "100")]
     [InlineData("'--set' at the end of the command line has no key=value after it.", "--scene", "MainMenu", "--set")]
     [InlineData("'--set fullscreen' is not key=value.", "--set", "fullscreen")]
     [InlineData("Setting 'graphics.shadow' on the command line is not a known setting.", "--set=graphics.shadow=false")]

@@ -21,4 +21,7 @@ internal static class RepositoryFolders
 
     /// <summary>Where test runs leave screenshots for people to look at (git-ignored).</summary>
     public static string Screenshots => Path.Combine(Root, "artifacts", "screenshots");
+
+    /// <summary>Where test runs leave input recordings worth replaying by hand or measuring (git-ignored).</summary>
+    public static string Recordings => Path.Combine(Root, "artifacts", "recordings");
 }

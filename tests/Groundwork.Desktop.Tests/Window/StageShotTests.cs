@@ -50,6 +50,8 @@ public sealed partial class StageShotTests(ITestOutputHelper output) : IDisposab
         Assert.True(window.ExitCode == 0 && File.Exists(png), window.ToString());
         Directory.CreateDirectory(RepositoryFolders.Screenshots);
         File.Copy(png, Path.Combine(RepositoryFolders.Screenshots, file), overwrite: true);
+        Directory.CreateDirectory(RepositoryFolders.Recordings);
+        File.Copy(run.Path, Path.Combine(RepositoryFolders.Recordings, Path.ChangeExtension(file, ".gwin")), overwrite: true);
 
         var report = ReplayReport().Match(window.Output);
         Assert.True(report.Success, $"no replay report with the machine's position\n{window}");
