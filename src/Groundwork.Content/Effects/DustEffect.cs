@@ -2,7 +2,7 @@ using Groundwork.Engine;
 
 namespace Groundwork.Content.Effects;
 
-/// <summary>Raises dust from a slot that tasks show and hide: from showing until a moment after hiding.</summary>
+/// <summary>Dust from a slot that tasks show and hide, from showing until a moment after hiding, and bursts of it from pieces that break.</summary>
 public static class DustEffect
 {
     /// <summary>
@@ -29,4 +29,23 @@ public static class DustEffect
         slot.AddComponent<EmitWhileActive>(e => e.Emitter = system);
         return system;
     }
+
+    /// <summary>An emitter under <paramref name="parent"/> that only throws bursts, for <see cref="BurstWhenDestroyed"/>.</summary>
+    public static ParticleSystem ForBursts(SceneObject parent, string name, DustStyle style)
+    {
+        var emitter = parent.CreateChild(name);
+        return emitter.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnAwake = false;
+            style.ApplyTo(p);
+        });
+    }
+
+    /// <summary>Makes <paramref name="piece"/> throw <paramref name="count"/> puffs from <paramref name="emitter"/> where it stood when it is destroyed.</summary>
+    public static void BurstWhenDestroyed(SceneObject piece, ParticleSystem emitter, int count) =>
+        piece.AddComponent<BurstWhenDestroyed>(b =>
+        {
+            b.Emitter = emitter;
+            b.Count = count;
+        });
 }

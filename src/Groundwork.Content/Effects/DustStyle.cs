@@ -46,6 +46,7 @@ public sealed record DustStyle
         StartSize = 0.35f,
         EndSize = 1.2f,
         HalfExtents = new Vector3(0.4f, 0.3f, 0.1f),
+        MaxParticles = 96,
     };
 
     /// <summary>Red, green and blue of the dust, 0 to 1; its alpha is set by <see cref="Opacity"/>.</summary>
