@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Engine;
 
 namespace Groundwork.Content.Effects;
@@ -19,7 +20,7 @@ public static class DustEffect
 
         var parent = slot.Transform.Parent ?? throw new ArgumentException($"The dust slot {slot.Name} needs a parent to stand its emitter beside it.", nameof(slot));
         var emitter = parent.SceneObject.CreateChild(slot.Name + "Particles");
-        emitter.Transform.LocalPosition = slot.Transform.LocalPosition;
+        emitter.Transform.LocalPosition = slot.Transform.LocalPosition + new Vector3(0f, style.Lift, 0f);
         emitter.Transform.LocalRotation = slot.Transform.LocalRotation;
         var system = emitter.AddComponent<ParticleSystem>(p =>
         {

@@ -12,18 +12,20 @@ public sealed record DustStyle
     /// <summary>Earth thrown up by a bucket scooping or tipping.</summary>
     public static DustStyle BucketEarth { get; } = new()
     {
-        Color = Blend(SitePalette.Dirt, SitePalette.Gravel, 0.6f),
-        Rate = 24f,
+        Color = Blend(SitePalette.Gravel, SitePalette.Concrete, 0.3f),
+        Rate = 28f,
         HalfExtents = new Vector3(0.45f, 0.15f, 0.35f),
     };
 
     /// <summary>Gravel dust rolling off a blade's whole width.</summary>
     public static DustStyle BladeGravel { get; } = new()
     {
-        Color = SitePalette.Gravel,
-        Rate = 40f,
+        Color = Blend(SitePalette.Gravel, SitePalette.Concrete, 0.35f),
+        Rate = 45f,
+        EndSize = 2f,
         HalfExtents = new Vector3(1.6f, 0.15f, 0.2f),
-        MaxParticles = 96,
+        Lift = 0.3f,
+        MaxParticles = 128,
     };
 
     /// <summary>Fine, pale road dust swept up by brushes.</summary>
@@ -53,7 +55,7 @@ public sealed record DustStyle
     public Vector4 Color { get; init; } = SitePalette.Dirt;
 
     /// <summary>How see-through a fresh puff is; it fades to nothing by the end of its life.</summary>
-    public float Opacity { get; init; } = 0.4f;
+    public float Opacity { get; init; } = 0.5f;
 
     /// <summary>Puffs per second while the slot is shown.</summary>
     public float Rate { get; init; } = 25f;
@@ -72,11 +74,14 @@ public sealed record DustStyle
     /// <summary>Half the size of the box along the slot's axes that puffs start in.</summary>
     public Vector3 HalfExtents { get; init; }
 
+    /// <summary>Metres above the slot, along its parent's up, that the dust rises from: a blade's slot sits at the cutting edge, below the ground.</summary>
+    public float Lift { get; init; }
+
     /// <summary>Per second; with it a puff stops within about a metre.</summary>
     public float Drag { get; init; } = 1.6f;
 
     /// <summary>Share of gravity that pulls the dust, negative so that warm dust drifts up.</summary>
-    public float Gravity { get; init; } = -0.05f;
+    public float Gravity { get; init; } = -0.08f;
 
     public int MaxParticles { get; init; } = 64;
 
@@ -86,6 +91,7 @@ public sealed record DustStyle
         StartSize = StartSize * scale,
         EndSize = EndSize * scale,
         HalfExtents = HalfExtents * scale,
+        Lift = Lift * scale,
         Speed = Speed * scale,
         Rate = Rate * scale,
         MaxParticles = (int)MathF.Ceiling(MaxParticles * Math.Max(scale, 1f)),
