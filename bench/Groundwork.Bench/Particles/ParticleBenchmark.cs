@@ -6,7 +6,8 @@ namespace Groundwork.Bench.Particles;
 
 /// <summary>
 /// One frame (one fixed step) of a pouring jet at its full pool of 1,000 particles, with collisions
-/// against a site of 50 box colliders, 10 of them near the jet. Goal: under 0.1 ms and no allocation.
+/// against a site of 50 box colliders, 10 of them near the jet, plainly or as dust that grows, fades
+/// and slows in the air from an emission box. Goal: under 0.1 ms and no allocation.
 /// </summary>
 [MemoryDiagnoser]
 public class ParticleBenchmark
@@ -15,6 +16,9 @@ public class ParticleBenchmark
 
     [Params(false, true)]
     public bool Collisions { get; set; }
+
+    [Params(false, true)]
+    public bool Dust { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -35,6 +39,13 @@ public class ParticleBenchmark
             p.Lifetime = 1.5f;
             p.ConeAngle = 30f;
             p.CollisionsEnabled = Collisions;
+            if (Dust)
+            {
+                p.EndColor = Vector4.Zero;
+                p.EndSize = 1.5f;
+                p.Drag = 1.6f;
+                p.EmitHalfExtents = new Vector3(1.5f, 0.2f, 0.2f);
+            }
         });
 
         // Fill the pool and let every list reach its working size.

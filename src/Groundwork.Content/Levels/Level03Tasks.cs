@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Content.Effects;
 using Groundwork.Content.Scenes.Gameplay;
 using Groundwork.Content.Site;
 using Groundwork.Engine;
@@ -40,6 +41,8 @@ internal static class Level03Tasks
     public static Vector3 SlabSize { get; } = new(1f, 2.4f, 0.6f);
 
     private static readonly Vector3 ZoneSize = new(5f, 2.5f, 5f);
+
+    private const int SlabDustPuffs = 18;
 
     // Alternate slabs a shade darker, so the wall reads as the pieces the drill breaks.
     private static readonly Material DarkConcrete = new("WallConcrete", ColorHex.Parse("#A39F97"));
@@ -109,6 +112,9 @@ internal static class Level03Tasks
         breakable.SetActive(false);
         breakable.Transform.LocalPosition = new Vector3(Standing.X, 0f, WallBackZ);
         float left = -(wall.Across - 1) * SlabSize.X / 2f;
+
+        // Beside the wall, not in it: the wall's mechanism counts its children as the slabs left.
+        var slabDust = DustEffect.ForBursts(stage, "SlabDust", DustStyle.BrokenConcrete with { HalfExtents = SlabSize * 0.42f });
         for (int row = 0; row < wall.Deep; row++)
         {
             for (int i = 0; i < wall.Across; i++)
@@ -125,6 +131,7 @@ internal static class Level03Tasks
                 });
                 slab.AddComponent<BoxCollider>();
                 slab.AddComponent<ontriggerDestroy>(d => d.tag = MachineTags.DrillBit);
+                DustEffect.BurstWhenDestroyed(slab, slabDust, SlabDustPuffs);
             }
         }
 

@@ -79,7 +79,7 @@ internal static class ScriptedExcavator
             e.CabRot2 = CabToTruck;
             e.BucketRot2 = BucketTipped;
             e.HandGravel = handLoad;
-            e.Dust = DustCloud.On(model.ToolDust!, 0.8f);
+            e.Dust = model.ToolDust;
         });
     }
 }

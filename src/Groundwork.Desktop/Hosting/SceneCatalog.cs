@@ -11,6 +11,7 @@ internal static class SceneCatalog
     {
         loop.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(loop));
         loop.Scenes.Register(ShadowProbeScene.Name, _ => ShadowProbeScene.Build(loop));
+        loop.Scenes.Register(DustProbeScene.Name, _ => DustProbeScene.Build(loop));
     }
 
     /// <summary>The registered scene names, for messages.</summary>

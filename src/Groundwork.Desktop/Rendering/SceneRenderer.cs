@@ -7,8 +7,8 @@ using Camera = Groundwork.Engine.Camera;
 namespace Groundwork.Desktop.Rendering;
 
 /// <summary>
-/// Draws a loop's render world: the sun's shadow map around the player, the sky and every live
-/// renderer with the lit programs. Call between BeginDrawing and EndDrawing, after the loop's frame
+/// Draws a loop's render world: the sun's shadow map around the player, the sky, every live
+/// renderer with the lit programs, then the particles over them. Call between BeginDrawing and EndDrawing, after the loop's frame
 /// has run; the interface, the minimap among it, is drawn over it afterwards.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly DrawBatches _batches = new();
     private readonly BatchPainter _painter;
+    private readonly ParticlePainter _particles = new();
     private readonly ShadowMap? _shadows;
 
     public SceneRenderer(GraphicsSettings settings)
@@ -43,6 +44,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int RendererCount => _batches.RendererCount;
 
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int ParticleCount => _particles.ParticleCount;
+
     public void Draw(GameLoop loop, int width, int height)
     {
         var world = RenderWorld.For(loop);
@@ -61,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             SkyBackdrop.Draw(camera, lighting, width, height);
-            DrawWorld(camera, lighting);
+            DrawWorld(world, camera, lighting);
         }
     }
 
@@ -69,6 +73,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shadows?.Dispose();
         _meshes.Dispose();
+        _particles.Dispose();
         Textures.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
@@ -80,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
     private static Vector3 ShadowFocus(Camera camera, Minimap? minimap) =>
         minimap?.Target?.Position ?? (camera.Transform.Position + (camera.Transform.Forward * 15f));
 
-    private void DrawWorld(Camera camera, in Lighting lighting)
+    private void DrawWorld(RenderWorld world, Camera camera, in Lighting lighting)
     {
         var eye = camera.Transform.Position;
         var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
@@ -102,6 +107,10 @@ internal sealed class SceneRenderer : IDisposable
         _painter.DrawLit(_batches, _lit, _litInstanced, transparent: false);
         Rlgl.DisableDepthMask();
         _painter.DrawLit(_batches, _lit, _litInstanced, transparent: true);
+        _particles.Draw(world, camera, lighting);
+
+        // raylib draws its batch of sprites lazily; it must go out while depth writes are still off.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
         if (_shadows is not null)

@@ -18,7 +18,8 @@ namespace Groundwork.Engine;
 /// the step's particles have all moved. The system never hits what carries it: the boxes on its own
 /// object and on the objects above it, and the boxes of the rigid body it rides on (a pour from a
 /// truck's chute passes its hull, which hangs beside the chute under the same body).</para>
-/// <para>The system emits only while it is live. Deactivating its object clears its particles and
+/// <para>While live it is listed in its loop's <see cref="RenderWorld.ParticleSystems"/> for the host to draw.
+/// The system emits only while it is live. Deactivating its object clears its particles and
 /// stops it; activating it again plays it when <see cref="PlayOnAwake"/> is set.</para>
 /// </remarks>
 public sealed class ParticleSystem : Component
@@ -34,6 +35,7 @@ public sealed class ParticleSystem : Component
     private int _count;
     private int _maxParticles = 256;
     private float _emitDebt;
+    private RenderWorld? _world;
 
     /// <summary>Starts playing whenever it becomes live.</summary>
     public bool PlayOnAwake { get; set; } = true;
@@ -57,6 +59,18 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Red, green, blue and alpha, each 0 to 1.</summary>
     public Vector4 StartColor { get; set; } = Vector4.One;
+
+    /// <summary>The colour a particle reaches at the end of its life, blended from <see cref="StartColor"/> as it ages; null keeps the start colour.</summary>
+    public Vector4? EndColor { get; set; }
+
+    /// <summary>The diameter a particle reaches at the end of its life, grown from <see cref="StartSize"/> as it ages; null keeps the start size.</summary>
+    public float? EndSize { get; set; }
+
+    /// <summary>How fast the air slows particles, per second: speed falls by a factor e each 1/Drag seconds; 0 for none.</summary>
+    public float Drag { get; set; }
+
+    /// <summary>Half the size of the box, along the object's right, up and forward, that particles start anywhere inside; zero starts them all at its origin.</summary>
+    public Vector3 EmitHalfExtents { get; set; }
 
     /// <summary>Report hits on colliders and end the particles that hit.</summary>
     public bool CollisionsEnabled { get; set; }
@@ -114,6 +128,8 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnabled()
     {
+        _world ??= RenderWorld.For(Loop);
+        _world.Add(this);
         if (PlayOnAwake)
         {
             Play();
@@ -122,6 +138,7 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnDisabled()
     {
+        _world?.Remove(this);
         Stop();
         Clear();
     }
@@ -166,13 +183,26 @@ public sealed class ParticleSystem : Component
         min = new Vector3(float.PositiveInfinity);
         max = new Vector3(float.NegativeInfinity);
         var pull = Gravity * GravityMultiplier * step;
+        float slowing = Drag > 0f ? MathF.Exp(-Drag * step) : 1f;
+        bool overLife = EndColor.HasValue || EndSize.HasValue;
+        var startColor = StartColor;
+        var endColor = EndColor ?? startColor;
+        float startSize = StartSize;
+        float endSize = EndSize ?? startSize;
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _pool[i];
             p.Age += step;
             p.PreviousPosition = p.Position;
-            p.Velocity += pull;
+            p.Velocity = (p.Velocity + pull) * slowing;
             p.Position += p.Velocity * step;
+            if (overLife)
+            {
+                float life = p.Lifetime > 0f ? Math.Clamp(p.Age / p.Lifetime, 0f, 1f) : 1f;
+                p.Color = Vector4.Lerp(startColor, endColor, life);
+                p.Size = startSize + ((endSize - startSize) * life);
+            }
+
             min = Vector3.Min(min, Vector3.Min(p.PreviousPosition, p.Position));
             max = Vector3.Max(max, Vector3.Max(p.PreviousPosition, p.Position));
         }
@@ -282,6 +312,8 @@ public sealed class ParticleSystem : Component
         var forward = t.Forward;
         var right = t.Right;
         var up = t.Up;
+        var extents = EmitHalfExtents;
+        bool spread = extents != Vector3.Zero;
         float cosCone = MathF.Cos(Math.Clamp(ConeAngle, 0f, 180f) * (MathF.PI / 180f));
         var random = Loop.Random;
         for (int i = 0; i < room; i++)
@@ -291,10 +323,18 @@ public sealed class ParticleSystem : Component
             float sinTheta = MathF.Sqrt(Math.Max(0f, 1f - (cosTheta * cosTheta)));
             float phi = random.NextSingle() * MathF.Tau;
             var direction = (forward * cosTheta) + (((right * MathF.Cos(phi)) + (up * MathF.Sin(phi))) * sinTheta);
+            var start = origin;
+            if (spread)
+            {
+                start += (right * (extents.X * ((random.NextSingle() * 2f) - 1f)))
+                    + (up * (extents.Y * ((random.NextSingle() * 2f) - 1f)))
+                    + (forward * (extents.Z * ((random.NextSingle() * 2f) - 1f)));
+            }
+
             _pool[_count++] = new Particle
             {
-                Position = origin,
-                PreviousPosition = origin,
+                Position = start,
+                PreviousPosition = start,
                 Velocity = direction * Speed,
                 Color = StartColor,
                 Size = StartSize,

@@ -1,7 +1,7 @@
 namespace Groundwork.Engine;
 
 /// <summary>
-/// What the host draws for one loop: the live renderers, the cameras and the sun. The host walks
+/// What the host draws for one loop: the live renderers and particle systems, the cameras and the sun. The host walks
 /// <see cref="Renderers"/> every frame and rebuilds its draw batches only when <see cref="Version"/> moves.
 /// </summary>
 public sealed class RenderWorld
@@ -10,6 +10,7 @@ public sealed class RenderWorld
     private readonly Dictionary<Renderer, int> _rendererSlots = new(256, ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _cameras = [];
     private readonly List<SunLight> _suns = [];
+    private readonly List<ParticleSystem> _particleSystems = new(16);
 
     private RenderWorld()
     {
@@ -19,6 +20,9 @@ public sealed class RenderWorld
 
     /// <summary>Live renderers in no particular order; some may still lack a mesh or material.</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    /// <summary>Live particle systems, whose particles the host draws each frame, in no particular order.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
 
     /// <summary>Moves whenever a renderer comes, goes, or changes its mesh, material or shadow flag.</summary>
     public int Version { get; private set; }
@@ -81,6 +85,10 @@ public sealed class RenderWorld
     internal void Add(Camera camera) => _cameras.Add(camera);
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(ParticleSystem system) => _particleSystems.Add(system);
+
+    internal void Remove(ParticleSystem system) => _particleSystems.Remove(system);
 
     internal void Add(SunLight sun) => _suns.Add(sun);
 

@@ -342,6 +342,10 @@ public sealed class ParticleSystemTests : IDisposable
             p.CollisionsEnabled = true;
             p.Rate = 300f;
             p.ConeAngle = 30f;
+            p.EndColor = Vector4.Zero;
+            p.EndSize = 1f;
+            p.Drag = 0.5f;
+            p.EmitHalfExtents = new Vector3(1f, 0.2f, 0.2f);
         });
         system.SceneObject.AddComponent<HitLog>(h => h.Keep = false);
         _t.Loop.Advance(2);
@@ -351,6 +355,98 @@ public sealed class ParticleSystemTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(system.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void Particles_BlendTowardsTheirEndColourAndSize_OverTheirLife()
+    {
+        var start = new Vector4(0.6f, 0.5f, 0.3f, 0.4f);
+        var system = Jet(p =>
+        {
+            p.Rate = 0f;
+            p.Lifetime = 2f;
+            p.StartSize = 0.5f;
+            p.EndSize = 1.5f;
+            p.StartColor = start;
+            p.EndColor = start with { W = 0f };
+        });
+        _t.Loop.AdvanceFrames(1);
+        system.Burst(1);
+
+        _t.Loop.Advance(0.5);
+        Assert.Equal(0.75f, system.Particles[0].Size, 2);
+        Assert.Equal(0.3f, system.Particles[0].Color.W, 2);
+
+        _t.Loop.Advance(1);
+        var p = system.Particles[0];
+        Assert.Equal(1.25f, p.Size, 2);
+        Assert.Equal(0.1f, p.Color.W, 2);
+        Assert.Equal(new Vector3(0.6f, 0.5f, 0.3f), new Vector3(p.Color.X, p.Color.Y, p.Color.Z));
+    }
+
+    [Fact]
+    public void Drag_SlowsParticlesExponentially_SoTheyTravelLessThanWithout()
+    {
+        var free = Jet(p => p.Rate = 0f);
+        var dragged = Jet(p =>
+        {
+            p.Rate = 0f;
+            p.Drag = 2f;
+        });
+        _t.Loop.AdvanceFrames(1);
+        free.Burst(1);
+        dragged.Burst(1);
+
+        _t.Loop.Advance(1);
+
+        Assert.Equal(10f * MathF.Exp(-2f), dragged.Particles[0].Velocity.Length(), 2);
+        Assert.Equal(10f, free.Particles[0].Velocity.Length(), 3);
+        // Travelled: the integral of 10·e^(-2t) over a second, about 4.3 m against 10 m.
+        Assert.Equal(5f * (1f - MathF.Exp(-2f)), -dragged.Particles[0].Position.Z, 1);
+    }
+
+    [Fact]
+    public void ParticlesFromAnEmissionBox_StartAnywhereInsideIt_AlongTheObjectsAxes()
+    {
+        var emitter = _t.Create("Blade");
+        emitter.Transform.LocalPosition = new Vector3(10f, 1f, 0f);
+        emitter.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var half = new Vector3(1.5f, 0.2f, 0.1f);
+        var system = Jet(p =>
+        {
+            p.Rate = 0f;
+            p.Speed = 0f;
+            p.EmitHalfExtents = half;
+        }, emitter);
+        _t.Loop.AdvanceFrames(1);
+        system.Burst(200);
+
+        var starts = system.Particles.ToArray().Select(p => Vector3.Transform(p.Position - emitter.Transform.Position, Quaternion.Conjugate(emitter.Transform.Rotation))).ToArray();
+        Assert.All(starts, s => Assert.True(Math.Abs(s.X) <= half.X + 1e-4f && Math.Abs(s.Y) <= half.Y + 1e-4f && Math.Abs(s.Z) <= half.Z + 1e-4f, $"{s} is outside the box"));
+        // Turned a quarter about Y, the box's long side runs along world Z.
+        Assert.True(starts.Max(s => s.X) - starts.Min(s => s.X) > 2.5f);
+        Assert.True(system.Particles.ToArray().Max(p => p.Position.Z) - system.Particles.ToArray().Min(p => p.Position.Z) > 2.5f);
+    }
+
+    [Fact]
+    public void TheRenderWorld_ListsASystem_OnlyWhileItIsLive()
+    {
+        var system = Jet();
+        var world = RenderWorld.For(_t.Loop);
+        _t.Loop.AdvanceFrames(1);
+        Assert.Contains(system, world.ParticleSystems);
+
+        system.SceneObject.SetActive(false);
+        Assert.DoesNotContain(system, world.ParticleSystems);
+
+        system.SceneObject.SetActive(true);
+        system.enabled = false;
+        Assert.DoesNotContain(system, world.ParticleSystems);
+
+        system.enabled = true;
+        system.SceneObject.Destroy();
+        _t.Loop.AdvanceFrames(1);
+        Assert.Empty(world.ParticleSystems);
     }
 
     private sealed class HitLog : Component

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Content.Effects;
 using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
 using Groundwork.Game.Tasks;
@@ -100,5 +101,6 @@ internal static class BulldozerPrefab
 
         model.BladeArm = arm.Transform;
         model.Blade = blade.Transform;
+        DustEffect.On(model.ToolDust, DustStyle.BladeGravel);
     }
 }

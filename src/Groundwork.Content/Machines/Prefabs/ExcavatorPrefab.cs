@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Content.Effects;
 using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
 using Groundwork.Game.Tasks;
@@ -122,5 +123,6 @@ internal static class ExcavatorPrefab
         model.BucketLoad = kit.Paint(kit.Slot("Load", bucket, Vector3.Zero), BucketLoad, MachinePaint.Gravel);
         model.ToolDust = kit.Slot("Dust", bucket, new Vector3(0f, -0.3f, -0.5f));
         model.HandCollider = kit.Collider(bucket, new Vector3(0f, -0.2f, -0.42f), new Vector3(1.1f, 0.9f, 1f), MachineTags.ExcavatorHand, trigger: true);
+        DustEffect.On(model.ToolDust, DustStyle.BucketEarth);
     }
 }

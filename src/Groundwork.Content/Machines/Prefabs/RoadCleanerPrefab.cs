@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Content.Effects;
 using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
 using Groundwork.Game.Tasks;
@@ -101,8 +102,12 @@ internal static class RoadCleanerPrefab
         model.BrushDust = kit.Slot("BrushDust", chassis, new Vector3(0f, 0.2f, DiscZ));
 
         var sweeper = kit.Part("Sweeper", chassis, new Vector3(0f, 0.3f, -2.6f));
-        kit.Slot("Dust", sweeper, Vector3.Zero);
+        var sweptDust = kit.Slot("Dust", sweeper, Vector3.Zero);
         kit.Slot("Garbage", sweeper, Vector3.Zero);
+
+        // Emitters after the slots: the sweeper's tasks find its dust and garbage as children 0 and 1.
+        DustEffect.On(sweptDust, DustStyle.SweptRoad);
+        DustEffect.On(model.BrushDust, DustStyle.SweptRoad);
         model.SweeperCollider = kit.Collider(sweeper, Vector3.Zero, new Vector3(2.4f, 0.6f, 1.4f), tag: null, trigger: true);
         model.Sweeper = sweeper;
     }
