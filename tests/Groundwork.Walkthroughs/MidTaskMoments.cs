@@ -62,6 +62,18 @@ public static class MidTaskMoments
         // On the road to the dropping light.
         "Level4Stage2" => MidTask.AfterStep(3, 3),
 
+        // Brushes turning, halfway along the taped lane.
+        "Level5Stage1" => MidTask.AfterStep(4, 5),
+
+        // Over on the far lane, sweeping the second stretch.
+        "Level5Stage2" => MidTask.AfterStep(6, 4),
+
+        // Rolling the strip, the pressed surface behind the drum.
+        "Level10Stage1" => MidTask.AfterStep(3, 8),
+
+        // Onto the far lane's strip, the first one rolled behind.
+        "Level10Stage2" => MidTask.AfterStep(5, 5),
+
         // Blade down, pushing the line of pieces.
         "Level6Stage1" => MidTask.AfterStep(3, 4),
 

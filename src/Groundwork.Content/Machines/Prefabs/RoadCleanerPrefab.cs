@@ -2,13 +2,15 @@ using System.Numerics;
 using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
 using Groundwork.Game.Tasks;
+using Groundwork.Game.Tasks.Site;
 
 namespace Groundwork.Content.Machines.Prefabs;
 
 /// <summary>
 /// A 5.2 m road sweeper whose body collider carries the "Cleaner" tag: a cab, a hopper, two disc
-/// brushes at the front and a roller brush under the middle, shown at rest or turning, and a
-/// sweeping zone in front that takes up garbage and dust.
+/// brushes at the front and a roller brush under the middle, shown at rest or turning (its
+/// <see cref="Cleaning"/> swaps them), and a sweeping zone in front, live while they turn, that takes
+/// up garbage and dust (<see cref="RoadCleanerMechanism"/>).
 /// </summary>
 internal static class RoadCleanerPrefab
 {
@@ -64,6 +66,15 @@ internal static class RoadCleanerPrefab
             Cab.Roof)
         .With(MachinePaint.Glass, Cab.FrontWindow, Cab.LeftWindow, Cab.RightWindow);
 
+    // A low haze kicked up around the front brushes while they turn.
+    private static readonly Material BrushDustPaint = new("BrushDust", SitePalette.Gravel.WithAlpha(0.3f)) { Emission = 0.15f };
+
+    private static readonly Mesh BrushDustCloud = Mesh.Compose(
+        "BrushDustCloud",
+        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(-0.9f, 0.15f, 0f), new Vector3(1.1f, 0.45f, 1f)),
+        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0.9f, 0.15f, 0f), new Vector3(1.1f, 0.45f, 1f)),
+        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0f, 0.2f, 0.4f), new Vector3(1.4f, 0.5f, 0.9f)));
+
     private static readonly Mesh DiscBristles = Mesh.Compose("DiscBrush", Shapes.Post(Vector3.Zero, DiscDiameter, 0.1f));
 
     private static readonly Mesh DiscHub = Mesh.Compose(
@@ -95,16 +106,30 @@ internal static class RoadCleanerPrefab
         kit.Beacon(chassis, Cab.RoofTop);
         kit.Seat(chassis, Cab.Eye(side: -0.45f));
 
-        model.Brushes = BrushSet(kit, chassis, "Brushes", turning: false);
-        model.SpinningBrushes = BrushSet(kit, chassis, "SpinningBrushes", turning: true);
-        model.SpinningBrushes.SetActive(false);
-        model.BrushDust = kit.Slot("BrushDust", chassis, new Vector3(0f, 0.2f, DiscZ));
+        var brushes = BrushSet(kit, chassis, "Brushes", turning: false);
+        var spinning = BrushSet(kit, chassis, "SpinningBrushes", turning: true);
+        spinning.SetActive(false);
+        var brushDust = kit.Slot("BrushDust", chassis, new Vector3(0f, 0.2f, DiscZ));
+        kit.Paint(brushDust, BrushDustCloud, BrushDustPaint, castsShadows: false);
+        (model.Brushes, model.SpinningBrushes, model.BrushDust) = (brushes, spinning, brushDust);
 
-        var sweeper = kit.Part("Sweeper", chassis, new Vector3(0f, 0.3f, -2.6f));
-        kit.Slot("Dust", sweeper, Vector3.Zero);
-        kit.Slot("Garbage", sweeper, Vector3.Zero);
+        // The sweeping zone rides with the turning brushes: the road is swept only while they turn.
+        var sweeper = kit.Part("Sweeper", spinning, new Vector3(0f, 0.3f, -2.6f));
+        var dust = kit.Slot("Dust", sweeper, Vector3.Zero);
+        var garbage = kit.Slot("Garbage", sweeper, Vector3.Zero);
+        SweepEffects.Paint(kit, dust, garbage);
         model.SweeperCollider = kit.Collider(sweeper, Vector3.Zero, new Vector3(2.4f, 0.6f, 1.4f), tag: null, trigger: true);
         model.Sweeper = sweeper;
+        if (kit.Physical)
+        {
+            sweeper.AddComponent<RoadCleanerMechanism>();
+            model.Root.AddComponent<Cleaning>(c =>
+            {
+                c.staticRod = brushes;
+                c.RotRod = spinning;
+                c.Dust = brushDust;
+            });
+        }
     }
 
     private static SceneObject BrushSet(ModelKit kit, SceneObject chassis, string name, bool turning)

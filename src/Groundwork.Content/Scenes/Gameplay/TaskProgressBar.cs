@@ -1,0 +1,43 @@
+using System.Numerics;
+using Groundwork.Engine;
+using Groundwork.Engine.UI;
+
+namespace Groundwork.Content.Scenes.Gameplay;
+
+/// <summary>
+/// A task's progress bar under the countdown, hidden until its task shows it: a dark tile with the
+/// task's icon, holding the track and, as its last child, the filled bar itself.
+/// </summary>
+internal static class TaskProgressBar
+{
+    private const float BannerStrip = 64f;
+
+    private static readonly Vector2 BarSize = new(300, 44);
+
+    public static (SceneObject Frame, Image Bar) Build(SceneObject inPlay, string name, int icon)
+    {
+        var frame = Screen.Hidden(Screen.Panel(inPlay, name, BarSize, new Vector2(0, BannerStrip + 72), UiAnchor.TopCenter));
+        var iconLabel = Screen.Label(frame, "Icon", "", UiAnchor.MiddleLeft, new Vector2(12, 0), new Vector2(28, 28), 24f);
+        iconLabel.Icon = icon;
+        iconLabel.Color = SitePalette.MachineYellow;
+        var size = new Vector2(BarSize.X - 64, 16);
+        var track = frame.CreateUiChild("Track");
+        track.Rect().Place(UiAnchor.MiddleRight, new Vector2(-14, 0), size);
+        track.AddComponent<Image>(i =>
+        {
+            i.Color = SitePalette.Charcoal;
+            i.CornerRadius = 8;
+            i.BlocksPointer = false;
+        });
+        var barObject = frame.CreateUiChild("Bar");
+        barObject.Rect().Place(UiAnchor.MiddleRight, new Vector2(-14, 0), size);
+        var bar = barObject.AddComponent<Image>(i =>
+        {
+            i.Color = SitePalette.AccentOrange;
+            i.Fill = ImageFill.Horizontal;
+            i.CornerRadius = 8;
+            i.BlocksPointer = false;
+        });
+        return (frame, bar);
+    }
+}
