@@ -62,11 +62,11 @@ public static class MidTaskMoments
         // On the road to the dropping light.
         "Level4Stage2" => MidTask.AfterStep(3, 3),
 
-        // Brushes turning, halfway along the taped lane.
-        "Level5Stage1" => MidTask.AfterStep(4, 5),
+        // Brushes turning at the start of the taped lane, its litter and dust ahead.
+        "Level5Stage1" => MidTask.AfterStep(4, 3),
 
-        // Over on the far lane, sweeping the second stretch.
-        "Level5Stage2" => MidTask.AfterStep(6, 4),
+        // Over on the far lane, the second stretch ahead.
+        "Level5Stage2" => MidTask.AfterStep(6, 1.5),
 
         // Rolling the strip, the pressed surface behind the drum.
         "Level10Stage1" => MidTask.AfterStep(3, 8),

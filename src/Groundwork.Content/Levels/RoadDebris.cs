@@ -15,7 +15,7 @@ namespace Groundwork.Content.Levels;
 internal static class RoadDebris
 {
     /// <summary>The box a piece of litter or dust is taken up by: wider than it looks, and low on the road.</summary>
-    public static readonly Vector3 PieceTrigger = new(0.7f, 0.3f, 0.7f);
+    public static readonly Vector3 PieceTrigger = new(0.8f, 0.3f, 0.8f);
 
     private static readonly Material Carton = new("LitterCarton", ColorHex.Parse("#A47A4A"));
     private static readonly Material Can = new("LitterCan", ColorHex.Parse("#C23B2E"));
@@ -30,16 +30,16 @@ internal static class RoadDebris
 
     private static readonly (Mesh Mesh, Material Material)[] Litter =
     [
-        (Mesh.Compose("LitterCarton", MeshPiece.Create(PrimitiveShape.Box, new Vector3(0f, 0.06f, 0f), new Vector3(0.5f, 0.12f, 0.38f))), Carton),
-        (Mesh.Compose("LitterCan", Shapes.Roll(new Vector3(0f, 0.06f, 0f), 0.12f, 0.22f)), Can),
-        (Mesh.Compose("LitterBottle", Shapes.Tube(new Vector3(0f, 0.07f, 0f), 0.14f, 0.34f), Shapes.Tube(new Vector3(0f, 0.07f, 0.22f), 0.06f, 0.1f)), Bottle),
-        (Mesh.Compose("LitterBag", MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0f, 0.1f, 0f), new Vector3(0.45f, 0.2f, 0.36f))), Bag),
-        (Mesh.Compose("LitterPaper", MeshPiece.Create(PrimitiveShape.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.34f, 0.01f, 0.26f))), Paper),
+        (Mesh.Compose("LitterCarton", MeshPiece.Create(PrimitiveShape.Box, new Vector3(0f, 0.14f, 0f), new Vector3(0.6f, 0.28f, 0.45f)), MeshPiece.Create(PrimitiveShape.Box, new Vector3(0.55f, 0.01f, 0.1f), new Vector3(0.5f, 0.02f, 0.4f))), Carton),
+        (Mesh.Compose("LitterCan", Shapes.Roll(new Vector3(0f, 0.08f, 0f), 0.16f, 0.28f), Shapes.Roll(new Vector3(0.45f, 0.08f, 0.3f), 0.16f, 0.28f)), Can),
+        (Mesh.Compose("LitterBottle", Shapes.Tube(new Vector3(0f, 0.09f, 0f), 0.18f, 0.42f), Shapes.Tube(new Vector3(0f, 0.09f, 0.28f), 0.08f, 0.14f)), Bottle),
+        (Mesh.Compose("LitterBag", MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0f, 0.14f, 0f), new Vector3(0.65f, 0.28f, 0.5f)), MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0.25f, 0.22f, 0.1f), new Vector3(0.3f, 0.24f, 0.3f))), Bag),
+        (Mesh.Compose("LitterPaper", MeshPiece.Create(PrimitiveShape.Box, new Vector3(0f, 0.01f, 0f), new Vector3(0.42f, 0.01f, 0.3f)), MeshPiece.Create(PrimitiveShape.Box, new Vector3(0.35f, 0.015f, -0.25f), new Vector3(0.42f, 0.01f, 0.3f))), Paper),
     ];
 
     private static readonly Mesh Dust = Mesh.Compose(
         "RoadDustPatch",
-        MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.9f, 0.015f, 0.7f)),
+        MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.2f, 0.015f, 0.9f)),
         MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(0.3f, 0.015f, 0.2f), new Vector3(0.5f, 0.015f, 0.5f)),
         MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(-0.28f, 0.012f, -0.18f), new Vector3(0.45f, 0.015f, 0.4f)));
 

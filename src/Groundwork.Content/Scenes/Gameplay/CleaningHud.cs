@@ -8,14 +8,14 @@ namespace Groundwork.Content.Scenes.Gameplay;
 
 /// <summary>
 /// The road tasks' part of the gameplay HUD, all hidden until a road stage shows them: the bar of
-/// debris left on the road under the countdown (a full bar is 50 pieces), and the road cleaner's
+/// debris left on the road beside the countdown (a full bar is 50 pieces), and the road cleaner's
 /// brush buttons at the bottom right, start and stop, each with the key bound beside it on "Brushes".
 /// </summary>
 internal sealed record CleaningHud(SceneObject BarFrame, Image Bar, SceneObject Controls, HoldButton Start, HoldButton Stop, HoldButtonKeys StartKeys, HoldButtonKeys StopKeys)
 {
     public static CleaningHud Build(SceneObject inPlay)
     {
-        var (frame, bar) = TaskProgressBar.Build(inPlay, "RoadProgress", UiIcons.RoadVariant);
+        var (frame, bar) = TaskProgressBar.Build(inPlay, "RoadProgress", UiIcons.RoadVariant, TaskProgressBar.BesideCountdown);
         float pad = UiStyle.Padding;
         float step = UiStyle.HoldButtonSize + 12;
         var controls = Screen.Hidden(inPlay.CreateUiChild("CleaningControls"));
