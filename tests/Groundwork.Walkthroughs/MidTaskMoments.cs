@@ -72,7 +72,7 @@ public static class MidTaskMoments
         "Level10Stage1" => MidTask.AfterStep(3, 8),
 
         // Onto the far lane's strip, the first one rolled behind.
-        "Level10Stage2" => MidTask.AfterStep(5, 5),
+        "Level10Stage2" => MidTask.AfterStep(4, 2),
 
         // Blade down, pushing the line of pieces.
         "Level6Stage1" => MidTask.AfterStep(3, 4),
