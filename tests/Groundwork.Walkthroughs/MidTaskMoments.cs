@@ -62,6 +62,18 @@ public static class MidTaskMoments
         // On the road to the dropping light.
         "Level4Stage2" => MidTask.AfterStep(3, 3),
 
+        // Brushes turning at the start of the taped lane, its litter and dust ahead.
+        "Level5Stage1" => MidTask.AfterStep(4, 3),
+
+        // Over on the far lane, the second stretch ahead.
+        "Level5Stage2" => MidTask.AfterStep(6, 1.5),
+
+        // Rolling the strip, the pressed surface behind the drum.
+        "Level10Stage1" => MidTask.AfterStep(3, 8),
+
+        // Onto the far lane's strip, the first one rolled behind.
+        "Level10Stage2" => MidTask.AfterStep(4, 2),
+
         // Blade down, pushing the line of pieces.
         "Level6Stage1" => MidTask.AfterStep(3, 4),
 

@@ -34,6 +34,40 @@ public static class StageWalkthroughs
         .DriveTo(-9f, 27.5f)
         .DriveTo(8f, 28f);
 
+    /// <summary>Road cleaner: out onto the road and left to the light, brushes on, along the taped lane to its end.</summary>
+    public static Walkthrough Level5Stage1 { get; } = Walkthrough.Stage(5, 1)
+        .Press("Close")
+        .DriveTo(-4.5f, 19f)
+        .DriveTo(-10.5f, Level05Tasks.NearLaneZ - 0.8f, within: 1f)
+        .Press("StartCleaning")
+        .DriveTo(Level05Tasks.Stage1Stretch.End - 1f, Level05Tasks.NearLaneZ);
+
+    /// <summary>Road cleaner: the same, brushes on with J, along the first stretch, over to the far lane and along the second.</summary>
+    public static Walkthrough Level5Stage2 { get; } = Walkthrough.Stage(5, 2)
+        .Press("Close")
+        .DriveTo(-4.5f, 19f)
+        .DriveTo(-10.5f, Level05Tasks.NearLaneZ - 0.8f, within: 1f)
+        .Hold(GameAxes.Brushes, 1, 0.2)
+        .DriveTo(Level05Tasks.Stage2First.End, Level05Tasks.NearLaneZ)
+        .DriveTo(Level05Tasks.Stage2Second.Start + 5f, Level05Tasks.FarLaneZ, within: 1f)
+        .DriveTo(Level05Tasks.Stage2Second.End + 3f, Level05Tasks.FarLaneZ);
+
+    /// <summary>Road roller: out onto the road and left to the light, then along the strip of loose mix to its end.</summary>
+    public static Walkthrough Level10Stage1 { get; } = Walkthrough.Stage(10, 1)
+        .Press("Close")
+        .DriveTo(40.5f, 20f)
+        .DriveTo(Level10Tasks.Stage1Strip.Start + 2f, Level10Tasks.NearLaneZ, within: 1f)
+        .DriveTo(Level10Tasks.EndX(Level10Tasks.Stage1Strip) - 0.5f, Level10Tasks.NearLaneZ);
+
+    /// <summary>Road roller: the first strip along the near lane, over to the far lane and along the second.</summary>
+    public static Walkthrough Level10Stage2 { get; } = Walkthrough.Stage(10, 2)
+        .Press("Close")
+        .DriveTo(40.5f, 20f)
+        .DriveTo(Level10Tasks.Stage2First.Start + 2f, Level10Tasks.NearLaneZ, within: 1f)
+        .DriveTo(Level10Tasks.EndX(Level10Tasks.Stage2First), Level10Tasks.NearLaneZ)
+        .DriveTo(Level10Tasks.Stage2Second.Start + 2f, Level10Tasks.FarLaneZ, within: 1f)
+        .DriveTo(Level10Tasks.EndX(Level10Tasks.Stage2Second) - 0.5f, Level10Tasks.FarLaneZ);
+
     /// <summary>Bulldozer: turn round, drop the blade, drive down the line of five pieces.</summary>
     public static Walkthrough Level6Stage1 { get; } = Walkthrough.Stage(6, 1)
         .Press("Close")
@@ -74,7 +108,7 @@ public static class StageWalkthroughs
             .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 22f)
             .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -22f));
 
-    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level6Stage1", "Level6Stage2"];
+    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level5Stage1", "Level5Stage2", "Level6Stage1", "Level6Stage2", "Level10Stage1", "Level10Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
@@ -84,8 +118,12 @@ public static class StageWalkthroughs
         "Level3Stage2" => Level3Stage2,
         "Level4Stage1" => Level4Stage1,
         "Level4Stage2" => Level4Stage2,
+        "Level5Stage1" => Level5Stage1,
+        "Level5Stage2" => Level5Stage2,
         "Level6Stage1" => Level6Stage1,
         "Level6Stage2" => Level6Stage2,
+        "Level10Stage1" => Level10Stage1,
+        "Level10Stage2" => Level10Stage2,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such walkthrough"),
     };
 

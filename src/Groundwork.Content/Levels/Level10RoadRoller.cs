@@ -2,14 +2,18 @@ using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 10: the road roller's level.</summary>
+/// <summary>Level 10: the road roller's level, played on the site road left of its parking spot (<see cref="Level10Tasks"/>).</summary>
 public static class Level10RoadRoller
 {
     public static LevelDefinition Definition { get; } = new(
         10,
         MachineKind.RoadRoller,
         "Roll the road",
-        "The road roller presses fresh surface flat with its heavy drum. Roll over the new road from end to end.",
-        new StageDefinition("Roll the first stretch of the new road and clear the debris in your way.", 150),
-        new StageDefinition("Roll the whole road until it is finished.", 210));
+        "The road roller presses fresh surface flat with its heavy drum. Roll over the loose mix on the new road until it lies smooth and dark.",
+        new StageDefinition(
+            "Drive (W/S, turn A/D) out to the road and left to the orange light. Roll the drum over the whole strip of loose mix until the bar is empty.",
+            150),
+        new StageDefinition(
+            "Roll both strips of loose mix flat: the first along the near lane to the left, the second further on, on the far lane. Drive with W/S, steer with A/D.",
+            210));
 }

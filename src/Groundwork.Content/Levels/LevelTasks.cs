@@ -27,11 +27,23 @@ internal static class LevelTasks
             case (4, 2):
                 Level04Tasks.Stage2(stageObject, site);
                 break;
+            case (5, 1):
+                Level05Tasks.Stage1(stageObject, site.Hud);
+                break;
+            case (5, 2):
+                Level05Tasks.Stage2(stageObject, site.Hud);
+                break;
             case (6, 1):
                 Level06Tasks.Stage1(stageObject);
                 break;
             case (6, 2):
                 Level06Tasks.Stage2(stageObject);
+                break;
+            case (10, 1):
+                Level10Tasks.Stage1(stageObject, site.Hud);
+                break;
+            case (10, 2):
+                Level10Tasks.Stage2(stageObject, site.Hud);
                 break;
         }
     }

@@ -106,8 +106,9 @@ public sealed class MachineModel
     public SceneObject? BrushDust { get; internal set; }
 
     /// <summary>
-    /// The road cleaner's sweeping zone in front of the brushes: child 0 is its dust slot, child 1 its
-    /// garbage slot, both inactive.
+    /// The road cleaner's sweeping zone in front of the brushes (under the turning brushes, so live only
+    /// while they turn), or the roller's pressing zone under its drum: child 0 is its dust slot, child 1
+    /// its garbage slot, both inactive.
     /// </summary>
     public SceneObject? Sweeper { get; internal set; }
 
@@ -141,6 +142,6 @@ public sealed class MachineModel
     /// <summary>The working drill rod's trigger, tagged "DrillBit"; live only while the rod is.</summary>
     public BoxCollider? DrillBit { get; internal set; }
 
-    /// <summary>The sweeping zone's trigger (untagged); garbage and dust entering it are swept up.</summary>
+    /// <summary>The sweeping or pressing zone's trigger (untagged); garbage and dust entering it are taken up.</summary>
     public BoxCollider? SweeperCollider { get; internal set; }
 }

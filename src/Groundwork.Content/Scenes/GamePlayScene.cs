@@ -118,7 +118,7 @@ internal static class GamePlayScene
 
     internal const float ParkingHeading = 180f;
 
-    /// <summary>The blade slider, the fork buttons and the drill button work the controls of the machines that have them.</summary>
+    /// <summary>The blade slider, the fork buttons, the drill button and the brush buttons work the controls of the machines that have them.</summary>
     private static void WireControls(MachineParts machine, GameplayHud hud)
     {
         var controls = machine.Controls;
@@ -134,6 +134,11 @@ internal static class GamePlayScene
             hud.PalletUp.Released += pallet.UpPointerUp;
             hud.PalletDown.Pressed += pallet.DownPointerDown;
             hud.PalletDown.Released += pallet.DownPointerUp;
+        }
+
+        if (machine.Root.GetComponent<Cleaning>() is { } cleaning)
+        {
+            hud.Cleaning.Work(cleaning.StartCleaning, cleaning.stopCleaning);
         }
 
         if (machine.Root.GetComponent<Drilling>() is { } drilling)

@@ -34,6 +34,9 @@ public static class GameAxes
     /// <summary>The driller's drill: +1 while held, which holds its on-screen drill button.</summary>
     public const string Drill = "Drill";
 
+    /// <summary>The road cleaner's brushes: +1 starts them, −1 stops them, as their two on-screen buttons do.</summary>
+    public const string Brushes = "Brushes";
+
     /// <summary>The follow camera turning around its machine: -1 to the left, +1 to the right.</summary>
     public const string CameraOrbit = "CameraOrbit";
 

@@ -102,7 +102,7 @@ public class MachineAssemblyTests
     [InlineData(MachineKind.Lifter, new[] { "Forks" })]
     [InlineData(MachineKind.Van, new[] { "TailGate", "LoadPlace" })]
     [InlineData(MachineKind.CementMixer, new[] { "Drum", "Pour" })]
-    [InlineData(MachineKind.RoadRoller, new string[0])]
+    [InlineData(MachineKind.RoadRoller, new[] { "Sweeper" })]
     public void NamedParts_ExistUnderTheRoot_AndHaveNoScaleOfTheirOwn(MachineKind kind, string[] parts)
     {
         using var scene = new MachineScene();
@@ -161,16 +161,25 @@ public class MachineAssemblyTests
         var bucket = scene.Build(MachineKind.Excavator).Model;
         var blade = scene.Build(MachineKind.Bulldozer, position: new Vector3(10f, 0f, 0f)).Model;
         var cleaner = scene.Build(MachineKind.RoadCleaner, position: new Vector3(-10f, 0f, 0f)).Model;
+        var roller = scene.Build(MachineKind.RoadRoller, position: new Vector3(0f, 0f, 10f)).Model;
 
         Assert.Same(bucket.BucketLoad, bucket.Hand!.GetChild(0).SceneObject);
         Assert.Same(bucket.ToolDust, bucket.Hand.GetChild(1).SceneObject);
         Assert.Same(blade.ToolDust, blade.Blade!.GetChild(0).SceneObject);
         Assert.Equal("Dust", cleaner.Sweeper!.Transform.GetChild(0).SceneObject.Name);
         Assert.Equal("Garbage", cleaner.Sweeper.Transform.GetChild(1).SceneObject.Name);
+        Assert.Equal(("Dust", "Garbage"), (roller.Sweeper!.Transform.GetChild(0).SceneObject.Name, roller.Sweeper.Transform.GetChild(1).SceneObject.Name));
+        Assert.All([cleaner.Sweeper, roller.Sweeper], zone => Assert.NotNull(zone.GetComponent<Game.Tasks.Site.RoadCleanerMechanism>()));
+
+        // The cleaner's zone turns with the brushes, so it sweeps only while they do.
+        Assert.True(cleaner.Sweeper.Transform.IsChildOf(cleaner.SpinningBrushes!.Transform));
+        var brushes = cleaner.Root.GetComponent<Game.Tasks.Site.Cleaning>()!;
+        Assert.Equal((cleaner.Brushes, cleaner.SpinningBrushes, cleaner.BrushDust), (brushes.staticRod, brushes.RotRod, brushes.Dust));
         SceneObject[] hidden =
         [
             bucket.BucketLoad!, bucket.ToolDust!, blade.ToolDust!, cleaner.Sweeper.Transform.GetChild(0).SceneObject,
             cleaner.Sweeper.Transform.GetChild(1).SceneObject, cleaner.SpinningBrushes!, cleaner.BrushDust!,
+            roller.Sweeper.Transform.GetChild(0).SceneObject, roller.Sweeper.Transform.GetChild(1).SceneObject,
         ];
         Assert.All(hidden, slot => Assert.False(slot.ActiveSelf, $"{slot.Name} should start hidden"));
         Assert.True(cleaner.Brushes!.ActiveSelf);

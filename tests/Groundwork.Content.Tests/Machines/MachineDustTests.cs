@@ -14,7 +14,7 @@ public class MachineDustTests
         { MachineKind.Excavator, "bucket" },
         // The blade's child 0, as the gravel heaps show it.
         { MachineKind.Bulldozer, "blade" },
-        // The sweeper's child 0, as its pick-ups show it; the brushes' dust, as cleaning shows it.
+        // The sweeper's child 0, as its pick-ups show it while the brushes turn; the brushes' dust, as cleaning shows it.
         { MachineKind.RoadCleaner, "sweeper" },
         { MachineKind.RoadCleaner, "brushes" },
     };
@@ -34,6 +34,9 @@ public class MachineDustTests
         };
         var emitter = slot.GetComponent<EmitWhileActive>()?.Emitter;
         Assert.NotNull(emitter);
+
+        // The sweeper rides with the turning brushes, which cleaning shows before anything is swept.
+        model.SpinningBrushes?.SetActive(true);
         scene.Loop.Advance(1);
         Assert.Equal(0, emitter.ParticleCount);
 

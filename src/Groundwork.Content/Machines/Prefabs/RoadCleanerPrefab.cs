@@ -3,13 +3,15 @@ using Groundwork.Content.Effects;
 using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
 using Groundwork.Game.Tasks;
+using Groundwork.Game.Tasks.Site;
 
 namespace Groundwork.Content.Machines.Prefabs;
 
 /// <summary>
 /// A 5.2 m road sweeper whose body collider carries the "Cleaner" tag: a cab, a hopper, two disc
-/// brushes at the front and a roller brush under the middle, shown at rest or turning, and a
-/// sweeping zone in front that takes up garbage and dust.
+/// brushes at the front and a roller brush under the middle, shown at rest or turning (its
+/// <see cref="Cleaning"/> swaps them), and a sweeping zone in front, live while they turn, that takes
+/// up garbage and dust (<see cref="RoadCleanerMechanism"/>).
 /// </summary>
 internal static class RoadCleanerPrefab
 {
@@ -41,7 +43,8 @@ internal static class RoadCleanerPrefab
         },
         Springs = new SpringBase(WheelX, -AxleZ, AxleZ),
         CenterOfMassHeight = 0.8f,
-        Camera = new CameraFraming(14f, 24f, 2f),
+        // Looking down more steeply than most, so the road ahead shows over the cab: the litter to sweep.
+        Camera = new CameraFraming(14f, 34f, 2f),
     };
 
     private static readonly CabShapes Cab = new(new Vector3(0f, 1.75f, -1.8f), new Vector3(2.1f, 1.7f, 1.5f));
@@ -64,6 +67,9 @@ internal static class RoadCleanerPrefab
             Shapes.Box(new Vector3(0.6f, 0.35f, -2.45f), new Vector3(0.5f, 0.08f, 0.12f)),
             Cab.Roof)
         .With(MachinePaint.Glass, Cab.FrontWindow, Cab.LeftWindow, Cab.RightWindow);
+
+    // A low haze kicked up around the front brushes while they turn.
+
 
     private static readonly Mesh DiscBristles = Mesh.Compose("DiscBrush", Shapes.Post(Vector3.Zero, DiscDiameter, 0.1f));
 
@@ -96,20 +102,30 @@ internal static class RoadCleanerPrefab
         kit.Beacon(chassis, Cab.RoofTop);
         kit.Seat(chassis, Cab.Eye(side: -0.45f));
 
-        model.Brushes = BrushSet(kit, chassis, "Brushes", turning: false);
-        model.SpinningBrushes = BrushSet(kit, chassis, "SpinningBrushes", turning: true);
-        model.SpinningBrushes.SetActive(false);
-        model.BrushDust = kit.Slot("BrushDust", chassis, new Vector3(0f, 0.2f, DiscZ));
+        var brushes = BrushSet(kit, chassis, "Brushes", turning: false);
+        var spinning = BrushSet(kit, chassis, "SpinningBrushes", turning: true);
+        spinning.SetActive(false);
+        var brushDust = kit.Slot("BrushDust", chassis, new Vector3(0f, 0.2f, DiscZ));
+        (model.Brushes, model.SpinningBrushes, model.BrushDust) = (brushes, spinning, brushDust);
 
-        var sweeper = kit.Part("Sweeper", chassis, new Vector3(0f, 0.3f, -2.6f));
-        var sweptDust = kit.Slot("Dust", sweeper, Vector3.Zero);
-        kit.Slot("Garbage", sweeper, Vector3.Zero);
-
-        // Emitters after the slots: the sweeper's tasks find its dust and garbage as children 0 and 1.
-        DustEffect.On(sweptDust, DustStyle.SweptRoad);
-        DustEffect.On(model.BrushDust, DustStyle.SweptRoad);
+        // The sweeping zone rides with the turning brushes: the road is swept only while they turn.
+        var sweeper = kit.Part("Sweeper", spinning, new Vector3(0f, 0.3f, -2.6f));
+        var dust = kit.Slot("Dust", sweeper, Vector3.Zero);
+        var garbage = kit.Slot("Garbage", sweeper, Vector3.Zero);
+        SweepEffects.Paint(kit, dust, garbage);
+        DustEffect.On(brushDust, DustStyle.SweptRoad);
         model.SweeperCollider = kit.Collider(sweeper, Vector3.Zero, new Vector3(2.4f, 0.6f, 1.4f), tag: null, trigger: true);
         model.Sweeper = sweeper;
+        if (kit.Physical)
+        {
+            sweeper.AddComponent<RoadCleanerMechanism>();
+            model.Root.AddComponent<Cleaning>(c =>
+            {
+                c.staticRod = brushes;
+                c.RotRod = spinning;
+                c.Dust = brushDust;
+            });
+        }
     }
 
     private static SceneObject BrushSet(ModelKit kit, SceneObject chassis, string name, bool turning)

@@ -2,13 +2,15 @@ using System.Numerics;
 using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
 using Groundwork.Game.Tasks;
+using Groundwork.Game.Tasks.Site;
 
 namespace Groundwork.Content.Machines.Prefabs;
 
 /// <summary>
 /// A single-drum road roller whose body collider carries the "Roller" tag: a 1.4 m steel drum in a
 /// yoke at the front, two big tyres under the engine at the rear and an open operator's platform
-/// under a canopy.
+/// under a canopy; under the drum, a pressing zone (<see cref="RoadCleanerMechanism"/>) takes up
+/// the loose mix it rolls flat.
 /// </summary>
 internal static class RoadRollerPrefab
 {
@@ -73,6 +75,18 @@ internal static class RoadRollerPrefab
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             kit.Wheel("RearWheel", chassis, new Vector3(side * TyreX, TyreDiameter / 2f, AxleZ), TyreDiameter, 0.55f, steers: false);
+        }
+
+        // Under the drum: loose mix it rolls over is pressed into the road, with a puff of dust.
+        var press = kit.Part("DrumPress", chassis, new Vector3(0f, 0.25f, -AxleZ));
+        var dust = kit.Slot("Dust", press, Vector3.Zero);
+        var garbage = kit.Slot("Garbage", press, Vector3.Zero);
+        SweepEffects.Paint(kit, dust, garbage);
+        model.SweeperCollider = kit.Collider(press, Vector3.Zero, new Vector3(DrumWidth, 0.5f, 0.9f), tag: null, trigger: true);
+        model.Sweeper = press;
+        if (kit.Physical)
+        {
+            press.AddComponent<RoadCleanerMechanism>();
         }
 
         kit.Beacon(chassis, new Vector3(0f, 2.96f, 0.1f));

@@ -50,6 +50,9 @@ internal sealed class GameplayHud
     /// <summary>The drilling task's progress bar and drill button, hidden until a wall is drilled.</summary>
     public required DrillingHud Drilling { get; init; }
 
+    /// <summary>The road tasks' debris bar and the cleaner's brush buttons, hidden until a road stage shows them.</summary>
+    public required CleaningHud Cleaning { get; init; }
+
     public required SceneObject StagePicker { get; init; }
 
     public required SceneObject Fade { get; init; }

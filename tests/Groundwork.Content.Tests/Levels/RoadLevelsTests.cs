@@ -1,0 +1,98 @@
+using Groundwork.Content.Levels;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Tasks;
+using Groundwork.Game.Tasks.Site;
+using Groundwork.Testing.Walkthroughs;
+using Groundwork.Walkthroughs;
+
+namespace Groundwork.Content.Tests.Levels;
+
+/// <summary>Levels 5 and 10 on the real gameplay scene: the road as each stage starts, and the cleaner's brushes, worked by their keys and buttons.</summary>
+public sealed class RoadLevelsTests
+{
+    [Theory]
+    [InlineData(5, 1, 25, 1)]
+    [InlineData(5, 2, 50, 2)]
+    [InlineData(10, 1, 20, 1)]
+    [InlineData(10, 2, 50, 2)]
+    public void TheStage_StartsWithItsDebrisAsTheCountersOnlyChildren_EachCarryingItsTaggedTrigger_AndTheBarShowingWhatIsLeft(int level, int stage, int pieces, int stretches)
+    {
+        using var game = ContentGame.StartGameplay(level, stage);
+        var counter = game.Loop.FindComponent<ChildCounter>()!;
+        var debris = counter.Transform;
+
+        Assert.Equal(pieces, debris.ChildCount);
+        for (int i = 0; i < debris.ChildCount; i++)
+        {
+            var piece = debris.GetChild(i).SceneObject;
+            Assert.True(piece.CompareTag(MachineTags.Garbage) || piece.CompareTag(MachineTags.Dust), $"{piece.Name} is tagged {piece.Tag}");
+            Assert.True(piece.GetComponent<BoxCollider>() is { IsTrigger: true, enabled: true }, $"{piece.Name} has no trigger of its own");
+            Assert.Equal(0, piece.Transform.ChildCount);
+        }
+
+        Assert.Equal(pieces / ChildCounter.FullBar, counter.ProgressBar!.FillAmount, 4);
+        Assert.NotNull(game.Loop.Find("RoadProgress"));
+        Assert.Equal(stage, counter.level);
+
+        // The taped stretches and garbage spots lie outside the counter, under the indicator it hides when the road is done.
+        var stretchList = new List<GarbageLocation>();
+        game.Loop.FindComponents(stretchList);
+        Assert.Equal(stretches, stretchList.Count);
+        Assert.All(stretchList, s =>
+        {
+            Assert.Same(counter.Indicator!.Transform, s.Transform.Parent);
+            Assert.True(s.SceneObject.GetComponent<Renderer>()!.enabled);
+            Assert.False(s.SceneObject.GetComponent<MinimapMarker>()!.IsRemoved);
+        });
+        var spots = new List<GarbageIndicator>();
+        game.Loop.FindComponents(spots);
+        Assert.Equal(level == 5 ? stretches : 0, spots.Count);
+        Assert.Equal(level == 5, game.Loop.Find("CleaningControls") is not null);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBrushes_SweepOnlyWhileTheyTurn_StartedAndStoppedByTheirButtonsOrTheirKeys(bool keys)
+    {
+        using var game = ContentGame.StartGameplay(5, 1);
+        var cleaner = game.Loop.FindComponent<Cleaning>()!;
+        var body = cleaner.SceneObject.GetComponent<RigidBody>()!;
+        var debris = game.Loop.FindComponent<ChildCounter>()!.Transform;
+        var runner = new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, 5));
+        var stretch = Level05Tasks.Stage1Stretch;
+        float third = stretch.Start + ((stretch.End - stretch.Start) / 3f);
+
+        // Idle brushes drive over the first third and leave it as dirty as it was.
+        runner.Run(Walkthrough.Stage(5, 1).Press("Close").DriveTo(-4.5f, 19f).DriveTo(-10.5f, Level05Tasks.NearLaneZ - 0.8f, within: 1f).DriveTo(third, Level05Tasks.NearLaneZ));
+        Assert.Equal(Level05Tasks.PiecesPerStretch, debris.ChildCount);
+        Assert.False(cleaner.RotRod!.ActiveSelf);
+
+        Work(game, keys, keys ? Key.J : default, "StartCleaning");
+        Assert.Equal((false, true, true), (cleaner.staticRod!.ActiveSelf, cleaner.RotRod.ActiveSelf, cleaner.Dust!.ActiveSelf));
+        runner.Run(Walkthrough.Stage(5, 1).DriveTo(stretch.End - 1f, Level05Tasks.NearLaneZ));
+        Assert.InRange(debris.ChildCount, 1, Level05Tasks.PiecesPerStretch * 2 / 3);
+
+        Work(game, keys, keys ? Key.K : default, "StopCleaning");
+        Assert.Equal((true, false, false), (cleaner.staticRod.ActiveSelf, cleaner.RotRod.ActiveSelf, cleaner.Dust.ActiveSelf));
+        Assert.Equal(SiteDrag.Idle, body.Drag);
+    }
+
+    /// <summary>A quick tap of the key, or a click on the on-screen button.</summary>
+    private static void Work(HeadlessGame game, bool keys, Key key, string button)
+    {
+        if (keys)
+        {
+            game.Tap(key);
+        }
+        else
+        {
+            game.Input.Click(game.Loop.Find(button)!.GetComponent<UiElement>()!.ScreenRect.Center);
+            game.RunFrame();
+        }
+
+        game.Advance(0.1);
+    }
+}
