@@ -148,7 +148,6 @@ internal static class GameScreens
         loop.RunFrame(1 / 60.0);
     }
 
-    /// <summary>The gameplay scene of <paramref name="level"/>, opened on <paramref name="stage"/> (0 for the stage picker), one second in.</summary>
     /// <summary>Level 3's wall as the driller's arrival leaves it: the breakable wall, its bar and the drill button shown.</summary>
     private static HeadlessGame ShowDrilling(HeadlessGame game)
     {
@@ -161,6 +160,7 @@ internal static class GameScreens
         return game;
     }
 
+    /// <summary>The gameplay scene of <paramref name="level"/>, opened on <paramref name="stage"/> (0 for the stage picker), one second in.</summary>
     private static HeadlessGame Play(HeadlessGame game, int level, int stage)
     {
         Preferences.Instance.LevelUnlock = LevelCatalog.Count;

@@ -15,7 +15,7 @@ internal sealed record CleaningHud(SceneObject BarFrame, Image Bar, SceneObject 
 {
     public static CleaningHud Build(SceneObject inPlay)
     {
-        var (frame, bar) = TaskProgressBar.Build(inPlay, "RoadProgress", UiIcons.RoadVariant, TaskProgressBar.BesideCountdown);
+        var (frame, bar) = TaskProgressBar.Build(inPlay, "RoadProgress", UiIcons.RoadVariant);
         float pad = UiStyle.Padding;
         float step = UiStyle.HoldButtonSize + 12;
         var controls = Screen.Hidden(inPlay.CreateUiChild("CleaningControls"));

@@ -18,7 +18,7 @@ internal sealed record DrillingHud(SceneObject BarFrame, Image Bar, SceneObject 
 
     public static DrillingHud Build(SceneObject inPlay)
     {
-        var (frame, bar) = TaskProgressBar.Build(inPlay, "DrillProgress", UiIcons.Drill, TaskProgressBar.UnderCountdown);
+        var (frame, bar) = TaskProgressBar.Build(inPlay, "DrillProgress", UiIcons.Drill);
         float pad = UiStyle.Padding;
         var controls = Screen.Hidden(inPlay.CreateUiChild("DrillControls"));
         controls.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad - ArmPanelHeight - 8), new Vector2(UiStyle.HoldButtonSize, UiStyle.HoldButtonSize + 28));

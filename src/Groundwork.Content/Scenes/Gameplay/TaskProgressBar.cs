@@ -14,19 +14,15 @@ internal static class TaskProgressBar
 
     private static readonly Vector2 BarSize = new(300, 44);
 
-    /// <summary>Under the countdown.</summary>
-    public static Vector2 UnderCountdown { get; } = new(0, BannerStrip + 72);
-
     /// <summary>
-    /// On the countdown's row, between it and the minimap: clear of the briefing, which may be up
-    /// while a bar that shows from a stage's start is.
+    /// On the countdown's row, between it and the minimap: clear of the briefing, which the player
+    /// may bring back up while the bar shows.
     /// </summary>
-    public static Vector2 BesideCountdown { get; } = new(75 + 8 + (BarSize.X / 2f), BannerStrip + 14);
+    private static readonly Vector2 BesideCountdown = new(75 + 8 + (BarSize.X / 2f), BannerStrip + 14);
 
-    /// <summary>The bar at <paramref name="offset"/> from the top centre.</summary>
-    public static (SceneObject Frame, Image Bar) Build(SceneObject inPlay, string name, int icon, Vector2 offset)
+    public static (SceneObject Frame, Image Bar) Build(SceneObject inPlay, string name, int icon)
     {
-        var frame = Screen.Hidden(Screen.Panel(inPlay, name, BarSize, offset, UiAnchor.TopCenter));
+        var frame = Screen.Hidden(Screen.Panel(inPlay, name, BarSize, BesideCountdown, UiAnchor.TopCenter));
         var iconLabel = Screen.Label(frame, "Icon", "", UiAnchor.MiddleLeft, new Vector2(12, 0), new Vector2(28, 28), 24f);
         iconLabel.Icon = icon;
         iconLabel.Color = SitePalette.MachineYellow;
