@@ -34,6 +34,9 @@ public static class GameAxes
     /// <summary>The driller's drill: +1 while held, which holds its on-screen drill button.</summary>
     public const string Drill = "Drill";
 
+    /// <summary>The mixer truck's pour: +1 starts it and −1 stops it, as its on-screen Pour and Stop buttons do.</summary>
+    public const string Pour = "Pour";
+
     /// <summary>The follow camera turning around its machine: -1 to the left, +1 to the right.</summary>
     public const string CameraOrbit = "CameraOrbit";
 

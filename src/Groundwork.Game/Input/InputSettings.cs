@@ -7,8 +7,8 @@ namespace Groundwork.Game.Input;
 /// The game's bindings of its named axes (<see cref="GameAxes"/>) and the pad's dead zones, addressed as "input.horizontal" and so on.
 /// One set serves every machine: W/S and A/D (or the arrows) drive, Space brakes, Q/E swing the
 /// upper body, R/F work the main lift of whatever is driven (boom, magnet, forks, blade), T/G the
-/// stick and H the driller's drill. On a pad the left stick and triggers drive, A brakes, the right
-/// stick works body and lift, the bumpers the stick, d-pad up the drill. Z/X (pad X/B) turn the
+/// stick, H the driller's drill and P/O start and stop the mixer's pour. On a pad the left stick and triggers drive, A brakes, the right
+/// stick works body and lift, the bumpers the stick, d-pad up the drill (and the pour, d-pad down stopping it). Z/X (pad X/B) turn the
 /// camera around the machine, -/= (pad stick
 /// presses) zoom it, and V (pad Y) switches to the cab view and back. Each binding's text form is
 /// described on <see cref="AxisBinding"/>.
@@ -43,6 +43,9 @@ public sealed class InputSettings
 
     [AxisBindingSetting]
     public string Drill { get; set; } = "H, pad:DpadUp, screen:Drill";
+
+    [AxisBindingSetting]
+    public string Pour { get; set; } = "O/P, pad:DpadDown/DpadUp, screen:PourStop/PourStart";
 
     [AxisBindingSetting]
     public string CameraOrbit { get; set; } = "Z/X, pad:X/B";
@@ -101,6 +104,7 @@ public sealed class InputSettings
         (GameAxes.PalletHand, PalletHand),
         (GameAxes.BuldozerBlade, BuldozerBlade),
         (GameAxes.Drill, Drill),
+        (GameAxes.Pour, Pour),
         (GameAxes.CameraOrbit, CameraOrbit),
         (GameAxes.CameraZoom, CameraZoom),
         (GameAxes.CabView, CabView),

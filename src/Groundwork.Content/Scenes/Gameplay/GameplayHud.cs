@@ -50,6 +50,9 @@ internal sealed class GameplayHud
     /// <summary>The drilling task's progress bar and drill button, hidden until a wall is drilled.</summary>
     public required DrillingHud Drilling { get; init; }
 
+    /// <summary>The cement task's Pour and Stop buttons, hidden until a cement stage brings them up.</summary>
+    public required PouringHud Pouring { get; init; }
+
     public required SceneObject StagePicker { get; init; }
 
     public required SceneObject Fade { get; init; }

@@ -69,6 +69,7 @@ internal static class GameplayHudBuilder
         palletUp.HoldsScreenButton = false;
         palletDown.HoldsScreenButton = false;
         var drilling = DrillingHud.Build(inPlay);
+        var pouring = PouringHud.Build(inPlay);
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
@@ -133,6 +134,7 @@ internal static class GameplayHudBuilder
             PalletUp = palletUp,
             PalletDown = palletDown,
             Drilling = drilling,
+            Pouring = pouring,
             StagePicker = picker,
             StagePickerTitle = pickerTitle,
             StageButtons = stageButtons,

@@ -6,7 +6,7 @@ namespace Groundwork.Content.Scenes.Views;
 
 /// <summary>
 /// Lets the keys and the pad hold an on-screen button whose press works a component of its own
-/// (the drill button): while <see cref="Axis"/> reads a full +1 the button's <see cref="Press"/>
+/// (the drill button): while <see cref="Axis"/> reads a full <see cref="Side"/> (+1 unless set) the button's <see cref="Press"/>
 /// runs once, and its <see cref="Release"/> when the axis drops back, as the pointer's press and
 /// release would. A pointer holding the button comes first; the keys take over when it lets go.
 /// </summary>
@@ -18,6 +18,9 @@ internal sealed class HoldButtonKeys : Component
     public HoldButton? Button { get; set; }
 
     public string Axis { get; set; } = "";
+
+    /// <summary>The side of <see cref="Axis"/> that holds the button: +1, or −1 for the button on its negative side.</summary>
+    public int Side { get; set; } = 1;
 
     public Action? Press { get; set; }
 
@@ -31,7 +34,7 @@ internal sealed class HoldButtonKeys : Component
     protected override void OnFrame()
     {
         bool pointer = Button is { IsPressed: true };
-        bool keys = (int)_axes!.Get(Axis) > 0 && !pointer;
+        bool keys = (int)_axes!.Get(Axis) * Side > 0 && !pointer;
         if (keys && !_holding)
         {
             _holding = true;

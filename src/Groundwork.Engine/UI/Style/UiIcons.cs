@@ -66,6 +66,8 @@ public static class UiIcons
     /// <summary>A lag screw, whose spiral reads as a drill bit.</summary>
     public const int Drill = 0xF0DF4;
 
+    public const int Stop = 0xF04DB;
+
     /// <summary>Every icon above, for the font loader.</summary>
     public static ReadOnlySpan<int> All =>
     [
@@ -76,6 +78,6 @@ public static class UiIcons
         Keyboard, Gamepad, Menu, Fullscreen, FullscreenExit,
         Steering, Brake, Speedometer, Excavator, Bulldozer, Forklift, Crane, Truck, DumpTruck, Magnet,
         FlagCheckered, Trophy, Store, OpenInNew, ShieldLock, Exit, SkipNext, Loading,
-        FileAlert, SaveAlert, Drill,
+        FileAlert, SaveAlert, Drill, Stop,
     ];
 }
