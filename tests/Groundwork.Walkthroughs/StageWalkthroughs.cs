@@ -76,12 +76,12 @@ public static class StageWalkthroughs
             .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 22f)
             .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -22f));
 
-    /// <summary>Mixer truck: back up to the place behind the parking spot and pour it full, then back on to the second.</summary>
+    /// <summary>Mixer truck: back straight up to the form behind the parking spot and pour it full, then pull forward and back up to the one beside the way.</summary>
     public static Walkthrough Level9Stage1 { get; } = Pour(
         Walkthrough.Stage(9, 1).Press("Close"),
         Level09Tasks.Stage1Places,
         null,
-        null);
+        new(36.5f, 16f));
 
     /// <summary>Mixer truck: the three places of the plot, pulling forward up the yard before backing up to the second and the third.</summary>
     public static Walkthrough Level9Stage2 { get; } = Pour(

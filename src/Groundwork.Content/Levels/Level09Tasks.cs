@@ -19,8 +19,11 @@ internal static class Level09Tasks
     /// <summary>The plot, kept clear of props: straight behind the mixer's parking spot.</summary>
     public static GroundArea Plot { get; } = new(new Vector2(31.5f, -4f), new Vector2(20f, 24f));
 
-    /// <summary>Stage 1's places: one straight behind the parking spot, the next further back and to the side.</summary>
-    public static IReadOnlyList<Vector2> Stage1Places { get; } = [new(31.5f, 4f), new(35.5f, -5f)];
+    /// <summary>
+    /// Stage 1's places: one straight behind the parking spot, and one nearer and off to the side,
+    /// clear of the way back to the first, so no form is driven over to reach another.
+    /// </summary>
+    public static IReadOnlyList<Vector2> Stage1Places { get; } = [new(31.5f, -2f), new(36.5f, 5f)];
 
     /// <summary>
     /// Stage 2's places, spread over the plot so the truck must pull forward and back up to each:
@@ -124,7 +127,7 @@ internal static class Level09Tasks
             c.Center = new Vector3(0f, MarkerTrigger.Y / 2f, 0f);
             c.Size = MarkerTrigger;
         });
-        TaskMarkers.OnPlace(marker);
+        TaskMarkers.OnPlaceWithColumn(marker);
         marker.AddComponent<MudPlaceMechanism>();
     }
 
