@@ -11,9 +11,9 @@ public static class Level09CementMixer
         "Pour the cement",
         "The mixer truck keeps its drum turning so the cement stays fresh. Back up to each marked form behind the parking row and pour it full from the chute.",
         new StageDefinition(
-            "Back up with S (steer with A/D) to the orange light behind you. Press P (or Pour) to pour and O (or Stop) once the form is full. Fill both forms.",
+            "Back up with S (steer with A/D) to an orange light behind you and press P (or Pour) as it goes out. Once the form is full, O (or Stop). Fill both forms.",
             120),
         new StageDefinition(
-            "Fill all three forms: pull forward with W, back up with S (steer A/D) until a light goes out, pour with P (or Pour), stop with O (or Stop).",
+            "Fill all three forms: pull forward with W, back up with S (steer A/D) until a light goes out, pour with P (or Pour), stop with O (or Stop). Mind the pond.",
             180));
 }

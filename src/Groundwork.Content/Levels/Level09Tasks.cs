@@ -16,8 +16,8 @@ namespace Groundwork.Content.Levels;
 /// </summary>
 internal static class Level09Tasks
 {
-    /// <summary>The plot, kept clear of props: straight behind the mixer's parking spot.</summary>
-    public static GroundArea Plot { get; } = new(new Vector2(31.5f, -4f), new Vector2(20f, 24f));
+    /// <summary>The plot, kept clear of props: straight behind the mixer's parking spot, short of the pond to its west.</summary>
+    public static GroundArea Plot { get; } = new(new Vector2(32f, -4f), new Vector2(16f, 24f));
 
     /// <summary>
     /// Stage 1's places: one straight behind the parking spot, and one nearer and off to the side,
@@ -52,8 +52,14 @@ internal static class Level09Tasks
     /// <summary>The place's solid slab that the pour lands on: level with the ground, just proud of it so the drops meet it first.</summary>
     private const float SlabHeight = 0.04f;
 
-    /// <summary>The light's trigger: the form's width, as deep, up to the truck's body.</summary>
-    private static readonly Vector3 MarkerTrigger = new(PlaceSize.X, 3f, PlaceSize.Y);
+    /// <summary>
+    /// The light's trigger reaches this far out round the form, so the light goes out as a truck
+    /// backing up brings its pour just inside the form's near edge (its rear bumper is 1.5 m short
+    /// of where the pour lands), leaving it over two metres more to stop in with the pour on the form.
+    /// </summary>
+    public const float MarkerMargin = 1f;
+
+    private static readonly Vector3 MarkerTrigger = new(PlaceSize.X + (2f * MarkerMargin), 3f, PlaceSize.Y + (2f * MarkerMargin));
 
     private static readonly Material Formwork = new("Formwork", ColorHex.Parse("#B08A55"));
 
