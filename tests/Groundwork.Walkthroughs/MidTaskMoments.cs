@@ -70,8 +70,8 @@ public static class MidTaskMoments
         // Backed up to the first form, the cement rising in it.
         "Level9Stage1" => MidTask.AfterStep(3, 1.5),
 
-        // Backing up to the second form, the first filled.
-        "Level9Stage2" => MidTask.AfterStep(6, 2),
+        // Pouring at the second form, the first filled beside it.
+        "Level9Stage2" => MidTask.AfterStep(8, 1.5),
         _ => throw new ArgumentOutOfRangeException(nameof(walkthrough), walkthrough, "no mid-task moment: add the stage's line to MidTaskMoments.For"),
     };
 }
