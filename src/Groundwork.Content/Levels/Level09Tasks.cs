@@ -10,7 +10,7 @@ namespace Groundwork.Content.Levels;
 /// <summary>
 /// Level 9's work, on the plot behind the mixer truck's parking spot: cement places framed in
 /// wooden formwork, each under an orange light. The truck backs up to a place (its light goes out
-/// as the truck's rear reaches it), pours from its chute with the Pour button, and the cement
+/// as the pour from the chute at its rear comes over the form), pours from its chute with the Pour button, and the cement
 /// rises in the form; every filled place is counted, and the last ends the stage. Stage 1 has two
 /// places, stage 2 three spread across the plot.
 /// </summary>
@@ -67,7 +67,7 @@ internal static class Level09Tasks
 
     private static readonly Material WetCement = new("WetCement", ColorHex.Parse("#9C978E"));
 
-    // The form's floor and boards in one mesh, so a place draws as one piece.
+    // The form's four boards in one mesh, so its frame draws as one piece.
     private static readonly Mesh FormMesh = Mesh.Compose("CementForm", FormPieces());
 
     // The cement stands on its base, so the rise tweened on its scale grows it from the floor up.
