@@ -3,7 +3,7 @@ using Groundwork.Game.Controls;
 
 namespace Groundwork.Walkthroughs;
 
-/// <summary>What a walkthrough watches on a machine while it holds a part's keys: the angles a player sees on screen.</summary>
+/// <summary>What a walkthrough watches while it works a machine: the angles of its parts and the state of the task, as a player sees them on screen.</summary>
 public static class MachineReadings
 {
     /// <summary>The bulldozer blade arm's angle in degrees, negative below rest.</summary>
@@ -22,6 +22,13 @@ public static class MachineReadings
 
     /// <summary>The arm's stick angle in degrees, rising as the stick is pushed out.</summary>
     public static Func<GameLoop, float> StickAngle(int level) => loop => Signed(Arm(loop, level).arm!.LocalEulerAngles.X);
+
+    /// <summary>Whether the cement place named <paramref name="place"/> shows its cement risen to the full, as the player sees the form filled.</summary>
+    public static bool CementRisen(GameLoop loop, string place)
+    {
+        var cement = (loop.Find(place) ?? throw new InvalidOperationException($"No cement place '{place}' is live.")).Transform.GetChild(0);
+        return cement.SceneObject.ActiveSelf && cement.LocalScale.Y >= 1f - 1e-3f;
+    }
 
     private static ExcavatorControl Arm(GameLoop loop, int level) => StageWalkthroughs.Machine(loop, level).SceneObject.GetComponent<ExcavatorControl>()!;
 

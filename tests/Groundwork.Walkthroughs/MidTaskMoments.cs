@@ -79,6 +79,11 @@ public static class MidTaskMoments
 
         // Through the first heaps, on the way to the next.
         "Level6Stage2" => MidTask.AfterStep(5, 2),
+        // Backed up to the first form, the cement rising in it.
+        "Level9Stage1" => MidTask.AfterStep(3, 1.5),
+
+        // Pouring at the second form, the first filled beside it.
+        "Level9Stage2" => MidTask.AfterStep(8, 1.5),
         _ => throw new ArgumentOutOfRangeException(nameof(walkthrough), walkthrough, "no mid-task moment: add the stage's line to MidTaskMoments.For"),
     };
 }

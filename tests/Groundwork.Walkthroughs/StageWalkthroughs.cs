@@ -1,4 +1,6 @@
+using System.Numerics;
 using Groundwork.Content.Levels;
+using Groundwork.Content.Scenes.Gameplay;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
 using Groundwork.Game.Input;
@@ -108,7 +110,23 @@ public static class StageWalkthroughs
             .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 22f)
             .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -22f));
 
-    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level5Stage1", "Level5Stage2", "Level6Stage1", "Level6Stage2", "Level10Stage1", "Level10Stage2"];
+    /// <summary>Mixer truck: back straight up to the form behind the parking spot and pour it full, then pull forward and back up to the one beside the way.</summary>
+    public static Walkthrough Level9Stage1 { get; } = Pour(
+        Walkthrough.Stage(9, 1).Press("Close"),
+        Level09Tasks.Stage1Places,
+        null,
+        new(36.5f, 16f));
+
+    /// <summary>Mixer truck: the three places of the plot, pulling forward up the yard before backing up to the second and the third.</summary>
+    public static Walkthrough Level9Stage2 { get; } = Pour(
+        Walkthrough.Stage(9, 2).Press("Close"),
+        Level09Tasks.Stage2Places,
+        null,
+        new(36f, 16f),
+        new(31.5f, 16f));
+
+
+    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level5Stage1", "Level5Stage2", "Level6Stage1", "Level6Stage2", "Level9Stage1", "Level9Stage2", "Level10Stage1", "Level10Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
@@ -122,6 +140,8 @@ public static class StageWalkthroughs
         "Level5Stage2" => Level5Stage2,
         "Level6Stage1" => Level6Stage1,
         "Level6Stage2" => Level6Stage2,
+        "Level9Stage1" => Level9Stage1,
+        "Level9Stage2" => Level9Stage2,
         "Level10Stage1" => Level10Stage1,
         "Level10Stage2" => Level10Stage2,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such walkthrough"),
@@ -130,6 +150,35 @@ public static class StageWalkthroughs
     /// <summary>The machine the level's player drives, looked up as the gameplay scene lists them.</summary>
     public static Transform Machine(GameLoop loop, int level) =>
         (loop.FindComponent<VehicleManager>() ?? throw new InvalidOperationException("No gameplay scene is running.")).Cars[level - 1].Transform;
+
+    /// <summary>
+    /// For each place, a pull forward to where the truck backs up from (<paramref name="pullForward"/>,
+    /// by the place's number; none where it backs up from where it stands); then backing up, the rear steered at the place, until the chute's pour
+    /// reaches it, pouring with the Pour button until its cement has risen full, and stopping with
+    /// the Stop button. The last place is left pouring, as its filling ends the stage.
+    /// </summary>
+    private static Walkthrough Pour(Walkthrough walkthrough, IReadOnlyList<Vector2> places, params Vector2?[] pullForward)
+    {
+        for (int place = 1; place <= places.Count; place++)
+        {
+            if (pullForward[place - 1] is { } from)
+            {
+                walkthrough.DriveTo(from.X, from.Y);
+            }
+
+            var at = places[place - 1];
+            string name = $"CementPlace{place}";
+            walkthrough.ReverseTo(at.X, at.Y, within: Level09Tasks.PourReach).Press(PouringHud.StartName);
+            if (place < places.Count)
+            {
+                walkthrough
+                    .WaitUntil($"place {place} is full", loop => MachineReadings.CementRisen(loop, name), Level09Tasks.FillSeconds + 3)
+                    .Press(PouringHud.StopName);
+            }
+        }
+
+        return walkthrough;
+    }
 
     /// <summary>
     /// Drive up to the heap until it is a lowered bucket's reach ahead; then, for each load, lower the boom into the heap (the

@@ -39,6 +39,12 @@ internal static class LevelTasks
             case (6, 2):
                 Level06Tasks.Stage2(stageObject);
                 break;
+            case (9, 1):
+                Level09Tasks.Stage1(stageObject, site.Hud);
+                break;
+            case (9, 2):
+                Level09Tasks.Stage2(stageObject, site.Hud);
+                break;
             case (10, 1):
                 Level10Tasks.Stage1(stageObject, site.Hud);
                 break;

@@ -28,6 +28,9 @@ public sealed class TaskMarkerPulse : Component
 
     public Transform? Ring { get; set; }
 
+    /// <summary>When set, the column shows only while this renderer is on: a place's own light, which its task switches off.</summary>
+    public Renderer? ShownWith { get; set; }
+
     protected override void OnStart()
     {
         _columnSize = Column?.LocalScale ?? Vector3.One;
@@ -52,10 +55,10 @@ public sealed class TaskMarkerPulse : Component
 
         if (_columnRenderer is not null)
         {
-            bool veils = VeilsFollowedMachine();
-            if (_columnRenderer.enabled == veils)
+            bool shown = ShownWith is not { enabled: false } && !VeilsFollowedMachine();
+            if (_columnRenderer.enabled != shown)
             {
-                _columnRenderer.enabled = !veils;
+                _columnRenderer.enabled = shown;
             }
         }
     }

@@ -52,6 +52,42 @@ internal static class TaskMarkers
         return marker;
     }
 
+    // Sized in the mesh, so a place can draw its own pool of light without scaling its trigger.
+    private static readonly Mesh RingMesh = Mesh.Compose("TaskGlow", MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(RingDiameter, 0.02f, RingDiameter)));
+
+    /// <summary>
+    /// Makes <paramref name="place"/> its own marker with a pulsing column over it: its renderer
+    /// draws the pool of light on the ground and it carries the minimap dot, and the column (a
+    /// child) shows only while that renderer is on, stepping aside from the camera's sight line as
+    /// the columns of <see cref="Column"/> do. A place that switches its renderer off and removes its
+    /// dot takes all three away.
+    /// </summary>
+    public static Renderer OnPlaceWithColumn(SceneObject place)
+    {
+        SiteMap.TaskMarker(place);
+        var pool = place.AddComponent<Renderer>(r =>
+        {
+            r.Mesh = RingMesh;
+            r.Material = Glow;
+            r.CastsShadows = false;
+        });
+        var column = place.CreateChild("Light");
+        column.Transform.LocalPosition = new Vector3(0f, ColumnHeight / 2f, 0f);
+        column.Transform.LocalScale = new Vector3(0.35f, ColumnHeight, 0.35f);
+        column.AddComponent<Renderer>(r =>
+        {
+            r.Mesh = Mesh.Cylinder;
+            r.Material = Light;
+            r.CastsShadows = false;
+        });
+        place.AddComponent<TaskMarkerPulse>(p =>
+        {
+            p.Column = column.Transform;
+            p.ShownWith = pool;
+        });
+        return pool;
+    }
+
     /// <summary>
     /// Makes <paramref name="place"/> its own marker: its renderer draws the column and it carries the
     /// minimap dot, so a place that switches its renderer off and removes its dot takes both away.

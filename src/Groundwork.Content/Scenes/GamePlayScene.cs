@@ -109,7 +109,7 @@ internal static class GamePlayScene
     {
         Size = new Vector2(110f, 80f),
         RoadZ = 28f,
-        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level01Tasks.Plot, Level03Tasks.Plot, Level04Tasks.LoadingYard, Level06Tasks.Plot],
+        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level01Tasks.Plot, Level03Tasks.Plot, Level04Tasks.LoadingYard, Level06Tasks.Plot, Level09Tasks.Plot],
         Ponds = [Pond],
     };
 
@@ -118,7 +118,7 @@ internal static class GamePlayScene
 
     internal const float ParkingHeading = 180f;
 
-    /// <summary>The blade slider, the fork buttons, the drill button and the brush buttons work the controls of the machines that have them.</summary>
+    /// <summary>The blade slider, the fork buttons, the drill button, the brush buttons and the pour buttons work the controls of the machines that have them.</summary>
     private static void WireControls(MachineParts machine, GameplayHud hud)
     {
         var controls = machine.Controls;
@@ -148,6 +148,15 @@ internal static class GamePlayScene
             drill.Button.Released += drilling.stopDrilling;
             drill.Keys.Press = drilling.Startdrilling;
             drill.Keys.Release = drilling.stopDrilling;
+        }
+
+        if (machine.Root.GetComponent<MixtureUnloadingController>() is { } mixer)
+        {
+            var pour = hud.Pouring;
+            pour.Start.Pressed += mixer.startUnload;
+            pour.StartKeys.Press = mixer.startUnload;
+            pour.Stop.Pressed += mixer.StopUnload;
+            pour.StopKeys.Press = mixer.StopUnload;
         }
     }
 

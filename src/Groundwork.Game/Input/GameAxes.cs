@@ -37,6 +37,9 @@ public static class GameAxes
     /// <summary>The road cleaner's brushes: +1 starts them, −1 stops them, as their two on-screen buttons do.</summary>
     public const string Brushes = "Brushes";
 
+    /// <summary>The mixer truck's pour: +1 starts it and −1 stops it, as its on-screen Pour and Stop buttons do.</summary>
+    public const string Pour = "Pour";
+
     /// <summary>The follow camera turning around its machine: -1 to the left, +1 to the right.</summary>
     public const string CameraOrbit = "CameraOrbit";
 

@@ -7,8 +7,8 @@ namespace Groundwork.Game.Input;
 /// The game's bindings of its named axes (<see cref="GameAxes"/>) and the pad's dead zones, addressed as "input.horizontal" and so on.
 /// One set serves every machine: W/S and A/D (or the arrows) drive, Space brakes, Q/E swing the
 /// upper body, R/F work the main lift of whatever is driven (boom, magnet, forks, blade), T/G the
-/// stick, H the driller's drill and J/K start and stop the road cleaner's brushes. On a pad the left stick and triggers drive, A brakes, the right
-/// stick works body and lift, the bumpers the stick, d-pad up the drill. Z/X (pad X/B) turn the
+/// stick, H the driller's drill, J/K start and stop the road cleaner's brushes and P/O the mixer's pour. On a pad the left stick and triggers drive, A brakes, the right
+/// stick works body and lift, the bumpers the stick, d-pad up the drill (and the brushes and the pour, d-pad down stopping them). Z/X (pad X/B) turn the
 /// camera around the machine, -/= (pad stick
 /// presses) zoom it, and V (pad Y) switches to the cab view and back. Each binding's text form is
 /// described on <see cref="AxisBinding"/>.
@@ -46,6 +46,8 @@ public sealed class InputSettings
 
     [AxisBindingSetting]
     public string Brushes { get; set; } = "K/J, pad:DpadDown/DpadUp, screen:StopCleaning/StartCleaning";
+
+    public string Pour { get; set; } = "O/P, pad:DpadDown/DpadUp, screen:PourStop/PourStart";
 
     [AxisBindingSetting]
     public string CameraOrbit { get; set; } = "Z/X, pad:X/B";
@@ -105,6 +107,7 @@ public sealed class InputSettings
         (GameAxes.BuldozerBlade, BuldozerBlade),
         (GameAxes.Drill, Drill),
         (GameAxes.Brushes, Brushes),
+        (GameAxes.Pour, Pour),
         (GameAxes.CameraOrbit, CameraOrbit),
         (GameAxes.CameraZoom, CameraZoom),
         (GameAxes.CabView, CabView),

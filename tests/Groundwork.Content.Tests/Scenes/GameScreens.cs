@@ -68,8 +68,8 @@ internal static class GameScreens
 
                 break;
             case "Hud":
-                // The machines' control panels: the excavator's, the blade, the forks, and none.
-                foreach (int level in (int[])[1, 6, 7, 2])
+                // The machines' control panels: the excavator's, the blade, the forks, none, and the mixer's pour buttons.
+                foreach (int level in (int[])[1, 6, 7, 2, 9])
                 {
                     Play(game, level, stage: 1);
                     yield return $"the HUD of level {level}";
@@ -103,8 +103,8 @@ internal static class GameScreens
                 yield return "the steering dialog";
                 break;
             case "ControlsPanel":
-                // The longest list (the excavator's), one machine joint, and none.
-                foreach (int level in (int[])[1, 6, 4])
+                // The longest list (the excavator's), one machine joint, none, and the mixer's with its pour.
+                foreach (int level in (int[])[1, 6, 4, 9])
                 {
                     Play(game, level, stage: 1).Get<ControlsPanel>().Open();
                     loop.RunFrame(1 / 60.0);

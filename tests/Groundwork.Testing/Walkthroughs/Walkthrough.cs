@@ -34,6 +34,13 @@ public sealed class Walkthrough
     public Walkthrough DriveTo(float x, float z, float within = DefaultReach) =>
         Add(new WalkthroughStep(WalkthroughAction.DriveTo, Text($"drive to ({x}, {z})")) { X = x, Z = z, Within = within });
 
+    /// <summary>
+    /// Backs the machine up until its root is within <paramref name="within"/> metres of (x, z),
+    /// steering its rear towards the point, as a truck backs up to where it unloads.
+    /// </summary>
+    public Walkthrough ReverseTo(float x, float z, float within = DefaultReach) =>
+        Add(new WalkthroughStep(WalkthroughAction.ReverseTo, Text($"back up to ({x}, {z})")) { X = x, Z = z, Within = within });
+
     /// <summary>Holds <paramref name="axis"/> to <paramref name="side"/> (+1 or −1) for <paramref name="seconds"/>.</summary>
     public Walkthrough Hold(string axis, int side, double seconds) =>
         Add(new WalkthroughStep(WalkthroughAction.Hold, Text($"hold {axis} {Sign(side)} for {seconds} s")) { Axis = axis, Side = Math.Sign(side), Seconds = seconds });

@@ -29,6 +29,9 @@ public sealed class WalkthroughRunner
 
     private const int StalledTurnFrames = 30;
 
+    /// <summary>A heading change in one frame (as the sine of its angle) large enough to tell which way the steering turns a reversing machine.</summary>
+    private const float ReverseTurnSensed = 1e-4f;
+
     /// <summary>Below this speed, in metres a second, a braked machine counts as stopped.</summary>
     private const float StoppedSpeed = 0.05f;
 
@@ -98,6 +101,9 @@ public sealed class WalkthroughRunner
         {
             case WalkthroughAction.DriveTo:
                 Drive(step);
+                break;
+            case WalkthroughAction.ReverseTo:
+                Reverse(step);
                 break;
             case WalkthroughAction.Hold:
                 _game.Input.Press(KeyFor(step.Axis, step.Side));
@@ -203,6 +209,60 @@ public sealed class WalkthroughRunner
                 turnsWhileDriving |= stalled >= StalledTurnFrames;
                 lastHeading = heading;
                 Set(ahead, !turnFirst || turnsWhileDriving);
+                return false;
+            },
+            DriveLimit);
+
+        LetGo();
+        Stop();
+    }
+
+    /// <summary>
+    /// Backs up towards the point, steering by where it lies from the machine's rear. A wheeled
+    /// machine turns the other way backing up, a tracked one does not; which this one does is read
+    /// from how its heading answers the steering, as a driver feels it.
+    /// </summary>
+    private void Reverse(WalkthroughStep step)
+    {
+        var target = new Vector2(step.X, step.Z);
+        Key back = KeyFor(GameAxes.Vertical, -1);
+        Key left = KeyFor(GameAxes.Horizontal, -1);
+        Key right = KeyFor(GameAxes.Horizontal, 1);
+        bool headingFollowsSteering = false;
+        int steered = 0;
+        var lastRight = Vector2.Zero;
+        Until(
+            step,
+            () =>
+            {
+                var machine = _machine(_game.Loop);
+                var forward = Ground(machine.Forward);
+                if (steered != 0)
+                {
+                    // The heading turned towards the side steered, or away from it.
+                    float turned = Vector2.Dot(forward, lastRight);
+                    if (MathF.Abs(turned) > ReverseTurnSensed)
+                    {
+                        headingFollowsSteering = turned * steered > 0f;
+                    }
+                }
+
+                var to = target - Ground(machine.Position);
+                if (to.Length() <= step.Within)
+                {
+                    return true;
+                }
+
+                // Signed angle from the machine's rear to the point: positive is to its right.
+                float degrees = MathF.Atan2(Vector2.Dot(Ground(machine.Right), to), Vector2.Dot(-forward, to)) * 180f / MathF.PI;
+                int side = MathF.Abs(degrees) <= StraightDegrees ? 0 : MathF.Sign(degrees);
+
+                // Swinging the rear to the right takes the heading to the left.
+                steered = headingFollowsSteering ? -side : side;
+                Set(right, steered > 0);
+                Set(left, steered < 0);
+                Set(back, true);
+                lastRight = Ground(machine.Right);
                 return false;
             },
             DriveLimit);

@@ -8,6 +8,9 @@ public enum WalkthroughAction
     /// <summary>Steer and throttle with the driving axes until the machine is within reach of a point on the ground.</summary>
     DriveTo,
 
+    /// <summary>Back up with the driving axes, steering the machine's rear, until the machine is within reach of a point on the ground.</summary>
+    ReverseTo,
+
     /// <summary>Hold one side of a named axis for a fixed time.</summary>
     Hold,
 
@@ -37,7 +40,7 @@ public sealed record WalkthroughStep(WalkthroughAction Action, string Descriptio
 
     public float Z { get; init; }
 
-    /// <summary>How close counts as arrived, for <see cref="WalkthroughAction.DriveTo"/>.</summary>
+    /// <summary>How close counts as arrived, for <see cref="WalkthroughAction.DriveTo"/> and <see cref="WalkthroughAction.ReverseTo"/>.</summary>
     public float Within { get; init; }
 
     public string Axis { get; init; } = "";

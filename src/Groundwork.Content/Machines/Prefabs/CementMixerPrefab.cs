@@ -3,6 +3,7 @@ using Groundwork.Content.Machines.Building;
 using Groundwork.Engine;
 using Groundwork.Game.Animation;
 using Groundwork.Game.Tasks;
+using Groundwork.Game.Tasks.Site;
 
 namespace Groundwork.Content.Machines.Prefabs;
 
@@ -16,6 +17,11 @@ internal static class CementMixerPrefab
     private const float DrumLength = 2.4f;
     private const float DrumTiltDegrees = 12f;
     private const float PouringDegreesPerSecond = 120f;
+
+    /// <summary>The chute's pour leaves it this far below the level, backwards, and lands about a metre behind it.</summary>
+    private const float PourDownDegrees = 50f;
+
+    private static readonly Vector4 WetCement = ColorHex.Parse("#8E8A83");
 
     /// <summary>A loaded drum keeps turning slowly on the road, about 3 rpm, so the concrete does not set.</summary>
     private const float MixingDegreesPerSecond = 18f;
@@ -73,7 +79,35 @@ internal static class CementMixerPrefab
 
         model.Drum = drum.Transform;
         model.DrumAnimator = animator;
-        model.Pour = kit.Slot("Pour", chassis, new Vector3(0f, 1.7f, 4.5f));
+        model.Pour = Pour(kit.Slot("Pour", chassis, new Vector3(0f, 1.7f, 4.5f)));
+        model.Root.AddComponent<MixtureUnloadingController>(m =>
+        {
+            m.cylinder = drum;
+            m.mud = model.Pour;
+        });
+    }
+
+    /// <summary>
+    /// The cement running off the chute: a falling stream aimed back and down (a slot's forward is
+    /// its local −z, so it is turned past the vertical to face the truck's rear), whose drops that
+    /// land on a cement place fill it.
+    /// </summary>
+    private static SceneObject Pour(SceneObject slot)
+    {
+        slot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (PourDownDegrees - 180f) * MathF.PI / 180f);
+        slot.AddComponent<ParticleSystem>(p =>
+        {
+            p.Rate = 60f;
+            p.Speed = 3f;
+            p.ConeAngle = 8f;
+            p.Lifetime = 1.5f;
+            p.StartSize = 0.16f;
+            p.StartColor = WetCement;
+            p.MaxParticles = 128;
+            p.CollisionsEnabled = true;
+        });
+        slot.AddComponent<CementParticleCollision>();
+        return slot;
     }
 
     private static MeshPiece Stripe(float degrees)

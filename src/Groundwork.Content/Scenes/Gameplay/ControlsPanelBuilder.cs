@@ -65,7 +65,7 @@ internal static class ControlsPanelBuilder
         {
             v.Vehicles = vehicles;
             v.Slots = slots;
-            v.TaskRows = [("Drill (hold)", GameAxes.Drill, hud.Drilling.Controls), ("Brushes stop / start", GameAxes.Brushes, hud.Cleaning.Controls)];
+            v.TaskRows = [("Drill (hold)", GameAxes.Drill, hud.Drilling.Controls), ("Brushes stop / start", GameAxes.Brushes, hud.Cleaning.Controls), ("Stop / start pouring", GameAxes.Pour, hud.Pouring.Controls)];
             v.HudButtons =
             [
                 ("Pause", ButtonOf(hud.InPlay, "PauseButton")),

@@ -53,6 +53,9 @@ internal sealed class GameplayHud
     /// <summary>The road tasks' debris bar and the cleaner's brush buttons, hidden until a road stage shows them.</summary>
     public required CleaningHud Cleaning { get; init; }
 
+    /// <summary>The cement task's Pour and Stop buttons, hidden until a cement stage brings them up.</summary>
+    public required PouringHud Pouring { get; init; }
+
     public required SceneObject StagePicker { get; init; }
 
     public required SceneObject Fade { get; init; }

@@ -70,6 +70,7 @@ internal static class GameplayHudBuilder
         palletDown.HoldsScreenButton = false;
         var drilling = DrillingHud.Build(inPlay);
         var cleaning = CleaningHud.Build(inPlay);
+        var pouring = PouringHud.Build(inPlay);
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
@@ -135,6 +136,7 @@ internal static class GameplayHudBuilder
             PalletDown = palletDown,
             Drilling = drilling,
             Cleaning = cleaning,
+            Pouring = pouring,
             StagePicker = picker,
             StagePickerTitle = pickerTitle,
             StageButtons = stageButtons,

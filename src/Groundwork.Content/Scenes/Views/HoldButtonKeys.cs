@@ -6,7 +6,7 @@ namespace Groundwork.Content.Scenes.Views;
 
 /// <summary>
 /// Lets the keys and the pad hold an on-screen button whose press works a component of its own
-/// (the drill button, the brushes' start and stop): while <see cref="Axis"/> reads a full
+/// (the drill button, the brushes' and the pour's start and stop): while <see cref="Axis"/> reads a full
 /// <see cref="Side"/> the button's <see cref="Press"/> runs once, and its <see cref="Release"/>
 /// when the axis drops back, as the pointer's press and release would. A pointer holding the button comes first; the keys take over when it lets go.
 /// </summary>
