@@ -18,6 +18,12 @@ public static class StageWalkthroughs
     /// <summary>Excavator: the same heap, three loads swung right.</summary>
     public static Walkthrough Level1Stage2 { get; } = DigAndDump(Walkthrough.Stage(1, 2), swing: -1, Level01Tasks.Stage2Dumps);
 
+    /// <summary>Jaw forklift: ahead into the working spot, then the two crates of the stack swung right, picked, swung left and dropped into the van.</summary>
+    public static Walkthrough Level2Stage1 { get; } = LoadTheVan(Walkthrough.Stage(2, 1), Level02Tasks.Stage1Crates);
+
+    /// <summary>Jaw forklift: the same with a stack of three.</summary>
+    public static Walkthrough Level2Stage2 { get; } = LoadTheVan(Walkthrough.Stage(2, 2), Level02Tasks.Stage2Crates);
+
     /// <summary>Tipper truck: out onto the road and right to the loading light, wait to be loaded, on east to the unloading light.</summary>
     public static Walkthrough Level4Stage1 { get; } = Walkthrough.Stage(4, 1)
         .Press("Close")
@@ -74,12 +80,14 @@ public static class StageWalkthroughs
             .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 22f)
             .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -22f));
 
-    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level6Stage1", "Level6Stage2"];
+    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level2Stage1", "Level2Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level6Stage1", "Level6Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
         "Level1Stage1" => Level1Stage1,
         "Level1Stage2" => Level1Stage2,
+        "Level2Stage1" => Level2Stage1,
+        "Level2Stage2" => Level2Stage2,
         "Level3Stage1" => Level3Stage1,
         "Level3Stage2" => Level3Stage2,
         "Level4Stage1" => Level4Stage1,
@@ -92,6 +100,36 @@ public static class StageWalkthroughs
     /// <summary>The machine the level's player drives, looked up as the gameplay scene lists them.</summary>
     public static Transform Machine(GameLoop loop, int level) =>
         (loop.FindComponent<VehicleManager>() ?? throw new InvalidOperationException("No gameplay scene is running.")).Cars[level - 1].Transform;
+
+    /// <summary>
+    /// Drive ahead into the working spot (it snaps the forklift in and wakes the arm); then, for each
+    /// crate from the top of the stack, swing the body a quarter turn right, set the boom so the jaws
+    /// hang level with the crate, press Pick, raise the boom back, swing a quarter turn left to the
+    /// van's back and press Drop.
+    /// </summary>
+    private static Walkthrough LoadTheVan(Walkthrough walkthrough, int crates)
+    {
+        var boom = MachineReadings.BoomAngle(walkthrough.Level);
+        var body = MachineReadings.TurretAngle(walkthrough.Level);
+        walkthrough.Press("Close").DriveTo(Level02Tasks.WorkSpot.X, Level02Tasks.WorkSpot.Y, within: 0.3f);
+        for (int order = 0; order < crates; order++)
+        {
+            float reach = Level02Tasks.BoomFor(crates - 1 - order);
+            walkthrough
+                .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's angle", body, -90f)
+                .HoldUntil(GameAxes.ExcvatorArm, reach > Level02Tasks.CarryBoom ? 1 : -1, "the boom's angle", boom, reach)
+                .WaitUntil("the Pick button shows", loop => loop.Find("PickButton") is not null, 2)
+                .Press("PickButton")
+                .Wait(1.6)
+                .HoldUntil(GameAxes.ExcvatorArm, reach > Level02Tasks.CarryBoom ? -1 : 1, "the boom's angle", boom, Level02Tasks.CarryBoom)
+                .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's angle", body, 90f)
+                .WaitUntil("the Drop button shows", loop => loop.Find("DropButton") is not null, 2)
+                .Press("DropButton")
+                .Wait(0.6);
+        }
+
+        return walkthrough;
+    }
 
     /// <summary>
     /// Drive up to the heap until it is a lowered bucket's reach ahead; then, for each load, lower the boom into the heap (the

@@ -15,6 +15,12 @@ internal static class LevelTasks
             case (1, 2):
                 Level01Tasks.Stage2(stageObject);
                 break;
+            case (2, 1):
+                Level02Tasks.Stage1(stageObject, site);
+                break;
+            case (2, 2):
+                Level02Tasks.Stage2(stageObject, site);
+                break;
             case (3, 1):
                 Level03Tasks.Stage1(stageObject, site.Hud);
                 break;
