@@ -23,6 +23,10 @@ public static class MachineReadings
     /// <summary>The arm's stick angle in degrees, rising as the stick is pushed out.</summary>
     public static Func<GameLoop, float> StickAngle(int level) => loop => Signed(Arm(loop, level).arm!.LocalEulerAngles.X);
 
+    /// <summary>The lifter's forks' height in metres over their lowest.</summary>
+    public static Func<GameLoop, float> ForkHeight(int level) => loop =>
+        StageWalkthroughs.Machine(loop, level).SceneObject.GetComponent<PalletJack>()!.lifter!.Transform.LocalPosition.Y;
+
     private static ExcavatorControl Arm(GameLoop loop, int level) => StageWalkthroughs.Machine(loop, level).SceneObject.GetComponent<ExcavatorControl>()!;
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

@@ -58,6 +58,23 @@ public static class StageWalkthroughs
         .DriveTo(3f, -12.5f);
 
     /// <summary>
+    /// Lifter: up to the first pallet on the left, back out turning, on to its place in the bay on
+    /// the right; back out turning the other way, up to the next pallet and likewise to its place.
+    /// </summary>
+    public static Walkthrough Level7Stage1 { get; } = Walkthrough.Stage(7, 1)
+        .Press("Close")
+        .DriveTo(Level07Tasks.Stage1Pallets[0].X, Level07Tasks.Stage1Pallets[0].Y, within: PalletReach)
+        .Holding(GameAxes.Horizontal, -1, w => w.Hold(GameAxes.Vertical, -1, 2))
+        .DriveTo(Level07Tasks.Stage1Places[0].X, Level07Tasks.Stage1Places[0].Y, within: PlaceReach)
+        .Holding(GameAxes.Horizontal, 1, w => w.Hold(GameAxes.Vertical, -1, 2.5))
+        .DriveTo(Level07Tasks.Stage1Pallets[1].X, Level07Tasks.Stage1Pallets[1].Y, within: PalletReach)
+        .Holding(GameAxes.Horizontal, -1, w => w.Hold(GameAxes.Vertical, -1, 2))
+        .DriveTo(Level07Tasks.Stage1Places[1].X, Level07Tasks.Stage1Places[1].Y, within: PlaceReach);
+
+    /// <summary>Lifter: three pallets onto one pile, the forks raised over the pile for the second and the third.</summary>
+    public static Walkthrough Level7Stage2 { get; } = StackThePallets(Walkthrough.Stage(7, 2));
+
+    /// <summary>
     /// Driller: turn round and drive into the working zone, push the stick out, then hold the drill
     /// button down and swing the body across the wall's four slabs.
     /// </summary>
@@ -80,7 +97,7 @@ public static class StageWalkthroughs
             .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 22f)
             .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -22f));
 
-    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level2Stage1", "Level2Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level6Stage1", "Level6Stage2"];
+    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level2Stage1", "Level2Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level6Stage1", "Level6Stage2", "Level7Stage1", "Level7Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
@@ -94,12 +111,52 @@ public static class StageWalkthroughs
         "Level4Stage2" => Level4Stage2,
         "Level6Stage1" => Level6Stage1,
         "Level6Stage2" => Level6Stage2,
+        "Level7Stage1" => Level7Stage1,
+        "Level7Stage2" => Level7Stage2,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such walkthrough"),
     };
 
     /// <summary>The machine the level's player drives, looked up as the gameplay scene lists them.</summary>
     public static Transform Machine(GameLoop loop, int level) =>
         (loop.FindComponent<VehicleManager>() ?? throw new InvalidOperationException("No gameplay scene is running.")).Cars[level - 1].Transform;
+
+    /// <summary>How near the lifter's middle comes to a pallet's middle with the forks under it, and to a place with the pallet over it.</summary>
+    private const float PalletReach = 2f;
+
+    private const float PlaceReach = 3.2f;
+
+    /// <summary>
+    /// The same turns three times, to one pile: the forks lowered for each pallet and raised over
+    /// the pile for the second and the third before the drive to it.
+    /// </summary>
+    private static Walkthrough StackThePallets(Walkthrough walkthrough)
+    {
+        var forks = MachineReadings.ForkHeight(walkthrough.Level);
+        var stack = Level07Tasks.Stage2Stack;
+        walkthrough.Press("Close");
+        for (int i = 0; i < Level07Tasks.Stage2Pallets.Count; i++)
+        {
+            var pallet = Level07Tasks.Stage2Pallets[i];
+            if (i > 0)
+            {
+                walkthrough
+                    .Holding(GameAxes.Horizontal, 1, w => w.Hold(GameAxes.Vertical, -1, 2.5))
+                    .HoldUntil(GameAxes.PalletHand, -1, "the forks' height", forks, 0.02f);
+            }
+
+            walkthrough.DriveTo(pallet.X, pallet.Y, within: PalletReach);
+            if (i > 0)
+            {
+                walkthrough.HoldUntil(GameAxes.PalletHand, 1, "the forks' height", forks, Level07Tasks.ForksOver(i));
+            }
+
+            walkthrough
+                .Holding(GameAxes.Horizontal, -1, w => w.Hold(GameAxes.Vertical, -1, 2))
+                .DriveTo(stack.X, stack.Y, within: PlaceReach);
+        }
+
+        return walkthrough;
+    }
 
     /// <summary>
     /// Drive ahead into the working spot (it snaps the forklift in and wakes the arm); then, for each

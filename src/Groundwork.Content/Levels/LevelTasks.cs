@@ -39,6 +39,12 @@ internal static class LevelTasks
             case (6, 2):
                 Level06Tasks.Stage2(stageObject);
                 break;
+            case (7, 1):
+                Level07Tasks.Stage1(stageObject);
+                break;
+            case (7, 2):
+                Level07Tasks.Stage2(stageObject);
+                break;
         }
     }
 }
