@@ -11,7 +11,7 @@ public static class Level02JawForklift
         "Load the van",
         "The jaw forklift grips loads with its hydraulic jaw. Pick the crates off the stack and put them into the back of the waiting van.",
         new StageDefinition(
-            "Drive ahead with W to the orange light. Swing right with E to the crates, set the jaws on the top one with R/F and press Pick (J). Swing left with Q to the van and press Drop (K).",
+            "Drive ahead (W) to the orange light. Swing right (E) to the crates, reach the top one with R/F and press Pick (J). Swing left (Q) to the van and press Drop (K).",
             120),
         new StageDefinition(
             "Drive ahead with W to the orange light. Three crates: swing right with E, reach each with R/F and Pick it (J), then swing left with Q to the van and Drop it (K).",
