@@ -44,9 +44,9 @@ internal static class Level07Tasks
     private const float PlaceReach = 1f;
 
     /// <summary>
-    /// The lowest the forks may carry a pallet onto a pile <paramref name="below"/> pallets high:
-    /// the pallet's foot then clears the top of the pile (the forks' base rides 0.06 m up, the
-    /// pallet 0.05 m over it).
+    /// A forks' height that carries a pallet onto a pile <paramref name="below"/> pallets high: the
+    /// pallet's foot (0.11 m over the forks' height: their base rides 0.06 m up, the pallet 0.05 m
+    /// over it) clears the top of the pile by 0.15 m, and reaches the place's trigger above the pile.
     /// </summary>
     public static float ForksOver(int below) => below == 0 ? 0f : (below * LoadHeight) - 0.11f + 0.15f;
 
