@@ -30,6 +30,10 @@ public static class MachineReadings
         return cement.SceneObject.ActiveSelf && cement.LocalScale.Y >= 1f - 1e-3f;
     }
 
+    /// <summary>The lifter's forks' height in metres over their lowest.</summary>
+    public static Func<GameLoop, float> ForkHeight(int level) => loop =>
+        StageWalkthroughs.Machine(loop, level).SceneObject.GetComponent<PalletJack>()!.lifter!.Transform.LocalPosition.Y;
+
     private static ExcavatorControl Arm(GameLoop loop, int level) => StageWalkthroughs.Machine(loop, level).SceneObject.GetComponent<ExcavatorControl>()!;
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;

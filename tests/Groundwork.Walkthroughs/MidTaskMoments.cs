@@ -50,6 +50,12 @@ public static class MidTaskMoments
         // One load dumped, the second swinging over.
         "Level1Stage2" => MidTask.AfterStep(8, 1),
 
+        // The first crate gripped, swinging over to the van.
+        "Level2Stage1" => MidTask.AfterStep(8, 1.2),
+
+        // The second crate of three gripped, on its way to the van.
+        "Level2Stage2" => MidTask.AfterStep(18, 1.5),
+
         // The stick out, the drill held, swinging across the wall.
         "Level3Stage1" => MidTask.AfterStep(4, 1),
 
@@ -79,6 +85,12 @@ public static class MidTaskMoments
 
         // Through the first heaps, on the way to the next.
         "Level6Stage2" => MidTask.AfterStep(5, 2),
+        // The first pallet on the forks, on its way to the bay.
+        "Level7Stage1" => MidTask.AfterStep(3, 1),
+
+        // The second pallet raised over the pile, driving onto it.
+        "Level7Stage2" => MidTask.AfterStep(9, 1),
+
         // Backed up to the first form, the cement rising in it.
         "Level9Stage1" => MidTask.AfterStep(3, 1.5),
 

@@ -20,6 +20,12 @@ public static class StageWalkthroughs
     /// <summary>Excavator: the same heap, three loads swung right.</summary>
     public static Walkthrough Level1Stage2 { get; } = DigAndDump(Walkthrough.Stage(1, 2), swing: -1, Level01Tasks.Stage2Dumps);
 
+    /// <summary>Jaw forklift: ahead into the working spot, then the two crates of the stack swung right, picked, swung left and dropped into the van.</summary>
+    public static Walkthrough Level2Stage1 { get; } = LoadTheVan(Walkthrough.Stage(2, 1), Level02Tasks.Stage1Crates);
+
+    /// <summary>Jaw forklift: the same with a stack of three.</summary>
+    public static Walkthrough Level2Stage2 { get; } = LoadTheVan(Walkthrough.Stage(2, 2), Level02Tasks.Stage2Crates);
+
     /// <summary>Tipper truck: out onto the road and right to the loading light, wait to be loaded, on east to the unloading light.</summary>
     public static Walkthrough Level4Stage1 { get; } = Walkthrough.Stage(4, 1)
         .Press("Close")
@@ -88,6 +94,23 @@ public static class StageWalkthroughs
         .DriveTo(3f, -12.5f);
 
     /// <summary>
+    /// Lifter: up to the first pallet on the left, back out turning, on to its place in the bay on
+    /// the right; back out turning the other way, up to the next pallet and likewise to its place.
+    /// </summary>
+    public static Walkthrough Level7Stage1 { get; } = Walkthrough.Stage(7, 1)
+        .Press("Close")
+        .DriveTo(Level07Tasks.Stage1Pallets[0].X, Level07Tasks.Stage1Pallets[0].Y, within: PalletReach)
+        .Holding(GameAxes.Horizontal, -1, w => w.Hold(GameAxes.Vertical, -1, 2))
+        .DriveTo(Level07Tasks.Stage1Places[0].X, Level07Tasks.Stage1Places[0].Y, within: PlaceReach)
+        .Holding(GameAxes.Horizontal, 1, w => w.Hold(GameAxes.Vertical, -1, 2.5))
+        .DriveTo(Level07Tasks.Stage1Pallets[1].X, Level07Tasks.Stage1Pallets[1].Y, within: PalletReach)
+        .Holding(GameAxes.Horizontal, -1, w => w.Hold(GameAxes.Vertical, -1, 2))
+        .DriveTo(Level07Tasks.Stage1Places[1].X, Level07Tasks.Stage1Places[1].Y, within: PlaceReach);
+
+    /// <summary>Lifter: three pallets onto one pile, the forks raised over the pile for the second and the third.</summary>
+    public static Walkthrough Level7Stage2 { get; } = StackThePallets(Walkthrough.Stage(7, 2));
+
+    /// <summary>
     /// Driller: turn round and drive into the working zone, push the stick out, then hold the drill
     /// button down and swing the body across the wall's four slabs.
     /// </summary>
@@ -125,13 +148,14 @@ public static class StageWalkthroughs
         new(36f, 16f),
         new(31.5f, 16f));
 
-
-    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level5Stage1", "Level5Stage2", "Level6Stage1", "Level6Stage2", "Level9Stage1", "Level9Stage2", "Level10Stage1", "Level10Stage2"];
+    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level2Stage1", "Level2Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level5Stage1", "Level5Stage2", "Level6Stage1", "Level6Stage2", "Level7Stage1", "Level7Stage2", "Level9Stage1", "Level9Stage2", "Level10Stage1", "Level10Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
         "Level1Stage1" => Level1Stage1,
         "Level1Stage2" => Level1Stage2,
+        "Level2Stage1" => Level2Stage1,
+        "Level2Stage2" => Level2Stage2,
         "Level3Stage1" => Level3Stage1,
         "Level3Stage2" => Level3Stage2,
         "Level4Stage1" => Level4Stage1,
@@ -140,6 +164,8 @@ public static class StageWalkthroughs
         "Level5Stage2" => Level5Stage2,
         "Level6Stage1" => Level6Stage1,
         "Level6Stage2" => Level6Stage2,
+        "Level7Stage1" => Level7Stage1,
+        "Level7Stage2" => Level7Stage2,
         "Level9Stage1" => Level9Stage1,
         "Level9Stage2" => Level9Stage2,
         "Level10Stage1" => Level10Stage1,
@@ -150,6 +176,74 @@ public static class StageWalkthroughs
     /// <summary>The machine the level's player drives, looked up as the gameplay scene lists them.</summary>
     public static Transform Machine(GameLoop loop, int level) =>
         (loop.FindComponent<VehicleManager>() ?? throw new InvalidOperationException("No gameplay scene is running.")).Cars[level - 1].Transform;
+
+    /// <summary>How near the lifter's middle comes to a pallet's middle with the forks under it, and to a place with the pallet over it.</summary>
+    private const float PalletReach = 2f;
+
+    private const float PlaceReach = 3.2f;
+
+    /// <summary>
+    /// The same turns three times, to one pile: the forks lowered for each pallet and raised over
+    /// the pile for the second and the third before the drive to it.
+    /// </summary>
+    private static Walkthrough StackThePallets(Walkthrough walkthrough)
+    {
+        var forks = MachineReadings.ForkHeight(walkthrough.Level);
+        var stack = Level07Tasks.Stage2Stack;
+        walkthrough.Press("Close");
+        for (int i = 0; i < Level07Tasks.Stage2Pallets.Count; i++)
+        {
+            var pallet = Level07Tasks.Stage2Pallets[i];
+            if (i > 0)
+            {
+                walkthrough
+                    .Holding(GameAxes.Horizontal, 1, w => w.Hold(GameAxes.Vertical, -1, 2.5))
+                    .HoldUntil(GameAxes.PalletHand, -1, "the forks' height", forks, 0.02f);
+            }
+
+            walkthrough.DriveTo(pallet.X, pallet.Y, within: PalletReach);
+            if (i > 0)
+            {
+                walkthrough.HoldUntil(GameAxes.PalletHand, 1, "the forks' height", forks, Level07Tasks.ForksOver(i));
+            }
+
+            walkthrough
+                .Holding(GameAxes.Horizontal, -1, w => w.Hold(GameAxes.Vertical, -1, 2))
+                .DriveTo(stack.X, stack.Y, within: PlaceReach);
+        }
+
+        return walkthrough;
+    }
+
+    /// <summary>
+    /// Drive ahead into the working spot (it snaps the forklift in and wakes the arm); then, for each
+    /// crate from the top of the stack, swing the body a quarter turn right, set the boom so the jaws
+    /// hang level with the crate, press Pick, raise the boom back, swing a quarter turn left to the
+    /// van's back and press Drop.
+    /// </summary>
+    private static Walkthrough LoadTheVan(Walkthrough walkthrough, int crates)
+    {
+        var boom = MachineReadings.BoomAngle(walkthrough.Level);
+        var body = MachineReadings.TurretAngle(walkthrough.Level);
+        walkthrough.Press("Close").DriveTo(Level02Tasks.WorkSpot.X, Level02Tasks.WorkSpot.Y, within: 0.3f);
+        for (int order = 0; order < crates; order++)
+        {
+            float reach = Level02Tasks.BoomFor(crates - 1 - order);
+            walkthrough
+                .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's angle", body, -90f)
+                .HoldUntil(GameAxes.ExcvatorArm, reach > Level02Tasks.CarryBoom ? 1 : -1, "the boom's angle", boom, reach)
+                .WaitUntil("the Pick button shows", loop => loop.Find("PickButton") is not null, 2)
+                .Press("PickButton")
+                .Wait(1.6)
+                .HoldUntil(GameAxes.ExcvatorArm, reach > Level02Tasks.CarryBoom ? -1 : 1, "the boom's angle", boom, Level02Tasks.CarryBoom)
+                .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's angle", body, 90f)
+                .WaitUntil("the Drop button shows", loop => loop.Find("DropButton") is not null, 2)
+                .Press("DropButton")
+                .Wait(0.6);
+        }
+
+        return walkthrough;
+    }
 
     /// <summary>
     /// For each place, a pull forward to where the truck backs up from (<paramref name="pullForward"/>,

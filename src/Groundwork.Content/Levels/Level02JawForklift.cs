@@ -2,7 +2,7 @@ using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 2: the jaw forklift's level.</summary>
+/// <summary>Level 2: the jaw forklift's level, played at the stack and the van in front of its parking spot (<see cref="Level02Tasks"/>).</summary>
 public static class Level02JawForklift
 {
     public static LevelDefinition Definition { get; } = new(
@@ -10,6 +10,10 @@ public static class Level02JawForklift
         MachineKind.JawForklift,
         "Load the van",
         "The jaw forklift grips loads with its hydraulic jaw. Pick the crates off the stack and put them into the back of the waiting van.",
-        new StageDefinition("Drive the jaw forklift to the stack by the marker and pick up the first load.", 120),
-        new StageDefinition("Carry every load from the stack into the back of the van.", 180));
+        new StageDefinition(
+            "Drive ahead (W) to the orange light. Swing right (E) to the crates, reach the top one with R/F and press Pick (J). Swing left (Q) to the van and press Drop (K).",
+            120),
+        new StageDefinition(
+            "Drive ahead with W to the orange light. Three crates: swing right with E, reach each with R/F and Pick it (J), then swing left with Q to the van and Drop it (K).",
+            180));
 }

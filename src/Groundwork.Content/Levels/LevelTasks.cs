@@ -15,6 +15,12 @@ internal static class LevelTasks
             case (1, 2):
                 Level01Tasks.Stage2(stageObject);
                 break;
+            case (2, 1):
+                Level02Tasks.Stage1(stageObject, site);
+                break;
+            case (2, 2):
+                Level02Tasks.Stage2(stageObject, site);
+                break;
             case (3, 1):
                 Level03Tasks.Stage1(stageObject, site.Hud);
                 break;
@@ -38,6 +44,12 @@ internal static class LevelTasks
                 break;
             case (6, 2):
                 Level06Tasks.Stage2(stageObject);
+                break;
+            case (7, 1):
+                Level07Tasks.Stage1(stageObject);
+                break;
+            case (7, 2):
+                Level07Tasks.Stage2(stageObject);
                 break;
             case (9, 1):
                 Level09Tasks.Stage1(stageObject, site.Hud);

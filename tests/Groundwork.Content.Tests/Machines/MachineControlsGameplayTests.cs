@@ -55,6 +55,14 @@ public sealed class MachineControlsGameplayTests
     {
         using var game = ContentGame.StartGameplay(level);
         var root = game.Get<VehicleManager>().Cars[level - 1];
+        if (level == Level02JawForklift.Definition.Number)
+        {
+            // The jaw forklift's arm wakes at its working spot, which snaps it into place: drive there first.
+            new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, level)).Run(Walkthrough.Stage(level, 1)
+                .Press("Close")
+                .DriveTo(Level02Tasks.WorkSpot.X, Level02Tasks.WorkSpot.Y, within: 0.3f));
+        }
+
         if (level == Level03Driller.Definition.Number)
         {
             // The driller's arm wakes in the working zone before its wall: drive there first, as a player does.

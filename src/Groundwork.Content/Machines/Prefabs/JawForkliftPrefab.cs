@@ -51,9 +51,8 @@ internal static class JawForkliftPrefab
         Boom = new JointRange(-15f, 60f, new Vector3(0.4f, 0f, 0f)),
         Stick = new JointRange(-140f, -45f, new Vector3(0.4f, 0f, 0f)),
 
-        // To be false once the jaw-lifting task's parking place switches the arm on as the machine
-        // is snapped into its working position; until that task exists the arm must start on.
-        ArmStartsEnabled = true,
+        // Level 2's working spot switches the arm on as it snaps the machine into place.
+        ArmStartsEnabled = false,
     };
 
     private static readonly CabShapes Cab = new(new Vector3(-0.75f, 1.05f, -0.45f), new Vector3(1f, 1.6f, 1.4f));
