@@ -67,6 +67,12 @@ public static class MidTaskMoments
 
         // Through the first heaps, on the way to the next.
         "Level6Stage2" => MidTask.AfterStep(5, 2),
+
+        // Down the west fence towards the site office.
+        "Level8Stage1" => MidTask.AfterStep(6, 2),
+
+        // Held at the barrel stop, the worker carrying the first barrel to the van.
+        "Level8Stage2" => MidTask.AfterStep(4, 7),
         _ => throw new ArgumentOutOfRangeException(nameof(walkthrough), walkthrough, "no mid-task moment: add the stage's line to MidTaskMoments.For"),
     };
 }

@@ -51,6 +51,38 @@ public static class StageWalkthroughs
         .DriveTo(7.5f, -7.5f)
         .DriveTo(3f, -12.5f);
 
+    /// <summary>Van: right onto the road and along it to the west fence, right down the fence and right again to the site office.</summary>
+    public static Walkthrough Level8Stage1 { get; } = Walkthrough.Stage(8, 1)
+        .Press("Close")
+        .DriveTo(22.5f, 21f)
+        .DriveTo(18f, 27.5f)
+        .DriveTo(-40f, 28f)
+        .DriveTo(-44.5f, 27f)
+        .DriveTo(-47.3f, 24.5f)
+        .DriveTo(-48.2f, 21f)
+        .DriveTo(-48.5f, -24f)
+        .DriveTo(-47.7f, -28f)
+        .DriveTo(-45.6f, -31f)
+        .DriveTo(-42f, -32.4f)
+        .DriveTo(Level08Tasks.OfficeBay.X, Level08Tasks.OfficeBay.Z);
+
+    /// <summary>
+    /// Van: right onto the road up to the barrel stop, which holds it while the worker loads it; then on
+    /// along the road, right between the tipper truck and the road cleaner, and across to the store container.
+    /// </summary>
+    public static Walkthrough Level8Stage2 { get; } = Walkthrough.Stage(8, 2)
+        .Press("Close")
+        .DriveTo(22.5f, 21f)
+        .DriveTo(18f, 27.5f)
+        .DriveTo(Level08Tasks.BarrelStop.X, Level08Tasks.BarrelStop.Z)
+        .WaitUntil("the worker has loaded the van and the store's light shows", loop => loop.Find("DeliveryPlace") is not null, 45)
+        .DriveTo(-2f, 27.8f)
+        .DriveTo(-5.5f, 27f)
+        .DriveTo(-7.8f, 25f)
+        .DriveTo(-9f, 22f)
+        .DriveTo(-9f, 8f)
+        .DriveTo(Level08Tasks.StoreBay.X, Level08Tasks.StoreBay.Z);
+
     /// <summary>
     /// Driller: turn round and drive into the working zone, push the stick out, then hold the drill
     /// button down and swing the body across the wall's four slabs.
@@ -74,7 +106,7 @@ public static class StageWalkthroughs
             .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's swing", MachineReadings.TurretAngle(3), 22f)
             .HoldUntil(GameAxes.ExcvatorBody, -1, "the body's swing", MachineReadings.TurretAngle(3), -22f));
 
-    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level6Stage1", "Level6Stage2"];
+    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level6Stage1", "Level6Stage2", "Level8Stage1", "Level8Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
@@ -86,6 +118,8 @@ public static class StageWalkthroughs
         "Level4Stage2" => Level4Stage2,
         "Level6Stage1" => Level6Stage1,
         "Level6Stage2" => Level6Stage2,
+        "Level8Stage1" => Level8Stage1,
+        "Level8Stage2" => Level8Stage2,
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such walkthrough"),
     };
 

@@ -33,6 +33,12 @@ internal static class LevelTasks
             case (6, 2):
                 Level06Tasks.Stage2(stageObject);
                 break;
+            case (8, 1):
+                Level08Tasks.Stage1(stageObject);
+                break;
+            case (8, 2):
+                Level08Tasks.Stage2(stageObject, site);
+                break;
         }
     }
 }
