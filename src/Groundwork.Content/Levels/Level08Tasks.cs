@@ -20,6 +20,8 @@ internal static class Level08Tasks
 
     private const float RoadZ = 28f;
 
+    private const float RoadWidth = 7f;
+
     /// <summary>Facing −x, the way a van that turned right out of its parking spot drives the road.</summary>
     private const float WestHeading = 90f;
 
@@ -140,10 +142,10 @@ internal static class Level08Tasks
         stop.Transform.LocalEulerAngles = new Vector3(0f, WestHeading, 0f);
         stop.AddComponent<BoxCollider>(c =>
         {
-            // A thin slab across the road just ahead of where the nose stops: the van touches it as it gets there.
+            // A thin slab across the whole road just ahead of where the nose stops: the van touches it as it gets there, in either lane.
             c.IsTrigger = true;
             c.Center = new Vector3(0f, 1.2f, -(RootToNose + NoseToLight));
-            c.Size = new Vector3(4.5f, 2.4f, 0.7f);
+            c.Size = new Vector3(RoadWidth, 2.4f, 0.7f);
         });
         TaskMarkers.OnPlace(stop).Mesh = StopLightMesh;
         stop.AddComponent<Parking>(p =>
