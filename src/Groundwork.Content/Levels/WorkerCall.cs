@@ -11,7 +11,6 @@ namespace Groundwork.Content.Levels;
 internal sealed class WorkerCall : Component
 {
     private bool _called;
-    private bool _released;
 
     /// <summary>The object carrying the loading scene, inactive until the van arrives.</summary>
     public SceneObject? LoadingScene { get; set; }
@@ -36,17 +35,19 @@ internal sealed class WorkerCall : Component
     protected override void OnFrame()
     {
         // The stop takes the van's control away as it parks; the scene gives it back only at its end.
-        if (!_called || _released || Van is null || !Van.PlayerControlled)
+        if (!_called || Van is null || !Van.PlayerControlled)
         {
             return;
         }
 
-        _released = true;
         if (Van.SceneObject.GetComponent<RigidBody>() is { } body)
         {
             body.Constraints = RigidBodyConstraints.None;
         }
 
         Delivery?.SetActive(true);
+
+        // Its work is done, and it needs no more frames.
+        enabled = false;
     }
 }
