@@ -91,6 +91,13 @@ public static class MidTaskMoments
         // The second pallet raised over the pile, driving onto it.
         "Level7Stage2" => MidTask.AfterStep(9, 1),
 
+
+        // Down the west fence towards the site office.
+        "Level8Stage1" => MidTask.AfterStep(6, 2),
+
+        // Held at the barrel stop, the worker carrying the first barrel to the van.
+        "Level8Stage2" => MidTask.AfterStep(4, 7),
+
         // Backed up to the first form, the cement rising in it.
         "Level9Stage1" => MidTask.AfterStep(3, 1.5),
 

@@ -93,6 +93,38 @@ public static class StageWalkthroughs
         .DriveTo(7.5f, -7.5f)
         .DriveTo(3f, -12.5f);
 
+    /// <summary>Van: right onto the road and along it to the west fence, right down the fence and right again to the site office.</summary>
+    public static Walkthrough Level8Stage1 { get; } = Walkthrough.Stage(8, 1)
+        .Press("Close")
+        .DriveTo(22.5f, 21f)
+        .DriveTo(18f, 27.5f)
+        .DriveTo(-40f, 28f)
+        .DriveTo(-44.5f, 27f)
+        .DriveTo(-47.3f, 24.5f)
+        .DriveTo(-48.2f, 21f)
+        .DriveTo(-48.5f, -24f)
+        .DriveTo(-47.7f, -28f)
+        .DriveTo(-45.6f, -31f)
+        .DriveTo(-42f, -32.4f)
+        .DriveTo(Level08Tasks.OfficeBay.X, Level08Tasks.OfficeBay.Z);
+
+    /// <summary>
+    /// Van: right onto the road up to the barrel stop, which holds it while the worker loads it; then on
+    /// along the road, right between the tipper truck and the road cleaner, and across to the store container.
+    /// </summary>
+    public static Walkthrough Level8Stage2 { get; } = Walkthrough.Stage(8, 2)
+        .Press("Close")
+        .DriveTo(22.5f, 21f)
+        .DriveTo(18f, 27.5f)
+        .DriveTo(Level08Tasks.BarrelStop.X, Level08Tasks.BarrelStop.Z)
+        .WaitUntil("the worker has loaded the van and the store's light shows", loop => loop.Find("DeliveryPlace") is not null, 45)
+        .DriveTo(-2f, 27.8f)
+        .DriveTo(-5.5f, 27f)
+        .DriveTo(-7.8f, 25f)
+        .DriveTo(-9f, 22f)
+        .DriveTo(-9f, 8f)
+        .DriveTo(Level08Tasks.StoreBay.X, Level08Tasks.StoreBay.Z);
+
     /// <summary>
     /// Lifter: up to the first pallet on the left, back out turning, on to its place in the bay on
     /// the right; back out turning the other way, up to the next pallet and likewise to its place.
@@ -148,7 +180,7 @@ public static class StageWalkthroughs
         new(36f, 16f),
         new(31.5f, 16f));
 
-    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level2Stage1", "Level2Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level5Stage1", "Level5Stage2", "Level6Stage1", "Level6Stage2", "Level7Stage1", "Level7Stage2", "Level9Stage1", "Level9Stage2", "Level10Stage1", "Level10Stage2"];
+    public static TheoryData<string> All => ["Level1Stage1", "Level1Stage2", "Level2Stage1", "Level2Stage2", "Level3Stage1", "Level3Stage2", "Level4Stage1", "Level4Stage2", "Level5Stage1", "Level5Stage2", "Level6Stage1", "Level6Stage2", "Level7Stage1", "Level7Stage2", "Level8Stage1", "Level8Stage2", "Level9Stage1", "Level9Stage2", "Level10Stage1", "Level10Stage2"];
 
     public static Walkthrough Named(string name) => name switch
     {
@@ -166,6 +198,8 @@ public static class StageWalkthroughs
         "Level6Stage2" => Level6Stage2,
         "Level7Stage1" => Level7Stage1,
         "Level7Stage2" => Level7Stage2,
+        "Level8Stage1" => Level8Stage1,
+        "Level8Stage2" => Level8Stage2,
         "Level9Stage1" => Level9Stage1,
         "Level9Stage2" => Level9Stage2,
         "Level10Stage1" => Level10Stage1,

@@ -66,9 +66,6 @@ internal static class Level04Tasks
 
     private const float TipperLoadMiddle = 2.65f;
 
-    /// <summary>Above the follow camera (0) and the cab view (1).</summary>
-    private const int WatchingPriority = 2;
-
     private static readonly Vector3 WallPieceSize = new(0.9f, 0.6f, 1.3f);
 
     /// <summary>Held pieces ride this far over the container floor, and settle onto it when let go.</summary>
@@ -104,7 +101,7 @@ internal static class Level04Tasks
             p.TruckGravel = load;
             p.Dust = DustCloud.On(stage.CreateChild("UnloadingDust").At(DumpHeapAt + new Vector3(0f, 1f, 0f)), 1.6f);
             p.VehicleCam = vehicleCam;
-            p.AnimCam = WatchingCamera(stage, "AnimCam", new Vector3(DumpHeapAt.X - 7f, 5f, RoadZ - 9f), new Vector3(DumpHeapAt.X + 2f, 1.2f, RoadZ));
+            p.AnimCam = TaskCameras.Watching(stage, "AnimCam", new Vector3(DumpHeapAt.X - 7f, 5f, RoadZ - 9f), new Vector3(DumpHeapAt.X + 2f, 1.2f, RoadZ));
             p.RoadGravelscale = 1f;
             p.TruckGravelscale = LeftLoad;
         });
@@ -113,7 +110,7 @@ internal static class Level04Tasks
         unloading.SceneObject.SetActive(false);
 
         var roadHeap = Heap(stage, "RoadHeap", RoadHeapAt, RoadHeapMesh);
-        var loadingCam = WatchingCamera(stage, "AnimCamL", new Vector3(LoadingBay.X + 6f, 11f, RoadZ - 12f), new Vector3(ExcavatorAt.X + 1.5f, 1.5f, ExcavatorAt.Z - 2.5f));
+        var loadingCam = TaskCameras.Watching(stage, "AnimCamL", new Vector3(LoadingBay.X + 6f, 11f, RoadZ - 12f), new Vector3(ExcavatorAt.X + 1.5f, 1.5f, ExcavatorAt.Z - 2.5f));
         var excavator = ScriptedExcavator.Build(stage, ExcavatorAt, 0f);
         excavator.RoadGravel = roadHeap;
         excavator.TruckGravel = load;
@@ -236,19 +233,6 @@ internal static class Level04Tasks
         return heap;
     }
 
-    /// <summary>A camera that takes over the view while it is live, above the machine's own; built off.</summary>
-    private static SceneObject WatchingCamera(SceneObject stage, string name, Vector3 position, Vector3 lookAt)
-    {
-        var cam = stage.CreateChild(name).At(position);
-        cam.Transform.Rotation = LookRotation.Toward(lookAt - position, Vector3.UnitY);
-        cam.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 50f;
-            c.Priority = WatchingPriority;
-        });
-        cam.SetActive(false);
-        return cam;
-    }
 
     private static SceneObject At(this SceneObject obj, Vector3 position)
     {

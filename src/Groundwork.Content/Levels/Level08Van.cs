@@ -2,14 +2,18 @@ using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 8: the van's level.</summary>
+/// <summary>Level 8: the van's level, played on the site road and the ground behind the parking row (<see cref="Level08Tasks"/>).</summary>
 public static class Level08Van
 {
     public static LevelDefinition Definition { get; } = new(
         8,
         MachineKind.Van,
         "Barrel pickup",
-        "The van collects supplies around the site. Park at the marker and the worker will carry the barrels in.",
-        new StageDefinition("Drive the van to the barrels and park on the marker.", 120),
-        new StageDefinition("Take the loaded van to the site office and park on the marker.", 150));
+        "The van runs supplies around the site. Report at the site office, then stop by the barrels on the road, let the worker load them and take them to the store.",
+        new StageDefinition(
+            "W/S drive, A/D steer, Space brakes. Turn right onto the road, right again at the west fence and once more to the orange light at the site office.",
+            120),
+        new StageDefinition(
+            "W/S drive, A/D steer, Space brakes. Turn right onto the road and stop at the orange light by the barrels. Once the worker has loaded them, drive to the next light.",
+            180));
 }

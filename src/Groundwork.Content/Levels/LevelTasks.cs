@@ -51,6 +51,12 @@ internal static class LevelTasks
             case (7, 2):
                 Level07Tasks.Stage2(stageObject);
                 break;
+            case (8, 1):
+                Level08Tasks.Stage1(stageObject);
+                break;
+            case (8, 2):
+                Level08Tasks.Stage2(stageObject, site);
+                break;
             case (9, 1):
                 Level09Tasks.Stage1(stageObject, site.Hud);
                 break;

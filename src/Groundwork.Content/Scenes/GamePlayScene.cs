@@ -109,7 +109,7 @@ internal static class GamePlayScene
     {
         Size = new Vector2(110f, 80f),
         RoadZ = 28f,
-        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level01Tasks.Plot, Level02Tasks.Plot, Level03Tasks.Plot, Level04Tasks.LoadingYard, Level06Tasks.Plot, Level07Tasks.Plot, Level09Tasks.Plot],
+        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level01Tasks.Plot, Level02Tasks.Plot, Level03Tasks.Plot, Level04Tasks.LoadingYard, Level06Tasks.Plot, Level07Tasks.Plot, Level08Tasks.BarrelYard, Level09Tasks.Plot],
         Ponds = [Pond],
     };
 

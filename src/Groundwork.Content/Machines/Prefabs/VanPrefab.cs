@@ -18,7 +18,18 @@ internal static class VanPrefab
     private const float RearAxleZ = 1.6f;
     private const float WheelDiameter = 0.68f;
     private const float RoofY = 2.32f;
-    private const float RearZ = 2.45f;
+    /// <summary>The rear door's hinge line, at the back of the body.</summary>
+    public const float RearZ = 2.45f;
+
+    /// <summary>The load space runs from behind the cab to the rear door.</summary>
+    private const float LoadSpaceLength = 2.85f;
+    private const float LoadSpaceMiddleZ = RearZ - (LoadSpaceLength / 2f);
+
+    /// <summary>The top of the load floor, in the body's space; the load place stands on it.</summary>
+    public const float LoadFloorY = 0.625f;
+
+    /// <summary>Inside the load space, half its width between the side walls.</summary>
+    public const float LoadSpaceHalfWidth = 0.95f;
 
     public static MachineTuning Tuning { get; } = new()
     {
@@ -46,8 +57,13 @@ internal static class VanPrefab
     private static readonly MachineSection BodySection = MachineSection.Named("VanBody")
         .With(
             MachinePaint.Yellow,
-            Shapes.Box(new Vector3(0f, 1.45f, 0.45f), new Vector3(1.96f, 1.75f, 4f)),
-            Shapes.Box(new Vector3(0f, 0.95f, -1.95f), new Vector3(1.9f, 0.7f, 0.9f)))
+            Shapes.Box(new Vector3(0f, 1.45f, -0.975f), new Vector3(1.96f, 1.75f, 1.15f)),
+            Shapes.Box(new Vector3(0f, 0.95f, -1.95f), new Vector3(1.9f, 0.7f, 0.9f)),
+
+            // The load space behind the cab is open at the back, so what is loaded shows once the door opens.
+            Shapes.Box(new Vector3(0f, 2.31f, LoadSpaceMiddleZ), new Vector3(1.96f, 0.03f, LoadSpaceLength)),
+            Shapes.Box(new Vector3(-0.965f, 1.46f, LoadSpaceMiddleZ), new Vector3(0.03f, 1.7f, LoadSpaceLength)),
+            Shapes.Box(new Vector3(0.965f, 1.46f, LoadSpaceMiddleZ), new Vector3(0.03f, 1.7f, LoadSpaceLength)))
         .With(
             MachinePaint.Charcoal,
             Shapes.Box(new Vector3(0f, 0.55f, -2.42f), new Vector3(1.96f, 0.25f, 0.12f)),
@@ -55,6 +71,7 @@ internal static class VanPrefab
             Shapes.Box(new Vector3(-0.99f, 1.2f, 0.45f), new Vector3(0.02f, 0.12f, 4f)),
             Shapes.Box(new Vector3(0.99f, 1.2f, 0.45f), new Vector3(0.02f, 0.12f, 4f)),
             Shapes.Box(new Vector3(0f, 0.55f, 0.1f), new Vector3(1.5f, 0.2f, 4.4f)),
+            Shapes.Box(new Vector3(0f, LoadFloorY - 0.015f, LoadSpaceMiddleZ), new Vector3(1.96f, 0.03f, LoadSpaceLength)),
             Shapes.Box(new Vector3(0f, 0.95f, -2.41f), new Vector3(1.2f, 0.3f, 0.02f)),
             Shapes.Box(new Vector3(-1.05f, 1.75f, -1.45f), new Vector3(0.1f, 0.2f, 0.1f)),
             Shapes.Box(new Vector3(1.05f, 1.75f, -1.45f), new Vector3(0.1f, 0.2f, 0.1f)))
@@ -98,6 +115,6 @@ internal static class VanPrefab
 
         model.TailGate = door.Transform;
         model.TailGateAnimator = doorAnimator;
-        model.LoadPlace = kit.Part("LoadPlace", hull, new Vector3(0f, 0.6f, 1.2f)).Transform;
+        model.LoadPlace = kit.Part("LoadPlace", hull, new Vector3(0f, LoadFloorY, 1.2f)).Transform;
     }
 }

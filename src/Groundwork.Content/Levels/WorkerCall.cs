@@ -1,0 +1,53 @@
+using Groundwork.Engine;
+using Groundwork.Game.Tasks;
+
+namespace Groundwork.Content.Levels;
+
+/// <summary>
+/// Sits on the barrel stop beside its parking place, which snaps the van into place and holds it
+/// there: the van pulling up starts the worker's loading scene, and once that scene has handed the
+/// van back to the player the hold comes off and the delivery place shows.
+/// </summary>
+internal sealed class WorkerCall : Component
+{
+    private bool _called;
+
+    /// <summary>The object carrying the loading scene, inactive until the van arrives.</summary>
+    public SceneObject? LoadingScene { get; set; }
+
+    /// <summary>The van's driving controller: the player has it back when the scene ends.</summary>
+    public VehicleController? Van { get; set; }
+
+    /// <summary>The place to go next, inactive until the van is loaded.</summary>
+    public SceneObject? Delivery { get; set; }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_called || !other.SceneObject.CompareTag(MachineTags.Van))
+        {
+            return;
+        }
+
+        _called = true;
+        LoadingScene?.SetActive(true);
+    }
+
+    protected override void OnFrame()
+    {
+        // The stop takes the van's control away as it parks; the scene gives it back only at its end.
+        if (!_called || Van is null || !Van.PlayerControlled)
+        {
+            return;
+        }
+
+        if (Van.SceneObject.GetComponent<RigidBody>() is { } body)
+        {
+            body.Constraints = RigidBodyConstraints.None;
+        }
+
+        Delivery?.SetActive(true);
+
+        // Its work is done, and it needs no more frames.
+        enabled = false;
+    }
+}
