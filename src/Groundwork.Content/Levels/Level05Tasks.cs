@@ -15,9 +15,9 @@ namespace Groundwork.Content.Levels;
 internal static class Level05Tasks
 {
     /// <summary>The near lane's middle, and the far lane's.</summary>
-    public const float NearLaneZ = 26.5f;
+    public const float NearLaneZ = RoadLanes.Near;
 
-    public const float FarLaneZ = 29.5f;
+    public const float FarLaneZ = RoadLanes.Far;
 
     /// <summary>Stage 1's stretch: its start (east end, nearest the parking spot) and end along x.</summary>
     public static (float Start, float End) Stage1Stretch { get; } = (-14f, -34f);

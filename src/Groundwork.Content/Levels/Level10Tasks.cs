@@ -15,9 +15,9 @@ namespace Groundwork.Content.Levels;
 /// </summary>
 internal static class Level10Tasks
 {
-    public const float NearLaneZ = 26.5f;
+    public const float NearLaneZ = RoadLanes.Near;
 
-    public const float FarLaneZ = 29.5f;
+    public const float FarLaneZ = RoadLanes.Far;
 
     /// <summary>Stage 1's strip: its start (east end, nearest the parking spot) and how many lumps it has.</summary>
     public static (float Start, int Lumps, float Pitch) Stage1Strip { get; } = (34f, 20, 1.1f);

@@ -23,15 +23,7 @@ internal static class TaskMarkers
     {
         var marker = parent.CreateChild(name);
         marker.Transform.LocalPosition = at;
-        var column = marker.CreateChild("Light");
-        column.Transform.LocalPosition = new Vector3(0f, ColumnHeight / 2f, 0f);
-        column.Transform.LocalScale = new Vector3(0.35f, ColumnHeight, 0.35f);
-        column.AddComponent<Renderer>(r =>
-        {
-            r.Mesh = Mesh.Cylinder;
-            r.Material = Light;
-            r.CastsShadows = false;
-        });
+        var column = LightColumn(marker);
 
         // A pool of light on the ground marks the spot itself when the column's top is out of view.
         var ring = marker.CreateChild("Glow");
@@ -71,15 +63,7 @@ internal static class TaskMarkers
             r.Material = Glow;
             r.CastsShadows = false;
         });
-        var column = place.CreateChild("Light");
-        column.Transform.LocalPosition = new Vector3(0f, ColumnHeight / 2f, 0f);
-        column.Transform.LocalScale = new Vector3(0.35f, ColumnHeight, 0.35f);
-        column.AddComponent<Renderer>(r =>
-        {
-            r.Mesh = Mesh.Cylinder;
-            r.Material = Light;
-            r.CastsShadows = false;
-        });
+        var column = LightColumn(place);
         place.AddComponent<TaskMarkerPulse>(p =>
         {
             p.Column = column.Transform;
@@ -101,5 +85,20 @@ internal static class TaskMarkers
             r.Material = Light;
             r.CastsShadows = false;
         });
+    }
+
+    /// <summary>The column of light itself, under <paramref name="parent"/>; its scale is its size, which the pulse swells.</summary>
+    private static SceneObject LightColumn(SceneObject parent)
+    {
+        var column = parent.CreateChild("Light");
+        column.Transform.LocalPosition = new Vector3(0f, ColumnHeight / 2f, 0f);
+        column.Transform.LocalScale = new Vector3(0.35f, ColumnHeight, 0.35f);
+        column.AddComponent<Renderer>(r =>
+        {
+            r.Mesh = Mesh.Cylinder;
+            r.Material = Light;
+            r.CastsShadows = false;
+        });
+        return column;
     }
 }
