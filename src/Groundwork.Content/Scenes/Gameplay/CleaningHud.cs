@@ -1,4 +1,3 @@
-using System.Numerics;
 using Groundwork.Content.Scenes.Views;
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
@@ -16,13 +15,7 @@ internal sealed record CleaningHud(SceneObject BarFrame, Image Bar, SceneObject 
     public static CleaningHud Build(SceneObject inPlay)
     {
         var (frame, bar) = TaskProgressBar.Build(inPlay, "RoadProgress", UiIcons.RoadVariant);
-        float pad = UiStyle.Padding;
-        float step = UiStyle.HoldButtonSize + 12;
-        var controls = Screen.Hidden(inPlay.CreateUiChild("CleaningControls"));
-        controls.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(step + UiStyle.HoldButtonSize, UiStyle.HoldButtonSize + 28));
-        Screen.Label(controls, "Label", "Brushes", UiAnchor.TopCenter, Vector2.Zero, new Vector2(step + UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
-        var start = Button(controls, "StartCleaning", UiIcons.Broom, UiAnchor.BottomLeft, 1, out var startKeys);
-        var stop = Button(controls, "StopCleaning", UiIcons.Stop, UiAnchor.BottomRight, -1, out var stopKeys);
+        var (controls, start, startKeys, stop, stopKeys) = StartStopButtons.Build(inPlay, "CleaningControls", "Brushes", GameAxes.Brushes, ("StartCleaning", UiIcons.Broom), ("StopCleaning", UiIcons.Stop));
         return new CleaningHud(frame, bar, controls, start, stop, startKeys, stopKeys);
     }
 
@@ -33,20 +26,5 @@ internal sealed record CleaningHud(SceneObject BarFrame, Image Bar, SceneObject 
         StartKeys.Press = start;
         Stop.Pressed += stop;
         StopKeys.Press = stop;
-    }
-
-    private static HoldButton Button(SceneObject controls, string name, int icon, Vector2 anchor, int side, out HoldButtonKeys keys)
-    {
-        var button = Screen.Hold(controls, name, name, icon, anchor, Vector2.Zero);
-
-        // A tap works the brushes themselves; the keys come in through their own view.
-        button.HoldsScreenButton = false;
-        keys = button.SceneObject.AddComponent<HoldButtonKeys>(k =>
-        {
-            k.Button = button;
-            k.Axis = GameAxes.Brushes;
-            k.Side = side;
-        });
-        return button;
     }
 }
