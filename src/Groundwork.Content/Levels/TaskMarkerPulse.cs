@@ -23,6 +23,7 @@ public sealed class TaskMarkerPulse : Component
     private Vector3 _columnSize;
     private Vector3 _ringSize;
     private Renderer? _columnRenderer;
+    private RenderWorld? _world;
 
     public Transform? Column { get; set; }
 
@@ -33,6 +34,7 @@ public sealed class TaskMarkerPulse : Component
 
     protected override void OnStart()
     {
+        _world = RenderWorld.For(Loop);
         _columnSize = Column?.LocalScale ?? Vector3.One;
         _ringSize = Ring?.LocalScale ?? Vector3.One;
         _columnRenderer = Column?.SceneObject.GetComponent<Renderer>();
@@ -65,7 +67,7 @@ public sealed class TaskMarkerPulse : Component
 
     private bool VeilsFollowedMachine()
     {
-        var camera = RenderWorld.For(Loop).ActiveCamera;
+        var camera = _world?.ActiveCamera;
         if (camera?.SceneObject.GetComponent<FollowCamera>() is not { Target: { } target })
         {
             return false;
