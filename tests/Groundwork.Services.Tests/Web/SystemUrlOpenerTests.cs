@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Groundwork.Engine.Diagnostics;
 using Groundwork.Services.Web;
 
-namespace Groundwork.Services.Tests;
+namespace Groundwork.Services.Tests.Web;
 
 public class SystemUrlOpenerTests
 {

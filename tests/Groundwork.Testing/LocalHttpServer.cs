@@ -1,0 +1,156 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Groundwork.Testing;
+
+/// <summary>
+/// A real HTTP server on 127.0.0.1 at a free port, for tests of the game's web requests. Each path
+/// answers with what its route says: a status, a body, a pause before answering, or a body that
+/// never ends. Unknown paths answer 404. Every request is counted by path.
+/// </summary>
+public sealed class LocalHttpServer : IDisposable
+{
+    private readonly HttpListener _listener;
+    private readonly ConcurrentDictionary<string, Route> _routes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, int> _hits = new(StringComparer.Ordinal);
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _serving;
+    private bool _disposed;
+
+    public LocalHttpServer()
+    {
+        (_listener, BaseAddress) = Listen();
+        _serving = Task.Run(ServeAsync);
+    }
+
+    /// <summary>"http://127.0.0.1:PORT", without a trailing slash.</summary>
+    public string BaseAddress { get; }
+
+    public string Url(string path) => BaseAddress + path;
+
+    /// <summary>Answers <paramref name="path"/> with <paramref name="status"/> and the body, after <paramref name="delay"/>.</summary>
+    public void Serve(string path, byte[] body, int status = 200, string contentType = "application/octet-stream", TimeSpan delay = default) =>
+        _routes[path] = new Route(status, body, contentType, delay, EndlessBody: false);
+
+    public void Serve(string path, string body, int status = 200, string contentType = "text/plain; charset=utf-8", TimeSpan delay = default) =>
+        Serve(path, System.Text.Encoding.UTF8.GetBytes(body), status, contentType, delay);
+
+    /// <summary>Answers <paramref name="path"/> with a body that never ends and says no length.</summary>
+    public void ServeEndless(string path) => _routes[path] = new Route(200, [], "application/octet-stream", TimeSpan.Zero, EndlessBody: true);
+
+    public int Hits(string path) => _hits.TryGetValue(path, out int n) ? n : 0;
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _stop.Cancel();
+        _listener.Close();
+        try
+        {
+            _serving.Wait(TimeSpan.FromSeconds(2));
+        }
+        catch (AggregateException)
+        {
+        }
+
+        _stop.Dispose();
+    }
+
+    private static (HttpListener, string) Listen()
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            int port = FreePort();
+            string address = $"http://127.0.0.1:{port}";
+            var listener = new HttpListener();
+            listener.Prefixes.Add(address + "/");
+            try
+            {
+                listener.Start();
+                return (listener, address);
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                listener.Close();
+            }
+        }
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    private async Task ServeAsync()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync().ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+
+            _ = Task.Run(() => AnswerAsync(context));
+        }
+    }
+
+    private async Task AnswerAsync(HttpListenerContext context)
+    {
+        string path = context.Request.Url?.AbsolutePath ?? "/";
+        _hits.AddOrUpdate(path, 1, (_, n) => n + 1);
+        var response = context.Response;
+        try
+        {
+            if (!_routes.TryGetValue(path, out var route))
+            {
+                response.StatusCode = 404;
+                response.Close();
+                return;
+            }
+
+            if (route.Delay > TimeSpan.Zero)
+            {
+                await Task.Delay(route.Delay, _stop.Token).ConfigureAwait(false);
+            }
+
+            response.StatusCode = route.Status;
+            response.ContentType = route.ContentType;
+            if (route.EndlessBody)
+            {
+                response.SendChunked = true;
+                var chunk = new byte[64 * 1024];
+                while (!_stop.IsCancellationRequested)
+                {
+                    await response.OutputStream.WriteAsync(chunk, _stop.Token).ConfigureAwait(false);
+                }
+            }
+            else
+            {
+                response.ContentLength64 = route.Body.Length;
+                await response.OutputStream.WriteAsync(route.Body, _stop.Token).ConfigureAwait(false);
+            }
+
+            response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or IOException or OperationCanceledException or ObjectDisposedException or InvalidOperationException)
+        {
+            // The client went away (a cap or a time-out on its side) or the server is stopping.
+            response.Abort();
+        }
+    }
+
+    private sealed record Route(int Status, byte[] Body, string ContentType, TimeSpan Delay, bool EndlessBody);
+}
