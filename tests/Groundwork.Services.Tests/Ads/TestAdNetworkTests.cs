@@ -1,3 +1,4 @@
+using Groundwork.Engine.Configuration;
 using Groundwork.Services.Ads;
 using Groundwork.Services.Ads.TestNetwork;
 
@@ -12,8 +13,8 @@ public sealed class TestAdNetworkTests
     {
         using var rig = new TestNetworkRig(new TestAdNetworkSettings
         {
-            StartupLatency = TimeSpan.FromSeconds(2),
-            Adapters = [new("Zeta", AdapterState.NotReady, 40), new("Alpha", AdapterState.Ready, 12), new("Mid", AdapterState.NotReady)],
+            StartupLatency = 2,
+            Adapters = "Zeta:NotReady:40, Alpha:ready:12, Mid:NotReady",
         });
         InitializationStatus? report = null;
         int thread = 0;
@@ -117,7 +118,7 @@ public sealed class TestAdNetworkTests
     [Fact]
     public async Task WithNoAdapterReady_EveryLoadFails_WithNoAdapterNamed()
     {
-        using var rig = new TestNetworkRig(new TestAdNetworkSettings { Adapters = [new("Off", AdapterState.NotReady)] });
+        using var rig = new TestNetworkRig(new TestAdNetworkSettings { Adapters = "Off:NotReady" });
         var ad = rig.Network.CreateRewardedAd("unit");
         LoadAdError? error = null;
         ad.FailedToLoad += (_, e) => error = e;
@@ -201,7 +202,7 @@ public sealed class TestAdNetworkTests
     public async Task OnTheSystemClock_EventsArriveInDueOrder()
     {
         using var network = new TestAdNetwork(
-            new TestAdNetworkSettings { EventLatency = TimeSpan.FromMilliseconds(20), StartupLatency = TimeSpan.FromMilliseconds(60) },
+            new TestAdNetworkSettings { EventLatency = 0.02, StartupLatency = 0.06 },
             new TestNetworkRig.FakeScreen(),
             new TestNetworkRig.FakeScreen(),
             TimeProvider.System,
@@ -242,10 +243,12 @@ public sealed class TestAdNetworkTests
     {
         { s => s.FillRate = 1.5, "fill rate" },
         { s => s.FillRate = double.NaN, "fill rate" },
-        { s => s.EventLatency = TimeSpan.FromSeconds(-1), "latencies" },
-        { s => s.RewardedCountdown = TimeSpan.Zero, "countdown" },
-        { s => s.Adapters = [], "at least one adapter" },
-        { s => s.Adapters = [new("A", AdapterState.Ready), new("A", AdapterState.NotReady)], "name of its own" },
+        { s => s.EventLatency = -1, "latencies" },
+        { s => s.RewardedCountdown = 0, "countdown" },
+        { s => s.Adapters = "", "'' is not an adapter" },
+        { s => s.Adapters = "A:Ready, B:Maybe", "'B:Maybe' is not an adapter" },
+        { s => s.Adapters = "A:Ready:-4", "'A:Ready:-4' is not an adapter" },
+        { s => s.Adapters = "A:Ready, A:NotReady", "'A' is listed twice" },
     };
 
     [Theory]
@@ -257,5 +260,18 @@ public sealed class TestAdNetworkTests
 
         var refused = Assert.Throws<ArgumentException>(() => new TestNetworkRig(settings));
         Assert.Contains(why, refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheSettingsSection_RefusesAnUnreadableAdapterList_WhenLoaded()
+    {
+        Assert.Null(SettingsLoader.FindBadOverride<SettingsRoot>([new("adNetwork.adapters", "One:Ready, Two:NotReady:250")]));
+        Assert.Contains("adNetwork.adapters", SettingsLoader.FindBadOverride<SettingsRoot>([new("adNetwork.adapters", "One")]), StringComparison.Ordinal);
+        Assert.Contains("adNetwork.fillRate", SettingsLoader.FindBadOverride<SettingsRoot>([new("adNetwork.fillRate", "2")]), StringComparison.Ordinal);
+    }
+
+    public sealed class SettingsRoot
+    {
+        public TestAdNetworkSettings AdNetwork { get; init; } = new();
     }
 }

@@ -12,7 +12,7 @@ public sealed class TestRewardedAdTests
     [InlineData(0.1, false)]
     public async Task TheReward_IsEarnedBeforeClosed_OnlyWhenWatchedToTheEnd(double closeAfterSeconds, bool earned)
     {
-        using var rig = new TestNetworkRig(new TestAdNetworkSettings { RewardedCountdown = TimeSpan.FromSeconds(5), Reward = new("gems", 3) });
+        using var rig = new TestNetworkRig(new TestAdNetworkSettings { RewardedCountdown = 5, RewardType = "gems", RewardAmount = 3 });
         var ad = rig.Rewarded();
         ad.LoadAd(new AdRequest());
         await rig.AdvanceAsync(0.3);
@@ -32,7 +32,7 @@ public sealed class TestRewardedAdTests
     [Fact]
     public async Task TheScreen_CountsDownTheRewardedAd_AndShowsWhenItHasBeenWatched()
     {
-        using var rig = new TestNetworkRig(new TestAdNetworkSettings { RewardedCountdown = TimeSpan.FromSeconds(5) });
+        using var rig = new TestNetworkRig(new TestAdNetworkSettings { RewardedCountdown = 5 });
         var ad = rig.Rewarded();
         ad.LoadAd(new AdRequest());
         await rig.AdvanceAsync(0.3);
@@ -54,7 +54,7 @@ public sealed class TestRewardedAdTests
     [Fact]
     public async Task ACountdownShorterThanTheLatency_StillEarnsAfterTheOpening()
     {
-        using var rig = new TestNetworkRig(new TestAdNetworkSettings { RewardedCountdown = TimeSpan.FromSeconds(0.1), EventLatency = TimeSpan.FromSeconds(1) });
+        using var rig = new TestNetworkRig(new TestAdNetworkSettings { RewardedCountdown = 0.1, EventLatency = 1 });
         var ad = rig.Rewarded();
         ad.LoadAd(new AdRequest());
         await rig.AdvanceAsync(1);

@@ -18,6 +18,8 @@ public sealed class TestAdNetwork : IMobileAds, IDisposable
     private readonly IScreenInfo _screenInfo;
     private readonly IScreenSize _screenSize;
     private readonly Random _fill;
+    private readonly IReadOnlyList<TestAdapterSetting> _adapters;
+    private readonly Reward _reward;
     private readonly string? _servingAdapter;
     private int _responses;
     private int _bannerIds;
@@ -34,11 +36,14 @@ public sealed class TestAdNetwork : IMobileAds, IDisposable
             throw new ArgumentException(problem, nameof(settings));
         }
 
+        _ = TestAdapterSetting.TryParseList(settings.Adapters, out var adapters, out _);
         Settings = settings;
+        _adapters = adapters;
+        _reward = new Reward(settings.RewardType, settings.RewardAmount);
         _screenInfo = screenInfo;
         _screenSize = screenSize;
         _fill = new Random(settings.Seed);
-        _servingAdapter = settings.Adapters.FirstOrDefault(a => a.State == AdapterState.Ready)?.Name;
+        _servingAdapter = adapters.FirstOrDefault(a => a.State == AdapterState.Ready)?.Name;
         Events = new AdEventQueue(time, log);
         Screen = new TestAdScreen(this);
     }
@@ -49,6 +54,8 @@ public sealed class TestAdNetwork : IMobileAds, IDisposable
     internal TestAdNetworkSettings Settings { get; }
 
     internal AdEventQueue Events { get; }
+
+    internal Reward Reward => _reward;
 
     /// <summary>One lock for every ad object and the screen: the worker writes, the host reads.</summary>
     internal Lock Gate { get; } = new();
@@ -64,8 +71,8 @@ public sealed class TestAdNetwork : IMobileAds, IDisposable
     {
         ArgumentNullException.ThrowIfNull(onInitialized);
         var report = new InitializationStatus(
-            [.. Settings.Adapters.Select(a => new KeyValuePair<string, AdapterStatus>(a.Name, new AdapterStatus(a.State, a.Description, a.LatencyMilliseconds)))]);
-        Events.Schedule(Settings.StartupLatency, () => onInitialized(report));
+            [.. _adapters.Select(a => new KeyValuePair<string, AdapterStatus>(a.Name, new AdapterStatus(a.State, a.Description, a.LatencyMilliseconds)))]);
+        Events.Schedule(Settings.StartupDelay, () => onInitialized(report));
     }
 
     public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position)

@@ -1,15 +1,20 @@
+using Groundwork.Engine.Configuration;
+
 namespace Groundwork.Services.Ads.TestNetwork;
 
-/// <summary>How the desktop's test ad network behaves; a settings section ("adNetwork.*").</summary>
+/// <summary>How the desktop's test ad network behaves; a settings section ("adNetwork.*"). Times are in seconds.</summary>
 public sealed class TestAdNetworkSettings
 {
     /// <summary>How long the network's start takes before its adapter report arrives.</summary>
-    public TimeSpan StartupLatency { get; set; } = TimeSpan.FromSeconds(0.5);
+    [SettingRange(0, 60)]
+    public double StartupLatency { get; set; } = 0.5;
 
     /// <summary>How long after a load, a show or the player's action its event arrives.</summary>
-    public TimeSpan EventLatency { get; set; } = TimeSpan.FromSeconds(0.3);
+    [SettingRange(0, 60)]
+    public double EventLatency { get; set; } = 0.3;
 
-    /// <summary>The share of load requests answered with an ad, 0 to 1.</summary>
+    /// <summary>The share of load requests answered with an ad.</summary>
+    [SettingRange(0, 1)]
     public double FillRate { get; set; } = 1.0;
 
     /// <summary>Seeds the fill draws, so the same requests in the same order meet the same answers.</summary>
@@ -21,53 +26,46 @@ public sealed class TestAdNetworkSettings
 
     public string FailureDomain { get; set; } = "test.adnetwork";
 
-    /// <summary>The mediation adapters the start-up report lists, in this order. The first ready one serves the ads.</summary>
-    public IReadOnlyList<TestAdapterSetting> Adapters { get; set; } = [new("TestAdapter", AdapterState.Ready)];
+    /// <summary>
+    /// The mediation adapters the start-up report lists, in this order, as "name:Ready" or
+    /// "name:NotReady" with an optional ":latency in milliseconds", separated by commas. The first
+    /// ready one serves the ads; with none ready, every load fails.
+    /// </summary>
+    [AdapterListSetting]
+    public string Adapters { get; set; } = "TestAdapter:Ready";
 
     /// <summary>How long a rewarded ad plays before it has been watched to the end.</summary>
-    public TimeSpan RewardedCountdown { get; set; } = TimeSpan.FromSeconds(5);
+    [SettingRange(0.1, 600)]
+    public double RewardedCountdown { get; set; } = 5;
 
-    /// <summary>What the rewarded ad unit grants.</summary>
-    public Reward Reward { get; set; } = new("coins", 1);
+    public string RewardType { get; set; } = "coins";
 
-    /// <summary>Why these settings cannot be used, or null when they can.</summary>
+    public double RewardAmount { get; set; } = 1;
+
+    /// <summary>Why these settings cannot be used, or null when they can (the loader checks the same for settings it reads).</summary>
     public string? Problem()
     {
-        if (StartupLatency < TimeSpan.Zero || EventLatency < TimeSpan.Zero)
+        if (!(StartupLatency is >= 0 and <= 60) || !(EventLatency is >= 0 and <= 60))
         {
-            return "ad network latencies must not be negative";
+            return "ad network latencies must be between 0 and 60 seconds";
         }
 
-        if (!(FillRate >= 0 && FillRate <= 1))
+        if (!(FillRate is >= 0 and <= 1))
         {
             return "the ad network's fill rate must be between 0 and 1";
         }
 
-        if (RewardedCountdown <= TimeSpan.Zero)
+        if (!(RewardedCountdown is >= 0.1 and <= 600))
         {
-            return "the rewarded ad's countdown must be longer than zero";
+            return "the rewarded ad's countdown must be between 0.1 and 600 seconds";
         }
 
-        if (Adapters.Count == 0)
-        {
-            return "the ad network needs at least one adapter";
-        }
-
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var adapter in Adapters)
-        {
-            if (string.IsNullOrWhiteSpace(adapter.Name) || !names.Add(adapter.Name))
-            {
-                return "every ad network adapter needs a name of its own";
-            }
-        }
-
-        return null;
+        return TestAdapterSetting.TryParseList(Adapters, out _, out var problem) ? null : problem;
     }
-}
 
-/// <summary>One mediation adapter of the test network and how it comes out of the start.</summary>
-public sealed record TestAdapterSetting(string Name, AdapterState State, int LatencyMilliseconds = 0)
-{
-    public string Description => State == AdapterState.Ready ? "Ready" : "Not ready";
+    internal TimeSpan StartupDelay => TimeSpan.FromSeconds(StartupLatency);
+
+    internal TimeSpan EventDelay => TimeSpan.FromSeconds(EventLatency);
+
+    internal TimeSpan CountdownLength => TimeSpan.FromSeconds(RewardedCountdown);
 }

@@ -64,7 +64,7 @@ internal sealed class TestBannerView : IBannerView, IFullScreenOwner
         }
 
         var failure = _network.DrawLoadAnswer();
-        _network.Events.Schedule(_network.Settings.EventLatency, () => Answer(generation, failure));
+        _network.Events.Schedule(_network.Settings.EventDelay, () => Answer(generation, failure));
     }
 
     public void Show()
@@ -124,7 +124,7 @@ internal sealed class TestBannerView : IBannerView, IFullScreenOwner
     public void ClosedByPlayer(FullScreenShowing showing) => Raise(() => Closed);
 
     private void Raise(Func<EventHandler?> handler) =>
-        _network.Events.Schedule(_network.Settings.EventLatency, () =>
+        _network.Events.Schedule(_network.Settings.EventDelay, () =>
         {
             if (!IsDestroyed())
             {

@@ -38,7 +38,7 @@ internal abstract class TestFullScreenAd(TestAdNetwork network, string adUnitId,
         }
 
         var failure = Network.DrawLoadAnswer();
-        Network.Events.Schedule(Network.Settings.EventLatency, () => Answer(generation, failure));
+        Network.Events.Schedule(Network.Settings.EventDelay, () => Answer(generation, failure));
     }
 
     public bool IsLoaded()
@@ -65,7 +65,7 @@ internal abstract class TestFullScreenAd(TestAdNetwork network, string adUnitId,
             }
 
             _loaded = false;
-            Raise(Network.Settings.EventLatency, () => Opening);
+            Raise(Network.Settings.EventDelay, () => Opening);
             OnShown(showing);
         }
     }
@@ -81,7 +81,7 @@ internal abstract class TestFullScreenAd(TestAdNetwork network, string adUnitId,
     }
 
     /// <summary>Under the network's lock.</summary>
-    public virtual void ClosedByPlayer(FullScreenShowing showing) => Raise(Network.Settings.EventLatency, () => Closed);
+    public virtual void ClosedByPlayer(FullScreenShowing showing) => Raise(Network.Settings.EventDelay, () => Closed);
 
     /// <summary>How long after the show a rewarded ad has been watched to the end.</summary>
     protected virtual TimeSpan RewardDelay => TimeSpan.Zero;

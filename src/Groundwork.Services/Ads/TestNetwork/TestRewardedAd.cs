@@ -12,7 +12,7 @@ internal sealed class TestRewardedAd(TestAdNetwork network, string adUnitId)
 
     // Never before the opening event, whatever the settings.
     protected override TimeSpan RewardDelay =>
-        Network.Settings.RewardedCountdown > Network.Settings.EventLatency ? Network.Settings.RewardedCountdown : Network.Settings.EventLatency;
+        Network.Settings.CountdownLength > Network.Settings.EventDelay ? Network.Settings.CountdownLength : Network.Settings.EventDelay;
 
     protected override void OnShown(FullScreenShowing showing) =>
         Network.Events.Schedule(RewardDelay, () =>
@@ -46,7 +46,7 @@ internal sealed class TestRewardedAd(TestAdNetwork network, string adUnitId)
     {
         if (!IsDestroyed())
         {
-            UserEarnedReward?.Invoke(this, Network.Settings.Reward);
+            UserEarnedReward?.Invoke(this, Network.Reward);
         }
     }
 }
