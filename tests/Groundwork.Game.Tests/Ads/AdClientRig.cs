@@ -124,9 +124,10 @@ internal sealed class AdClientRig : IAsyncDisposable
     /// Moves the network's clock on, waits until the events that came due have been raised on its
     /// worker, then runs the frames that take them (and the work they queue) on the main thread.
     /// </summary>
-    public async Task AdvanceAsync(TimeSpan time)
+    public async Task AdvanceAsync(double seconds)
     {
-        var step = NetworkSettings.EventLatency;
+        var time = TimeSpan.FromSeconds(seconds);
+        var step = TimeSpan.FromSeconds(NetworkSettings.EventLatency);
         for (var done = TimeSpan.Zero; done < time; done += step)
         {
             Time.Advance(step < time - done ? step : time - done);
@@ -134,8 +135,6 @@ internal sealed class AdClientRig : IAsyncDisposable
             Frames3();
         }
     }
-
-    public Task AdvanceAsync(double seconds) => AdvanceAsync(TimeSpan.FromSeconds(seconds));
 
     /// <summary>The unit ids the game made ad objects for, after <paramref name="skip"/> entries.</summary>
     public IEnumerable<string> Made(int skip = 0) => Journal.Journal.Skip(skip).Where(e => e != "start");

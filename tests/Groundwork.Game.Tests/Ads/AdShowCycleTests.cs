@@ -142,7 +142,7 @@ public sealed class AdShowCycleTests
     [Fact]
     public async Task ABannerThatLoadsAfterInterstitialsWereAskedForEarly_StaysHidden()
     {
-        await using var rig = new AdClientRig(new TestAdNetworkSettings { Adapters = [new("A", AdapterState.NotReady)] });
+        await using var rig = new AdClientRig(new TestAdNetworkSettings { Adapters = "A:NotReady" });
         await rig.StartAsync();
         rig.Facade.RequestInterstitial();
         await rig.Web.SettleAsync(rig.Run, AdClientRig.Within);

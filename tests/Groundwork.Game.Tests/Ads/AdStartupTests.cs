@@ -66,7 +66,7 @@ public sealed class AdStartupTests
     {
         await using var rig = new AdClientRig(new TestAdNetworkSettings
         {
-            Adapters = [new("Slow", AdapterState.NotReady), new("Quick", AdapterState.Ready), new("Other", AdapterState.NotReady)],
+            Adapters = "Slow:NotReady, Quick:Ready, Other:NotReady",
         });
 
         await rig.StartAsync();
@@ -79,7 +79,7 @@ public sealed class AdStartupTests
     [Fact]
     public async Task NoReadyAdapter_LoadsNothing_AndAskingForInterstitialsChecksTheConnectionAgain()
     {
-        await using var rig = new AdClientRig(new TestAdNetworkSettings { Adapters = [new("A", AdapterState.NotReady), new("B", AdapterState.NotReady)] });
+        await using var rig = new AdClientRig(new TestAdNetworkSettings { Adapters = "A:NotReady, B:NotReady" });
         await rig.StartAsync();
 
         rig.Facade.RequestInterstitial();

@@ -46,7 +46,7 @@ public sealed class RewardedAdTests
         await rig.StartAsync();
 
         rig.Facade.ShowRewardedAdd();
-        rig.Time.Advance(rig.NetworkSettings.RewardedCountdown);
+        rig.Time.Advance(TimeSpan.FromSeconds(rig.NetworkSettings.RewardedCountdown));
         rig.Network.Screen.CloseFullScreenAd();
         await rig.AdvanceAsync(1);
 
