@@ -25,14 +25,14 @@ internal sealed class AdClientRig : IAsyncDisposable
     private readonly HttpWebClient _http = new(new WebClientSettings());
     private FrameThreadProbe _probe = null!;
 
-    public AdClientRig(TestAdNetworkSettings? network = null, bool online = true, float dpi = 160)
+    public AdClientRig(TestAdNetworkSettings? network = null, bool online = true, float dpi = 160, Func<IMobileAds, IMobileAds>? wrap = null)
     {
         _server.Serve("/", "ok", online ? 200 : 500);
         Screen = new FixedScreen(dpi);
         Web = new RecordingWebClient(_http);
         NetworkSettings = network ?? new TestAdNetworkSettings();
         Network = new TestAdNetwork(NetworkSettings, Screen, Screen, Time, new Log());
-        Journal = new JournalingAdNetwork(Network);
+        Journal = new JournalingAdNetwork(wrap?.Invoke(Network) ?? Network);
         Run = HeadlessGame.Start(services: new GameServices
         {
             Ads = Journal,

@@ -140,6 +140,18 @@ public sealed class AdShowCycleTests
     }
 
     [Fact]
+    public async Task ABannerThatAnswersInsideItsLoad_StillGetsItsFrame()
+    {
+        await using var rig = new AdClientRig(wrap: network => new InstantBannerNetwork(network));
+        await rig.StartAsync(startNetwork: false);
+
+        rig.Client.RequestBannerAd();
+        rig.Run.RunFrame();
+
+        Assert.True(AdClientRig.Shown(rig.Frames.rectTransformTop));
+    }
+
+    [Fact]
     public async Task ABannerThatLoadsAfterInterstitialsWereAskedForEarly_StaysHidden()
     {
         await using var rig = new AdClientRig(new TestAdNetworkSettings { Adapters = "A:NotReady" });
