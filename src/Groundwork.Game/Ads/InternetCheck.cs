@@ -36,12 +36,10 @@ public sealed class InternetCheck : Component
     /// <summary>Starts a connectivity check; one already running goes on beside it.</summary>
     public void CheckInternetAvailablity()
     {
+        // The check always waits for its request at least once, so it is still running here.
         var run = new CheckRun();
         run.Sequence = StartSequence(Check(run));
-        if (run.Sequence.IsRunning)
-        {
-            _checks.Add(run.Sequence);
-        }
+        _checks.Add(run.Sequence);
     }
 
     /// <summary>Whether the device has a carrier-data or local-area link at all.</summary>
