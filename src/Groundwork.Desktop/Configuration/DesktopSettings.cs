@@ -1,6 +1,7 @@
 using Groundwork.Engine.Configuration;
 using Groundwork.Game;
 using Groundwork.Game.Input;
+using Groundwork.Services.Ads.TestNetwork;
 
 namespace Groundwork.Desktop.Configuration;
 
@@ -19,4 +20,7 @@ public sealed class DesktopSettings
 
     /// <summary>The store pages and the privacy page the menus open.</summary>
     public GameLinks Links { get; init; } = new();
+
+    /// <summary>The desktop's test ad network: latencies, fill rate, adapters, the rewarded ad's countdown.</summary>
+    public TestAdNetworkSettings AdNetwork { get; init; } = new();
 }

@@ -1,4 +1,5 @@
 using Groundwork.Content;
+using Groundwork.Desktop.Ads;
 using Groundwork.Desktop.CommandLine;
 using Groundwork.Desktop.Configuration;
 using Groundwork.Engine;
@@ -33,6 +34,7 @@ internal sealed class GameSession : IDisposable
         _fileLog = fileLog;
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
         GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input);
+        Ads = DesktopAds.Start(Loop, settings.AdNetwork, settings.Window.Width, settings.Window.Height, log);
         SceneCatalog.RegisterEngineScenes(Loop);
     }
 
@@ -45,6 +47,9 @@ internal sealed class GameSession : IDisposable
     public KeyValueStore Store { get; }
 
     public GameLoop Loop { get; }
+
+    /// <summary>The test ad network and what the window puts between it and the player.</summary>
+    public DesktopAds Ads { get; }
 
     /// <summary>Set when the game asks to quit; the host's loop ends cleanly on it.</summary>
     public QuitFlag Application { get; } = new();
@@ -88,6 +93,7 @@ internal sealed class GameSession : IDisposable
     {
         // The physics world holds native memory of its own.
         Loop.GetService<PhysicsWorld>()?.Dispose();
+        Ads.Dispose();
         Store.Flush();
         Store.Dispose();
         Log.Info(ShutDownLine);
