@@ -19,7 +19,7 @@ internal sealed class DesktopAds : IDisposable
     private DesktopAds(TestAdNetworkSettings settings, int width, int height, Log log)
     {
         var clock = new FrameTimeProvider();
-        Window = new WindowScreen(width, height);
+        Window = new WindowScreen(width, height, log);
         Network = new TestAdNetwork(settings, Window, Window, clock, log);
         _frames = new TestAdFrames(Network, clock);
     }

@@ -53,17 +53,30 @@ internal sealed class TestAdPainter(UiFonts fonts)
         var face = fonts.Text(FontWeight.SemiBold, size);
         float pad = size * 0.5f;
         float tagWidth = Measure(face, Tag, size) + (2 * pad);
-        var tag = new Rectangle(rect.X + pad, rect.Y + ((rect.Height - (size * 1.5f)) / 2), tagWidth, size * 1.5f);
+        bool tall = rect.Height >= size * 4;
+
+        // A strip carries the tag at its left and the label beside it; a tall banner, the tag in its corner and the label in its middle.
+        var tag = tall
+            ? new Rectangle(rect.X + pad, rect.Y + pad, tagWidth, size * 1.5f)
+            : new Rectangle(rect.X + pad, rect.Y + ((rect.Height - (size * 1.5f)) / 2), tagWidth, size * 1.5f);
         Raylib.DrawRectangleRec(tag, s_orange);
         DrawText(face, Tag, new Vector2(tag.X + pad, tag.Y + (size * 0.25f)), size, s_ink);
 
-        // The label goes in the room right of the tag, when it fits there.
+        float left = tall ? rect.X + pad : tag.X + tagWidth + pad;
+        float room = rect.X + rect.Width - pad - left;
+        float labelSize = size;
         float labelWidth = Measure(face, banner.Label, size);
-        float room = rect.Width - tagWidth - (3 * pad);
+        if (tall && labelWidth > room)
+        {
+            // A whole atlas size, so the few tall banners there are load a font once.
+            labelSize = MathF.Max(MathF.Floor(size * room / labelWidth), 10f);
+            face = fonts.Text(FontWeight.SemiBold, labelSize);
+            labelWidth = Measure(face, banner.Label, labelSize);
+        }
+
         if (labelWidth <= room)
         {
-            float x = tag.X + tagWidth + pad + ((room - labelWidth) / 2);
-            DrawText(face, banner.Label, new Vector2(x, rect.Y + ((rect.Height - size) / 2)), size, s_ink);
+            DrawText(face, banner.Label, new Vector2(left + ((room - labelWidth) / 2), rect.Y + ((rect.Height - labelSize) / 2)), labelSize, s_ink);
         }
     }
 
@@ -81,8 +94,13 @@ internal sealed class TestAdPainter(UiFonts fonts)
         var hint = fonts.Text(FontWeight.Regular, UiStyle.HintSize * s);
 
         float y = card.Y + pad;
-        DrawCentred(title, Tag, card, y, UiStyle.TitleSize * s, s_orange);
-        y += (UiStyle.TitleSize + 12) * s;
+        float tagSize = UiStyle.BodySize * s;
+        var tagFace = fonts.Text(FontWeight.SemiBold, tagSize);
+        float tagWidth = Measure(tagFace, Tag, tagSize) + tagSize;
+        var tag = new Rectangle(card.X + ((card.Width - tagWidth) / 2), y, tagWidth, tagSize * 1.6f);
+        Raylib.DrawRectangleRounded(tag, 0.4f, 0, s_orange);
+        DrawText(tagFace, Tag, new Vector2(tag.X + (tagSize * 0.5f), tag.Y + (tagSize * 0.3f)), tagSize, s_ink);
+        y += (UiStyle.BodySize * 1.6f + 24) * s;
         DrawCentred(title, ad.Label, card, y, UiStyle.TitleSize * s, s_ink);
         y += (UiStyle.TitleSize + 24) * s;
         DrawCentred(hint, ad.AdUnitId, card, y, UiStyle.HintSize * s, s_ink);

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Groundwork.Engine.Diagnostics;
 using Groundwork.Services.Device;
 using Raylib_cs;
 
@@ -8,7 +10,7 @@ namespace Groundwork.Desktop.Ads;
 /// across over the monitor's physical width; 0 when the monitor does not say). Measured on the main
 /// thread once a frame; read from any thread (the ad network's worker asks for banner sizes).
 /// </summary>
-internal sealed class WindowScreen(int width, int height) : IScreenInfo, IScreenSize
+internal sealed class WindowScreen(int width, int height, Log log) : IScreenInfo, IScreenSize
 {
     private const float MillimetresPerInch = 25.4f;
 
@@ -36,7 +38,11 @@ internal sealed class WindowScreen(int width, int height) : IScreenInfo, IScreen
         if (monitor != _monitor)
         {
             _monitor = monitor;
-            Volatile.Write(ref _dpi, DotsPerInch(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor)));
+            int pixels = Raylib.GetMonitorWidth(monitor);
+            int millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+            float dpi = DotsPerInch(pixels, millimetres);
+            Volatile.Write(ref _dpi, dpi);
+            log.Info(string.Create(CultureInfo.InvariantCulture, $"Screen: monitor {monitor}, {pixels} px across {millimetres} mm, {dpi:0.#} dpi."));
         }
     }
 }

@@ -35,7 +35,7 @@ internal sealed class GameSession : IDisposable
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
         GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input);
         Ads = DesktopAds.Start(Loop, settings.AdNetwork, settings.Window.Width, settings.Window.Height, log);
-        SceneCatalog.RegisterEngineScenes(Loop);
+        SceneCatalog.RegisterEngineScenes(Loop, Ads.Ads);
     }
 
     public Log Log { get; }
