@@ -16,14 +16,15 @@ public static class GameContent
 
     /// <summary>
     /// Starts a run of the game on <paramref name="loop"/>: the player's input bound to the game's
-    /// axes (from <paramref name="input"/>, or the defaults), its platform services, then its scenes.
+    /// axes (from <paramref name="input"/>, or the defaults), its platform services (without
+    /// <paramref name="services"/>, no ad network and no network), then its scenes.
     /// </summary>
-    public static void Start(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links, InputSettings? input = null)
+    public static void Start(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links, InputSettings? input = null, GameServices? services = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         (input ?? new InputSettings()).ApplyTo(PlayerInput.For(loop));
         Minimap.For(loop).TargetColor = SitePalette.MachineYellow;
-        Platform.Use(loop, urls, application, links);
+        Platform.Use(loop, urls, application, links, services);
         RegisterScenes(loop);
     }
 

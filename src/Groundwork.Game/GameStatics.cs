@@ -1,4 +1,5 @@
 using Groundwork.Game.Ads;
+using Groundwork.Game.Analytics;
 using Groundwork.Game.Flow;
 
 namespace Groundwork.Game;
@@ -13,6 +14,13 @@ internal static class GameStatics
         AdConstants.ResetToLaunchState();
         AdsManager.ResetStatics();
         AdNetworkClient.Instance = null;
+        AdmobAdListener.ResetStatics();
+        InternetCheck.ResetStatics();
+        MediationInitialization.ResetStatics();
+        BgManager.ResetStatics();
+        PluginReferencesScript.ResetStatics();
+        OrvelAnalysisManager.ResetStatics();
+        GenericSingletonClass<AnalyticsManager>.Forget();
         LevelManager.Instance = null;
         GameManager.Instance = null;
     }

@@ -23,13 +23,20 @@ public static class Platform
 
     public static GameLinks Links { get; private set; } = new();
 
-    /// <summary>Starts a run of the game on <paramref name="loop"/>; everything static from an earlier run is forgotten.</summary>
-    public static void Use(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links)
+    /// <summary>The ad network, analytics, device, web, screen and ad settings of this run.</summary>
+    public static GameServices Services { get; private set; } = new();
+
+    /// <summary>
+    /// Starts a run of the game on <paramref name="loop"/>; everything static from an earlier run is
+    /// forgotten. Without <paramref name="services"/> the run has no ad network and no network.
+    /// </summary>
+    public static void Use(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links, GameServices? services = null)
     {
         _loop = loop;
         Urls = urls;
         Application = application;
         Links = links;
+        Services = services ?? new GameServices();
         GameStatics.Reset();
     }
 

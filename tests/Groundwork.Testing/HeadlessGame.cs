@@ -67,9 +67,10 @@ public sealed class HeadlessGame : IDisposable
     /// Starts the game's services on a fresh loop, or with <paramref name="start"/> the game as it
     /// ships. <paramref name="prepare"/> gets the data folder's path before anything opens it, to
     /// leave a damaged file there or a file in its place; it is made when missing after that.
-    /// <paramref name="store"/> replaces the run's own saved progress.
+    /// <paramref name="store"/> replaces the run's own saved progress. <paramref name="services"/>
+    /// (the ad network, analytics, web and so on) go to the game's own start; without them it has none.
     /// </summary>
-    public static HeadlessGame Start(GameStart? start = null, Action<string>? prepare = null, KeyValueStore? store = null)
+    public static HeadlessGame Start(GameStart? start = null, Action<string>? prepare = null, KeyValueStore? store = null, GameServices? services = null)
     {
         string root = Directory.CreateTempSubdirectory("groundwork-run-").FullName;
         string data = Path.Combine(root, "data");
@@ -79,7 +80,7 @@ public sealed class HeadlessGame : IDisposable
             Directory.CreateDirectory(data);
         }
 
-        return new HeadlessGame(root, start ?? Platform.Use, store);
+        return new HeadlessGame(root, start ?? ((loop, urls, application, links) => Platform.Use(loop, urls, application, links, services)), store);
     }
 
     /// <summary>Ends this run as a quit would and starts the game again on the same data folder, which the new run then owns.</summary>

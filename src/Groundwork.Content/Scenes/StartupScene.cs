@@ -9,15 +9,17 @@ using Groundwork.Game.Flow;
 namespace Groundwork.Content.Scenes;
 
 /// <summary>
-/// The first scene: it makes the objects that live for the whole run (the ad facade, the overlay
-/// with the busy spinner and the lost-progress note) and holds the first-run privacy notice, which
+/// The first scene: it makes the objects that live for the whole run (analytics, the ad facade,
+/// the ad object and the banner frames, the overlay with the busy spinner and the lost-progress note) and holds the first-run privacy notice, which
 /// moves on by build order.
 /// </summary>
 internal static class StartupScene
 {
     public static void Build(GameLoop loop)
     {
+        KeptAdObjects.BuildAnalytics(loop);
         loop.CreateObject("AdsManager").AddComponent<AdsManager>();
+        KeptAdObjects.BuildAds(loop);
         BuildKeptOverlay(loop);
 
         var canvas = Screen.Canvas(loop, "PrivacyCanvas");

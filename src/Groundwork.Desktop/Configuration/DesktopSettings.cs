@@ -1,11 +1,12 @@
 using Groundwork.Engine.Configuration;
 using Groundwork.Game;
+using Groundwork.Game.Ads;
 using Groundwork.Game.Input;
 using Groundwork.Services.Ads.TestNetwork;
 
 namespace Groundwork.Desktop.Configuration;
 
-/// <summary>Every settings section of the desktop game: the engine's, the game's input and links, and the window, graphics and audio of this host.</summary>
+/// <summary>Every settings section of the desktop game: the engine's, the game's input, links and ads, and the window, graphics, audio and web requests of this host.</summary>
 public sealed class DesktopSettings
 {
     public EngineSettings Engine { get; init; } = new();
@@ -20,6 +21,11 @@ public sealed class DesktopSettings
 
     /// <summary>The store pages and the privacy page the menus open.</summary>
     public GameLinks Links { get; init; } = new();
+
+    /// <summary>The ad network's ids, the connectivity check's test page and its time-out.</summary>
+    public AdSettings Ads { get; init; } = new();
+
+    public WebSettings Web { get; init; } = new();
 
     /// <summary>The desktop's test ad network: latencies, fill rate, adapters, the rewarded ad's countdown.</summary>
     public TestAdNetworkSettings AdNetwork { get; init; } = new();

@@ -7,6 +7,8 @@ using Groundwork.Engine.Configuration;
 using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.Storage;
+using Groundwork.Game;
+using Groundwork.Services.Analytics;
 using Groundwork.Services.Device;
 using Groundwork.Services.Web;
 
@@ -20,10 +22,14 @@ internal sealed class GameSession : IDisposable
 {
     public const string StoreFileName = "progress.store";
 
+    public const string AnalyticsFileName = "analytics.jsonl";
+
     /// <summary>The last line of every run, logged once progress is saved.</summary>
     public const string ShutDownLine = "The game has shut down.";
 
     private readonly FileLogSink? _fileLog;
+    private readonly JsonLinesAnalyticsService _analytics;
+    private readonly HttpWebClient _web;
 
     private GameSession(Log log, AppFolders folders, DesktopSettings settings, KeyValueStore store, FileLogSink? fileLog)
     {
@@ -33,8 +39,20 @@ internal sealed class GameSession : IDisposable
         Store = store;
         _fileLog = fileLog;
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
-        GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input);
+        _analytics = new JsonLinesAnalyticsService(Path.Combine(folders.DataFolder, AnalyticsFileName), log, TimeProvider.System);
+        _web = new HttpWebClient(settings.Web.ToClientSettings());
         Ads = DesktopAds.Start(Loop, settings.AdNetwork, settings.Window.Width, settings.Window.Height, log);
+        var services = new GameServices
+        {
+            Ads = Ads.Ads,
+            Analytics = _analytics,
+            Device = new RuntimeDeviceInfo(typeof(GameSession).Assembly),
+            Web = _web,
+            Screen = Ads.Screen,
+            Reachability = new SystemNetworkReachability(),
+            AdSettings = settings.Ads,
+        };
+        GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input, services);
         SceneCatalog.RegisterEngineScenes(Loop, Ads.Ads);
     }
 
@@ -96,6 +114,10 @@ internal sealed class GameSession : IDisposable
         Ads.Dispose();
         Store.Flush();
         Store.Dispose();
+        _web.Dispose();
+
+        // Bounded: the writer gets a short while to put the last queued events on disk.
+        _analytics.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Log.Info(ShutDownLine);
         if (_fileLog is not null)
         {

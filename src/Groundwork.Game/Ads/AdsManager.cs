@@ -25,6 +25,9 @@ public sealed class AdsManager : Component
     public bool removeAds;
 #pragma warning restore CA2211, IDE1006
 
+    /// <summary>Each answer the client gives the reward hook, where a reward would be granted.</summary>
+    internal event Action<bool>? RewardedAdAnswered;
+
     private static IAdNetworkClient? Client => AdNetworkClient.Instance;
 
     public void RequestBanner()
@@ -71,10 +74,7 @@ public sealed class AdsManager : Component
     }
 
     /// <summary>Told by the client after a rewarded ad whether the reward was earned; this game grants nothing.</summary>
-    public void admobRewardedAdCallBack(bool isSucces)
-    {
-        _ = isSucces;
-    }
+    public void admobRewardedAdCallBack(bool isSucces) => RewardedAdAnswered?.Invoke(isSucces);
 
     public void ShowPlacementAd()
     {

@@ -1,0 +1,109 @@
+using Groundwork.Engine;
+using Groundwork.Services.Web;
+
+namespace Groundwork.Game.Ads;
+
+/// <summary>
+/// The connectivity check: fetches the test page and keeps the outcome in the flag that gates
+/// every ad request. Its first success starts the ad network; a network error, an HTTP error
+/// status or a request past <see cref="maxInternetCheckTimer"/> seconds counts as no connection.
+/// </summary>
+#pragma warning disable CA2211, IDE1006 // Scene-set fields and the shared instance keep the names the scenes use.
+public sealed class InternetCheck : Component
+{
+    public const string NoInternetLine = "------No Internet------";
+    public const string InternetAvailableLine = "------Internet Available------";
+
+    /// <summary>Time-out of the test request, in seconds.</summary>
+    public int maxInternetCheckTimer = 6;
+
+    public bool isInternetAvailable;
+
+    public static InternetCheck? Instance;
+
+    /// <summary>Latch: the ad network's start has been asked for.</summary>
+    public bool initializeMediation;
+
+    /// <summary>Latch: the no-connection hook has run.</summary>
+    public bool initializeAdController;
+#pragma warning restore CA2211, IDE1006
+
+    // The test page is small; anything larger than this is not it.
+    private const long MaxTestPageBytes = 512 * 1024;
+
+    private readonly List<Sequence> _checks = [];
+
+    /// <summary>Starts a connectivity check; one already running goes on beside it.</summary>
+    public void CheckInternetAvailablity()
+    {
+        var run = new CheckRun();
+        run.Sequence = StartSequence(Check(run));
+        if (run.Sequence.IsRunning)
+        {
+            _checks.Add(run.Sequence);
+        }
+    }
+
+    /// <summary>Whether the device has a carrier-data or local-area link at all.</summary>
+    public bool isInternetReachable() => Platform.Services.Reachability.IsReachable;
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void OnAwake()
+    {
+        Instance = this;
+        Time.Scale = 1f;
+        CheckInternetAvailablity();
+    }
+
+    private IEnumerator<Wait> Check(CheckRun run)
+    {
+        var limits = new WebRequestLimits(TimeSpan.FromSeconds(maxInternetCheckTimer), MaxTestPageBytes);
+        var request = Platform.Services.Web.Get(Platform.Services.AdSettings.TestPage, limits);
+        yield return Wait.For(request);
+        _checks.Remove(run.Sequence!);
+
+        var mediation = SceneObject.GetComponent<MediationInitialization>();
+        if (request.Error is not null)
+        {
+            Log.Info(NoInternetLine);
+            isInternetAvailable = false;
+            if (!initializeAdController)
+            {
+                initializeAdController = true;
+                mediation?.initializeAdController();
+            }
+        }
+        else
+        {
+            isInternetAvailable = true;
+            Log.Info(InternetAvailableLine);
+            StopOtherChecks();
+            if (!initializeMediation)
+            {
+                initializeMediation = true;
+                mediation?.InitializeAdmobMediation();
+            }
+        }
+
+        AdConstants.shouldShowRateMenu = isInternetAvailable;
+        Platform.Services.Analytics.CustomEvent(
+            Analytics.OrvelAnalysisManager.AdsEventName,
+            new Dictionary<string, object?> { [Platform.Services.Device.ApplicationVersion] = "Net_" + isInternetAvailable });
+    }
+
+    private void StopOtherChecks()
+    {
+        foreach (var other in _checks)
+        {
+            other.Stop();
+        }
+
+        _checks.Clear();
+    }
+
+    private sealed class CheckRun
+    {
+        public Sequence? Sequence { get; set; }
+    }
+}

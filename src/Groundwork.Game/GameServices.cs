@@ -1,0 +1,49 @@
+using Groundwork.Game.Ads;
+using Groundwork.Services.Ads;
+using Groundwork.Services.Analytics;
+using Groundwork.Services.Device;
+using Groundwork.Services.Web;
+
+namespace Groundwork.Game;
+
+/// <summary>
+/// The platform services the ads and analytics reach through <see cref="Platform"/>. Each
+/// defaults to the quiet form: no ad network, events dropped, no network at all, a screen that
+/// does not say its density, so a run that sets none of them plays offline.
+/// </summary>
+public sealed class GameServices
+{
+    /// <summary>The ad network, or null when the platform has none (nothing is ever loaded).</summary>
+    public IMobileAds? Ads { get; init; }
+
+    public IAnalyticsService Analytics { get; init; } = new DroppedAnalytics();
+
+    public IDeviceInfo Device { get; init; } = new RuntimeDeviceInfo(typeof(GameServices).Assembly);
+
+    public IWebClient Web { get; init; } = new NoNetwork();
+
+    public IScreenInfo Screen { get; init; } = new UnknownScreen();
+
+    public INetworkReachability Reachability { get; init; } = new NoNetwork();
+
+    public AdSettings AdSettings { get; init; } = new();
+
+    private sealed class DroppedAnalytics : IAnalyticsService
+    {
+        public void CustomEvent(string customEventName, IReadOnlyDictionary<string, object?> eventData)
+        {
+        }
+    }
+
+    private sealed class NoNetwork : IWebClient, INetworkReachability
+    {
+        public bool IsReachable => false;
+
+        public WebRequest Get(string address, WebRequestLimits limits) => WebRequest.Failed(address, "No network");
+    }
+
+    private sealed class UnknownScreen : IScreenInfo
+    {
+        public float Dpi => 0f;
+    }
+}
