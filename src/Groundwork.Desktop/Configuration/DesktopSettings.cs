@@ -2,6 +2,7 @@ using Groundwork.Engine.Configuration;
 using Groundwork.Game;
 using Groundwork.Game.Ads;
 using Groundwork.Game.Input;
+using Groundwork.Services.Ads.TestNetwork;
 
 namespace Groundwork.Desktop.Configuration;
 
@@ -25,4 +26,7 @@ public sealed class DesktopSettings
     public AdSettings Ads { get; init; } = new();
 
     public WebSettings Web { get; init; } = new();
+
+    /// <summary>The desktop's test ad network: latencies, fill rate, adapters, the rewarded ad's countdown.</summary>
+    public TestAdNetworkSettings AdNetwork { get; init; } = new();
 }

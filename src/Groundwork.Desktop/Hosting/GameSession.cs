@@ -1,4 +1,5 @@
 using Groundwork.Content;
+using Groundwork.Desktop.Ads;
 using Groundwork.Desktop.CommandLine;
 using Groundwork.Desktop.Configuration;
 using Groundwork.Engine;
@@ -40,16 +41,19 @@ internal sealed class GameSession : IDisposable
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
         _analytics = new JsonLinesAnalyticsService(Path.Combine(folders.DataFolder, AnalyticsFileName), log, TimeProvider.System);
         _web = new HttpWebClient(settings.Web.ToClientSettings());
+        Ads = DesktopAds.Start(Loop, settings.AdNetwork, settings.Window.Width, settings.Window.Height, log);
         var services = new GameServices
         {
+            Ads = Ads.Ads,
             Analytics = _analytics,
             Device = new RuntimeDeviceInfo(typeof(GameSession).Assembly),
             Web = _web,
+            Screen = Ads.Screen,
             Reachability = new SystemNetworkReachability(),
             AdSettings = settings.Ads,
         };
         GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input, services);
-        SceneCatalog.RegisterEngineScenes(Loop);
+        SceneCatalog.RegisterEngineScenes(Loop, Ads.Ads);
     }
 
     public Log Log { get; }
@@ -61,6 +65,9 @@ internal sealed class GameSession : IDisposable
     public KeyValueStore Store { get; }
 
     public GameLoop Loop { get; }
+
+    /// <summary>The test ad network and what the window puts between it and the player.</summary>
+    public DesktopAds Ads { get; }
 
     /// <summary>Set when the game asks to quit; the host's loop ends cleanly on it.</summary>
     public QuitFlag Application { get; } = new();
@@ -104,6 +111,7 @@ internal sealed class GameSession : IDisposable
     {
         // The physics world holds native memory of its own.
         Loop.GetService<PhysicsWorld>()?.Dispose();
+        Ads.Dispose();
         Store.Flush();
         Store.Dispose();
         _web.Dispose();

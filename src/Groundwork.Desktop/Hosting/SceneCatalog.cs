@@ -1,5 +1,6 @@
 using Groundwork.Desktop.EngineScenes;
 using Groundwork.Engine;
+using Groundwork.Services.Ads;
 
 namespace Groundwork.Desktop.Hosting;
 
@@ -7,11 +8,12 @@ namespace Groundwork.Desktop.Hosting;
 internal static class SceneCatalog
 {
     /// <summary>The engine's own scenes, after the game's, so a plain start opens on the game's start-up scene.</summary>
-    public static void RegisterEngineScenes(GameLoop loop)
+    public static void RegisterEngineScenes(GameLoop loop, IMobileAds ads)
     {
         loop.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(loop));
         loop.Scenes.Register(ShadowProbeScene.Name, _ => ShadowProbeScene.Build(loop));
         loop.Scenes.Register(DustProbeScene.Name, _ => DustProbeScene.Build(loop));
+        loop.Scenes.Register(AdProbeScene.Name, _ => AdProbeScene.Build(loop, ads));
     }
 
     /// <summary>The registered scene names, for messages.</summary>

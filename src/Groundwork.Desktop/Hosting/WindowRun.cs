@@ -1,3 +1,4 @@
+using Groundwork.Desktop.Ads;
 using Groundwork.Desktop.Audio;
 using Groundwork.Desktop.CommandLine;
 using Groundwork.Desktop.Diagnostics;
@@ -71,11 +72,11 @@ internal static class WindowRun
         using var audio = RaylibAudioBackend.TryOpen(session.Settings.Audio, Path.Combine(AppContext.BaseDirectory, "assets", "sounds"), session.Log);
         if (audio is not null)
         {
-            Engine.Audio.For(loop).Backend = audio;
+            Engine.Audio.For(loop).Backend = session.Ads.HoldSound(audio);
         }
 
         var input = new RaylibInputSource();
-        PlayerInput.For(loop).Source = input;
+        PlayerInput.For(loop).Source = session.Ads.TakeInput(input);
         if (replay is not null)
         {
             replay.Attach(loop);
@@ -88,6 +89,7 @@ internal static class WindowRun
         using var renderer = new SceneRenderer(session.Settings.Graphics);
         using var minimap = session.Settings.Graphics.Minimap ? new MinimapView() : null;
         using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures, minimap);
+        var ads = new TestAdPainter(ui.Fonts);
 
         if (!session.TryLoadStartScene(options.Scene, out string? error))
         {
@@ -108,6 +110,7 @@ internal static class WindowRun
             double length = replay is not null && replay.TryNextFrame(out double recorded) ? recorded
                 : fixedClock ? FixedFrameLength
                 : Raylib.GetFrameTime();
+            session.Ads.Window.Measure();
             loop.RunFrame(length);
 
             if (input.Chords.TakeFullscreenRequest())
@@ -122,6 +125,7 @@ internal static class WindowRun
             Raylib.BeginDrawing();
             renderer.Draw(loop, screenWidth, screenHeight);
             ui.Draw(loop, screenWidth, screenHeight);
+            ads.Draw(session.Ads.Network.Screen, screenWidth, screenHeight);
             frame++;
             bool last = frame == frameLimit;
             bool saved = true;

@@ -8,12 +8,14 @@ public abstract class SceneShot : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "groundwork-shot-" + Guid.NewGuid().ToString("N"));
     private readonly string _scene;
     private readonly string _keptAs;
+    private readonly int _frames;
     private readonly Lazy<(DesktopProcess.Result Run, ScreenImage? Image)> _shot;
 
-    protected SceneShot(string scene, string keptAs)
+    protected SceneShot(string scene, string keptAs, int frames = 30)
     {
         _scene = scene;
         _keptAs = keptAs;
+        _frames = frames;
         _shot = new(Take);
     }
 
@@ -41,7 +43,7 @@ public abstract class SceneShot : IDisposable
         }
 
         var run = DesktopProcess.Run(
-            ["--scene", _scene, "--screenshot", ScreenshotPath, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")],
+            ["--scene", _scene, "--screenshot", ScreenshotPath, "--frames", _frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_folder, "data")],
             underXvfb: true);
         if (!File.Exists(ScreenshotPath))
         {

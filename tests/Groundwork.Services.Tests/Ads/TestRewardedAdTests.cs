@@ -39,7 +39,7 @@ public sealed class TestRewardedAdTests
         ad.Show();
 
         Assert.True(rig.Network.Screen.TryGetFullScreenAd(out var start));
-        Assert.Equal((FullScreenAdKind.Rewarded, TimeSpan.FromSeconds(5), false), (start.Kind, start.CountdownRemaining, start.RewardEarned));
+        Assert.Equal((FullScreenAdKind.Rewarded, TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(5), false), (start.Kind, start.CountdownRemaining, start.CountdownLength, start.RewardEarned));
 
         await rig.AdvanceAsync(3.5);
         rig.Network.Screen.TryGetFullScreenAd(out var midway);

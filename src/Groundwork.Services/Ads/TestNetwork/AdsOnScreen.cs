@@ -15,5 +15,6 @@ public enum FullScreenAdKind
 
 /// <summary>The full-screen ad that is up now.</summary>
 /// <param name="CountdownRemaining">For a rewarded ad, how much is left to watch before the reward; zero otherwise.</param>
+/// <param name="CountdownLength">For a rewarded ad, how long it plays before the reward; zero otherwise.</param>
 /// <param name="RewardEarned">A rewarded ad has been watched to the end.</param>
-public readonly record struct FullScreenAdOnScreen(FullScreenAdKind Kind, string AdUnitId, string Label, TimeSpan CountdownRemaining, bool RewardEarned);
+public readonly record struct FullScreenAdOnScreen(FullScreenAdKind Kind, string AdUnitId, string Label, TimeSpan CountdownRemaining, TimeSpan CountdownLength, bool RewardEarned);

@@ -7,7 +7,7 @@ internal interface IFullScreenOwner
 }
 
 /// <summary>One showing of a full-screen ad, from its show until the player closes it. Guarded by the network's lock.</summary>
-internal sealed class FullScreenShowing(IFullScreenOwner owner, FullScreenAdKind kind, string adUnitId, string label, DateTimeOffset rewardAt)
+internal sealed class FullScreenShowing(IFullScreenOwner owner, FullScreenAdKind kind, string adUnitId, string label, DateTimeOffset shownAt, TimeSpan countdown)
 {
     public IFullScreenOwner Owner { get; } = owner;
 
@@ -17,8 +17,10 @@ internal sealed class FullScreenShowing(IFullScreenOwner owner, FullScreenAdKind
 
     public string Label { get; } = label;
 
-    /// <summary>When a rewarded ad has been watched to the end.</summary>
-    public DateTimeOffset RewardAt { get; } = rewardAt;
+    /// <summary>How long a rewarded ad plays before it has been watched to the end; zero for other kinds.</summary>
+    public TimeSpan Countdown { get; } = countdown;
+
+    public DateTimeOffset RewardAt { get; } = shownAt + countdown;
 
     public bool Closed { get; set; }
 

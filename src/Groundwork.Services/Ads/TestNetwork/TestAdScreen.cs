@@ -55,7 +55,7 @@ public sealed class TestAdScreen
             var left = _up.Kind == FullScreenAdKind.Rewarded && !_up.RewardEarned
                 ? _up.RewardAt - _network.Events.Now
                 : TimeSpan.Zero;
-            ad = new FullScreenAdOnScreen(_up.Kind, _up.AdUnitId, _up.Label, left > TimeSpan.Zero ? left : TimeSpan.Zero, _up.RewardEarned);
+            ad = new FullScreenAdOnScreen(_up.Kind, _up.AdUnitId, _up.Label, left > TimeSpan.Zero ? left : TimeSpan.Zero, _up.Countdown, _up.RewardEarned);
             return true;
         }
     }

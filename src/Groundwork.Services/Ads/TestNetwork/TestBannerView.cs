@@ -115,7 +115,7 @@ internal sealed class TestBannerView : IBannerView, IFullScreenOwner
     /// <summary>Under the network's lock.</summary>
     internal void Tapped()
     {
-        if (_network.Screen.TryOpen(new FullScreenShowing(this, FullScreenAdKind.BannerPage, AdUnitId, "Test ad page", default)))
+        if (_network.Screen.TryOpen(new FullScreenShowing(this, FullScreenAdKind.BannerPage, AdUnitId, "Test ad page", _network.Events.Now, TimeSpan.Zero)))
         {
             Raise(() => Opening);
         }

@@ -58,7 +58,7 @@ internal abstract class TestFullScreenAd(TestAdNetwork network, string adUnitId,
                 return;
             }
 
-            var showing = new FullScreenShowing(this, kind, AdUnitId, label, Network.Events.Now + RewardDelay);
+            var showing = new FullScreenShowing(this, kind, AdUnitId, label, Network.Events.Now, RewardDelay);
             if (!Network.Screen.TryOpen(showing))
             {
                 return;
