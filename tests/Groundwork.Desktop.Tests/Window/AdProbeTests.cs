@@ -48,7 +48,9 @@ public sealed class AdProbeTests(AdProbeBannersShot banners, AdProbeRewardedShot
     public void Escape_ClosesTheRewardedAd_AndTheGameIsBackWithItsBanners()
     {
         string png = Path.Combine(_folder, "closed.png");
-        string player = DrivenPlayShot.WindowShown + "; sleep 2.5\nxdotool key Escape; sleep 0.5";
+        // The ad goes up a second of frames in and stays past the last frame unless closed, so the
+        // player keeps pressing Escape: one press that finds it up is enough, however slow the frames.
+        string player = DrivenPlayShot.WindowShown + "\nfor i in $(seq 40); do xdotool key Escape; sleep 0.25; done";
 
         var run = DesktopProcess.RunDriven(["--scene", "AdProbe", "--data-dir", Path.Combine(_folder, "data"), "--screenshot", png, "--frames", "330"], player);
 

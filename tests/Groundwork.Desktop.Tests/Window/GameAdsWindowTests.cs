@@ -29,7 +29,7 @@ public sealed class GameAdsWindowTests : IDisposable
     [WindowFact]
     public void TheMainMenu_ShowsTheTestBanner_AtTheTopInItsFrame()
     {
-        var (run, image) = Shot("main-menu-ad.png", ["--frames", "300"], player: null);
+        var (run, image) = Shot("main-menu-ad.png", ["--frames", "300"], script: null);
 
         Assert.True(_testPage.Hits("/") >= 1, "the connectivity check never asked for the test page\n" + run);
         Assert.True(IsAdYellow(image[640, 4]), $"no test banner at the top centre of the main menu: {image[640, 4]}\n{run}");
@@ -41,19 +41,22 @@ public sealed class GameAdsWindowTests : IDisposable
     [DrivenWindowFact]
     public void EnteringLevelSelection_BringsUpTheInterstitial_AndEnterClosesItWithoutPressingPlay()
     {
-        string open = DrivenPlayShot.WindowShown + "; sleep 5\nxdotool key Return; sleep 2";
-        var (shown, up) = Shot("level-selection-interstitial.png", ["--frames", "540"], open);
+        // The player waits for what the game reports to analytics, not for a guessed time: the
+        // banner's show on the main menu, then the interstitial's on level selection.
+        var (shown, up) = Shot("level-selection-interstitial.png", ["--frames", "900"], data => $"{WhenReported(data, "ADMOB_BANNER")}; xdotool key Return");
         var card = TestAdLayout.FullScreen(1280, 720).Card;
         Assert.True(IsAdYellow(up[640, (int)(card.Y + card.Height - 60)]), "no interstitial over level selection\n" + shown);
 
         // Enter is also level selection's Play: had it reached the game, the loading screen would be up.
-        string close = open + "\nxdotool key Return; sleep 2";
-        var (closed, after) = Shot("level-selection-after-ad.png", ["--frames", "780"], close);
+        var (closed, after) = Shot("level-selection-after-ad.png", ["--frames", "900"], data => $"{WhenReported(data, "ADMOB_BANNER")}; xdotool key Return\n{WhenReported(data, "ADMOB_STATIC")}; xdotool key Return");
         Assert.False(IsAdYellow(after[640, (int)(card.Y + card.Height - 60)]), "Enter left the interstitial up\n" + closed);
         Assert.True(IsAdYellow(after[150, 533]), $"level selection's Play button is not there after the ad: {after[150, 533]}\n{closed}");
     }
 
-    private (DesktopProcess.Result Run, ScreenImage Image) Shot(string file, string[] frames, string? player)
+    private static string WhenReported(string data, string label) =>
+        $"timeout 60 sh -c 'until grep -q {label} \"$0\" 2>/dev/null; do sleep 0.2; done' '{Path.Combine(data, GameSession.AnalyticsFileName)}'; sleep 0.5";
+
+    private (DesktopProcess.Result Run, ScreenImage Image) Shot(string file, string[] frames, Func<string, string>? script)
     {
         string data = Path.Combine(_folder, Path.GetFileNameWithoutExtension(file));
         Directory.CreateDirectory(data);
@@ -65,7 +68,7 @@ public sealed class GameAdsWindowTests : IDisposable
 
         string png = Path.Combine(_folder, file);
         string[] arguments = ["--scene", "Startup", "--data-dir", data, "--screenshot", png, .. frames, "--set", "ads.testPage=" + _testPage.Url("/")];
-        var run = player is null ? DesktopProcess.Run(arguments, underXvfb: true) : DesktopProcess.RunDriven(arguments, player);
+        var run = script is null ? DesktopProcess.Run(arguments, underXvfb: true) : DesktopProcess.RunDriven(arguments, DrivenPlayShot.WindowShown + "\n" + script(data));
         Assert.True(run.ExitCode == 0 && File.Exists(png), run.ToString());
         Directory.CreateDirectory(RepositoryFolders.Screenshots);
         File.Copy(png, Path.Combine(RepositoryFolders.Screenshots, file), overwrite: true);
