@@ -1,5 +1,6 @@
 using Groundwork.Game.Ads;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Promo;
 
 namespace Groundwork.Game;
 
@@ -15,5 +16,8 @@ internal static class GameStatics
         AdNetworkClient.Instance = null;
         LevelManager.Instance = null;
         GameManager.Instance = null;
+        CrossPromo.pickGame = 0;
+        PromoBanner.pickGame = 0;
+        PromoIcon.pickGame = 0;
     }
 }

@@ -1,5 +1,6 @@
 using Groundwork.Engine;
 using Groundwork.Engine.Storage;
+using Groundwork.Game.Promo;
 using Groundwork.Services.Device;
 using Groundwork.Services.Web;
 
@@ -23,6 +24,11 @@ public static class Platform
 
     public static GameLinks Links { get; private set; } = new();
 
+    /// <summary>The web client of the promotions; with none set, every request fails at once.</summary>
+    public static IWebClient Web { get; private set; } = new NoWebClient();
+
+    public static PromoSettings Promo { get; private set; } = new();
+
     /// <summary>Starts a run of the game on <paramref name="loop"/>; everything static from an earlier run is forgotten.</summary>
     public static void Use(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links)
     {
@@ -30,7 +36,21 @@ public static class Platform
         Urls = urls;
         Application = application;
         Links = links;
+        Web = new NoWebClient();
+        Promo = new PromoSettings();
         GameStatics.Reset();
+    }
+
+    /// <summary>Gives the run its web client and promotion settings; after <see cref="Use"/>.</summary>
+    public static void UseWeb(IWebClient web, PromoSettings promo)
+    {
+        Web = web;
+        Promo = promo;
+    }
+
+    private sealed class NoWebClient : IWebClient
+    {
+        public WebRequest Get(string address, WebRequestLimits limits) => WebRequest.Failed(address, "No web client");
     }
 
     private sealed class NoUrlOpener : IUrlOpener

@@ -1,6 +1,7 @@
 using Groundwork.Engine.Configuration;
 using Groundwork.Game;
 using Groundwork.Game.Input;
+using Groundwork.Game.Promo;
 
 namespace Groundwork.Desktop.Configuration;
 
@@ -19,4 +20,7 @@ public sealed class DesktopSettings
 
     /// <summary>The store pages and the privacy page the menus open.</summary>
     public GameLinks Links { get; init; } = new();
+
+    /// <summary>The promotion feed's server and the caps on the feed and its thumbnails.</summary>
+    public PromoSettings Promo { get; init; } = new();
 }

@@ -23,6 +23,7 @@ internal sealed class GameSession : IDisposable
     public const string ShutDownLine = "The game has shut down.";
 
     private readonly FileLogSink? _fileLog;
+    private readonly HttpWebClient _web = new(new WebClientSettings());
 
     private GameSession(Log log, AppFolders folders, DesktopSettings settings, KeyValueStore store, FileLogSink? fileLog)
     {
@@ -33,6 +34,7 @@ internal sealed class GameSession : IDisposable
         _fileLog = fileLog;
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
         GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input);
+        Game.Platform.UseWeb(_web, settings.Promo);
         SceneCatalog.RegisterEngineScenes(Loop);
     }
 
@@ -90,6 +92,7 @@ internal sealed class GameSession : IDisposable
         Loop.GetService<PhysicsWorld>()?.Dispose();
         Store.Flush();
         Store.Dispose();
+        _web.Dispose();
         Log.Info(ShutDownLine);
         if (_fileLog is not null)
         {
