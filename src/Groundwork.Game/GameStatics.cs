@@ -19,5 +19,6 @@ internal static class GameStatics
         CrossPromo.pickGame = 0;
         PromoBanner.pickGame = 0;
         PromoIcon.pickGame = 0;
+        ShowPromotionOnReturn.Openings = 0;
     }
 }

@@ -19,6 +19,7 @@ internal static class StartupScene
     {
         loop.CreateObject("AdsManager").AddComponent<AdsManager>();
         BuildKeptOverlay(loop);
+        PromoScreens.BuildInterstitial(loop);
 
         var canvas = Screen.Canvas(loop, "PrivacyCanvas");
         canvas.CreateUiChild("Backdrop").AddComponent<Image>(i => i.Color = new Vector4(0.16f, 0.17f, 0.2f, 1f));
