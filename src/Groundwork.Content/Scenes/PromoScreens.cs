@@ -2,7 +2,6 @@ using System.Numerics;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
-using Groundwork.Game.Flow;
 using Groundwork.Game.Promo;
 
 namespace Groundwork.Content.Scenes;
@@ -24,7 +23,8 @@ internal static class PromoScreens
     public static void BuildInterstitial(GameLoop loop)
     {
         var canvas = Screen.Canvas(loop, "PromoCanvas");
-        canvas.AddComponent<DontDestroyOnLoad>();
+        // Kept by itself: the one-per-run keeper is the system overlay's.
+        canvas.KeepAcrossSceneLoads();
         var promo = canvas.CreateUiChild("CrossPromo");
         promo.AddComponent<CanvasGroup>(g => g.Opacity = 0);
         var shade = Screen.Shade(promo, "Shade", 0.7f);
