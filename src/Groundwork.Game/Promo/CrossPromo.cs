@@ -118,7 +118,7 @@ public sealed class CrossPromo : Component, IPromoFeedUser
         }
         else if (!_selfMatches.AllowsAnother(Platform.Promo.SelfMatchRefetches))
         {
-            Log.Warning(PromoWidget.SelfMatchStop(InterstitialTexts, Platform.Promo.SelfMatchRefetches));
+            Log.Info(PromoWidget.SelfMatchStop(InterstitialTexts, Platform.Promo.SelfMatchRefetches));
             return;
         }
 
@@ -190,7 +190,7 @@ public sealed class CrossPromo : Component, IPromoFeedUser
         }
 
         _thumb.Free(Loop);
-        Log.Warning($"{InterstitialTexts.ErrorPrefix}thumbnail {download.Address}: {error}");
+        Log.Info($"{InterstitialTexts.ErrorPrefix}thumbnail {download.Address}: {error}");
         return false;
     }
 }

@@ -27,13 +27,13 @@ internal static class PromoFeed
         yield return Wait.For(request);
         if (request.Error is { } error)
         {
-            log.Warning(user.Texts.ErrorPrefix + error);
+            log.Info(user.Texts.ErrorPrefix + error);
             yield break;
         }
 
         if (!SafeXml.TryLoad(request.Text, settings.MaxFeedBytes, out var document, out string? malformed))
         {
-            log.Warning(user.Texts.ErrorPrefix + malformed);
+            log.Info(user.Texts.ErrorPrefix + malformed);
             yield break;
         }
 
@@ -56,7 +56,7 @@ internal static class PromoFeed
         {
             if (!TryReadId(node, out short id))
             {
-                log.Warning(user.Texts.ErrorPrefix + BadId(node));
+                log.Info(user.Texts.ErrorPrefix + BadId(node));
                 return false;
             }
 
@@ -74,7 +74,7 @@ internal static class PromoFeed
         {
             if (!TryReadId(node, out short id))
             {
-                log.Warning(user.Texts.ErrorPrefix + BadId(node));
+                log.Info(user.Texts.ErrorPrefix + BadId(node));
                 return false;
             }
 
@@ -89,7 +89,7 @@ internal static class PromoFeed
             if (promoText is null || thumbURL is null || link is null)
             {
                 string missing = promoText is null ? "promoText" : thumbURL is null ? "thumbURL" : "Link";
-                log.Warning(string.Create(CultureInfo.InvariantCulture, $"{user.Texts.ErrorPrefix}game {id} has no {missing} element"));
+                log.Info(string.Create(CultureInfo.InvariantCulture, $"{user.Texts.ErrorPrefix}game {id} has no {missing} element"));
                 return false;
             }
 

@@ -24,7 +24,7 @@ internal sealed class PromoWidget(Component owner, PromoTexts texts)
         }
         else if (!_selfMatches.AllowsAnother(Platform.Promo.SelfMatchRefetches))
         {
-            owner.Log.Warning(SelfMatchStop(texts, Platform.Promo.SelfMatchRefetches));
+            owner.Log.Info(SelfMatchStop(texts, Platform.Promo.SelfMatchRefetches));
             return;
         }
 
@@ -63,7 +63,7 @@ internal sealed class PromoWidget(Component owner, PromoTexts texts)
         // image: the widget stays hidden instead, and says why.
         if (!_thumb.TryTake(owner.Loop, download, out string? error))
         {
-            owner.Log.Warning($"{texts.ErrorPrefix}thumbnail {address}: {error}");
+            owner.Log.Info($"{texts.ErrorPrefix}thumbnail {address}: {error}");
             yield break;
         }
 

@@ -17,6 +17,8 @@ internal sealed class PromoRun : IDisposable
     public const string FeedPath = "/Int_Tamb_Google.xml";
     private const int ThumbSide = 64;
 
+    private static readonly string[] Prefixes = [CrossPromo.InterstitialTexts.ErrorPrefix, PromoBanner.BannerTexts.ErrorPrefix, PromoIcon.IconTexts.ErrorPrefix];
+
     private readonly HttpWebClient _http = new(new WebClientSettings { ConnectTimeout = TimeSpan.FromSeconds(2), MaxTimeout = TimeSpan.FromSeconds(10) });
 
     public PromoRun(IUrlOpener? urls = null, int selfMatchRefetches = 3)
@@ -42,7 +44,8 @@ internal sealed class PromoRun : IDisposable
 
     public int FeedFetches => Web.Count(FeedAddress);
 
-    public IReadOnlyList<string> Warnings => [.. Game.Capture.Entries.Where(e => e.Level == Engine.Diagnostics.LogLevel.Warning).Select(e => e.Text)];
+    /// <summary>The lines logged with one of the promotions' error prefixes.</summary>
+    public IReadOnlyList<string> Errors => [.. Game.Capture.Lines.Where(l => Prefixes.Any(p => l.StartsWith(p, StringComparison.Ordinal)))];
 
     public static string StoreLink(int id) => string.Create(CultureInfo.InvariantCulture, $"https://play.google.com/store/apps/details?id=games.example.game{id}");
 

@@ -56,7 +56,7 @@ public sealed class PromoWidgetTests : IDisposable
         _run.Game.Advance(5);
         _run.Settle();
 
-        var line = Assert.Single(_run.Warnings);
+        var line = Assert.Single(_run.Errors);
         Assert.StartsWith("ICON ERROR: HTTP/1.1 503", line, StringComparison.Ordinal);
         Assert.Equal(1, _run.FeedFetches);
         Assert.False(icon.Shown);
@@ -88,7 +88,7 @@ public sealed class PromoWidgetTests : IDisposable
         banner.Tap();
         _run.Settle();
 
-        var line = Assert.Single(_run.Warnings);
+        var line = Assert.Single(_run.Errors);
         Assert.StartsWith(PromoBanner.BannerTexts.ErrorPrefix, line, StringComparison.Ordinal);
         Assert.Equal(("Game 1", PromoRun.StoreLink(1)), (banner.PromoText, banner.Link));
         Assert.True(_run.ThumbFetches(2) == 0, what);
@@ -112,7 +112,7 @@ public sealed class PromoWidgetTests : IDisposable
         var icon = _run.AddIcon();
         _run.Settle();
 
-        Assert.Equal([$"ICON ERROR: Response larger than {_run.Settings.MaxFeedBytes} bytes"], _run.Warnings);
+        Assert.Equal([$"ICON ERROR: Response larger than {_run.Settings.MaxFeedBytes} bytes"], _run.Errors);
         Assert.False(icon.Shown, what);
     }
 
@@ -140,7 +140,7 @@ public sealed class PromoWidgetTests : IDisposable
         Assert.False(icon.Shown, what);
         Assert.True(icon.Image.Texture.IsNone);
         Assert.Equal(0, _run.LiveTextures);
-        Assert.Equal(logged ? 1 : 0, _run.Warnings.Count(w => w.StartsWith("ICON ERROR: thumbnail", StringComparison.Ordinal)));
+        Assert.Equal(logged ? 1 : 0, _run.Errors.Count(w => w.StartsWith("ICON ERROR: thumbnail", StringComparison.Ordinal)));
     }
 
     [Theory]
