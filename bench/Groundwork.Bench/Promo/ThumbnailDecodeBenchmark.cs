@@ -6,13 +6,15 @@ namespace Groundwork.Bench.Promo;
 
 /// <summary>
 /// Decoding one promotion thumbnail, which the game does on the main thread when it arrives: a
-/// typical 512² PNG and the largest accepted side (2048²). Goal: a 512² thumbnail well inside a
-/// 16 ms frame.
+/// typical 512² PNG and JPEG, and larger sides up to 2048², which set the default cap on a side
+/// (1024). Goal: a thumbnail at the default cap well inside a 16 ms frame.
 /// </summary>
 [MemoryDiagnoser]
 public class ThumbnailDecodeBenchmark
 {
+    private static readonly ImageLimits Limits = new(2048, 2048L * 2048);
     private byte[] _png512 = [];
+    private byte[] _png1024 = [];
     private byte[] _png2048 = [];
     private byte[] _jpeg512 = [];
 
@@ -20,18 +22,22 @@ public class ThumbnailDecodeBenchmark
     public void Setup()
     {
         _png512 = Encode(512, SKEncodedImageFormat.Png);
+        _png1024 = Encode(1024, SKEncodedImageFormat.Png);
         _png2048 = Encode(2048, SKEncodedImageFormat.Png);
         _jpeg512 = Encode(512, SKEncodedImageFormat.Jpeg);
     }
 
     [Benchmark(Baseline = true)]
-    public bool Png512() => ImageDecoder.TryDecode(_png512, ImageLimits.Thumbnails, out _, out _);
+    public bool Png512() => ImageDecoder.TryDecode(_png512, Limits, out _, out _);
 
     [Benchmark]
-    public bool Jpeg512() => ImageDecoder.TryDecode(_jpeg512, ImageLimits.Thumbnails, out _, out _);
+    public bool Jpeg512() => ImageDecoder.TryDecode(_jpeg512, Limits, out _, out _);
 
     [Benchmark]
-    public bool Png2048() => ImageDecoder.TryDecode(_png2048, ImageLimits.Thumbnails, out _, out _);
+    public bool Png1024() => ImageDecoder.TryDecode(_png1024, Limits, out _, out _);
+
+    [Benchmark]
+    public bool Png2048() => ImageDecoder.TryDecode(_png2048, Limits, out _, out _);
 
     private static byte[] Encode(int side, SKEncodedImageFormat format)
     {

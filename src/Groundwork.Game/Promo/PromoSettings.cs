@@ -20,9 +20,12 @@ public sealed class PromoSettings
     [SettingRange(1024, 32 * 1024 * 1024)]
     public int MaxImageBytes { get; set; } = 2 * 1024 * 1024;
 
-    /// <summary>The longest side of a thumbnail, in pixels; a larger one is refused before it is decoded.</summary>
+    /// <summary>
+    /// The longest side of a thumbnail, in pixels; a larger one is refused before it is decoded.
+    /// Thumbnails decode on the main thread: 1024² takes about 7 ms, 512² about 2 ms (bench/Groundwork.Bench, ThumbnailDecodeBenchmark).
+    /// </summary>
     [SettingRange(16, 4096)]
-    public int MaxImageSide { get; set; } = 2048;
+    public int MaxImageSide { get; set; } = 1024;
 
     /// <summary>
     /// How many times in a row a promotion fetches the feed again because the game it reached was
