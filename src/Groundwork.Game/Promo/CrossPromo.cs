@@ -189,7 +189,13 @@ public sealed class CrossPromo : Component, IPromoFeedUser
             return true;
         }
 
+        // The earlier game's texture is freed, so the display must not keep pointing at it.
         _thumb.Free(Loop);
+        if (imgPromo512 is not null)
+        {
+            imgPromo512.Texture = UiTexture.None;
+        }
+
         Log.Info($"{InterstitialTexts.ErrorPrefix}thumbnail {download.Address}: {error}");
         return false;
     }

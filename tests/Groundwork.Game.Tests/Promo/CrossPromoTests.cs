@@ -95,6 +95,24 @@ public sealed class CrossPromoTests : IDisposable
     }
 
     [Fact]
+    public void ANextGameWhoseThumbnailDoesNotDecode_LeavesNoFreedTextureOnTheDisplay()
+    {
+        _run.ServeGames(3, 1, 2, 3);
+        _run.ServeThumb(2, TestImages.Truncated(TestImages.Png(64, 64)));
+        var promo = _run.AddCrossPromo();
+        _run.Settle();
+        promo.showMoskAds();
+        promo.closePromoGame();
+        _run.Settle();
+
+        promo.showMoskAds();
+
+        Assert.False(Shown(promo));
+        Assert.True(promo.imgPromo512!.Texture.IsNone);
+        Assert.Equal(0, _run.LiveTextures);
+    }
+
+    [Fact]
     public void EachRefresh_RaisesThePromotionsCanvasAboveEveryOther()
     {
         _run.ServeGames(3, 1, 2, 3);
