@@ -1,4 +1,5 @@
 using Groundwork.Game.Ads;
+using Groundwork.Game.Promo;
 using Groundwork.Services.Ads;
 using Groundwork.Services.Analytics;
 using Groundwork.Services.Device;
@@ -7,7 +8,7 @@ using Groundwork.Services.Web;
 namespace Groundwork.Game;
 
 /// <summary>
-/// The platform services the ads and analytics reach through <see cref="Platform"/>. Each
+/// The platform services the ads, promotions and analytics reach through <see cref="Platform"/>. Each
 /// defaults to the quiet form: no ad network, events dropped, no network at all, a screen that
 /// does not say its density, so a run that sets none of them plays offline.
 /// </summary>
@@ -27,6 +28,9 @@ public sealed class GameServices
     public INetworkReachability Reachability { get; init; } = new NoNetwork();
 
     public AdSettings AdSettings { get; init; } = new();
+
+    /// <summary>The promotion feed's server and the caps on the feed and its thumbnails.</summary>
+    public PromoSettings Promo { get; init; } = new();
 
     private sealed class DroppedAnalytics : IAnalyticsService
     {

@@ -1,6 +1,7 @@
 using Groundwork.Game.Ads;
 using Groundwork.Game.Analytics;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Promo;
 
 namespace Groundwork.Game;
 
@@ -23,5 +24,9 @@ internal static class GameStatics
         GenericSingletonClass<AnalyticsManager>.Forget();
         LevelManager.Instance = null;
         GameManager.Instance = null;
+        CrossPromo.pickGame = 0;
+        PromoBanner.pickGame = 0;
+        PromoIcon.pickGame = 0;
+        ShowPromotionOnReturn.Openings = 0;
     }
 }

@@ -35,4 +35,7 @@ public sealed class RecordingWebClient(IWebClient inner) : IWebClient
         game.RunFrame();
         game.RunFrame();
     }
+
+    /// <summary>How many requests went to <paramref name="address"/>.</summary>
+    public int Count(string address) => _requests.Count(r => r.Address == address);
 }

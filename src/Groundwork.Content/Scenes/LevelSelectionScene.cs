@@ -63,6 +63,7 @@ internal static class LevelSelectionScene
         selection.PlayBtn = play.SceneObject;
 
         Screen.Title(canvas, "Choose your machine", 72);
+        PromoScreens.BuildBanner(canvas);
         Screen.Button(canvas, "Back", "Back", UiStyle.SecondaryButton, Key.Backspace, UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(210, UiStyle.ButtonHeight), selection.btn_back, UiIcons.ArrowLeft);
         Screen.Button(canvas, "Previous", "", UiStyle.SecondaryButton, Key.Left, UiAnchor.MiddleRight, new Vector2(-pad - 88, 0), new Vector2(72, 72), () => Step(selection, -1), UiIcons.ChevronLeft);
         Screen.Button(canvas, "Next", "", UiStyle.SecondaryButton, Key.Right, UiAnchor.MiddleRight, new Vector2(-pad, 0), new Vector2(72, 72), () => Step(selection, +1), UiIcons.ChevronRight);

@@ -5,10 +5,11 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Promo;
 
 namespace Groundwork.Content.Scenes;
 
-/// <summary>The main menu over a view of the site: Play, more games, rate, quit, and the promotion icon's place.</summary>
+/// <summary>The main menu over a view of the site: Play, more games, rate, quit, and the promotion icon.</summary>
 internal static class MainMenuScene
 {
     public static void Build(GameLoop loop)
@@ -22,7 +23,8 @@ internal static class MainMenuScene
 
         var promo = Screen.Hidden(canvas.CreateUiChild("PromoIcon"));
         // The promotion shows its icon here once it has one; until then the place stays empty.
-        promo.Rect().Place(UiAnchor.MiddleRight, new Vector2(-UiStyle.Padding, 0), new Vector2(128, 128));
+        PromoScreens.BuildIcon(promo);
+        canvas.AddComponent<ShowPromotionOnReturn>();
 
         var menu = canvas.AddComponent<MainMenuUI>(m =>
         {

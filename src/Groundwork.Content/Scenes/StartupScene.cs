@@ -21,6 +21,7 @@ internal static class StartupScene
         loop.CreateObject("AdsManager").AddComponent<AdsManager>();
         KeptAdObjects.BuildAds(loop);
         BuildKeptOverlay(loop);
+        PromoScreens.BuildInterstitial(loop);
 
         var canvas = Screen.Canvas(loop, "PrivacyCanvas");
         canvas.CreateUiChild("Backdrop").AddComponent<Image>(i => i.Color = new Vector4(0.16f, 0.17f, 0.2f, 1f));
@@ -30,7 +31,7 @@ internal static class StartupScene
         Screen.Label(
             notice,
             "Body",
-            "Groundwork keeps your progress on this computer and records which ads were shown, to keep the game free. Nothing else leaves your machine. Read the privacy policy for the details.",
+            "Groundwork keeps your progress on this computer and notes there which ads were shown, to keep the game free. Online, it checks the connection for ads and fetches the list of our other games; nothing about you is sent. Read the privacy policy for the details.",
             UiAnchor.TopCenter,
             new Vector2(0, 104),
             new Vector2(780, 150),

@@ -2,6 +2,7 @@ using Groundwork.Engine.Configuration;
 using Groundwork.Game;
 using Groundwork.Game.Ads;
 using Groundwork.Game.Input;
+using Groundwork.Game.Promo;
 using Groundwork.Services.Ads.TestNetwork;
 
 namespace Groundwork.Desktop.Configuration;
@@ -29,4 +30,7 @@ public sealed class DesktopSettings
 
     /// <summary>The desktop's test ad network: latencies, fill rate, adapters, the rewarded ad's countdown.</summary>
     public TestAdNetworkSettings AdNetwork { get; init; } = new();
+
+    /// <summary>The promotion feed's server and the caps on the feed and its thumbnails.</summary>
+    public PromoSettings Promo { get; init; } = new();
 }

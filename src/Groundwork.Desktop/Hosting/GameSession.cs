@@ -51,6 +51,7 @@ internal sealed class GameSession : IDisposable
             Screen = Ads.Screen,
             Reachability = new SystemNetworkReachability(),
             AdSettings = settings.Ads,
+            Promo = settings.Promo,
         };
         GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input, services);
         SceneCatalog.RegisterEngineScenes(Loop, Ads.Ads);

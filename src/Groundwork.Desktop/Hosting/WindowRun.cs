@@ -90,6 +90,7 @@ internal static class WindowRun
         using var minimap = session.Settings.Graphics.Minimap ? new MinimapView() : null;
         using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures, minimap);
         var ads = new TestAdPainter(ui.Fonts);
+        var uploads = new UiTextureUploader(renderer.Textures);
 
         if (!session.TryLoadStartScene(options.Scene, out string? error))
         {
@@ -122,6 +123,7 @@ internal static class WindowRun
 
             int screenWidth = Raylib.GetRenderWidth();
             int screenHeight = Raylib.GetRenderHeight();
+            uploads.Deliver(loop);
             Raylib.BeginDrawing();
             renderer.Draw(loop, screenWidth, screenHeight);
             ui.Draw(loop, screenWidth, screenHeight);

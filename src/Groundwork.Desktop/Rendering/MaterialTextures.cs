@@ -20,6 +20,15 @@ internal sealed class MaterialTextures : IDisposable
         _textures.Add(id, texture);
     }
 
+    /// <summary>Frees the texture under <paramref name="id"/>, if there is one.</summary>
+    public void Unload(int id)
+    {
+        if (_textures.Remove(id, out var texture))
+        {
+            Raylib.UnloadTexture(texture);
+        }
+    }
+
     public Texture2D Get(int id) => id != 0 && _textures.TryGetValue(id, out var texture) ? texture : _white;
 
     public void Dispose()

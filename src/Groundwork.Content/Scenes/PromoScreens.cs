@@ -1,0 +1,85 @@
+using System.Numerics;
+using Groundwork.Engine;
+using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
+using Groundwork.Game.Promo;
+
+namespace Groundwork.Content.Scenes;
+
+/// <summary>
+/// Where the promotions of the maker's other games sit. Each starts hidden and fetches its game as
+/// it starts; the icon and the banner show themselves once their thumbnail has arrived, the
+/// full-screen promotion only when a scene asks for it.
+/// </summary>
+internal static class PromoScreens
+{
+    private static readonly Vector2 IconSize = new(200, 272);
+    private static readonly Vector2 BannerSize = new(420, 104);
+
+    /// <summary>
+    /// The full-screen promotion on a canvas of its own that lives for the whole run, so its feed and
+    /// thumbnail are ready early; <see cref="ShowPromotionOnReturn"/> shows it.
+    /// </summary>
+    public static void BuildInterstitial(GameLoop loop)
+    {
+        var canvas = Screen.Canvas(loop, "PromoCanvas");
+        // Kept by itself: the one-per-run keeper is the system overlay's.
+        canvas.KeepAcrossSceneLoads();
+        var promo = canvas.CreateUiChild("CrossPromo");
+        promo.AddComponent<CanvasGroup>(g => g.Opacity = 0);
+        var shade = Screen.Shade(promo, "Shade", 0.7f);
+        var panel = Screen.Panel(shade, "Panel", new Vector2(640, 600));
+        var title = Screen.Label(panel, CrossPromo.TitleObject, "", UiAnchor.TopCenter, new Vector2(0, UiStyle.Padding), new Vector2(592, 56), 34f);
+        title.Weight = FontWeight.SemiBold;
+        var image = panel.CreateUiChild(CrossPromo.ImageObject);
+        image.Rect().Place(UiAnchor.TopCenter, new Vector2(0, 96), new Vector2(384, 384));
+        var thumbnail = image.AddComponent<RawImage>();
+        var component = promo.AddComponent<CrossPromo>(c =>
+        {
+            c.txtTitle = title;
+            c.imgPromo512 = thumbnail;
+        });
+        var size = new Vector2(280, UiStyle.ButtonHeight);
+        float y = -UiStyle.Padding;
+        Screen.Button(panel, "Get", "Get the game", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), size, component.goPromoGame, UiIcons.Store);
+        Screen.Button(panel, "Close", "Close", UiStyle.SecondaryButton, Key.Backspace, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), size, component.closePromoGame, UiIcons.Close);
+    }
+
+    /// <summary>The promotion icon in the main menu's right-hand place: the game's thumbnail, its name and a button.</summary>
+    public static void BuildIcon(SceneObject place)
+    {
+        place.Rect().Place(UiAnchor.MiddleRight, new Vector2(-UiStyle.Padding, 0), IconSize);
+        place.AddComponent<CanvasGroup>(g => g.Opacity = 0);
+        place.AddPanel();
+        var image = place.CreateUiChild("Thumbnail");
+        image.Rect().Place(UiAnchor.TopCenter, new Vector2(0, 16), new Vector2(152, 152));
+        var thumbnail = image.AddComponent<RawImage>();
+        var name = Screen.Label(place, "GameName", "", UiAnchor.TopCenter, new Vector2(0, 174), new Vector2(184, 28), UiStyle.HintSize + 2);
+        name.Weight = FontWeight.SemiBold;
+        var icon = place.AddComponent<PromoIcon>(i =>
+        {
+            i.promoImage = thumbnail;
+            i.gameName = name;
+        });
+        Screen.Button(place, "Get", "Get", UiStyle.PrimaryButton, Key.G, UiAnchor.BottomCenter, new Vector2(0, -12), new Vector2(176, 56), icon.goPromoGame, UiIcons.Store);
+    }
+
+    /// <summary>The promotion banner at the lower right of level selection, above the row of entries.</summary>
+    public static void BuildBanner(SceneObject canvas)
+    {
+        var banner = canvas.CreateUiChild("PromoBanner");
+        banner.Rect().Place(UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, -UiStyle.Padding - 64 - 16), BannerSize);
+        banner.AddComponent<CanvasGroup>(g => g.Opacity = 0);
+        banner.AddPanel();
+        var image = banner.CreateUiChild("Thumbnail");
+        image.Rect().Place(UiAnchor.MiddleLeft, new Vector2(12, 0), new Vector2(80, 80));
+        var thumbnail = image.AddComponent<RawImage>();
+        var text = Screen.Label(banner, "Text", "", UiAnchor.MiddleLeft, new Vector2(104, -16), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft);
+        var component = banner.AddComponent<PromoBanner>(b =>
+        {
+            b.bannerText = text;
+            b.promoImage = thumbnail;
+        });
+        Screen.Button(banner, "Get", "Get it", UiStyle.PrimaryButton, Key.G, UiAnchor.BottomRight, new Vector2(-12, -10), new Vector2(150, 44), component.goPromoGame, UiIcons.Store);
+    }
+}
