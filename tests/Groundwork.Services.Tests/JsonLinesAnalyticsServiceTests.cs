@@ -167,17 +167,23 @@ public sealed class JsonLinesAnalyticsServiceTests : IDisposable
     [Fact]
     public async Task ABlockedDisk_DoesNotHoldTheCaller_AndAFullQueueDropsWithOneLogLine()
     {
+        using var opening = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
         const int capacity = 4;
         var service = new JsonLinesAnalyticsService(FilePath, _log, _time, p =>
         {
+            opening.Set();
             release.Wait();
             return new FileStream(p, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
         }, capacity);
 
-        // Every call returns while the writer is stuck opening the file; were a call to wait on
-        // the disk, this loop would never finish.
-        for (int i = 0; i < 20; i++)
+        // The writer takes the first event and sticks opening the file.
+        service.CustomEvent("event-0", new Dictionary<string, object?>());
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "the writer never tried to open the file");
+
+        // Every call returns while the writer is stuck; were a call to wait on the disk, this loop
+        // would never finish.
+        for (int i = 1; i <= 20; i++)
         {
             service.CustomEvent($"event-{i}", new Dictionary<string, object?>());
         }
@@ -186,10 +192,9 @@ public sealed class JsonLinesAnalyticsServiceTests : IDisposable
         release.Set();
         await service.DisposeAsync();
 
-        var names = File.ReadAllLines(FilePath).Select(l => Parse(l).Name).ToList();
-        // The writer took up to one queue's worth before it stuck; after that only a full queue is kept.
-        Assert.InRange(names.Count, capacity, 2 * capacity);
-        Assert.Equal(Enumerable.Range(0, names.Count).Select(i => $"event-{i}"), names);
+        // The event the writer held, then one full queue; the rest were dropped.
+        var names = File.ReadAllLines(FilePath).Select(l => Parse(l).Name);
+        Assert.Equal(Enumerable.Range(0, capacity + 1).Select(i => $"event-{i}"), names);
     }
 
     [Fact]
