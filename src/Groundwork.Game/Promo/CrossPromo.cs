@@ -34,7 +34,7 @@ public sealed class CrossPromo : Component, IPromoFeedUser
 #pragma warning restore CA2211, IDE1006
 
     private readonly PromoThumbnail _thumb = new();
-    private readonly SelfMatchLimit _selfMatches = new();
+    private readonly SelfMatchLimit _selfMatches = new(InterstitialTexts);
     private WebRequest? _decoded;
 
     PromoTexts IPromoFeedUser.Texts => InterstitialTexts;
@@ -112,17 +112,10 @@ public sealed class CrossPromo : Component, IPromoFeedUser
 
     private void Refresh(bool afterSelfMatch)
     {
-        if (!afterSelfMatch)
+        if (_selfMatches.AllowsRefresh(afterSelfMatch, Log))
         {
-            _selfMatches.Reset();
+            StartSequence(RefreshSequence());
         }
-        else if (!_selfMatches.AllowsAnother(Platform.Services.Promo.SelfMatchRefetches))
-        {
-            Log.Info(PromoWidget.SelfMatchStop(InterstitialTexts, Platform.Services.Promo.SelfMatchRefetches));
-            return;
-        }
-
-        StartSequence(RefreshSequence());
     }
 
     private IEnumerator<Wait> RefreshSequence()

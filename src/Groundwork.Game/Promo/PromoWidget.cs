@@ -1,4 +1,3 @@
-using System.Globalization;
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
 
@@ -12,33 +11,22 @@ namespace Groundwork.Game.Promo;
 internal sealed class PromoWidget(Component owner, PromoTexts texts)
 {
     private readonly PromoThumbnail _thumb = new();
-    private readonly SelfMatchLimit _selfMatches = new();
+    private readonly SelfMatchLimit _selfMatches = new(texts);
 
     private CanvasGroup Group => owner.SceneObject.GetComponent<CanvasGroup>() ?? owner.SceneObject.AddComponent<CanvasGroup>();
 
     public void Refresh(bool afterSelfMatch)
     {
-        if (!afterSelfMatch)
+        if (_selfMatches.AllowsRefresh(afterSelfMatch, owner.Log))
         {
-            _selfMatches.Reset();
+            owner.StartSequence(RefreshSequence());
         }
-        else if (!_selfMatches.AllowsAnother(Platform.Services.Promo.SelfMatchRefetches))
-        {
-            owner.Log.Info(SelfMatchStop(texts, Platform.Services.Promo.SelfMatchRefetches));
-            return;
-        }
-
-        owner.StartSequence(RefreshSequence());
     }
 
     public void StartThumb(string address, string title, RawImage? image, Text? caption) =>
         owner.StartSequence(SetThumb(address, title, image, caption));
 
     public void Free() => _thumb.Free(owner.Loop);
-
-    /// <summary>The line logged when the self-match bound stops the fetching.</summary>
-    public static string SelfMatchStop(PromoTexts texts, int limit) =>
-        string.Create(CultureInfo.InvariantCulture, $"{texts.ErrorPrefix}the feed led to this game itself {limit + 1} times in a row; not fetching it again until the next request");
 
     private IEnumerator<Wait> RefreshSequence()
     {

@@ -80,7 +80,7 @@ public sealed class PromoFeedTests : IDisposable
         run.Settle();
 
         Assert.Equal(limit + 1, run.FeedFetches);
-        Assert.Equal([PromoWidget.SelfMatchStop(PromoIcon.IconTexts, limit)], run.Errors);
+        Assert.Equal([SelfMatchLimit.StopLine(PromoIcon.IconTexts, limit)], run.Errors);
         Assert.False(icon.Shown);
         Assert.Equal("", icon.PromoText);
 
