@@ -81,12 +81,7 @@ internal static class Level01Tasks
             r.Mesh = HeapMesh;
             r.Material = SitePaint.Gravel;
         });
-        heap.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, HeapTrigger.Y / 2f, 0f);
-            c.Size = HeapTrigger;
-        });
+        TaskTriggers.Standing(heap, HeapTrigger);
 
         // The dump place starts hidden and disarmed: only a dig shows and arms it.
         var dump = stage.CreateChild("DumpPlace");
@@ -98,13 +93,7 @@ internal static class Level01Tasks
             r.CastsShadows = false;
             r.enabled = false;
         });
-        var dumpTrigger = dump.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, DumpTrigger.Y / 2f, 0f);
-            c.Size = DumpTrigger;
-            c.enabled = false;
-        });
+        var dumpTrigger = TaskTriggers.Standing(dump, DumpTrigger, enabled: false);
 
         // Its first child is the pile the dumps grow.
         var pile = dump.CreateChild("DumpPile");

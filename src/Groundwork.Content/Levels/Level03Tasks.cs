@@ -73,12 +73,7 @@ internal static class Level03Tasks
 
         // The light leads the driller to the zone; arriving, it goes and the breakable wall comes.
         var zone = TaskMarkers.Column(stage, "DrillZone", new Vector3(Standing.X, 0f, Standing.Y));
-        zone.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, ZoneSize.Y / 2f, 0f);
-            c.Size = ZoneSize;
-        });
+        TaskTriggers.Standing(zone, ZoneSize);
         zone.AddComponent<DrillerDetector>();
         zone.AddComponent<ArrivalSwitch>(a =>
         {

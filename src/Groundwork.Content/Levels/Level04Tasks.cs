@@ -197,12 +197,7 @@ internal static class Level04Tasks
     {
         var place = stage.CreateChild(name);
         place.Transform.LocalPosition = bay + new Vector3(NoseToLight, 0f, 0f);
-        place.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, 1.5f, 0f);
-            c.Size = new Vector3(1.2f, 3f, 6.5f);
-        });
+        TaskTriggers.Standing(place, new Vector3(1.2f, 3f, 6.5f));
         TaskMarkers.OnPlace(place);
         return place.AddComponent<T>(component =>
         {

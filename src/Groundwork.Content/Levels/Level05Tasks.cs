@@ -74,12 +74,7 @@ internal static class Level05Tasks
         var spot = markers.CreateChild(name + "Start");
         spot.Transform.Position = new Vector3(along.Start + 1f, 0f, laneZ);
         TaskMarkers.OnPlace(spot);
-        spot.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, IndicatorSize.Y / 2f, 0f);
-            c.Size = IndicatorSize;
-        });
+        TaskTriggers.Standing(spot, IndicatorSize);
         spot.AddComponent<GarbageIndicator>(g => g.startBtn = hud.Cleaning.Controls);
 
         foreach (var (at, piece) in Scattered(along, laneZ))

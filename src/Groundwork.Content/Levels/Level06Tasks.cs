@@ -84,12 +84,7 @@ internal static class Level06Tasks
                 r.Material = SitePaint.Gravel;
             });
             // Only the heap's foot counts, as for the pieces: a blade carried over it passes through the top.
-            heap.AddComponent<BoxCollider>(c =>
-            {
-                c.IsTrigger = true;
-                c.Center = new Vector3(0f, CuttingDepth / 2f, 0f);
-                c.Size = new Vector3(HeapSize.X, CuttingDepth, HeapSize.Z);
-            });
+            TaskTriggers.Standing(heap, new Vector3(HeapSize.X, CuttingDepth, HeapSize.Z));
             heap.AddComponent<BuldozerMechanism>(b => b.Endscale = FlattenedHeapScale);
         }
     }

@@ -146,12 +146,7 @@ internal static class Level07Tasks
         });
 
         var zone = pallet.CreateChild("PickZone");
-        zone.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, 0.15f, 0f);
-            c.Size = new Vector3(PalletSize.X + 0.2f, 0.3f, PalletSize.Z + 0.2f);
-        });
+        TaskTriggers.Standing(zone, new Vector3(PalletSize.X + 0.2f, 0.3f, PalletSize.Z + 0.2f));
         TaskMarkers.OnPlace(zone);
         zone.AddComponent<LiftMechanism>(l =>
         {

@@ -163,12 +163,7 @@ internal static class Level08Tasks
     {
         var place = stage.CreateChild(name);
         place.Transform.LocalPosition = at;
-        place.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, 1.5f, 0f);
-            c.Size = new Vector3(3.5f, 3f, 3.5f);
-        });
+        TaskTriggers.Standing(place, new Vector3(3.5f, 3f, 3.5f));
         TaskMarkers.OnPlace(place);
         place.AddComponent<VanParking>(p => p.level = report);
         return place;
@@ -215,12 +210,7 @@ internal static class Level08Tasks
     {
         var point = stage.CreateChild(name);
         point.Transform.LocalPosition = at;
-        point.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, 0.5f, 0f);
-            c.Size = new Vector3(0.05f, 1f, 0.05f);
-        });
+        TaskTriggers.Standing(point, new Vector3(0.05f, 1f, 0.05f));
         point.AddComponent<WorkerPoints>();
         return point.Transform;
     }

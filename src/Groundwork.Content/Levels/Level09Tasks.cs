@@ -127,12 +127,7 @@ internal static class Level09Tasks
 
         Floor(place);
         var marker = place.CreateChild("Marker");
-        marker.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, MarkerTrigger.Y / 2f, 0f);
-            c.Size = MarkerTrigger;
-        });
+        TaskTriggers.Standing(marker, MarkerTrigger);
         TaskMarkers.OnPlaceWithColumn(marker);
         marker.AddComponent<MudPlaceMechanism>();
     }

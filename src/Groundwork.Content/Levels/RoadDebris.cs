@@ -80,12 +80,7 @@ internal static class RoadDebris
             r.Material = material;
             r.CastsShadows = tag == MachineTags.Garbage;
         });
-        piece.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Center = new Vector3(0f, trigger.Y / 2f, 0f);
-            c.Size = trigger;
-        });
+        TaskTriggers.Standing(piece, trigger);
         return piece;
     }
 }
