@@ -4,6 +4,7 @@ using Groundwork.Game.Ads;
 using Groundwork.Game.Input;
 using Groundwork.Game.Promo;
 using Groundwork.Services.Ads.TestNetwork;
+using Groundwork.Services.Web;
 
 namespace Groundwork.Desktop.Configuration;
 
@@ -26,7 +27,7 @@ public sealed class DesktopSettings
     /// <summary>The ad network's ids, the connectivity check's test page and its time-out.</summary>
     public AdSettings Ads { get; init; } = new();
 
-    public WebSettings Web { get; init; } = new();
+    public WebClientSettings Web { get; init; } = new();
 
     /// <summary>The desktop's test ad network: latencies, fill rate, adapters, the rewarded ad's countdown.</summary>
     public TestAdNetworkSettings AdNetwork { get; init; } = new();

@@ -40,7 +40,7 @@ internal sealed class GameSession : IDisposable
         _fileLog = fileLog;
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
         _analytics = new JsonLinesAnalyticsService(Path.Combine(folders.DataFolder, AnalyticsFileName), log, TimeProvider.System);
-        _web = new HttpWebClient(settings.Web.ToClientSettings());
+        _web = new HttpWebClient(settings.Web);
         Ads = DesktopAds.Start(Loop, settings.AdNetwork, settings.Window.Width, settings.Window.Height, log);
         var services = new GameServices
         {

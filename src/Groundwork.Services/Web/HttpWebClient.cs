@@ -12,6 +12,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 {
     private const int ReadChunk = 16 * 1024;
 
+    // For a caller that names no cap: as much as any page the game fetches needs.
+    private const long DefaultBodyCap = 512 * 1024;
+
     private readonly HttpClient _http;
     private readonly WebClientSettings _settings;
     private readonly CancellationTokenSource _shutdown = new();
@@ -26,7 +29,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _settings = settings;
         handler ??= new SocketsHttpHandler
         {
-            ConnectTimeout = settings.ConnectTimeout,
+            ConnectTimeout = TimeSpan.FromSeconds(settings.ConnectTimeout),
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
             AutomaticDecompression = DecompressionMethods.None,
@@ -57,8 +60,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     private async Task RunAsync(Uri uri, WebRequest request, WebRequestLimits limits)
     {
-        var timeout = limits.Timeout <= TimeSpan.Zero || limits.Timeout > _settings.MaxTimeout ? _settings.MaxTimeout : limits.Timeout;
-        long cap = limits.MaxBodyBytes > 0 ? limits.MaxBodyBytes : _settings.MaxTextBytes;
+        var longest = TimeSpan.FromSeconds(_settings.MaxTimeout);
+        var timeout = limits.Timeout <= TimeSpan.Zero || limits.Timeout > longest ? longest : limits.Timeout;
+        long cap = limits.MaxBodyBytes > 0 ? limits.MaxBodyBytes : DefaultBodyCap;
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
         deadline.CancelAfter(timeout);
         int status = 0;

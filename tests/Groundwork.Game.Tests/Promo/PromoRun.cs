@@ -19,7 +19,7 @@ internal sealed class PromoRun : IDisposable
 
     private static readonly string[] Prefixes = [CrossPromo.InterstitialTexts.ErrorPrefix, PromoBanner.BannerTexts.ErrorPrefix, PromoIcon.IconTexts.ErrorPrefix];
 
-    private readonly HttpWebClient _http = new(new WebClientSettings { ConnectTimeout = TimeSpan.FromSeconds(2), MaxTimeout = TimeSpan.FromSeconds(10) });
+    private readonly HttpWebClient _http = new(new WebClientSettings { ConnectTimeout = 2, MaxTimeout = 10 });
 
     public PromoRun(IUrlOpener? urls = null, int selfMatchRefetches = 3)
     {

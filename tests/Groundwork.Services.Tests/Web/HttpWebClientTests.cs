@@ -8,7 +8,7 @@ public sealed class HttpWebClientTests : IDisposable
     private static readonly WebRequestLimits s_limits = new(TimeSpan.FromSeconds(5), 1024);
 
     private readonly LocalHttpServer _server = new();
-    private readonly HttpWebClient _client = new(new WebClientSettings { ConnectTimeout = TimeSpan.FromSeconds(2) });
+    private readonly HttpWebClient _client = new(new WebClientSettings { ConnectTimeout = 2 });
 
     public void Dispose()
     {
