@@ -99,6 +99,12 @@ public static class DesktopProcess
 
     public sealed record Result(int ExitCode, string Output, string Error)
     {
+        /// <summary>The game's highest resident memory while it ran, as sampled every 50 ms.</summary>
+        public long PeakMemoryBytes { get; init; }
+
+        /// <summary>Wall time from start to exit.</summary>
+        public TimeSpan Elapsed { get; init; }
+
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Error}";
     }
 }

@@ -14,12 +14,16 @@ public sealed partial class RunningGame : IDisposable
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _error = new();
     private readonly object _gate = new();
+    private readonly Stopwatch _running = Stopwatch.StartNew();
+    private readonly Timer _memoryProbe;
+    private long _peakMemoryBytes;
 
     internal RunningGame(Process process, string command, TimeSpan timeout)
     {
         _process = process;
         _command = command;
         _timeout = timeout;
+        _memoryProbe = new Timer(_ => ProbeMemory(), null, TimeSpan.Zero, TimeSpan.FromMilliseconds(50));
         _process.OutputDataReceived += (_, e) => Append(_output, e.Data);
         _process.ErrorDataReceived += (_, e) => Append(_error, e.Data);
         _process.BeginOutputReadLine();
@@ -54,7 +58,8 @@ public sealed partial class RunningGame : IDisposable
         {
             PosixSignal.SIGTERM => 15,
             PosixSignal.SIGINT => 2,
-            _ => throw new ArgumentOutOfRangeException(nameof(signal), signal, "only SIGTERM and SIGINT are sent"),
+            PosixSignal.SIGHUP => 1,
+            _ => throw new ArgumentOutOfRangeException(nameof(signal), signal, "only SIGTERM, SIGINT and SIGHUP are sent"),
         };
         int pid = GameProcessId();
         if (Kill(pid, number) != 0)
@@ -73,14 +78,20 @@ public sealed partial class RunningGame : IDisposable
 
         // Once more without a limit, so the last output lines have been read.
         _process.WaitForExit();
+        _memoryProbe.Dispose();
         lock (_gate)
         {
-            return new DesktopProcess.Result(_process.ExitCode, _output.ToString(), _error.ToString());
+            return new DesktopProcess.Result(_process.ExitCode, _output.ToString(), _error.ToString())
+            {
+                PeakMemoryBytes = Interlocked.Read(ref _peakMemoryBytes),
+                Elapsed = _running.Elapsed,
+            };
         }
     }
 
     public void Dispose()
     {
+        _memoryProbe.Dispose();
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);
@@ -103,6 +114,41 @@ public sealed partial class RunningGame : IDisposable
         {
             text.Append(line).Append('\n');
             Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the highest resident set the kernel reports for the game (VmHWM, its peak so far), read
+    /// while it runs since it is gone once the process has ended.
+    /// </summary>
+    private void ProbeMemory()
+    {
+        try
+        {
+            if (_process.HasExited)
+            {
+                return;
+            }
+
+            foreach (string line in File.ReadLines($"/proc/{GameProcessId()}/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    long kilobytes = long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                    long bytes = kilobytes * 1024;
+                    long seen;
+                    while (bytes > (seen = Interlocked.Read(ref _peakMemoryBytes))
+                        && Interlocked.CompareExchange(ref _peakMemoryBytes, bytes, seen) != seen)
+                    {
+                    }
+
+                    return;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or FormatException)
+        {
+            // The game is starting or ending; the next probe reads it.
         }
     }
 

@@ -52,6 +52,7 @@ public class ProcessExitTests
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.Contains("Ran 2 s of game time headless in scene 'Startup'", run.Output, StringComparison.Ordinal);
             Assert.True(File.Exists(Path.Combine(data, "groundwork.log")));
+            Assert.InRange(run.PeakMemoryBytes, 1, 1L << 30);
         }
         finally
         {
