@@ -26,6 +26,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private const int MaxKeptBufferBytes = 64 << 10;
 
+    private static readonly byte[] s_newLine = Encoding.UTF8.GetBytes(Environment.NewLine);
+
     private readonly Lock _gate = new();
     private readonly string _olderPath;
     private readonly long _maxFileBytes;
@@ -80,7 +82,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
-            byte[] bytes = Encode(LogLineFormat.Format(level, Cut(text)) + Environment.NewLine, out int count);
+            byte[] bytes = Encode(LogLineFormat.Format(level, Cut(text)), out int count);
             try
             {
                 if (_fileBytes > 0 && _fileBytes + count > _maxFileBytes)
@@ -166,22 +168,29 @@ public sealed class FileLogSink : ILogSink, IDisposable
         return string.Create(CultureInfo.InvariantCulture, $"{text.AsSpan(0, kept)} … ({text.Length - kept} characters cut)");
     }
 
+    // The line and a newline, in the kept buffer unless the line is long.
     private byte[] Encode(string line, out int count)
     {
-        count = Encoding.UTF8.GetByteCount(line);
+        count = Encoding.UTF8.GetByteCount(line) + s_newLine.Length;
+        byte[] bytes;
         if (count > MaxKeptBufferBytes)
         {
             // A rare long entry gets a buffer of its own, so one stack trace does not pin megabytes.
-            return Encoding.UTF8.GetBytes(line);
+            bytes = new byte[count];
         }
-
-        if (count > _bytes.Length)
+        else
         {
-            _bytes = new byte[Math.Min(MaxKeptBufferBytes, Math.Max(count, _bytes.Length * 2))];
+            if (count > _bytes.Length)
+            {
+                _bytes = new byte[Math.Min(MaxKeptBufferBytes, Math.Max(count, _bytes.Length * 2))];
+            }
+
+            bytes = _bytes;
         }
 
-        Encoding.UTF8.GetBytes(line, _bytes);
-        return _bytes;
+        int written = Encoding.UTF8.GetBytes(line, bytes);
+        s_newLine.CopyTo(bytes, written);
+        return bytes;
     }
 
     private void Close()

@@ -55,6 +55,7 @@ public class FileLogSinkTests
     {
         using var temp = new TempFolder();
         string entry = new('x', 1000);
+        string longEntry = new('y', 100_000);
         using (var sink = new FileLogSink(temp.Path))
         {
             // Three caps' worth: without a roll the file would hold all of it.
@@ -63,12 +64,13 @@ public class FileLogSinkTests
                 sink.Write(LogLevel.Info, $"{i} {entry}");
             }
 
+            sink.Write(LogLevel.Info, longEntry);
             sink.Write(LogLevel.Info, "last");
         }
 
         Assert.Equal([FileLogSink.OlderFileName, FileLogSink.FileName], Directory.GetFiles(temp.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.All(Directory.GetFiles(temp.Path), f => Assert.InRange(new FileInfo(f).Length, 1, FileLogSink.DefaultMaxFileBytes));
-        Assert.Equal("last", ReadLines(temp.File(FileLogSink.FileName))[^1]);
+        Assert.Equal([longEntry, "last"], ReadLines(temp.File(FileLogSink.FileName))[^2..]);
     }
 
     [Fact]
