@@ -21,8 +21,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private const long MinFileBytes = 1024;
 
-    // Room left for the prefix, the newline and the note on a cut entry.
-    private const int CutNoteBytes = 100;
+    // Room left beside the longest entry for its prefix, newline and cut note, and the roll's note.
+    private const int ReservedBytes = 256;
 
     private const int MaxKeptBufferBytes = 64 << 10;
 
@@ -57,7 +57,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _maxFileBytes = maxFileBytes;
 
         // At most three bytes a UTF-16 character in UTF-8, so a cut entry always fits the file.
-        _maxEntryChars = (int)Math.Min(int.MaxValue, (maxFileBytes - CutNoteBytes) / 3);
+        _maxEntryChars = (int)Math.Min(int.MaxValue, (maxFileBytes - ReservedBytes) / 3);
         _open = open;
         KeepAsPrevious(FilePath, Path.Combine(folder, PreviousFileName));
         KeepAsPrevious(_olderPath, Path.Combine(folder, PreviousOlderFileName));

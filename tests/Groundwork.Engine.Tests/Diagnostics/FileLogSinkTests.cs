@@ -126,13 +126,15 @@ public class FileLogSinkTests
         using var temp = new TempFolder();
         using (var sink = new FileLogSink(temp.Path, maxFileBytes: 1024))
         {
+            // Three bytes each in UTF-8, the most a character takes; the second one rolls the file.
             sink.Write(LogLevel.Error, "first");
-            sink.Write(LogLevel.Error, new string('é', 5000));
+            sink.Write(LogLevel.Error, new string('€', 5000));
+            sink.Write(LogLevel.Error, new string('€', 5000));
         }
 
         Assert.All(Directory.GetFiles(temp.Path), f => Assert.InRange(new FileInfo(f).Length, 1, 1024));
         string cut = ReadLines(temp.File(FileLogSink.FileName))[^1];
-        Assert.StartsWith("error: éé", cut, StringComparison.Ordinal);
+        Assert.StartsWith("error: €€", cut, StringComparison.Ordinal);
         Assert.EndsWith("characters cut)", cut, StringComparison.Ordinal);
     }
 
