@@ -42,8 +42,10 @@ internal static class DesktopProgram
             return DisplayCheck.NoDisplayExitCode;
         }
 
+        // Made before the session so it is disposed after it: a signal during the save at exit is held too.
+        using var signals = new QuitSignals(log);
         using var session = GameSession.Open(options, log);
-        using var signals = QuitSignals.Listen(session.Application, log);
+        signals.Listen(session.Application);
         if (options.HeadlessSeconds is { } seconds)
         {
             if (!session.TryLoadStartScene(options.Scene, out string? sceneError))

@@ -24,6 +24,8 @@ public sealed class ConsoleLogSink : ILogSink
         _error = error;
     }
 
+    public string Name => "the console";
+
     public void Write(LogLevel level, string text)
     {
         if (level == LogLevel.Debug)

@@ -43,18 +43,42 @@ public sealed class Log
         // interleaved with another thread's line.
         lock (_gate)
         {
-            foreach (var sink in _sinks)
+            WriteToSinks(level, text);
+        }
+    }
+
+    // Called with the gate held.
+    private void WriteToSinks(LogLevel level, string text)
+    {
+        List<(ILogSink Sink, Exception Failure)>? failed = null;
+        foreach (var sink in _sinks)
+        {
+            try
             {
-                try
-                {
-                    sink.Write(level, text);
-                }
-                catch (Exception)
-                {
-                    // A broken sink (full disk, closed console) must not silence the others or
-                    // throw into the caller; there is no better place left to report it.
-                }
+                sink.Write(level, text);
             }
+            catch (Exception e)
+            {
+                // A broken sink (full disk, closed console) must not silence the others or throw
+                // into the caller: it is dropped, so its failure is noted once, not on every line.
+                (failed ??= []).Add((sink, e));
+            }
+        }
+
+        if (failed is null)
+        {
+            return;
+        }
+
+        foreach (var (sink, _) in failed)
+        {
+            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+        }
+
+        // Each round drops at least one sink, so a note that fails in turn ends.
+        foreach (var (sink, failure) in failed)
+        {
+            WriteToSinks(LogLevel.Warning, $"Log lines could not be written to {LoggedValue.Of(sink.Name)} ({LoggedValue.Of(failure.Message)}); further lines to it are dropped.");
         }
     }
 }

@@ -93,6 +93,8 @@ public class ProcessExitTests
         { PosixSignal.SIGTERM, false },
         { PosixSignal.SIGINT, false },
         { PosixSignal.SIGTERM, true },
+        { PosixSignal.SIGHUP, false },
+        { PosixSignal.SIGHUP, true },
     };
 
     [WindowTheory]

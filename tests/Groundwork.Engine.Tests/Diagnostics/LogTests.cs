@@ -31,20 +31,39 @@ public class LogTests
     }
 
     [Fact]
-    public void Log_KeepsWritingToOtherSinks_WhenOneSinkThrows()
+    public void Log_DropsASinkThatThrows_NotingItOnceToTheOthers_WithoutThrowingItself()
     {
         var log = new Log();
         var before = new LogCapture();
+        var broken = new ThrowingSink();
         var after = new LogCapture();
         log.AddSink(before);
-        log.AddSink(new ThrowingSink());
+        log.AddSink(broken);
         log.AddSink(after);
 
         log.Info("one");
         log.Error("two");
 
-        Assert.Equal(["one", "two"], before.Lines);
-        Assert.Equal(["one", "two"], after.Lines);
+        string note = "Log lines could not be written to ThrowingSink (sink broke); further lines to it are dropped.";
+        Assert.Equal([(LogLevel.Info, "one"), (LogLevel.Warning, note), (LogLevel.Error, "two")], before.Entries);
+        Assert.Equal(before.Entries, after.Entries);
+        Assert.Equal(1, broken.Calls);
+    }
+
+    [Fact]
+    public void Log_NotesEachSinkThatFailsOnce_WithItsFailureEscapedAndCut()
+    {
+        var log = new Log();
+        var capture = new LogCapture();
+        log.AddSink(new ThrowingSink("disk\nerror: FORGED " + new string('x', 10_000)));
+        log.AddSink(capture);
+        log.AddSink(new ThrowingSink());
+
+        log.Info("one");
+
+        Assert.Equal(3, capture.Lines.Count);
+        Assert.All(capture.Lines.Skip(1), l => Assert.DoesNotContain('\n', l));
+        Assert.All(capture.Lines, l => Assert.InRange(l.Length, 1, 500));
     }
 
     [Fact]
@@ -147,9 +166,15 @@ public class LogTests
 
     private static void FailToSave() => throw new InvalidOperationException("disk gone");
 
-    private sealed class ThrowingSink : ILogSink
+    private sealed class ThrowingSink(string message = "sink broke") : ILogSink
     {
-        public void Write(LogLevel level, string text) => throw new IOException("sink broke");
+        public int Calls { get; private set; }
+
+        public void Write(LogLevel level, string text)
+        {
+            Calls++;
+            throw new IOException(message);
+        }
     }
 
     /// <summary>Not thread-safe on purpose: it notices if two calls ever run at once.</summary>
