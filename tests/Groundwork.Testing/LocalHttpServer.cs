@@ -6,8 +6,9 @@ namespace Groundwork.Testing;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 at a free port, for tests of the game's web requests. Each path
-/// answers with what its route says: a status, a body, a pause before answering, or a body that
-/// never ends. Unknown paths answer 404. Every request is counted by path.
+/// answers with what its route says: a status, a body, a pause before answering, a body that never
+/// ends, a redirect, a body dripped slowly, or nothing at all. Unknown paths answer 404. Every
+/// request is counted by path, and all of them together in <see cref="TotalHits"/>.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
@@ -31,15 +32,32 @@ public sealed class LocalHttpServer : IDisposable
 
     /// <summary>Answers <paramref name="path"/> with <paramref name="status"/> and the body, after <paramref name="delay"/>.</summary>
     public void Serve(string path, byte[] body, int status = 200, string contentType = "application/octet-stream", TimeSpan delay = default) =>
-        _routes[path] = new Route(status, body, contentType, delay, EndlessBody: false);
+        _routes[path] = new Route(status, body, contentType, delay);
 
     public void Serve(string path, string body, int status = 200, string contentType = "text/plain; charset=utf-8", TimeSpan delay = default) =>
         Serve(path, System.Text.Encoding.UTF8.GetBytes(body), status, contentType, delay);
 
     /// <summary>Answers <paramref name="path"/> with a body that never ends and says no length.</summary>
-    public void ServeEndless(string path) => _routes[path] = new Route(200, [], "application/octet-stream", TimeSpan.Zero, EndlessBody: true);
+    public void ServeEndless(string path) => _routes[path] = new Route(200, [], "application/octet-stream", TimeSpan.Zero) { Kind = RouteKind.Endless };
+
+    /// <summary>Answers <paramref name="path"/> with <paramref name="status"/> and a Location header of exactly <paramref name="location"/>, whatever it holds.</summary>
+    public void ServeRedirect(string path, string location, int status = 302) =>
+        _routes[path] = new Route(status, [], "text/plain", TimeSpan.Zero) { Kind = RouteKind.Redirect, Location = location };
+
+    /// <summary>Takes requests to <paramref name="path"/> and never answers them, until the server stops.</summary>
+    public void ServeSilent(string path) => _routes[path] = new Route(200, [], "text/plain", TimeSpan.Zero) { Kind = RouteKind.Silent };
+
+    /// <summary>
+    /// Answers <paramref name="path"/> at once with a length of <paramref name="length"/> bytes, then
+    /// sends them one every <paramref name="interval"/>: never too large, only too slow.
+    /// </summary>
+    public void ServeDrip(string path, int length, TimeSpan interval) =>
+        _routes[path] = new Route(200, new byte[length], "application/octet-stream", interval) { Kind = RouteKind.Drip };
 
     public int Hits(string path) => _hits.TryGetValue(path, out int n) ? n : 0;
+
+    /// <summary>Every request this server took, whatever its path.</summary>
+    public int TotalHits => _hits.Values.Sum();
 
     public void Dispose()
     {
@@ -121,20 +139,41 @@ public sealed class LocalHttpServer : IDisposable
                 return;
             }
 
-            if (route.Delay > TimeSpan.Zero)
+            if (route.Kind == RouteKind.Silent)
+            {
+                await Task.Delay(Timeout.Infinite, _stop.Token).ConfigureAwait(false);
+            }
+
+            if (route.Delay > TimeSpan.Zero && route.Kind != RouteKind.Drip)
             {
                 await Task.Delay(route.Delay, _stop.Token).ConfigureAwait(false);
             }
 
             response.StatusCode = route.Status;
             response.ContentType = route.ContentType;
-            if (route.EndlessBody)
+            if (route.Kind == RouteKind.Redirect)
+            {
+                // Set raw, so a test can send a Location no well-behaved server would.
+                response.Headers.Add("Location", route.Location!);
+                response.ContentLength64 = 0;
+            }
+            else if (route.Kind == RouteKind.Endless)
             {
                 response.SendChunked = true;
                 var chunk = new byte[64 * 1024];
                 while (!_stop.IsCancellationRequested)
                 {
                     await response.OutputStream.WriteAsync(chunk, _stop.Token).ConfigureAwait(false);
+                }
+            }
+            else if (route.Kind == RouteKind.Drip)
+            {
+                response.ContentLength64 = route.Body.Length;
+                for (int i = 0; i < route.Body.Length; i++)
+                {
+                    await response.OutputStream.WriteAsync(route.Body.AsMemory(i, 1), _stop.Token).ConfigureAwait(false);
+                    await response.OutputStream.FlushAsync(_stop.Token).ConfigureAwait(false);
+                    await Task.Delay(route.Delay, _stop.Token).ConfigureAwait(false);
                 }
             }
             else
@@ -152,5 +191,19 @@ public sealed class LocalHttpServer : IDisposable
         }
     }
 
-    private sealed record Route(int Status, byte[] Body, string ContentType, TimeSpan Delay, bool EndlessBody);
+    private enum RouteKind
+    {
+        Body,
+        Endless,
+        Redirect,
+        Silent,
+        Drip,
+    }
+
+    private sealed record Route(int Status, byte[] Body, string ContentType, TimeSpan Delay)
+    {
+        public RouteKind Kind { get; init; }
+
+        public string? Location { get; init; }
+    }
 }

@@ -40,7 +40,7 @@ internal sealed class GameSession : IDisposable
         _fileLog = fileLog;
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
         _analytics = new JsonLinesAnalyticsService(Path.Combine(folders.DataFolder, AnalyticsFileName), log, TimeProvider.System);
-        _web = new HttpWebClient(settings.Web);
+        _web = new HttpWebClient(settings.Web, WebPolicyFor(settings));
         Ads = DesktopAds.Start(Loop, settings.AdNetwork, settings.Window.Width, settings.Window.Height, log);
         var services = new GameServices
         {
@@ -72,6 +72,16 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>Set when the game asks to quit; the host's loop ends cleanly on it.</summary>
     public QuitFlag Application { get; } = new();
+
+    /// <summary>
+    /// The feed's server and the test page are the hosts the settings name; thumbnails may come from
+    /// anywhere the feed says, but from a local address only when the feed itself is on one.
+    /// </summary>
+    internal static WebAddressPolicy WebPolicyFor(DesktopSettings settings)
+    {
+        string feed = settings.Promo.FeedBase;
+        return WebAddressPolicy.Named([feed, settings.Ads.TestPage], othersMayBeLocal: WebAddressPolicy.IsLocal(feed));
+    }
 
     public static GameSession Open(DesktopOptions options, Log log)
     {

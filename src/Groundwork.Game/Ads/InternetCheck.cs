@@ -1,4 +1,5 @@
 using Groundwork.Engine;
+using Groundwork.Engine.Diagnostics;
 using Groundwork.Services.Web;
 
 namespace Groundwork.Game.Ads;
@@ -6,13 +7,17 @@ namespace Groundwork.Game.Ads;
 /// <summary>
 /// The connectivity check: fetches the test page and keeps the outcome in the flag that gates
 /// every ad request. Its first success starts the ad network; a network error, an HTTP error
-/// status or a request past <see cref="maxInternetCheckTimer"/> seconds counts as no connection.
+/// status, a refused redirect or a request past <see cref="maxInternetCheckTimer"/> seconds (wall
+/// time: the request runs off the loop) counts as no connection, logged with the reason.
 /// </summary>
 #pragma warning disable CA2211, IDE1006 // Scene-set fields and the shared instance keep the names the scenes use.
 public sealed class InternetCheck : Component
 {
     public const string NoInternetLine = "------No Internet------";
     public const string InternetAvailableLine = "------Internet Available------";
+
+    /// <summary>Starts the line after <see cref="NoInternetLine"/> that says which page failed and why.</summary>
+    public const string NoAnswerFrom = "The connectivity check got no answer from ";
 
     /// <summary>Time-out of the test request, in seconds.</summary>
     public int maxInternetCheckTimer = 6;
@@ -57,7 +62,8 @@ public sealed class InternetCheck : Component
     private IEnumerator<Wait> Check(CheckRun run)
     {
         var limits = new WebRequestLimits(TimeSpan.FromSeconds(maxInternetCheckTimer), MaxTestPageBytes);
-        var request = Platform.Services.Web.Get(Platform.Services.AdSettings.TestPage, limits);
+        string address = Platform.Services.AdSettings.TestPage;
+        var request = Platform.Services.Web.Get(address, limits);
         yield return Wait.For(request);
         _checks.Remove(run.Sequence!);
 
@@ -65,6 +71,7 @@ public sealed class InternetCheck : Component
         if (request.Error is not null)
         {
             Log.Info(NoInternetLine);
+            Log.Info($"{NoAnswerFrom}{LoggedValue.Of(address)}: {LoggedValue.Of(request.Error)}");
             isInternetAvailable = false;
             if (!initializeAdController)
             {

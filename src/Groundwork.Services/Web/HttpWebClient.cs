@@ -1,4 +1,5 @@
 using System.Net;
+using Groundwork.Engine.Diagnostics;
 
 namespace Groundwork.Services.Web;
 
@@ -6,10 +7,15 @@ namespace Groundwork.Services.Web;
 /// The game's one HTTP client. Each request has a connect time-out, an overall time-out (the
 /// caller's, never above the settings' longest) and a cap on its body: a body that says or turns
 /// out to be larger ends the request with an error before more of it is read, so a hostile server
-/// can neither hold a request open nor fill the memory. Redirects are followed only to http and https.
+/// can neither hold a request open nor fill the memory. Redirects are followed here, at most
+/// <see cref="MaxRedirects"/>, each hop checked against the host's <see cref="WebAddressPolicy"/>.
+/// Every request ends, whatever fails and however, by its time-out at the latest, with a reason
+/// in which every value from outside is escaped and cut for the log.
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
+    public const int MaxRedirects = 5;
+
     private const int ReadChunk = 16 * 1024;
 
     // For a caller that names no cap: as much as any page the game fetches needs.
@@ -17,21 +23,27 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
     private readonly HttpClient _http;
     private readonly WebClientSettings _settings;
+    private readonly WebAddressPolicy _policy;
     private readonly CancellationTokenSource _shutdown = new();
 
     public HttpWebClient(WebClientSettings settings)
-        : this(settings, null)
+        : this(settings, WebAddressPolicy.Any, null)
     {
     }
 
-    internal HttpWebClient(WebClientSettings settings, HttpMessageHandler? handler)
+    public HttpWebClient(WebClientSettings settings, WebAddressPolicy policy)
+        : this(settings, policy, null)
+    {
+    }
+
+    internal HttpWebClient(WebClientSettings settings, WebAddressPolicy policy, HttpMessageHandler? handler)
     {
         _settings = settings;
+        _policy = policy;
         handler ??= new SocketsHttpHandler
         {
             ConnectTimeout = TimeSpan.FromSeconds(settings.ConnectTimeout),
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
@@ -44,6 +56,11 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         if (!WebAddress.TryParse(address, out var uri))
         {
             return WebRequest.Failed(address, "Only http and https addresses are fetched.");
+        }
+
+        if (_policy.RefusalToStart(uri) is { } refused)
+        {
+            return WebRequest.Failed(address, refused);
         }
 
         var request = new WebRequest(address);
@@ -62,61 +79,119 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     {
         var longest = TimeSpan.FromSeconds(_settings.MaxTimeout);
         var timeout = limits.Timeout <= TimeSpan.Zero || limits.Timeout > longest ? longest : limits.Timeout;
+        string timedOut = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Request timeout after {timeout.TotalSeconds:0.#} s");
         long cap = limits.MaxBodyBytes > 0 ? limits.MaxBodyBytes : DefaultBodyCap;
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
-        deadline.CancelAfter(timeout);
         int status = 0;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
-            status = (int)response.StatusCode;
-            var finalUri = response.RequestMessage?.RequestUri;
-            if (finalUri is not null && finalUri.Scheme != Uri.UriSchemeHttp && finalUri.Scheme != Uri.UriSchemeHttps)
-            {
-                request.Fail(status, "Redirected away from http and https.");
-                return;
-            }
+            using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
 
-            if (!response.IsSuccessStatusCode)
-            {
-                request.Fail(status, $"HTTP/1.1 {status} {response.ReasonPhrase}".TrimEnd());
-                return;
-            }
+            // Ends the request at its time-out even if something below ignores the cancellation.
+            using var watchdog = deadline.Token.Register(() => request.Fail(status, _shutdown.IsCancellationRequested ? "Request aborted" : timedOut));
+            deadline.CancelAfter(timeout);
 
-            long? length = response.Content.Headers.ContentLength;
-            if (length > cap)
+            var (response, refusal) = await SendFollowingAsync(uri, deadline.Token).ConfigureAwait(false);
+            using (response)
             {
-                request.Fail(status, TooLarge(cap));
-                return;
-            }
+                status = (int)response.StatusCode;
+                if (refusal is not null)
+                {
+                    request.Fail(status, refusal);
+                    return;
+                }
 
-            byte[]? body = await ReadCappedAsync(response.Content, request, length, cap, deadline.Token).ConfigureAwait(false);
-            if (body is null)
-            {
-                request.Fail(status, TooLarge(cap));
-                return;
-            }
+                if (!response.IsSuccessStatusCode)
+                {
+                    request.Fail(status, $"HTTP/1.1 {status} {LoggedValue.Of(response.ReasonPhrase)}".TrimEnd());
+                    return;
+                }
 
-            request.Succeed(status, body);
+                long? length = response.Content.Headers.ContentLength;
+                if (length > cap)
+                {
+                    request.Fail(status, TooLarge(cap));
+                    return;
+                }
+
+                byte[]? body = await ReadCappedAsync(response.Content, request, length, cap, deadline.Token).ConfigureAwait(false);
+                if (body is null)
+                {
+                    request.Fail(status, TooLarge(cap));
+                    return;
+                }
+
+                request.Succeed(status, body);
+            }
         }
-        catch (OperationCanceledException)
-        {
-            request.Fail(status, _shutdown.IsCancellationRequested ? "Request aborted" : $"Request timeout after {timeout.TotalSeconds:0.#} s");
-        }
-        catch (HttpRequestException e)
-        {
-            request.Fail(status, e.Message);
-        }
-        catch (IOException e)
-        {
-            request.Fail(status, e.Message);
-        }
-        catch (ObjectDisposedException)
+        catch (Exception e) when (_shutdown.IsCancellationRequested || e is ObjectDisposedException)
         {
             request.Fail(status, "Request aborted");
         }
+        catch (OperationCanceledException)
+        {
+            request.Fail(status, timedOut);
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, expected or not, the request ends with it rather than hanging.
+            request.Fail(status, Reason(e));
+        }
     }
+
+    /// <summary>
+    /// Sends the GET and follows redirects that the policy allows; the last response, and why it is
+    /// refused when a redirect was (the response is then the redirect itself).
+    /// </summary>
+    private async Task<(HttpResponseMessage Response, string? Refusal)> SendFollowingAsync(Uri start, CancellationToken cancel)
+    {
+        var current = start;
+        for (int hops = 0; ; hops++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, current);
+            var response = await _http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            if (!IsRedirect(response.StatusCode))
+            {
+                return (response, null);
+            }
+
+            string? refusal = hops >= MaxRedirects
+                ? $"Too many redirects (more than {MaxRedirects})"
+                : RefusalToFollow(start, current, response, out current);
+            if (refusal is not null)
+            {
+                return (response, refusal);
+            }
+
+            response.Dispose();
+        }
+    }
+
+    private string? RefusalToFollow(Uri start, Uri from, HttpResponseMessage redirect, out Uri next)
+    {
+        next = from;
+        string? raw = redirect.Headers.TryGetValues("Location", out var values) ? values.FirstOrDefault() : null;
+        if (string.IsNullOrEmpty(raw))
+        {
+            return "Redirected with no address";
+        }
+
+        if (redirect.Headers.Location is not { } location
+            || !Uri.TryCreate(from, location, out var target)
+            || !WebAddress.TryParse(target.AbsoluteUri, out var fetched))
+        {
+            return $"Refused a redirect to an address that is not fetched: {LoggedValue.Of(raw)}";
+        }
+
+        next = fetched;
+        return _policy.RefusalToRedirect(start, from, fetched);
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) =>
+        status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+            or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    private static string Reason(Exception e) =>
+        LoggedValue.Of(e is HttpRequestException or IOException ? e.Message : $"{e.GetType().Name}: {e.Message}");
 
     /// <summary>The body, or null once it grows past <paramref name="cap"/>.</summary>
     private static async Task<byte[]?> ReadCappedAsync(HttpContent content, WebRequest request, long? length, long cap, CancellationToken cancel)

@@ -27,7 +27,7 @@ public sealed class SystemUrlOpener : IUrlOpener
     {
         if (!WebAddress.TryParse(address, out var uri))
         {
-            _log.Warning($"Refused to open \"{address}\": only http and https addresses are opened.");
+            _log.Warning($"Refused to open \"{LoggedValue.Of(address)}\": only http and https addresses are opened.");
             return false;
         }
 
@@ -38,7 +38,7 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            _log.Warning($"Could not open {LoggedValue.Of(uri.AbsoluteUri)}: {LoggedValue.Of(e.Message)}");
             return false;
         }
     }

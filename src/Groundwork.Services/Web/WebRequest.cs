@@ -4,13 +4,15 @@ using Groundwork.Engine;
 namespace Groundwork.Services.Web;
 
 /// <summary>
-/// One GET in flight or done. Its outcome is written once, on the worker that ran it, before
-/// <see cref="IsDone"/> turns true; read the rest only after that.
+/// One GET in flight or done. Its outcome is written once, by whichever ends it first (the worker
+/// that ran it, or its time-out), before <see cref="IsDone"/> turns true; read the rest only after
+/// that. Later outcomes are ignored.
 /// </summary>
 public sealed class WebRequest : IAsyncOperation
 {
     private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool _isDone;
+    private int _ended;
     private volatile float _progress;
     private byte[] _body = [];
 
@@ -41,6 +43,11 @@ public sealed class WebRequest : IAsyncOperation
 
     internal void Succeed(int statusCode, byte[] body)
     {
+        if (Interlocked.Exchange(ref _ended, 1) != 0)
+        {
+            return;
+        }
+
         StatusCode = statusCode;
         _body = body;
         _progress = 1f;
@@ -49,6 +56,11 @@ public sealed class WebRequest : IAsyncOperation
 
     internal void Fail(int statusCode, string error)
     {
+        if (Interlocked.Exchange(ref _ended, 1) != 0)
+        {
+            return;
+        }
+
         StatusCode = statusCode;
         Error = error;
         Finish();

@@ -14,18 +14,20 @@ public sealed class ConnectivityCheckTests : IAsyncDisposable
     private readonly RecordingWebClient _web;
     private readonly StartCountingNetwork _network = new();
     private readonly AnalyticsFile _file = new();
+    private readonly AdSettings _adSettings;
     private readonly HeadlessGame _run;
 
     public ConnectivityCheckTests()
     {
         _web = new RecordingWebClient(_http);
+        _adSettings = new AdSettings { TestPage = _server.Url("/generate") };
         _run = HeadlessGame.Start(services: new GameServices
         {
             Ads = _network,
             Web = _web,
             Analytics = _file.Service,
             Device = new FixedDevice(version: "2.3"),
-            AdSettings = new AdSettings { TestPage = _server.Url("/generate") },
+            AdSettings = _adSettings,
         });
     }
 
@@ -100,6 +102,51 @@ public sealed class ConnectivityCheckTests : IAsyncDisposable
         Assert.False(check.isInternetAvailable);
         Assert.Contains(InternetCheck.NoInternetLine, _run.Capture.Lines);
         Assert.Equal(0, _network.Starts);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", "Refused a redirect")]
+    [InlineData("javascript:alert(1)", "Refused a redirect")]
+    [InlineData("http://[::1", "Refused a redirect")]
+    [InlineData("/generate", "Too many redirects")]
+    public async Task ARedirectThatIsNotFollowed_MeansNoInternet_WithItsReason(string location, string reason)
+    {
+        _server.ServeRedirect("/generate", location);
+        var check = StartCheck();
+
+        await _web.SettleAsync(_run, s_within);
+
+        Assert.False(check.isInternetAvailable);
+        Assert.Contains(InternetCheck.NoInternetLine, _run.Capture.Lines);
+        string said = Assert.Single(_run.Capture.Lines, l => l.StartsWith(InternetCheck.NoAnswerFrom, StringComparison.Ordinal));
+        Assert.Contains(reason, said, StringComparison.Ordinal);
+        Assert.Equal(0, _network.Starts);
+    }
+
+    [Fact]
+    public async Task ASilentTestPage_MeansNoInternet_OnceTheCheckTimesOut()
+    {
+        _server.ServeSilent("/generate");
+        var check = StartCheck(timeoutSeconds: 1);
+
+        await _web.SettleAsync(_run, s_within);
+
+        Assert.False(check.isInternetAvailable);
+        Assert.Contains(InternetCheck.NoInternetLine, _run.Capture.Lines);
+        Assert.Contains(_run.Capture.Lines, l => l.StartsWith(InternetCheck.NoAnswerFrom, StringComparison.Ordinal) && l.EndsWith("Request timeout after 1 s", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task AHostileTestPageAddress_IsLoggedEscapedAndCut()
+    {
+        _adSettings.TestPage = _server.Url("/generate\nFORGED LOG LINE" + new string('x', 50_000));
+        StartCheck();
+
+        await _web.SettleAsync(_run, s_within);
+
+        string said = Assert.Single(_run.Capture.Lines, l => l.StartsWith(InternetCheck.NoAnswerFrom, StringComparison.Ordinal));
+        Assert.DoesNotContain('\n', said);
+        Assert.True(said.Length < 600, said);
     }
 
     [Fact]

@@ -103,10 +103,136 @@ public sealed class HttpWebClientTests : IDisposable
         Assert.Equal(0, request.StatusCode);
     }
 
+    [Fact]
+    public async Task A_server_that_takes_the_request_and_never_answers_fails_at_the_time_out()
+    {
+        _server.ServeSilent("/silent");
+
+        var request = await GetAsync("/silent", s_limits with { Timeout = TimeSpan.FromMilliseconds(500) });
+
+        Assert.StartsWith("Request timeout", request.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_body_dripped_slower_than_the_time_out_fails_at_the_time_out()
+    {
+        _server.ServeDrip("/drip", 1000, TimeSpan.FromMilliseconds(50));
+
+        var request = await GetAsync("/drip", s_limits with { Timeout = TimeSpan.FromMilliseconds(700) });
+
+        Assert.StartsWith("Request timeout", request.Error, StringComparison.Ordinal);
+        Assert.Equal(0, request.Body.Length);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("data:text/plain,hello")]
+    [InlineData("http://[::1")]
+    [InlineData("http://")]
+    [InlineData("http://exa mple.com/")]
+    [InlineData("\\\\server\\share")]
+    public async Task A_redirect_to_an_address_that_is_not_fetched_fails_with_its_reason(string location)
+    {
+        _server.Serve("/landing", "should not be reached");
+        _server.ServeRedirect("/moved", location);
+
+        var request = await GetAsync("/moved", s_limits);
+
+        Assert.NotNull(request.Error);
+        Assert.Contains("redirect", request.Error, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(0, request.Body.Length);
+    }
+
+    [Fact]
+    public async Task A_redirect_loop_fails_after_a_few_hops()
+    {
+        _server.ServeRedirect("/a", "/b");
+        _server.ServeRedirect("/b", _server.Url("/a"));
+
+        var request = await GetAsync("/a", s_limits);
+
+        Assert.Equal("Too many redirects (more than 5)", request.Error);
+        Assert.InRange(_server.Hits("/a") + _server.Hits("/b"), 2, 6);
+    }
+
+    [Fact]
+    public async Task A_redirect_within_the_rules_is_followed_to_its_page()
+    {
+        _server.Serve("/landing", "here");
+        _server.ServeRedirect("/moved", "/landing", 301);
+
+        var request = await GetAsync("/moved", s_limits);
+
+        Assert.Null(request.Error);
+        Assert.Equal("here", request.Text);
+    }
+
+    [Theory]
+    [InlineData(typeof(InvalidOperationException))]
+    [InlineData(typeof(NullReferenceException))]
+    [InlineData(typeof(UriFormatException))]
+    [InlineData(typeof(NotSupportedException))]
+    public async Task An_exception_the_client_does_not_expect_still_fails_the_request_with_its_reason(Type kind)
+    {
+        var thrown = (Exception)Activator.CreateInstance(kind, "broken inside\nFORGED LOG LINE")!;
+        using var client = new HttpWebClient(new WebClientSettings(), WebAddressPolicy.Any, new ThrowingHandler(thrown));
+
+        var request = client.Get("http://127.0.0.1:9/page", s_limits);
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Contains("broken inside", request.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', request.Error!);
+    }
+
+    [Fact]
+    public async Task A_handler_that_never_returns_still_ends_the_request_at_its_time_out()
+    {
+        using var client = new HttpWebClient(new WebClientSettings(), WebAddressPolicy.Any, new StuckHandler());
+
+        var request = client.Get("http://127.0.0.1:9/page", s_limits with { Timeout = TimeSpan.FromMilliseconds(300) });
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.StartsWith("Request timeout", request.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task An_error_status_with_a_hostile_reason_is_kept_to_one_bounded_line()
+    {
+        using var client = new HttpWebClient(new WebClientSettings(), WebAddressPolicy.Any, new ReasonHandler("Bad\u001b[2J\u2028FORGED LOG LINE" + new string('x', 100_000)));
+
+        var request = client.Get("http://127.0.0.1:9/page", s_limits);
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.StartsWith("HTTP/1.1 500 Bad", request.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u2028', request.Error!);
+        Assert.DoesNotContain('\u001b', request.Error!);
+        Assert.True(request.Error!.Length < 400, request.Error);
+    }
+
     private async Task<WebRequest> GetAsync(string path, WebRequestLimits limits)
     {
         var request = _client.Get(_server.Url(path), limits);
         await request.Completion.WaitAsync(TimeSpan.FromSeconds(15));
         return request;
+    }
+
+    private sealed class ThrowingHandler(Exception thrown) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) => throw thrown;
+    }
+
+    /// <summary>Never answers and ignores cancellation, as a handler with a bug could.</summary>
+    private sealed class StuckHandler : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            new TaskCompletionSource<HttpResponseMessage>().Task;
+    }
+
+    private sealed class ReasonHandler(string reason) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.InternalServerError) { ReasonPhrase = reason, RequestMessage = request });
     }
 }

@@ -44,11 +44,22 @@ public class SystemUrlOpenerTests
     [InlineData("--new-window https://example.org")]
     [InlineData("example.org")]
     [InlineData("")]
-    public void OtherAddresses_AreRefusedWithOneLogLine(string address)
+    [InlineData("javascript:x\r\nFORGED LOG LINE")]
+    public void OtherAddresses_AreRefusedWithOneEscapedLogLine(string address)
     {
         Assert.False(_opener.Open(address));
 
         Assert.Empty(_started);
-        Assert.Equal($"Refused to open \"{address}\": only http and https addresses are opened.", Assert.Single(_capture.Lines));
+        string line = Assert.Single(_capture.Lines);
+        Assert.Equal($"Refused to open \"{LoggedValue.Of(address)}\": only http and https addresses are opened.", line);
+        Assert.DoesNotContain('\n', line);
+    }
+
+    [Fact]
+    public void AHugeRefusedAddress_IsCutInTheLog()
+    {
+        Assert.False(_opener.Open("javascript:" + new string('x', 250_000)));
+
+        Assert.True(Assert.Single(_capture.Lines).Length < 400);
     }
 }
