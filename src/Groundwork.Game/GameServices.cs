@@ -3,6 +3,7 @@ using Groundwork.Game.Promo;
 using Groundwork.Services.Ads;
 using Groundwork.Services.Analytics;
 using Groundwork.Services.Device;
+using Groundwork.Services.Imaging;
 using Groundwork.Services.Web;
 
 namespace Groundwork.Game;
@@ -24,6 +25,9 @@ public sealed class GameServices
     public IWebClient Web { get; init; } = new NoNetwork();
 
     public IScreenInfo Screen { get; init; } = new UnknownScreen();
+
+    /// <summary>Decodes the promotions' thumbnails off the main thread.</summary>
+    public IImageDecoder Images { get; init; } = new BackgroundImageDecoder();
 
     public INetworkReachability Reachability { get; init; } = new NoNetwork();
 

@@ -1,4 +1,5 @@
 using Groundwork.Engine;
+using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.UI;
 using Groundwork.Services.Web;
 
@@ -35,7 +36,6 @@ public sealed class CrossPromo : Component, IPromoFeedUser
 
     private readonly PromoThumbnail _thumb = new();
     private readonly SelfMatchLimit _selfMatches = new(InterstitialTexts);
-    private WebRequest? _decoded;
 
     PromoTexts IPromoFeedUser.Texts => InterstitialTexts;
 
@@ -54,7 +54,7 @@ public sealed class CrossPromo : Component, IPromoFeedUser
     /// <summary>Hides the promotion and fetches the next game.</summary>
     public void requestMoskAds() => Refresh(afterSelfMatch: false);
 
-    /// <summary>Shows the promotion if the feed was read and the picked game's thumbnail has arrived and decodes.</summary>
+    /// <summary>Shows the promotion if the feed was read and the picked game's thumbnail has arrived and decoded.</summary>
     public void showMoskAds()
     {
         if (!network)
@@ -62,7 +62,7 @@ public sealed class CrossPromo : Component, IPromoFeedUser
             return;
         }
 
-        if (www is not { IsDone: true } download || !TryTakeThumbnail(download))
+        if (www is not { IsDone: true } download || !ReferenceEquals(_thumb.Source, download) || _thumb.Current.IsNone)
         {
             Log.Info(NotReadyLine);
             return;
@@ -154,42 +154,36 @@ public sealed class CrossPromo : Component, IPromoFeedUser
         }
     }
 
+    /// <summary>
+    /// Sets the title at once and loads the picked game's image. A load that a newer pick overtook
+    /// leaves the image to that one; a failed load frees the earlier image and says why.
+    /// </summary>
     private IEnumerator<Wait> setThumb()
     {
-        www = PromoThumbnail.Download(thumbURL);
         if (txtTitle is not null)
         {
-            txtTitle.Value = promoText;
+            txtTitle.Value = PromoCaption.Fit(promoText, txtTitle);
         }
 
-        yield return Wait.For(www);
-    }
-
-    /// <summary>
-    /// The picked game's image, decoded once per download. A download that failed or does not
-    /// decode leaves the promotion not ready, rather than showing a broken image.
-    /// </summary>
-    private bool TryTakeThumbnail(WebRequest download)
-    {
-        if (ReferenceEquals(download, _decoded))
+        string address = thumbURL;
+        var outcome = new ThumbnailLoad();
+        var load = _thumb.Load(Loop, address, outcome, started: download => www = download);
+        while (load.MoveNext())
         {
-            return !_thumb.Current.IsNone;
+            yield return load.Current;
         }
 
-        _decoded = download;
-        if (_thumb.TryTake(Loop, download, out string? error))
+        if (outcome.Overtaken || outcome.Taken)
         {
-            return true;
+            yield break;
         }
 
         // The earlier game's texture is freed, so the display must not keep pointing at it.
-        _thumb.Free(Loop);
         if (imgPromo512 is not null)
         {
             imgPromo512.Texture = UiTexture.None;
         }
 
-        Log.Info($"{InterstitialTexts.ErrorPrefix}thumbnail {download.Address}: {error}");
-        return false;
+        Log.Info($"{InterstitialTexts.ErrorPrefix}thumbnail {LoggedValue.Of(address)}: {LoggedValue.Of(outcome.Error)}");
     }
 }

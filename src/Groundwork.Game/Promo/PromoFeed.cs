@@ -10,8 +10,10 @@ namespace Groundwork.Game.Promo;
 /// <summary>
 /// The feed request all three promotions share: choose the address, fetch the feed, read the
 /// rotation's length, advance the class's counter, pick that game, skip this app's own entry, and
-/// start the picked game's thumbnail. A failure logs one line with the promotion's prefix and
-/// leaves what it had picked before.
+/// start the picked game's thumbnail. Only the first entry with the picked number counts, so a
+/// feed that repeats it cannot start a download for each copy. A failure logs one line with the
+/// promotion's prefix and leaves what it had picked before. Every value from the feed or the
+/// server that goes into a log line is escaped and cut first.
 /// </summary>
 internal static class PromoFeed
 {
@@ -27,13 +29,13 @@ internal static class PromoFeed
         yield return Wait.For(request);
         if (request.Error is { } error)
         {
-            log.Info(user.Texts.ErrorPrefix + error);
+            log.Info(user.Texts.ErrorPrefix + LoggedValue.Of(error));
             yield break;
         }
 
         if (!SafeXml.TryLoad(request.Text, settings.MaxFeedBytes, out var document, out string? malformed))
         {
-            log.Info(user.Texts.ErrorPrefix + malformed);
+            log.Info(user.Texts.ErrorPrefix + LoggedValue.Of(malformed));
             yield break;
         }
 
@@ -66,7 +68,10 @@ internal static class PromoFeed
         return true;
     }
 
-    /// <summary>The pick rule; false, logged, where a game element reached has no 16-bit id or the picked one lacks a child.</summary>
+    /// <summary>
+    /// The pick rule: the scan stops at the first element with the picked number. False, logged,
+    /// where a game element reached has no 16-bit id or the picked one lacks a child.
+    /// </summary>
     public static bool ProcessGames(IPromoFeedUser user, IReadOnlyList<XmlElement> nodes, Log log)
     {
         user.PickGame = user.PickGame < user.CountAds ? user.PickGame + 1 : 1;
@@ -105,10 +110,11 @@ internal static class PromoFeed
             user.Pick(SafeXml.Text(promoText), SafeXml.Text(thumbURL), address);
             if (user.Texts.LogsThumbStart)
             {
-                log.Info(ThumbLine + SafeXml.Text(thumbURL));
+                log.Info(ThumbLine + LoggedValue.Of(SafeXml.Text(thumbURL)));
             }
 
             user.StartThumb();
+            return true;
         }
 
         return true;
@@ -125,8 +131,6 @@ internal static class PromoFeed
 
     private static string BadId(XmlElement node) =>
         SafeXml.Attribute(node, "id") is { } value
-            ? $"{node.Name} id \"{Shorten(value)}\" is not a 16-bit integer"
+            ? $"{node.Name} id \"{LoggedValue.Of(value, 40)}\" is not a 16-bit integer"
             : $"{node.Name} element has no id";
-
-    private static string Shorten(string value) => value.Length <= 40 ? value : value[..40] + "…";
 }

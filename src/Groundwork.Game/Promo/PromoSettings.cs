@@ -22,7 +22,7 @@ public sealed class PromoSettings
 
     /// <summary>
     /// The longest side of a thumbnail, in pixels; a larger one is refused before it is decoded.
-    /// Thumbnails decode on the main thread: 1024² takes about 7 ms, 512² about 2 ms (bench/Groundwork.Bench, ThumbnailDecodeBenchmark).
+    /// Thumbnails decode off the main thread: 1024² takes about 7 ms, 512² about 2 ms (bench/Groundwork.Bench, ThumbnailDecodeBenchmark).
     /// </summary>
     [SettingRange(16, 4096)]
     public int MaxImageSide { get; set; } = 1024;

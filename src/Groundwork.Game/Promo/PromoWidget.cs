@@ -1,4 +1,5 @@
 using Groundwork.Engine;
+using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.UI;
 
 namespace Groundwork.Game.Promo;
@@ -40,18 +41,33 @@ internal sealed class PromoWidget(Component owner, PromoTexts texts)
 
     private IEnumerator<Wait> SetThumb(string address, string title, RawImage? image, Text? caption)
     {
-        var download = PromoThumbnail.Download(address);
-        yield return Wait.For(download);
-        if (download.Progress != 1f)
+        var outcome = new ThumbnailLoad();
+        var load = _thumb.Load(owner.Loop, address, outcome);
+        while (load.MoveNext())
+        {
+            yield return load.Current;
+        }
+
+        if (outcome.Overtaken)
         {
             yield break;
         }
 
-        // A body that arrived whole but is no PNG or JPEG within the limits would show as a broken
-        // image: the widget stays hidden instead, and says why.
-        if (!_thumb.TryTake(owner.Loop, download, out string? error))
+        if (!outcome.Taken)
         {
-            owner.Log.Info($"{texts.ErrorPrefix}thumbnail {address}: {error}");
+            if (image is not null)
+            {
+                image.Texture = UiTexture.None;
+            }
+
+            // A download that did not complete says nothing; a body that arrived whole but is no
+            // PNG or JPEG within the limits would show as a broken image: the widget stays hidden
+            // instead, and says why.
+            if (!outcome.DownloadFailed)
+            {
+                owner.Log.Info($"{texts.ErrorPrefix}thumbnail {LoggedValue.Of(address)}: {LoggedValue.Of(outcome.Error)}");
+            }
+
             yield break;
         }
 
@@ -62,7 +78,7 @@ internal sealed class PromoWidget(Component owner, PromoTexts texts)
 
         if (caption is not null)
         {
-            caption.Value = title;
+            caption.Value = PromoCaption.Fit(title, caption);
         }
 
         Group.Opacity = 1;

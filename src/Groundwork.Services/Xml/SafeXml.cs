@@ -5,12 +5,29 @@ namespace Groundwork.Services.Xml;
 
 /// <summary>
 /// Reads XML that comes from outside: no DTD (so no entity can expand), no resolver (so nothing is
-/// fetched from a file or the network), and a cap on the document's size. Paths and names are the
-/// caller's constants, never text from the document.
+/// fetched from a file or the network), and caps on the document's size, on how deep its elements
+/// nest and on how many there are. Paths and names are the caller's constants, never text from the
+/// document.
 /// </summary>
 public static class SafeXml
 {
-    public static bool TryLoad(string text, long maxCharacters, [NotNullWhen(true)] out XmlDocument? document, [NotNullWhen(false)] out string? error)
+    public const int DefaultMaxDepth = 64;
+
+    public const int DefaultMaxElements = 10_000;
+
+    /// <summary>
+    /// Loads <paramref name="text"/>; false, with why, for a document that is not well-formed or is
+    /// over a cap. The caps on depth and elements are checked by a streaming pass before the
+    /// document is built, as building and reading a deep tree recurse and a tree of many tiny
+    /// elements takes far more memory than its text.
+    /// </summary>
+    public static bool TryLoad(
+        string text,
+        long maxCharacters,
+        [NotNullWhen(true)] out XmlDocument? document,
+        [NotNullWhen(false)] out string? error,
+        int maxDepth = DefaultMaxDepth,
+        int maxElements = DefaultMaxElements)
     {
         ArgumentNullException.ThrowIfNull(text);
         document = null;
@@ -31,6 +48,12 @@ public static class SafeXml
         };
         try
         {
+            if (OverCaps(text, settings, maxDepth, maxElements) is { } over)
+            {
+                error = over;
+                return false;
+            }
+
             using var reader = XmlReader.Create(new StringReader(text), settings);
             var loaded = new XmlDocument { XmlResolver = null };
             loaded.Load(reader);
@@ -43,6 +66,33 @@ public static class SafeXml
             error = e.Message;
             return false;
         }
+    }
+
+    /// <summary>Why the document is over the depth or element cap, or null; reads it as a stream, which never recurses.</summary>
+    private static string? OverCaps(string text, XmlReaderSettings settings, int maxDepth, int maxElements)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), settings);
+        int elements = 0;
+        while (reader.Read())
+        {
+            if (reader.NodeType != XmlNodeType.Element)
+            {
+                continue;
+            }
+
+            // The root element stands at depth 0, so a depth of maxDepth is one element too deep.
+            if (reader.Depth >= maxDepth)
+            {
+                return $"Elements nest deeper than {maxDepth}";
+            }
+
+            if (++elements > maxElements)
+            {
+                return $"Document has more than {maxElements} elements";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -27,13 +27,15 @@ internal sealed class PromoRun : IDisposable
         Settings = new PromoSettings { FeedBase = Server.BaseAddress, SelfMatchRefetches = selfMatchRefetches, TimeoutSeconds = 10 };
         Game = HeadlessGame.Start((loop, recording, application, links) =>
         {
-            Platform.Use(loop, urls ?? recording, application, links, new GameServices { Web = Web, Promo = Settings });
+            Platform.Use(loop, urls ?? recording, application, links, new GameServices { Web = Web, Promo = Settings, Images = Images });
         });
     }
 
     public LocalHttpServer Server { get; } = new();
 
     public RecordingWebClient Web { get; }
+
+    public RecordingImageDecoder Images { get; } = new();
 
     public PromoSettings Settings { get; }
 
@@ -110,10 +112,11 @@ internal sealed class PromoRun : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until no request is in flight and three frames have passed with no new one, so
-    /// every sequence has seen its answer. HTTP is real: the wait is bounded by the wall clock.
+    /// Runs frames until no request or decode is in flight and three frames have passed with no new
+    /// one, so every sequence has seen its answer; <paramref name="eachFrame"/> looks after each
+    /// frame. HTTP is real: the wait is bounded by the wall clock.
     /// </summary>
-    public void Settle(double wallSeconds = 15)
+    public void Settle(double wallSeconds = 15, Action? eachFrame = null)
     {
         var clock = Stopwatch.StartNew();
         int quiet = 0;
@@ -121,8 +124,10 @@ internal sealed class PromoRun : IDisposable
         while (quiet < 3)
         {
             Game.RunFrame();
-            bool busy = Web.Requests.Count != seen || Web.Requests.Any(r => !r.IsDone);
-            seen = Web.Requests.Count;
+            eachFrame?.Invoke();
+            var decodings = Images.Decodings;
+            bool busy = Web.Requests.Count + decodings.Count != seen || Web.Requests.Any(r => !r.IsDone) || decodings.Any(d => !d.IsDone);
+            seen = Web.Requests.Count + decodings.Count;
             quiet = busy ? 0 : quiet + 1;
             if (clock.Elapsed.TotalSeconds > wallSeconds)
             {
@@ -155,6 +160,7 @@ internal sealed class PromoRun : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        Images.Dispose();
         _http.Dispose();
         Server.Dispose();
     }

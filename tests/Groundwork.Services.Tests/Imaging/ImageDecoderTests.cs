@@ -43,4 +43,18 @@ public class ImageDecoderTests
         Assert.Null(image);
         Assert.Contains(reason, error, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("a PNG", true)]
+    [InlineData("a PNG cut in half", false)]
+    public void TheBackgroundDecoder_FinishesEveryFile_WithItsPixelsOrWhy(string what, bool decodes)
+    {
+        byte[] file = decodes ? TestImages.Png(32, 16) : TestImages.Truncated(TestImages.Png(32, 16));
+
+        var decoding = new BackgroundImageDecoder().Decode(file, Limits);
+
+        Assert.True(SpinWait.SpinUntil(() => decoding.IsDone, TimeSpan.FromSeconds(10)), what);
+        Assert.Equal(decodes, decoding.Image is { Width: 32, Height: 16 });
+        Assert.Equal(decodes, decoding.Error is null);
+    }
 }

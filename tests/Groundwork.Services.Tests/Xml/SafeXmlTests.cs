@@ -44,4 +44,31 @@ public class SafeXmlTests
         Assert.Null(document);
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
+
+    [Theory]
+    [InlineData(SafeXml.DefaultMaxDepth, true)]
+    [InlineData(SafeXml.DefaultMaxDepth + 1, false)]
+    [InlineData(300_000, false)]
+    public void NestingPastTheDepthCap_IsRefusedBeforeTheDocumentIsBuilt(int depth, bool taken)
+    {
+        string text = string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth));
+
+        bool loaded = SafeXml.TryLoad(text, text.Length, out _, out string? error);
+
+        Assert.Equal(taken, loaded);
+        Assert.True(taken || error!.Contains("deeper than", StringComparison.Ordinal), error);
+    }
+
+    [Theory]
+    [InlineData(SafeXml.DefaultMaxElements, true)]
+    [InlineData(SafeXml.DefaultMaxElements + 1, false)]
+    public void MoreElementsThanTheCap_AreRefused(int elements, bool taken)
+    {
+        string text = "<games>" + string.Concat(Enumerable.Repeat("<g/>", elements - 1)) + "</games>";
+
+        bool loaded = SafeXml.TryLoad(text, text.Length, out _, out string? error);
+
+        Assert.Equal(taken, loaded);
+        Assert.True(taken || error!.Contains("more than", StringComparison.Ordinal), error);
+    }
 }
