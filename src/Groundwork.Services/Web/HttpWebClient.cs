@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Groundwork.Engine.Diagnostics;
 
 namespace Groundwork.Services.Web;
@@ -46,6 +47,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            ConnectCallback = ConnectCheckedAsync,
         };
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         _http.DefaultRequestHeaders.UserAgent.ParseAdd("Groundwork");
@@ -184,6 +186,31 @@ public sealed class HttpWebClient : IWebClient, IDisposable
 
         next = fetched;
         return _policy.RefusalToRedirect(start, from, fetched);
+    }
+
+    /// <summary>Resolves the host and connects only where the policy lets its addresses be reached.</summary>
+    private async ValueTask<Stream> ConnectCheckedAsync(SocketsHttpConnectionContext context, CancellationToken cancel)
+    {
+        var endPoint = context.DnsEndPoint;
+        IPAddress[] addresses = IPAddress.TryParse(endPoint.Host, out var literal)
+            ? [literal]
+            : await Dns.GetHostAddressesAsync(endPoint.Host, cancel).ConfigureAwait(false);
+        if (_policy.RefusalToConnect(endPoint.Host, endPoint.Port, addresses) is { } refused)
+        {
+            throw new HttpRequestException(refused);
+        }
+
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(addresses, endPoint.Port, cancel).ConfigureAwait(false);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     private static bool IsRedirect(HttpStatusCode status) =>

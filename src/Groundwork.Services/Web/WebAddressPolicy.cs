@@ -90,6 +90,32 @@ public sealed class WebAddressPolicy
         return null;
     }
 
+    /// <summary>
+    /// Null when a connection to <paramref name="host"/> at <paramref name="port"/> may go to
+    /// <paramref name="addresses"/>, what its name resolved to; otherwise why not. Checked as the
+    /// connection is made, so a name that resolves to a local address is held as a local address is.
+    /// </summary>
+    public string? RefusalToConnect(string host, int port, IReadOnlyList<IPAddress> addresses)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(addresses);
+        if (_named is null || _othersMayBeLocal
+            || _named.Contains(host.TrimEnd('.') + ":" + port.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        {
+            return null;
+        }
+
+        foreach (var address in addresses)
+        {
+            if (IsLocal(address))
+            {
+                return $"Refused a host that resolves to a local address: {LoggedValue.Of(host)}";
+            }
+        }
+
+        return null;
+    }
+
     private bool IsNamed(Uri address) => _named is not null && _named.Contains(HostOf(address));
 
     private static string HostOf(Uri address) => address.IdnHost + ":" + address.Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -102,11 +128,11 @@ public sealed class WebAddressPolicy
             return true;
         }
 
-        if (!IPAddress.TryParse(host, out var ip))
-        {
-            return false;
-        }
+        return IPAddress.TryParse(host, out var ip) && IsLocal(ip);
+    }
 
+    private static bool IsLocal(IPAddress ip)
+    {
         if (ip.IsIPv4MappedToIPv6)
         {
             ip = ip.MapToIPv4();

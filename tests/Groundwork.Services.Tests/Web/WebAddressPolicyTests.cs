@@ -81,4 +81,53 @@ public sealed class WebAddressPolicyTests
         Assert.StartsWith("Refused a redirect to a host the settings do not name", request.Error, StringComparison.Ordinal);
         Assert.Equal(0, other.TotalHits);
     }
+
+    [Fact]
+    public void A_name_that_resolves_to_a_local_address_is_refused_unless_the_settings_name_it()
+    {
+        System.Net.IPAddress[] loopback = [System.Net.IPAddress.Loopback];
+        System.Net.IPAddress[] remote = [System.Net.IPAddress.Parse("203.0.113.7")];
+
+        Assert.NotNull(s_remoteFeed.RefusalToConnect("thumbs.example.net", 443, loopback));
+        Assert.Null(s_remoteFeed.RefusalToConnect("thumbs.example.net", 443, remote));
+        Assert.Null(s_remoteFeed.RefusalToConnect("promo.example.org", 443, loopback));
+        Assert.Null(WebAddressPolicy.Named([Feed], othersMayBeLocal: true).RefusalToConnect("thumbs.example.net", 443, loopback));
+    }
+
+    [LoopbackHostNameFact]
+    public async Task The_client_refuses_a_host_name_that_resolves_to_a_local_address_when_the_feed_is_not_local()
+    {
+        // This machine's own name resolves to one of its addresses, a local one where it is not on a network.
+        string name = System.Net.Dns.GetHostName();
+        using var thumbnails = new LocalHttpServer();
+        thumbnails.Serve("/a.png", "image");
+        using var client = new HttpWebClient(new WebClientSettings(), s_remoteFeed);
+        string address = thumbnails.Url("/a.png").Replace("127.0.0.1", name, StringComparison.Ordinal);
+
+        var request = client.Get(address, new WebRequestLimits(TimeSpan.FromSeconds(5), 1024));
+        await request.Completion.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Contains("Refused a host that resolves to a local address", request.Error, StringComparison.Ordinal);
+        Assert.Equal(0, thumbnails.TotalHits);
+    }
+}
+
+/// <summary>Runs where this machine's own name resolves to a loopback address, as it does off a network.</summary>
+internal sealed class LoopbackHostNameFactAttribute : FactAttribute
+{
+    public LoopbackHostNameFactAttribute()
+    {
+        string name = System.Net.Dns.GetHostName();
+        try
+        {
+            if (!System.Net.Dns.GetHostAddresses(name).Any(System.Net.IPAddress.IsLoopback))
+            {
+                Skip = $"{name} does not resolve to a loopback address here.";
+            }
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            Skip = $"{name} does not resolve here.";
+        }
+    }
 }
