@@ -60,9 +60,9 @@ internal static class KeyValueFileFormat
     /// Reads a saved file, or refuses it with a one-line reason: never throws for its content. Refused
     /// are a wrong shape or type anywhere, numbers out of range, text that is not valid Unicode (invalid
     /// UTF-8, a lone surrogate escape), a key given twice (which one counts would be a guess) and
-    /// nesting deeper than the parser's default depth cap of 64 (a saved file nests three deep). Keys are
-    /// checked for repeats here: the parser's own check throws on a key it cannot unescape. A leading UTF-8 byte-order mark,
-    /// which some editors add on saving, is skipped.
+    /// nesting deeper than the parser's default cap of 64 (a saved file nests three deep). Repeated keys
+    /// are found here, as the parser's own check throws on a key it cannot unescape. A leading UTF-8
+    /// byte-order mark, which some editors add on saving, is skipped.
     /// </summary>
     public static bool TryRead(byte[] bytes, [NotNullWhen(true)] out Dictionary<string, StoredValue>? values, out string reason)
     {
