@@ -1,3 +1,4 @@
+using Groundwork.Content.Levels;
 using Groundwork.Content.Scenes;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
@@ -25,6 +26,7 @@ public static class GameContent
         (input ?? new InputSettings()).ApplyTo(PlayerInput.For(loop));
         Minimap.For(loop).TargetColor = SitePalette.MachineYellow;
         Platform.Use(loop, urls, application, links, services);
+        Preferences.LevelCount = LevelCatalog.Count;
         RegisterScenes(loop);
     }
 

@@ -28,11 +28,13 @@ internal sealed class GameSession : IDisposable
     public const string ShutDownLine = "The game has shut down.";
 
     private readonly FileLogSink? _fileLog;
+    private readonly BackgroundSaveWriter _saves;
     private readonly JsonLinesAnalyticsService _analytics;
     private readonly HttpWebClient _web;
 
-    private GameSession(Log log, AppFolders folders, DesktopSettings settings, KeyValueStore store, FileLogSink? fileLog)
+    private GameSession(Log log, AppFolders folders, DesktopSettings settings, KeyValueStore store, BackgroundSaveWriter saves, FileLogSink? fileLog)
     {
+        _saves = saves;
         Log = log;
         Folders = folders;
         Settings = settings;
@@ -99,8 +101,9 @@ internal sealed class GameSession : IDisposable
         }
 
         var settings = SettingsLoader.Load<DesktopSettings>(folders.ConfigFolder, options.SettingOverrides, log);
-        var store = KeyValueStore.Open(Path.Combine(folders.DataFolder, StoreFileName), log);
-        return new GameSession(log, folders, settings, store, fileLog);
+        var saves = new BackgroundSaveWriter(log);
+        var store = KeyValueStore.Open(Path.Combine(folders.DataFolder, StoreFileName), log, saves);
+        return new GameSession(log, folders, settings, store, saves, fileLog);
     }
 
     /// <summary>Loads <paramref name="name"/>, or the first scene when null; false with a message when there is no such scene.</summary>
@@ -125,6 +128,10 @@ internal sealed class GameSession : IDisposable
         Ads.Dispose();
         Store.Flush();
         Store.Dispose();
+
+        // Bounded: the save just given, or one still in flight, reaches the disk before the process ends.
+        _saves.Finish(BackgroundSaveWriter.FinishBound);
+        _saves.Dispose();
         _web.Dispose();
 
         // Bounded: the writer gets a short while to put the last queued events on disk.

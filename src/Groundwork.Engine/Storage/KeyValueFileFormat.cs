@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Groundwork.Engine.Diagnostics;
 
 namespace Groundwork.Engine.Storage;
 
@@ -55,10 +57,14 @@ internal static class KeyValueFileFormat
     }
 
     /// <summary>
-    /// Throws <see cref="JsonException"/> or <see cref="InvalidDataException"/> for a file this version
-    /// cannot read. A leading UTF-8 byte-order mark, which some editors add on saving, is skipped.
+    /// Reads a saved file, or refuses it with a one-line reason: never throws for its content. Refused
+    /// are a wrong shape or type anywhere, numbers out of range, text that is not valid Unicode (invalid
+    /// UTF-8, a lone surrogate escape), a key given twice (which one counts would be a guess) and
+    /// nesting deeper than the parser's default cap of 64 (a saved file nests three deep). Repeated keys
+    /// are found here, as the parser's own check throws on a key it cannot unescape. A leading UTF-8
+    /// byte-order mark, which some editors add on saving, is skipped.
     /// </summary>
-    public static Dictionary<string, StoredValue> Read(byte[] bytes)
+    public static bool TryRead(byte[] bytes, [NotNullWhen(true)] out Dictionary<string, StoredValue>? values, out string reason)
     {
         ReadOnlyMemory<byte> json = bytes;
         if (json.Span.StartsWith(Utf8ByteOrderMark))
@@ -66,27 +72,63 @@ internal static class KeyValueFileFormat
             json = json[Utf8ByteOrderMark.Length..];
         }
 
-        using var document = JsonDocument.Parse(json);
-        var root = document.RootElement;
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            values = ReadRoot(document.RootElement);
+            reason = "";
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException)
+        {
+            values = null;
+            reason = e.Message.ReplaceLineEndings(" ");
+            return false;
+        }
+    }
+
+    private static Dictionary<string, StoredValue> ReadRoot(JsonElement root)
+    {
         if (root.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("the top level is not a JSON object");
         }
 
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number) || number != Version)
+        JsonElement? version = null;
+        JsonElement? entries = null;
+        foreach (var property in root.EnumerateObject())
+        {
+            switch (NameOf(property, "a top-level key"))
+            {
+                case "version" when version is null:
+                    version = property.Value;
+                    break;
+                case "values" when entries is null:
+                    entries = property.Value;
+                    break;
+                case "version" or "values":
+                    throw new InvalidDataException($"\"{property.Name}\" is given twice");
+            }
+        }
+
+        if (version is not { ValueKind: JsonValueKind.Number } number || !number.TryGetInt32(out int found) || found != Version)
         {
             throw new InvalidDataException($"the version is not {Version}");
         }
 
-        if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+        if (entries is not { ValueKind: JsonValueKind.Object } valuesObject)
         {
             throw new InvalidDataException("there is no \"values\" object");
         }
 
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        foreach (var entry in entries.EnumerateObject())
+        foreach (var entry in valuesObject.EnumerateObject())
         {
-            values[entry.Name] = ReadValue(entry);
+            string key = NameOf(entry, "a key");
+            if (!values.TryAdd(key, ReadValue(key, entry.Value)))
+            {
+                throw Bad(key, "is given twice");
+            }
         }
 
         return values;
@@ -111,38 +153,64 @@ internal static class KeyValueFileFormat
         }
     }
 
-    private static StoredValue ReadValue(JsonProperty entry)
+    private static StoredValue ReadValue(string key, JsonElement element)
     {
-        var element = entry.Value;
         if (element.ValueKind != JsonValueKind.Object)
         {
-            throw Bad(entry, "is not an object");
+            throw Bad(key, "is not an object");
         }
 
         using var properties = element.EnumerateObject();
         if (!properties.MoveNext())
         {
-            throw Bad(entry, "has no value");
+            throw Bad(key, "has no value");
         }
 
         var tagged = properties.Current;
         if (properties.MoveNext())
         {
-            throw Bad(entry, "has more than one value");
+            throw Bad(key, "has more than one value");
         }
 
+        string tag = NameOf(tagged, $"the type of \"{LoggedValue.Of(key)}\"");
         var value = tagged.Value;
-        return tagged.Name switch
+        return tag switch
         {
             IntTag when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => StoredValue.FromInt(i),
             FloatTag when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f) => StoredValue.FromFloat(f),
             FloatBitsTag when value.ValueKind == JsonValueKind.String
-                && int.TryParse(value.GetString(), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits) =>
+                && int.TryParse(TextOf(key, value), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits) =>
                 new StoredValue(StoredKind.Float, bits, null),
-            StringTag when value.ValueKind == JsonValueKind.String => StoredValue.FromString(value.GetString()!),
-            _ => throw Bad(entry, $"has an unreadable \"{tagged.Name}\" value"),
+            StringTag when value.ValueKind == JsonValueKind.String => StoredValue.FromString(TextOf(key, value)),
+            _ => throw Bad(key, $"has an unreadable \"{LoggedValue.Of(tag)}\" value"),
         };
     }
 
-    private static InvalidDataException Bad(JsonProperty entry, string problem) => new($"the entry \"{entry.Name}\" {problem}");
+    // The runtime refuses to turn invalid UTF-8 or a lone surrogate escape into a string, and says so
+    // with InvalidOperationException; the kind of every element is checked before, so that is all it can mean here.
+    private static string NameOf(JsonProperty property, string what)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw new InvalidDataException($"{what} is not valid Unicode text");
+        }
+    }
+
+    private static string TextOf(string key, JsonElement value)
+    {
+        try
+        {
+            return value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Bad(key, "holds text that is not valid Unicode");
+        }
+    }
+
+    private static InvalidDataException Bad(string key, string problem) => new($"the entry \"{LoggedValue.Of(key)}\" {problem}");
 }

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Diagnostics.CodeAnalysis;
 using Groundwork.Engine.Diagnostics;
 
 namespace Groundwork.Engine.Storage;
@@ -6,10 +6,13 @@ namespace Groundwork.Engine.Storage;
 /// <summary>
 /// The file behind a <see cref="KeyValueStore"/>. A save goes to a temp file beside it, is forced to
 /// disk, and is then renamed over the old file, so a crash at any moment leaves either the previous
-/// save or the new one, never a torn file.
+/// save or the new one, never a torn file. Loaded on the thread that opens the store; saved on the
+/// store's writer, one save at a time.
 /// </summary>
 internal sealed class StoreFile
 {
+    private static readonly string TooLarge = $"it is larger than {KeyValueStore.MaxFileBytes >> 20} MB, more than saved progress ever takes";
+
     private readonly Log _log;
 
     public StoreFile(string path, Log log)
@@ -29,26 +32,35 @@ internal sealed class StoreFile
     /// <summary>Runs after the temp file is on disk and before it replaces the old file; tests throw here to act out a crash.</summary>
     public Action? BeforeReplace { get; set; }
 
-    /// <summary>Reads the last save. A missing file is an empty store; an unreadable one is moved aside, logged, and the store starts empty.</summary>
+    /// <summary>
+    /// Reads the last save. A missing file is an empty store. One that cannot be read, is not a
+    /// regular file (a folder, a named pipe, a device) or is larger than <see cref="KeyValueStore.MaxFileBytes"/>
+    /// is moved aside, logged, and the store starts empty.
+    /// </summary>
     public Dictionary<string, StoredValue> Load()
     {
         // A temp file left by a crash is a save that never completed; the main file is still whole.
         TryDelete(TempPath);
-        if (!File.Exists(Path))
+        var kind = SavedFileKinds.Of(Path);
+        if (kind == SavedFileKind.Missing)
         {
             return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
 
-        try
+        string reason;
+        if (kind != SavedFileKind.Regular)
         {
-            return KeyValueFileFormat.Read(File.ReadAllBytes(Path));
+            reason = $"it is {SavedFileKinds.Describe(kind)}, not a regular file";
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        else if (TryReadBounded(out var bytes, out reason) && KeyValueFileFormat.TryRead(bytes, out var values, out reason))
         {
-            string reason = OneLine(e.Message);
-            Damaged = new DamagedFile(Path, MoveAside(reason), reason);
-            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            return values;
         }
+
+        // The reason can quote the file's own text.
+        reason = LoggedValue.Of(OneLine(reason), 2 * LoggedValue.DefaultMaxLength);
+        Damaged = new DamagedFile(Path, MoveAside(kind, reason), reason);
+        return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
     }
 
     /// <summary>Writes the values; on failure logs one warning and returns false so the caller keeps its changes for a retry.</summary>
@@ -71,24 +83,64 @@ internal sealed class StoreFile
         catch (Exception e)
         {
             TryDelete(TempPath);
-            _log.Warning($"Could not save data to '{Path}' ({OneLine(e.Message)}); the changes are kept and the next save tries again.");
+            _log.Warning($"Could not save data to '{Path}' ({LoggedValue.Of(OneLine(e.Message))}); the changes are kept and the next save tries again.");
+            return false;
+        }
+    }
+
+    /// <summary>Reads at most one byte past the cap, whatever the file claims its length is.</summary>
+    private bool TryReadBounded([NotNullWhen(true)] out byte[]? bytes, out string reason)
+    {
+        bytes = null;
+        try
+        {
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            if (stream.CanSeek && stream.Length > KeyValueStore.MaxFileBytes)
+            {
+                reason = TooLarge;
+                return false;
+            }
+
+            var buffer = new byte[stream.CanSeek ? (int)stream.Length + 1 : KeyValueStore.MaxFileBytes + 1];
+            int count = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+            if (count > KeyValueStore.MaxFileBytes)
+            {
+                reason = TooLarge;
+                return false;
+            }
+
+            bytes = buffer[..count];
+            reason = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = OneLine(e.Message);
             return false;
         }
     }
 
     /// <summary>Moves the unreadable file out of the way so the next save does not overwrite it; returns where to, or null if it stayed.</summary>
-    private string? MoveAside(string reason)
+    private string? MoveAside(SavedFileKind kind, string reason)
     {
         try
         {
             var backup = FreeBackupPath();
-            File.Move(Path, backup, overwrite: false);
+            if (kind == SavedFileKind.Folder)
+            {
+                Directory.Move(Path, backup);
+            }
+            else
+            {
+                File.Move(Path, backup, overwrite: false);
+            }
+
             _log.Warning($"Saved data '{Path}' could not be read ({reason}); moved it to '{backup}' and started with empty saved data.");
             return backup;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Saved data '{Path}' could not be read ({reason}) nor moved aside ({OneLine(e.Message)}); started with empty saved data.");
+            _log.Warning($"Saved data '{Path}' could not be read ({reason}) nor moved aside ({LoggedValue.Of(OneLine(e.Message))}); started with empty saved data.");
             return null;
         }
     }

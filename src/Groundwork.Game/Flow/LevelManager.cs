@@ -46,9 +46,20 @@ public sealed class LevelManager : Component
         Loop.Scenes.Load(SceneNames.LoadingScene);
     }
 
+    /// <summary>
+    /// Sets the stage to start or resume (0 to pick one) and saves it at once, as the level unlock is,
+    /// so a kill or a crash after stage one does not send the player back to it.
+    /// </summary>
+    public static void SetStage(KeyValueStore store, int stage)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.SetInt(StageKey, stage);
+        store.Flush();
+    }
+
     public void PlayLevel(int lvlNum)
     {
-        Store.SetInt(StageKey, lvlNum);
+        SetStage(Store, lvlNum);
         Loop.Scenes.Load(SceneNames.LoadingScene);
     }
 
@@ -58,7 +69,7 @@ public sealed class LevelManager : Component
     {
         if (!Store.HasKey(StageKey))
         {
-            Store.SetInt(StageKey, 0);
+            SetStage(Store, 0);
         }
 
         if (testLevel)
@@ -112,7 +123,7 @@ public sealed class LevelManager : Component
 
     private IEnumerator<Wait> StageOneDone()
     {
-        Store.SetInt(StageKey, 2);
+        SetStage(Store, 2);
         yield return Wait.ForSeconds(2);
         pnGamePlay?.SetActive(false);
         pnLevelComplete?.SetActive(true);

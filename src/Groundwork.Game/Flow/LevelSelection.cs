@@ -85,7 +85,7 @@ public sealed class LevelSelection : Component
     {
         prevID = 1;
         selectvehicle(1);
-        Loop.Store.SetInt(LevelManager.StageKey, 0);
+        LevelManager.SetStage(Loop.Store, 0);
         srcBtnClick = SceneObject.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
         Time.Scale = 1;
     }

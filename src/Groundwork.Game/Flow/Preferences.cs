@@ -4,12 +4,14 @@ namespace Groundwork.Game.Flow;
 
 /// <summary>
 /// The saved progress record: eight integers, loaded from the store when made and written back
-/// whole, with a flush, by every setter.
+/// whole, with a flush, by every setter. The level unlock is held to the levels there are as it is
+/// loaded (a hand-edited 0 would lock level 1 too); the file keeps what it had until the next save.
 /// </summary>
 public sealed class Preferences
 {
 #pragma warning disable IDE1006 // Field names are the record's own.
     private static Preferences? _instance;
+    private static int _levelCount = int.MaxValue;
 
     private int _level = 1;
     private int _levelUnlock = 1;
@@ -35,6 +37,13 @@ public sealed class Preferences
 
             return _instance;
         }
+    }
+
+    /// <summary>How many levels the game has, the highest unlock a load keeps; set by the content at start, unbounded without it.</summary>
+    public static int LevelCount
+    {
+        get => _levelCount;
+        set => _levelCount = Math.Max(value, 1);
     }
 
     public int Level
@@ -123,7 +132,7 @@ public sealed class Preferences
     {
         var store = Store;
         _level = store.GetInt("level", 1);
-        _levelUnlock = store.GetInt("levelUnlock", 1);
+        _levelUnlock = Math.Clamp(store.GetInt("levelUnlock", 1), 1, LevelCount);
         _score = store.GetInt("score", 0);
         _rateUs = store.GetInt("rateUs", 1);
         _control = store.GetInt("control", 1);
@@ -154,5 +163,9 @@ public sealed class Preferences
         Load();
     }
 
-    internal static void ForgetInstance() => _instance = null;
+    internal static void ForgetInstance()
+    {
+        _instance = null;
+        _levelCount = int.MaxValue;
+    }
 }
