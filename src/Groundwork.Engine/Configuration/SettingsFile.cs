@@ -103,7 +103,7 @@ internal static class SettingsFile
 
         // Pipes, sockets and devices report no size: opening a pipe would wait for a writer, and a
         // device may never end. An empty file would be no JSON either, so none is opened.
-        long size = ((FileInfo)file).Length;
+        long size = new FileInfo(file.FullName).Length;
         if (size == 0)
         {
             reason = "it is empty or not a regular file";
