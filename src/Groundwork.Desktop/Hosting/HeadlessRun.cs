@@ -21,7 +21,9 @@ internal static class HeadlessRun
                 ? recorded
                 : Math.Min(Engine.GameLoop.DefaultFrameLength, remaining);
             session.Loop.RunFrame(frame);
-            remaining -= frame;
+
+            // What the loop took, not what it was handed: it clamps a frame to its longest.
+            remaining -= session.Loop.Time.UnscaledFrameLength;
         }
 
         // A quit (the game's own, or a signal) ends the run early; the line says how far it got.

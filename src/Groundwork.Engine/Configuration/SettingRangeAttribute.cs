@@ -27,8 +27,9 @@ public sealed class SettingRangeAttribute(double minimum, double maximum) : Attr
         _ => throw new ArgumentException($"A range does not apply to {value.GetType().Name}.", nameof(value)),
     };
 
+    // Seven decimals at most, so a bound such as 1/30 reads as a person would write it.
     public override string ToString() =>
-        FormattableString.Invariant($"{(MinimumIsExclusive ? '(' : '[')}{Minimum}, {Maximum}{(MaximumIsExclusive ? ')' : ']')}");
+        FormattableString.Invariant($"{(MinimumIsExclusive ? '(' : '[')}{Minimum:0.#######}, {Maximum:0.#######}{(MaximumIsExclusive ? ')' : ']')}");
 
     private bool Within<T>(T value, T minimum, T maximum)
         where T : INumber<T> =>

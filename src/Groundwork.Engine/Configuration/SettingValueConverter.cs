@@ -25,7 +25,8 @@ internal static class SettingValueConverter
 
         if (type == typeof(string) || type.IsEnum)
         {
-            return element.ValueKind == JsonValueKind.String && TryFromText(element.GetString()!, type, out value, out problem);
+            return element.ValueKind == JsonValueKind.String && TryGetString(element, out var text, ref problem)
+                && TryFromText(text, type, out value, out problem);
         }
 
         if (element.ValueKind != JsonValueKind.Number)
@@ -81,6 +82,22 @@ internal static class SettingValueConverter
         // Matched by name only: Enum.TryParse would also take numbers and comma-joined names.
         var name = Array.Find(Enum.GetNames(type), n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase));
         return name is not null && Done(Enum.Parse(type, name), out value);
+    }
+
+    // A lone surrogate escape ("\ud800"), or bytes that are no UTF-8, pass for JSON but are no text: reading them as a string throws.
+    private static bool TryGetString(JsonElement element, out string text, ref string problem)
+    {
+        try
+        {
+            text = element.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            problem = "not valid text (half of a surrogate pair, or bytes that are not UTF-8)";
+            return false;
+        }
     }
 
     /// <summary>Shows a setting's value as a person would write it.</summary>

@@ -31,9 +31,16 @@ internal sealed class SettingsBinder
 
     /// <summary>
     /// Applies a JSON object whose members are sections or settings. A dotted member name
-    /// ("engine.fixedStep") works as well as nesting.
+    /// ("engine.fixedStep") works as well as nesting. A setting given more than once is ambiguous:
+    /// none of its values is used.
     /// </summary>
-    public void ApplyJson(JsonElement settings, string source) => ApplyObject(settings, "", source);
+    public void ApplyJson(JsonElement settings, string source)
+    {
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var repeated = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        FindRepeated(settings, "", seen, repeated);
+        ApplyObject(settings, "", source, repeated, []);
+    }
 
     public void ApplyText(string key, string text, string source)
     {
@@ -47,19 +54,48 @@ internal sealed class SettingsBinder
         }
         else if (!SettingValueConverter.TryFromText(text, node.ValueType, out var value, out var problem))
         {
-            Reject(node, key, $"\"{text}\" is {problem}", source);
+            Reject(node, key, $"\"{LoggedValue.Of(text)}\" is {problem}", source);
         }
         else
         {
-            Accept(node, key, value, $"\"{text}\"", source);
+            Accept(node, key, value, $"\"{LoggedValue.Of(text)}\"", source);
         }
     }
 
-    private void ApplyObject(JsonElement settings, string prefix, string source)
+    private void FindRepeated(JsonElement settings, string prefix, HashSet<string> seen, HashSet<string> repeated)
     {
         foreach (var member in settings.EnumerateObject())
         {
-            var key = prefix + member.Name;
+            if (!TryName(member, out var name) || !_schema.TryFind(prefix + name, out var node))
+            {
+                continue;
+            }
+
+            if (!node.IsSection)
+            {
+                if (!seen.Add(node.Path))
+                {
+                    repeated.Add(node.Path);
+                }
+            }
+            else if (member.Value.ValueKind == JsonValueKind.Object)
+            {
+                FindRepeated(member.Value, node.Path + ".", seen, repeated);
+            }
+        }
+    }
+
+    private void ApplyObject(JsonElement settings, string prefix, string source, HashSet<string> repeated, HashSet<string> told)
+    {
+        foreach (var member in settings.EnumerateObject())
+        {
+            if (!TryName(member, out var name))
+            {
+                _refused($"A setting name {source} is not valid text ({Shown(member.ToString, "a name")})", "ignored");
+                continue;
+            }
+
+            var key = prefix + name;
             var element = member.Value;
             if (!_schema.TryFind(key, out var node))
             {
@@ -69,11 +105,18 @@ internal sealed class SettingsBinder
             {
                 if (element.ValueKind == JsonValueKind.Object)
                 {
-                    ApplyObject(element, key + ".", source);
+                    ApplyObject(element, key + ".", source, repeated, told);
                 }
                 else
                 {
                     WarnSection(key, source);
+                }
+            }
+            else if (repeated.Contains(node.Path))
+            {
+                if (told.Add(node.Path))
+                {
+                    Reject(node, key, "it is given more than once, so none of its values is used", source);
                 }
             }
             else if (!SettingValueConverter.TryFromJson(element, node.ValueType, out var value, out var problem))
@@ -105,17 +148,44 @@ internal sealed class SettingsBinder
     }
 
     private void Reject(SettingNode node, string key, string problem, string source) =>
-        _refused($"Setting '{key}' {source}: {problem}", $"keeping {SettingValueConverter.Show(node.GetValue(_root))}");
+        _refused($"Setting '{LoggedValue.Of(key)}' {source}: {problem}", $"keeping {LoggedValue.Of(SettingValueConverter.Show(node.GetValue(_root)))}");
 
     private void WarnUnknown(string key, string source) =>
-        _refused($"Setting '{key}' {source} is not a known setting", "ignored");
+        _refused($"Setting '{LoggedValue.Of(key)}' {source} is not a known setting", "ignored");
 
     private void WarnSection(string key, string source) =>
-        _refused($"Setting '{key}' {source} is a section and takes an object of settings, not a single value", "ignored");
+        _refused($"Setting '{LoggedValue.Of(key)}' {source} is a section and takes an object of settings, not a single value", "ignored");
 
-    private static string Raw(JsonElement element)
+    // A name with a lone surrogate escape ("\ud800") or bytes that are no UTF-8 parses as JSON but is no text.
+    private static bool TryName(JsonProperty member, out string name)
     {
-        var raw = element.GetRawText().ReplaceLineEndings(" ");
-        return raw.Length <= ShownLength ? raw : raw[..ShownLength] + "…";
+        try
+        {
+            name = member.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static string Raw(JsonElement element) => Shown(element.GetRawText, "the value");
+
+    // Bytes that are no UTF-8 cannot even be shown raw; then the value is only named.
+    private static string Shown(Func<string> raw, string unshown)
+    {
+        string text;
+        try
+        {
+            text = raw().ReplaceLineEndings(" ");
+        }
+        catch (InvalidOperationException)
+        {
+            return unshown;
+        }
+
+        return LoggedValue.Of(text.Length <= ShownLength ? text : text[..ShownLength] + "…");
     }
 }

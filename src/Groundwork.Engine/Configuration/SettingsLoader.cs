@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Groundwork.Engine.Diagnostics;
 
 namespace Groundwork.Engine.Configuration;
@@ -15,13 +14,6 @@ public static class SettingsLoader
 
     /// <summary>Names the source of command-line values in warnings.</summary>
     internal const string CommandLineSource = "on the command line";
-
-    // People edit this file by hand: let them leave notes and a trailing comma.
-    private static readonly JsonDocumentOptions FileOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     public static GameSettings Load(string configFolder, IEnumerable<KeyValuePair<string, string>> overrides, Log log) =>
         Load<GameSettings>(configFolder, overrides, log);
@@ -69,33 +61,20 @@ public static class SettingsLoader
 
     private static void ApplyFile(SettingsBinder binder, string filePath, Log log)
     {
-        JsonDocument document;
-        try
+        var outcome = SettingsFile.TryRead(filePath, out var document, out var reason);
+        if (outcome == SettingsFile.Outcome.Refused)
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(filePath), FileOptions);
+            log.Warning($"Settings file '{LoggedValue.Of(filePath)}' could not be read ({LoggedValue.Of(reason?.ReplaceLineEndings(" "))}); none of its settings were used.");
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+
+        if (document is null)
         {
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            WarnFile(log, filePath, e.Message);
             return;
         }
 
         using (document)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                WarnFile(log, filePath, "the top level is not a JSON object");
-                return;
-            }
-
-            binder.ApplyJson(document.RootElement, $"in '{filePath}'");
+            binder.ApplyJson(document.RootElement, $"in '{LoggedValue.Of(filePath)}'");
         }
     }
-
-    private static void WarnFile(Log log, string filePath, string reason) =>
-        log.Warning($"Settings file '{filePath}' could not be read ({reason.ReplaceLineEndings(" ")}); none of its settings were used.");
 }

@@ -13,7 +13,10 @@ namespace Groundwork.Engine.Input;
 /// words, present when any is set) and the pointer's presses and releases (a byte each, present when
 /// either is set), which hold only for their own frame, like the wheel.</item>
 /// </list>
-/// Counts and indices are 7-bit encoded integers; names are length-prefixed UTF-8.
+/// Counts and indices are 7-bit encoded integers; names are length-prefixed UTF-8. A reader refuses
+/// a frame length outside (0, <see cref="MaxFrameLength"/>] s, a float that is not finite, a key,
+/// pad or pointer button this build does not know, more than <see cref="MaxScreenButtons"/>
+/// on-screen button names, and a name that is empty, over <see cref="MaxNameBytes"/> bytes or not UTF-8.
 /// </summary>
 internal static class InputRecordingFormat
 {
@@ -21,6 +24,14 @@ internal static class InputRecordingFormat
 
     /// <summary>Recordings made before presses were recorded as events; they read as frames without any.</summary>
     public const ushort OldestReadableVersion = 1;
+
+    /// <summary>The longest frame a loop takes (its frame cap is at most 1 s).</summary>
+    public const double MaxFrameLength = 1;
+
+    /// <summary>Far above the on-screen buttons the game has, so that no count can make a reader allocate without end.</summary>
+    public const int MaxScreenButtons = 256;
+
+    public const int MaxNameBytes = 128;
 
     public static ReadOnlySpan<byte> Magic => "GWIN"u8;
 

@@ -1,17 +1,20 @@
 using System.Buffers.Binary;
 using System.Numerics;
-using System.Text;
 using static Groundwork.Engine.Input.InputRecordingFormat;
 
 namespace Groundwork.Engine.Input;
 
 /// <summary>
 /// Plays a recording back as an input source. Run with the recorded frame lengths, the same scene,
-/// bindings and random seed, a replay reproduces the recorded run exactly.
+/// bindings and random seed, a replay reproduces the recorded run exactly. Every value is checked as
+/// it is read: whatever the bytes, a recording that is not one this version reads throws
+/// <see cref="InvalidDataException"/> and nothing else.
 /// </summary>
 public sealed class InputReplay : IInputSource, IDisposable
 {
-    private readonly BinaryReader _reader;
+    private readonly Stream _stream;
+    private readonly bool _leaveOpen;
+    private readonly RecordingReader _reader;
     private readonly InputFrame _frame = new();
     private readonly List<string> _names = [];
     private readonly ulong[] _keys = new ulong[InputFrame.KeyWords];
@@ -22,18 +25,20 @@ public sealed class InputReplay : IInputSource, IDisposable
     public InputReplay(Stream stream, bool leaveOpen = false)
     {
         ArgumentNullException.ThrowIfNull(stream);
-        _reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen);
+        _stream = stream;
+        _leaveOpen = leaveOpen;
+        _reader = new RecordingReader(stream);
         Span<byte> header = stackalloc byte[6];
-        if (ReadUpTo(header) != header.Length || !header[..4].SequenceEqual(Magic))
+        if (_reader.ReadUpTo(header) != header.Length || !header[..4].SequenceEqual(Magic))
         {
-            _reader.Dispose();
+            Dispose();
             throw new InvalidDataException("This is not an input recording.");
         }
 
         ushort version = BinaryPrimitives.ReadUInt16LittleEndian(header[4..]);
         if (version is < OldestReadableVersion or > FormatVersion)
         {
-            _reader.Dispose();
+            Dispose();
             throw new InvalidDataException($"The input recording has format version {version}; this build reads versions {OldestReadableVersion} to {FormatVersion}.");
         }
     }
@@ -43,33 +48,27 @@ public sealed class InputReplay : IInputSource, IDisposable
 
     /// <summary>
     /// Reads the next frame, which <see cref="IInputSource.Sample"/> then hands out. False at the end
-    /// of the recording; a recording cut inside a frame throws <see cref="InvalidDataException"/>.
+    /// of the recording; a frame cut short or holding a value the format does not allow throws
+    /// <see cref="InvalidDataException"/>, its message one line naming the frame.
     /// </summary>
     public bool TryReadFrame(out double frameLength)
     {
         frameLength = 0;
+        _reader.Frame = FrameCount + 1;
         Span<byte> length = stackalloc byte[sizeof(double)];
-        int got = ReadUpTo(length);
+        int got = _reader.ReadUpTo(length);
         if (got == 0)
         {
             return false;
         }
 
-        try
+        if (got < length.Length)
         {
-            if (got < length.Length)
-            {
-                throw new EndOfStreamException();
-            }
-
-            frameLength = BinaryPrimitives.ReadDoubleLittleEndian(length);
-            ReadParts((Parts)_reader.ReadByte());
-        }
-        catch (EndOfStreamException e)
-        {
-            throw new InvalidDataException($"The input recording ends inside frame {FrameCount + 1}.", e);
+            throw new InvalidDataException($"The input recording ends inside frame {FrameCount + 1}.");
         }
 
+        frameLength = _reader.FrameLength(length);
+        ReadParts(_reader.ReadParts());
         FrameCount++;
         return true;
     }
@@ -101,60 +100,39 @@ public sealed class InputReplay : IInputSource, IDisposable
         return frames;
     }
 
-    public void Dispose() => _reader.Dispose();
+    public void Dispose()
+    {
+        if (!_leaveOpen)
+        {
+            _stream.Dispose();
+        }
+    }
 
     void IInputSource.Sample(InputFrame frame) => frame.CopyFrom(_frame);
 
-    // A stream may hand out fewer bytes than asked for before its end; only 0 means the end.
-    private int ReadUpTo(Span<byte> buffer)
-    {
-        int total = 0;
-        while (total < buffer.Length)
-        {
-            int read = _reader.Read(buffer[total..]);
-            if (read == 0)
-            {
-                break;
-            }
-
-            total += read;
-        }
-
-        return total;
-    }
-
     private void ReadParts(Parts parts)
     {
-        if ((parts & ~Parts.All) != 0)
-        {
-            throw new InvalidDataException($"Frame {FrameCount + 1} of the input recording has unknown parts.");
-        }
-
         if (parts.HasFlag(Parts.Keys))
         {
-            for (int i = 0; i < _keys.Length; i++)
-            {
-                _keys[i] = _reader.ReadUInt64();
-            }
-
+            _reader.ReadKeyBits(_keys);
             _frame.SetKeyBits(_keys);
         }
 
         if (parts.HasFlag(Parts.Pointer))
         {
-            _frame.PointerPosition = new Vector2(_reader.ReadSingle(), _reader.ReadSingle());
-            _frame.PointerButtons = (PointerButtons)_reader.ReadByte();
+            _frame.PointerPosition = new Vector2(_reader.ReadFinite("pointer position"), _reader.ReadFinite("pointer position"));
+            _frame.PointerButtons = _reader.ReadPointerButtons();
         }
 
         // The wheel is stored only when turned; every other part holds until it changes.
-        _frame.WheelDelta = parts.HasFlag(Parts.Wheel) ? _reader.ReadSingle() : 0f;
+        _frame.WheelDelta = parts.HasFlag(Parts.Wheel) ? _reader.ReadFinite("wheel turn") : 0f;
 
         if (parts.HasFlag(Parts.Pad))
         {
-            _frame.PadButtonBits = _reader.ReadUInt32();
+            _frame.PadButtonBits = _reader.ReadPadButtons();
             for (int i = 0; i < _axes.Length; i++)
             {
-                _axes[i] = _reader.ReadSingle();
+                _axes[i] = _reader.ReadFinite("pad axis");
             }
 
             _frame.SetPadAxes(_axes);
@@ -169,21 +147,18 @@ public sealed class InputReplay : IInputSource, IDisposable
         Array.Clear(_keyPresses);
         if (parts.HasFlag(Parts.KeyPresses))
         {
-            for (int i = 0; i < _keyPresses.Length; i++)
-            {
-                _keyPresses[i] = _reader.ReadUInt64();
-            }
+            _reader.ReadKeyBits(_keyPresses);
         }
 
         _frame.SetKeyPressBits(_keyPresses);
         bool pointerEvents = parts.HasFlag(Parts.PointerEvents);
-        _frame.PointerPresses = pointerEvents ? (PointerButtons)_reader.ReadByte() : PointerButtons.None;
-        _frame.PointerReleases = pointerEvents ? (PointerButtons)_reader.ReadByte() : PointerButtons.None;
+        _frame.PointerPresses = pointerEvents ? _reader.ReadPointerButtons() : PointerButtons.None;
+        _frame.PointerReleases = pointerEvents ? _reader.ReadPointerButtons() : PointerButtons.None;
     }
 
     private void ReadScreenButtons()
     {
-        int count = _reader.Read7BitEncodedInt();
+        int count = _reader.ReadCount(MaxScreenButtons, "a count of on-screen buttons");
         foreach (var name in _names)
         {
             _frame.SetScreenButton(name, false);
@@ -191,14 +166,16 @@ public sealed class InputReplay : IInputSource, IDisposable
 
         for (int i = 0; i < count; i++)
         {
-            int index = _reader.Read7BitEncodedInt();
+            // An index one past the names seen so far brings a new name.
+            int index = _reader.ReadCount(_names.Count, "an on-screen button index");
             if (index == _names.Count)
             {
-                _names.Add(_reader.ReadString());
-            }
-            else if (index < 0 || index > _names.Count)
-            {
-                throw new InvalidDataException($"Frame {FrameCount + 1} of the input recording names an unknown on-screen button.");
+                if (_names.Count == MaxScreenButtons)
+                {
+                    throw _reader.Malformed($"names more than {MaxScreenButtons} on-screen buttons");
+                }
+
+                _names.Add(_reader.ReadName());
             }
 
             _frame.SetScreenButton(_names[index], true);

@@ -125,17 +125,18 @@ public sealed class SettingsLoaderTests : IDisposable
         Assert.Equal(3, settings.Engine.MaxFixedStepsPerFrame);
         Assert.Equal(
             [
-                $"Setting 'engine.fixedStep' in '{_temp.File("settings.json")}': 0.5 is outside (0, 0.1]; keeping 0.016666668.",
+                $"Setting 'engine.fixedStep' in '{_temp.File("settings.json")}': 0.5 is outside [0.001, 0.0333333]; keeping 0.016666668.",
                 $"Setting 'engine.shadows' in '{_temp.File("settings.json")}' is not a known setting; ignored.",
             ],
             _capture.Lines);
     }
 
     [Theory]
-    [InlineData("engine.fixedStep", "0.1", true)]
-    [InlineData("engine.fixedStep", "0.0001", true)]
-    [InlineData("engine.fixedStep", "0", false)]
-    [InlineData("engine.fixedStep", "0.1000001", false)]
+    [InlineData("engine.fixedStep", "0.0333333", true)]
+    [InlineData("engine.fixedStep", "0.001", true)]
+    [InlineData("engine.fixedStep", "0.000999", false)]
+    [InlineData("engine.fixedStep", "0.0334", false)]
+    [InlineData("engine.fixedStep", "0.1", false)]
     [InlineData("engine.maxFixedStepsPerFrame", "1", true)]
     [InlineData("engine.maxFixedStepsPerFrame", "20", true)]
     [InlineData("engine.maxFixedStepsPerFrame", "0", false)]

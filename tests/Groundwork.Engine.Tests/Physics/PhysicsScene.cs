@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Engine.Configuration;
 using Groundwork.Engine.Diagnostics;
 
 namespace Groundwork.Engine.Tests.Physics;
@@ -6,11 +7,11 @@ namespace Groundwork.Engine.Tests.Physics;
 /// <summary>A loop on a virtual clock with helpers for boxes, bodies and a ground; frees the simulation when done.</summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    public PhysicsScene()
+    public PhysicsScene(EngineSettings? settings = null)
     {
         Log = new Log();
         Log.AddSink(Capture);
-        Loop = new GameLoop(new GameLoopOptions { Log = Log, RandomSeed = 1 });
+        Loop = new GameLoop(new GameLoopOptions { Log = Log, RandomSeed = 1, Settings = settings });
     }
 
     public GameLoop Loop { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Engine.Configuration;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.Tests.Physics;
 
@@ -9,8 +10,9 @@ internal sealed class MachineRig : IDisposable, IFrameStartSystem
 {
     private readonly Dictionary<string, float> _axes = [];
 
-    public MachineRig(VehicleSettings? settings = null, float drag = 0.05f, RigidBodyConstraints constraints = RigidBodyConstraints.None)
+    public MachineRig(VehicleSettings? settings = null, float drag = 0.05f, RigidBodyConstraints constraints = RigidBodyConstraints.None, float? fixedStep = null)
     {
+        Scene = new PhysicsScene(fixedStep is { } step ? new EngineSettings { FixedStep = step } : null);
         Scene.AddGround();
         Scene.Loop.AddSystem(this);
         using (Loop.Build())
@@ -37,7 +39,7 @@ internal sealed class MachineRig : IDisposable, IFrameStartSystem
         }
     }
 
-    public PhysicsScene Scene { get; } = new();
+    public PhysicsScene Scene { get; }
 
     public GameLoop Loop => Scene.Loop;
 
