@@ -6,10 +6,13 @@ namespace Groundwork.Desktop.Tests.Hostile;
 
 public class SignalTests
 {
+    // Sent back to back, so the second always lands while the first is being handled (a headless
+    // quit is over in milliseconds, before a test could react to the first). Two of one kind sent
+    // so would merge into one pending signal; the hold of those is tested on the listener itself.
     [Theory]
-    [InlineData(PosixSignal.SIGTERM, PosixSignal.SIGTERM)]
     [InlineData(PosixSignal.SIGHUP, PosixSignal.SIGTERM)]
-    [InlineData(PosixSignal.SIGINT, PosixSignal.SIGINT)]
+    [InlineData(PosixSignal.SIGINT, PosixSignal.SIGTERM)]
+    [InlineData(PosixSignal.SIGTERM, PosixSignal.SIGHUP)]
     public void ASecondSignalWhileTheGameQuits_IsHeld_SoTheQuitStillSavesAndExitsZero(PosixSignal first, PosixSignal second)
     {
         string data = Path.Combine(Path.GetTempPath(), "groundwork-signals-" + Guid.NewGuid().ToString("N"));
@@ -23,12 +26,14 @@ public class SignalTests
             }
 
             game.Send(first);
-            Assert.True(game.WaitForOutput($"{first} received", TimeSpan.FromMinutes(1)), "the first signal was not heard");
             game.Send(second);
             var run = game.WaitForExit();
 
+            // The kernel may hand over the lower-numbered of two pending signals first.
             HostileRun.AssertHeld(run, data);
-            Assert.Contains($"{second} received again: the game is already quitting.", run.Output, StringComparison.Ordinal);
+            string[] lines = run.Output.Split('\n');
+            Assert.Single(lines, l => l is "SIGTERM received: the game quits." or "SIGHUP received: the game quits." or "SIGINT received: the game quits.");
+            Assert.Single(lines, l => l.EndsWith(" received again: the game is already quitting.", StringComparison.Ordinal));
             Assert.EndsWith(GameSession.ShutDownLine + "\n", run.Output, StringComparison.Ordinal);
             Assert.Contains("\"secondLev\"", File.ReadAllText(Path.Combine(data, GameSession.StoreFileName)), StringComparison.Ordinal);
         }
