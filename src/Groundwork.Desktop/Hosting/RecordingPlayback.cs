@@ -1,6 +1,7 @@
 using System.Globalization;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
+using Groundwork.Engine.Storage;
 
 namespace Groundwork.Desktop.Hosting;
 
@@ -36,6 +37,13 @@ internal sealed class RecordingPlayback : IDisposable
     /// </summary>
     public static RecordingPlayback? Open(string path, out string? problem)
     {
+        // A named pipe would hold the start until something writes to it.
+        if (FileKinds.RefusalToOpen(FileKinds.Of(path)) is { } refused)
+        {
+            problem = $"--replay: '{path}' cannot be played: {refused}.";
+            return null;
+        }
+
         Stream? stream = null;
         try
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Groundwork.Engine.Storage;
 
 namespace Groundwork.Engine.Configuration;
 
@@ -32,23 +33,15 @@ internal static class SettingsFile
     {
         document = null;
         reason = null;
-        byte[] bytes;
-        try
+        if (!BoundedFile.TryRead(path, MaxBytes, out var kind, out byte[]? bytes, out string refused))
         {
-            if (ReadCapped(path, out reason) is not { } read)
-            {
-                return reason is null ? Outcome.Missing : Outcome.Refused;
-            }
+            reason = kind == FileKind.Missing ? null : refused;
+            return reason is null ? Outcome.Missing : Outcome.Refused;
+        }
 
-            bytes = read;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        if (bytes.Length == 0)
         {
-            return Outcome.Missing;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = e.Message;
+            reason = "it is empty";
             return Outcome.Refused;
         }
 
@@ -78,60 +71,5 @@ internal static class SettingsFile
         }
 
         return Outcome.Read;
-    }
-
-    /// <summary>The file's bytes; null with no reason when there is no file, null with a reason when it is not one to read.</summary>
-    private static byte[]? ReadCapped(string path, out string? reason)
-    {
-        reason = null;
-        FileSystemInfo file = new FileInfo(path);
-        if (file.LinkTarget is not null)
-        {
-            file = file.ResolveLinkTarget(returnFinalTarget: true) ?? file;
-        }
-
-        if (Directory.Exists(file.FullName))
-        {
-            reason = "it is a folder";
-            return null;
-        }
-
-        if (!file.Exists)
-        {
-            return null;
-        }
-
-        // Pipes, sockets and devices report no size: opening a pipe would wait for a writer, and a
-        // device may never end. An empty file would be no JSON either, so none is opened.
-        long size = new FileInfo(file.FullName).Length;
-        if (size == 0)
-        {
-            reason = "it is empty or not a regular file";
-            return null;
-        }
-
-        if (size > MaxBytes)
-        {
-            reason = $"it is {size} bytes, over the {MaxBytes} a settings file may have";
-            return null;
-        }
-
-        // The file may grow between the look and the read: the cap holds for what is read, too.
-        using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
-        using var read = new MemoryStream((int)size);
-        var chunk = new byte[Math.Min(size + 1, 16 << 10)];
-        int got;
-        while ((got = stream.Read(chunk)) > 0)
-        {
-            if (read.Length + got > MaxBytes)
-            {
-                reason = $"it grew past the {MaxBytes} bytes a settings file may have while it was read";
-                return null;
-            }
-
-            read.Write(chunk, 0, got);
-        }
-
-        return read.ToArray();
     }
 }

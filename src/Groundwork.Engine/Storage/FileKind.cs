@@ -3,8 +3,8 @@ using System.Text;
 
 namespace Groundwork.Engine.Storage;
 
-/// <summary>What stands at a saved file's path, links followed.</summary>
-internal enum SavedFileKind
+/// <summary>What stands at a path, links followed.</summary>
+public enum FileKind
 {
     Missing,
     Regular,
@@ -18,39 +18,43 @@ internal enum SavedFileKind
 /// Tells a regular file from what must never be opened as one: reading a named pipe blocks until
 /// someone writes to it, and a device such as /dev/zero never ends.
 /// </summary>
-internal static partial class SavedFileKinds
+public static partial class FileKinds
 {
     private const int AtCurrentFolder = -100;
     private const uint StatxType = 0x1;
     private const int StatxModeOffset = 28;
     private const int StatxSize = 256;
 
-    public static SavedFileKind Of(string path)
+    public static FileKind Of(string path)
     {
         if (Directory.Exists(path))
         {
-            return SavedFileKind.Folder;
+            return FileKind.Folder;
         }
 
         if (!File.Exists(path))
         {
-            return SavedFileKind.Missing;
+            return FileKind.Missing;
         }
 
-        return OperatingSystem.IsLinux() ? LinuxKind(path) : SavedFileKind.Regular;
+        return OperatingSystem.IsLinux() ? LinuxKind(path) : FileKind.Regular;
     }
 
-    public static string Describe(SavedFileKind kind) => kind switch
+    /// <summary>Null for a regular or missing file; otherwise why it is not opened, as "it is a named pipe, not a regular file".</summary>
+    public static string? RefusalToOpen(FileKind kind) =>
+        kind is FileKind.Regular or FileKind.Missing ? null : $"it is {Describe(kind)}, not a regular file";
+
+    public static string Describe(FileKind kind) => kind switch
     {
-        SavedFileKind.Folder => "a folder",
-        SavedFileKind.Pipe => "a named pipe",
-        SavedFileKind.Device => "a device",
-        SavedFileKind.Socket => "a socket",
+        FileKind.Folder => "a folder",
+        FileKind.Pipe => "a named pipe",
+        FileKind.Device => "a device",
+        FileKind.Socket => "a socket",
         _ => "a file",
     };
 
     // statx's record has one layout on every Linux architecture, unlike stat's.
-    private static SavedFileKind LinuxKind(string path)
+    private static FileKind LinuxKind(string path)
     {
         var record = new byte[StatxSize];
         try
@@ -58,13 +62,13 @@ internal static partial class SavedFileKinds
             if (Statx(AtCurrentFolder, [.. Encoding.UTF8.GetBytes(path), 0], 0, StatxType, record) != 0)
             {
                 // Gone or unreadable since the check above: opening it says which, as for any file.
-                return SavedFileKind.Regular;
+                return FileKind.Regular;
             }
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
             // A C library before statx: the bounded read still holds for a device, not for a pipe.
-            return SavedFileKind.Regular;
+            return FileKind.Regular;
         }
 
         // The record is in the machine's own byte order.
@@ -72,11 +76,11 @@ internal static partial class SavedFileKinds
 
         return type switch
         {
-            0x8000 => SavedFileKind.Regular,
-            0x4000 => SavedFileKind.Folder,
-            0x1000 => SavedFileKind.Pipe,
-            0xC000 => SavedFileKind.Socket,
-            _ => SavedFileKind.Device,
+            0x8000 => FileKind.Regular,
+            0x4000 => FileKind.Folder,
+            0x1000 => FileKind.Pipe,
+            0xC000 => FileKind.Socket,
+            _ => FileKind.Device,
         };
     }
 

@@ -11,8 +11,6 @@ namespace Groundwork.Engine.Storage;
 /// </summary>
 internal sealed class StoreFile
 {
-    private static readonly string TooLarge = $"it is larger than {KeyValueStore.MaxFileBytes >> 20} MB, more than saved progress ever takes";
-
     private readonly Log _log;
 
     public StoreFile(string path, Log log)
@@ -41,20 +39,15 @@ internal sealed class StoreFile
     {
         // A temp file left by a crash is a save that never completed; the main file is still whole.
         TryDelete(TempPath);
-        var kind = SavedFileKinds.Of(Path);
-        if (kind == SavedFileKind.Missing)
-        {
-            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        }
-
-        string reason;
-        if (kind != SavedFileKind.Regular)
-        {
-            reason = $"it is {SavedFileKinds.Describe(kind)}, not a regular file";
-        }
-        else if (TryReadBounded(out var bytes, out reason) && KeyValueFileFormat.TryRead(bytes, out var values, out reason))
+        if (BoundedFile.TryRead(Path, KeyValueStore.MaxFileBytes, out var kind, out var bytes, out string reason)
+            && KeyValueFileFormat.TryRead(bytes, out var values, out reason))
         {
             return values;
+        }
+
+        if (kind == FileKind.Missing)
+        {
+            return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         }
 
         // The reason can quote the file's own text.
@@ -88,45 +81,13 @@ internal sealed class StoreFile
         }
     }
 
-    /// <summary>Reads at most one byte past the cap, whatever the file claims its length is.</summary>
-    private bool TryReadBounded([NotNullWhen(true)] out byte[]? bytes, out string reason)
-    {
-        bytes = null;
-        try
-        {
-            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-            if (stream.CanSeek && stream.Length > KeyValueStore.MaxFileBytes)
-            {
-                reason = TooLarge;
-                return false;
-            }
-
-            var buffer = new byte[stream.CanSeek ? (int)stream.Length + 1 : KeyValueStore.MaxFileBytes + 1];
-            int count = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-            if (count > KeyValueStore.MaxFileBytes)
-            {
-                reason = TooLarge;
-                return false;
-            }
-
-            bytes = buffer[..count];
-            reason = "";
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = OneLine(e.Message);
-            return false;
-        }
-    }
-
     /// <summary>Moves the unreadable file out of the way so the next save does not overwrite it; returns where to, or null if it stayed.</summary>
-    private string? MoveAside(SavedFileKind kind, string reason)
+    private string? MoveAside(FileKind kind, string reason)
     {
         try
         {
             var backup = FreeBackupPath();
-            if (kind == SavedFileKind.Folder)
+            if (kind == FileKind.Folder)
             {
                 Directory.Move(Path, backup);
             }

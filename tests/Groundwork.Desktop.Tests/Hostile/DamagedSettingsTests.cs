@@ -28,11 +28,11 @@ public sealed class DamagedSettingsTests : IDisposable
         { "a forged line in a name", """{ "x\nerror: FORGED LOG LINE": 1 }""", "Setting 'x\\nerror: FORGED LOG LINE' in '*' is not a known setting" },
         { "nesting 100,000 deep", "{ \"a\": " + new string('[', 100_000) + " }", WholeFile },
         { "an array at the top", "[ { \"window\": { \"vsync\": false } } ]", "the top level is not a JSON object); " + WholeFile },
-        { "empty", "", "it is empty or not a regular file); " + WholeFile },
-        { "4 MB", "{ \"notes\": \"" + new string('x', 4 << 20) + "\" }", "over the 1048576 a settings file may have); " + WholeFile },
-        { "a pipe", "special:pipe", "it is empty or not a regular file); " + WholeFile },
-        { "a link to /dev/zero", "special:/dev/zero", "it is empty or not a regular file); " + WholeFile },
-        { "a folder", "special:folder", "it is a folder); " + WholeFile },
+        { "empty", "", "it is empty); " + WholeFile },
+        { "4 MB", "{ \"notes\": \"" + new string('x', 4 << 20) + "\" }", "it is larger than 1 MB); " + WholeFile },
+        { "a pipe", "special:pipe", "it is a named pipe, not a regular file); " + WholeFile },
+        { "a link to /dev/zero", "special:/dev/zero", "it is a device, not a regular file); " + WholeFile },
+        { "a folder", "special:folder", "it is a folder, not a regular file); " + WholeFile },
     };
 
     [Theory]

@@ -17,6 +17,8 @@ public sealed class RecordingPlaybackTests : IDisposable
         { "not a recording", "cannot be played: This is not an input recording." },
         { "newer version", "cannot be played: The input recording has format version 99" },
         { "cut inside a frame", "cannot be played: The input recording ends inside frame 3." },
+        { "a named pipe", "cannot be played: it is a named pipe, not a regular file." },
+        { "a folder", "cannot be played: it is a folder, not a regular file." },
     };
 
     [Fact]
@@ -67,6 +69,16 @@ public sealed class RecordingPlaybackTests : IDisposable
             case "cut inside a frame":
                 byte[] whole = File.ReadAllBytes(Record([(1 / 60.0, Key.W), (1 / 60.0, Key.S), (1 / 60.0, Key.A)]));
                 File.WriteAllBytes(path, whole[..^4]);
+                break;
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
                 break;
         }
 

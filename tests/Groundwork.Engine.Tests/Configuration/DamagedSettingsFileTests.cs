@@ -60,7 +60,7 @@ public sealed class DamagedSettingsFileTests : IDisposable
     /// <summary>A file that cannot be read as settings at all.</summary>
     public static TheoryData<string, string> BadFiles => new()
     {
-        { "", "it is empty or not a regular file" },
+        { "", "it is empty" },
         { "{ \"window\": { " + Good + " }", "could not be read" },
         { "[ { \"window\": { " + Good + " } } ]", "the top level is not a JSON object" },
         { "\"window\"", "the top level is not a JSON object" },
@@ -69,7 +69,7 @@ public sealed class DamagedSettingsFileTests : IDisposable
         { "\uFEFF", "could not be read" },
         { "\uFEFF\uFEFF{ \"window\": { " + Good + " } }", "could not be read" },
         { "{ \"window\": { " + Good + " }, \"deep\": " + new string('[', 100_000) + " }", "could not be read" },
-        { "{ \"window\": { " + Good + " }, \"notes\": \"" + new string('x', SettingsFile.MaxBytes) + "\" }", $"over the {SettingsFile.MaxBytes} a settings file may have" },
+        { "{ \"window\": { " + Good + " }, \"notes\": \"" + new string('x', SettingsFile.MaxBytes) + "\" }", "it is larger than 1 MB" },
     };
 
     public void Dispose() => _temp.Dispose();
@@ -117,9 +117,9 @@ public sealed class DamagedSettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("folder", "it is a folder")]
-    [InlineData("pipe", "it is empty or not a regular file")]
-    [InlineData("link to a device", "it is empty or not a regular file")]
+    [InlineData("folder", "it is a folder, not a regular file")]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("link to a device", "it is a device, not a regular file")]
     [InlineData("link to itself", "could not be read")]
     public void ASettingsFileThatIsNoRegularFile_IsNeverOpened(string kind, string warned)
     {
