@@ -104,12 +104,15 @@ internal static class GamePlayScene
     /// <summary>The site's pond, beside the bulldozer's plot: near enough for a careless driver to reach. Declared before the plan, which reads it as it is made.</summary>
     internal static GroundArea Pond { get; } = new(new Vector2(19f, -6f), new Vector2(8f, 6f));
 
-    /// <summary>The site: a road along its far side and the machines' parking row kept clear of props.</summary>
+    /// <summary>The machines' parking row (<see cref="ParkingSpot"/>) and the way out of it to the road.</summary>
+    private static GroundArea ParkingRow { get; } = new(new Vector2(0f, 14f), new Vector2(92f, 12f));
+
+    /// <summary>The site: a road along its far side, the machines' parking row and each level's plot kept clear of props.</summary>
     internal static SitePlan Plan { get; } = new()
     {
         Size = new Vector2(110f, 80f),
         RoadZ = 28f,
-        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level01Tasks.Plot, Level02Tasks.Plot, Level03Tasks.Plot, Level04Tasks.LoadingYard, Level06Tasks.Plot, Level07Tasks.Plot, Level08Tasks.BarrelYard, Level09Tasks.Plot],
+        TaskAreas = [ParkingRow, .. LevelCatalog.All.Where(level => level.Plot is not null).Select(level => level.Plot!.Value)],
         Ponds = [Pond],
     };
 
@@ -164,8 +167,8 @@ internal static class GamePlayScene
     {
         var level = root.CreateChild($"Level{definition.Number}");
         level.SetActive(false);
-        LevelTasks.Build(definition.Number, 1, AddStage(level, "Stage1", definition.Stage1, hud), site);
-        LevelTasks.Build(definition.Number, 2, AddStage(level, "Stage2", definition.Stage2, hud), site);
+        definition.Build(1, new StageContext(AddStage(level, "Stage1", definition.Stage1, hud), site));
+        definition.Build(2, new StageContext(AddStage(level, "Stage2", definition.Stage2, hud), site));
         return level;
     }
 

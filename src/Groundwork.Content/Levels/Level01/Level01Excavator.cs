@@ -15,5 +15,9 @@ public static class Level01Excavator
             120),
         new StageDefinition(
             "Drive to the heap's orange light and move three buckets to the pile on its right: lower the boom with F till the bucket digs in, raise it with R, swing right with E, Q back.",
-            180));
+            180))
+    {
+        Plot = Level01Tasks.Plot,
+        Build = Level01Tasks.Build,
+    };
 }

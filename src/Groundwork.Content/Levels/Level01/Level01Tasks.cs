@@ -66,9 +66,22 @@ internal static class Level01Tasks
 
     private static readonly Material PadLight = new("DumpPadLight", SitePalette.AccentOrange.WithAlpha(0.5f)) { Emission = 0.7f };
 
-    public static void Stage1(SceneObject stage) => DigAndDump(stage, Stage1Dump, 1, Stage1Dumps);
+    /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
+    public static void Build(int stage, StageContext context)
+    {
+        if (stage == 1)
+        {
+            Stage1(context.Stage);
+        }
+        else
+        {
+            Stage2(context.Stage);
+        }
+    }
 
-    public static void Stage2(SceneObject stage) => DigAndDump(stage, Stage2Dump, 2, Stage2Dumps);
+    private static void Stage1(SceneObject stage) => DigAndDump(stage, Stage1Dump, 1, Stage1Dumps);
+
+    private static void Stage2(SceneObject stage) => DigAndDump(stage, Stage2Dump, 2, Stage2Dumps);
 
     private static void DigAndDump(SceneObject stage, Vector2 dumpAt, int report, int dumps)
     {

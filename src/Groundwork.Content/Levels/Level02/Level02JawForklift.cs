@@ -15,5 +15,9 @@ public static class Level02JawForklift
             120),
         new StageDefinition(
             "Drive ahead with W to the orange light. Three crates: swing right with E, reach each with R/F and Pick it (J), then swing left with Q to the van and Drop it (K).",
-            180));
+            180))
+    {
+        Plot = Level02Tasks.Plot,
+        Build = Level02Tasks.Build,
+    };
 }

@@ -94,9 +94,22 @@ internal static class Level02Tasks
 
     private static readonly Material CrateWood = new("CrateWood", ColorHex.Parse("#B08A5A"));
 
-    public static void Stage1(SceneObject stage, LevelSite site) => Build(stage, site, 1, Stage1Crates);
+    /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
+    public static void Build(int stage, StageContext context)
+    {
+        if (stage == 1)
+        {
+            Stage1(context.Stage, context.Site);
+        }
+        else
+        {
+            Stage2(context.Stage, context.Site);
+        }
+    }
 
-    public static void Stage2(SceneObject stage, LevelSite site) => Build(stage, site, 2, Stage2Crates);
+    private static void Stage1(SceneObject stage, LevelSite site) => Build(stage, site, 1, Stage1Crates);
+
+    private static void Stage2(SceneObject stage, LevelSite site) => Build(stage, site, 2, Stage2Crates);
 
     /// <summary>The height of crate <paramref name="index"/> (0 the bottom one) of a stack: the middle of its box.</summary>
     public static float CrateHeight(int index) => PalletHeight + ((index + 0.5f) * CrateSize.Y);

@@ -15,5 +15,9 @@ public static class Level03Driller
             120),
         new StageDefinition(
             "Drive (W/S, turn A/D) to the orange light by the thick wall. Push the stick out with T, hold H (or Drill) and swing with Q/E. Rod short? Creep in with W.",
-            180));
+            180))
+    {
+        Plot = Level03Tasks.Plot,
+        Build = Level03Tasks.Build,
+    };
 }

@@ -47,9 +47,22 @@ internal static class Level03Tasks
     // Alternate slabs a shade darker, so the wall reads as the pieces the drill breaks.
     private static readonly Material DarkConcrete = new("WallConcrete", ColorHex.Parse("#A39F97"));
 
-    public static void Stage1(SceneObject stage, GameplayHud hud) => Build(stage, hud, 1, Stage1Wall);
+    /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
+    public static void Build(int stage, StageContext context)
+    {
+        if (stage == 1)
+        {
+            Stage1(context.Stage, context.Hud);
+        }
+        else
+        {
+            Stage2(context.Stage, context.Hud);
+        }
+    }
 
-    public static void Stage2(SceneObject stage, GameplayHud hud) => Build(stage, hud, 2, Stage2Wall);
+    private static void Stage1(SceneObject stage, GameplayHud hud) => Build(stage, hud, 1, Stage1Wall);
+
+    private static void Stage2(SceneObject stage, GameplayHud hud) => Build(stage, hud, 2, Stage2Wall);
 
     private static void Build(SceneObject stage, GameplayHud hud, int report, (int Across, int Deep) wall)
     {

@@ -81,7 +81,20 @@ internal static class Level04Tasks
 
     private static readonly Mesh WallPieceMesh = Mesh.Compose("WallPiece", MeshPiece.Create(PrimitiveShape.Box, Vector3.Zero, WallPieceSize));
 
-    public static void Stage1(SceneObject stage, LevelSite site)
+    /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
+    public static void Build(int stage, StageContext context)
+    {
+        if (stage == 1)
+        {
+            Stage1(context.Stage, context.Site);
+        }
+        else
+        {
+            Stage2(context.Stage, context.Site);
+        }
+    }
+
+    private static void Stage1(SceneObject stage, LevelSite site)
     {
         var truck = site.Machine(Level);
         var model = truck.Model;
@@ -131,7 +144,7 @@ internal static class Level04Tasks
         });
     }
 
-    public static void Stage2(SceneObject stage, LevelSite site)
+    private static void Stage2(SceneObject stage, LevelSite site)
     {
         var model = site.Machine(Level).Model;
         var container = model.Container!.SceneObject;

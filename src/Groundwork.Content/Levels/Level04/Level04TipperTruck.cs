@@ -15,5 +15,9 @@ public static class Level04TipperTruck
             180),
         new StageDefinition(
             "W/S drive, A/D steer, Space brakes. Turn left onto the road and drive along it up to the orange light: there the truck tips out its wall pieces. Keep out of the pond.",
-            120));
+            120))
+    {
+        Plot = Level04Tasks.LoadingYard,
+        Build = Level04Tasks.Build,
+    };
 }

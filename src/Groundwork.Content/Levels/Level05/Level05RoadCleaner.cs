@@ -15,5 +15,9 @@ public static class Level05RoadCleaner
             150),
         new StageDefinition(
             "Two taped stretches lie to the left along the road, the second on the far lane. Start the brushes with J (K stops them) and sweep both; steer with A/D.",
-            180));
+            180))
+    {
+        Plot = null, // played on the site road, which the site keeps clear of props
+        Build = Level05Tasks.Build,
+    };
 }

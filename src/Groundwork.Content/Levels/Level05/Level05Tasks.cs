@@ -38,14 +38,27 @@ internal static class Level05Tasks
 
     private static readonly Vector3 IndicatorSize = new(3f, 3f, RoadStretch.LaneWidth);
 
-    public static void Stage1(SceneObject stage, GameplayHud hud)
+    /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
+    public static void Build(int stage, StageContext context)
+    {
+        if (stage == 1)
+        {
+            Stage1(context.Stage, context.Hud);
+        }
+        else
+        {
+            Stage2(context.Stage, context.Hud);
+        }
+    }
+
+    private static void Stage1(SceneObject stage, GameplayHud hud)
     {
         var markers = stage.CreateChild("RoadMarkers");
         var debris = Counter(stage, hud, markers, 1);
         Stretch(markers, debris, hud, "Stretch", Stage1Stretch, NearLaneZ);
     }
 
-    public static void Stage2(SceneObject stage, GameplayHud hud)
+    private static void Stage2(SceneObject stage, GameplayHud hud)
     {
         var markers = stage.CreateChild("RoadMarkers");
         var debris = Counter(stage, hud, markers, 2);

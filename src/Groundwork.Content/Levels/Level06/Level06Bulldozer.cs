@@ -15,5 +15,9 @@ public static class Level06Bulldozer
             150),
         new StageDefinition(
             "Lower the blade with F (or the Blade slider) and push all four gravel heaps flat: drive into each with W/S and steer with A/D. Keep out of the pond.",
-            180));
+            180))
+    {
+        Plot = Level06Tasks.Plot,
+        Build = Level06Tasks.Build,
+    };
 }

@@ -36,7 +36,20 @@ internal static class Level06Tasks
     // Pushed-flat gravel, darker than the loose dirt around it so the finished line shows.
     private static readonly Material Packed = new("PackedGravel", ColorHex.Parse("#6B5840"));
 
-    public static void Stage1(SceneObject stage)
+    /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
+    public static void Build(int stage, StageContext context)
+    {
+        if (stage == 1)
+        {
+            Stage1(context.Stage);
+        }
+        else
+        {
+            Stage2(context.Stage);
+        }
+    }
+
+    private static void Stage1(SceneObject stage)
     {
         // The light stands at the far end: driving to it takes the blade over every piece.
         var group = Group(stage, "GravelPieces", 1, Pieces.Count, Pieces[^1]);
@@ -68,7 +81,7 @@ internal static class Level06Tasks
         }
     }
 
-    public static void Stage2(SceneObject stage)
+    private static void Stage2(SceneObject stage)
     {
         var group = Group(stage, "GravelHeaps", 2, Heaps.Count, new Vector2(Plot.Center.X, Plot.Center.Y));
         for (int i = 0; i < Heaps.Count; i++)

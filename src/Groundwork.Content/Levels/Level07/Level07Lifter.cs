@@ -15,5 +15,9 @@ public static class Level07Lifter
             150),
         new StageDefinition(
             "Stack three pallets on one pile in the bay. Lower the forks with F to take a pallet; raise them with R over the pile before you drive the next one onto it.",
-            180));
+            180))
+    {
+        Plot = Level07Tasks.Plot,
+        Build = Level07Tasks.Build,
+    };
 }

@@ -65,7 +65,20 @@ internal static class Level07Tasks
 
     private static readonly Material Sacks = new("CementSacks", ColorHex.Parse("#D9CFB8"));
 
-    public static void Stage1(SceneObject stage)
+    /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
+    public static void Build(int stage, StageContext context)
+    {
+        if (stage == 1)
+        {
+            Stage1(context.Stage);
+        }
+        else
+        {
+            Stage2(context.Stage);
+        }
+    }
+
+    private static void Stage1(SceneObject stage)
     {
         var places = new SceneObject[Stage1Places.Count];
         for (int i = 0; i < places.Length; i++)
@@ -76,7 +89,7 @@ internal static class Level07Tasks
         Chain(stage, Stage1Pallets, places, 1);
     }
 
-    public static void Stage2(SceneObject stage)
+    private static void Stage2(SceneObject stage)
     {
         var places = new SceneObject[Stage2Pallets.Count];
         for (int i = 0; i < places.Length; i++)

@@ -94,9 +94,22 @@ internal static class Level08Tasks
     // The stop's light stands just ahead of the parked van's nose, where a driver pulls up to it.
     private static readonly Mesh StopLightMesh = Mesh.Compose("BarrelStopLight", MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(0f, 3.5f, -(RootToNose + NoseToLight)), new Vector3(0.35f, 7f, 0.35f)));
 
-    public static void Stage1(SceneObject stage) => VanPlace(stage, "OfficeBay", OfficeBay, 1);
+    /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
+    public static void Build(int stage, StageContext context)
+    {
+        if (stage == 1)
+        {
+            Stage1(context.Stage);
+        }
+        else
+        {
+            Stage2(context.Stage, context.Site);
+        }
+    }
 
-    public static void Stage2(SceneObject stage, LevelSite site)
+    private static void Stage1(SceneObject stage) => VanPlace(stage, "OfficeBay", OfficeBay, 1);
+
+    private static void Stage2(SceneObject stage, LevelSite site)
     {
         var van = site.Machine(Level);
         var model = van.Model;

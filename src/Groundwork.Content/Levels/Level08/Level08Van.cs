@@ -15,5 +15,9 @@ public static class Level08Van
             120),
         new StageDefinition(
             "W/S drive, A/D steer, Space brakes. Turn right onto the road and stop at the orange light by the barrels. Once the worker has loaded them, drive to the next light.",
-            180));
+            180))
+    {
+        Plot = Level08Tasks.BarrelYard,
+        Build = Level08Tasks.Build,
+    };
 }

@@ -15,5 +15,9 @@ public static class Level09CementMixer
             120),
         new StageDefinition(
             "Fill all three forms: pull forward with W, back up with S (steer A/D) until a light goes out, pour with P (or Pour), stop with O (or Stop). Mind the pond.",
-            180));
+            180))
+    {
+        Plot = Level09Tasks.Plot,
+        Build = Level09Tasks.Build,
+    };
 }

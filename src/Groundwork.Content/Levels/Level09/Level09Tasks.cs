@@ -73,9 +73,22 @@ internal static class Level09Tasks
     // The cement stands on its base, so the rise tweened on its scale grows it from the floor up.
     private static readonly Mesh CementMesh = Mesh.Compose("CementFill", MeshPiece.Create(PrimitiveShape.Box, new Vector3(0f, CementDepth / 2f, 0f), new Vector3(PlaceSize.X, CementDepth, PlaceSize.Y)));
 
-    public static void Stage1(SceneObject stage, GameplayHud hud) => Build(stage, hud, 1, Stage1Places);
+    /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
+    public static void Build(int stage, StageContext context)
+    {
+        if (stage == 1)
+        {
+            Stage1(context.Stage, context.Hud);
+        }
+        else
+        {
+            Stage2(context.Stage, context.Hud);
+        }
+    }
 
-    public static void Stage2(SceneObject stage, GameplayHud hud) => Build(stage, hud, 2, Stage2Places);
+    private static void Stage1(SceneObject stage, GameplayHud hud) => Build(stage, hud, 1, Stage1Places);
+
+    private static void Stage2(SceneObject stage, GameplayHud hud) => Build(stage, hud, 2, Stage2Places);
 
     private static void Build(SceneObject stage, GameplayHud hud, int report, IReadOnlyList<Vector2> places)
     {

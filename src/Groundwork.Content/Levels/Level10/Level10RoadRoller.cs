@@ -15,5 +15,9 @@ public static class Level10RoadRoller
             150),
         new StageDefinition(
             "Roll both strips of loose mix flat: the first along the near lane to the left, the second further on, on the far lane. Drive with W/S, steer with A/D.",
-            210));
+            210))
+    {
+        Plot = null, // played on the site road, which the site keeps clear of props
+        Build = Level10Tasks.Build,
+    };
 }

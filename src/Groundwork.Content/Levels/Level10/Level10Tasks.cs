@@ -27,14 +27,27 @@ internal static class Level10Tasks
 
     public static (float Start, int Lumps, float Pitch) Stage2Second { get; } = (8f, 25, 0.8f);
 
-    public static void Stage1(SceneObject stage, GameplayHud hud)
+    /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
+    public static void Build(int stage, StageContext context)
+    {
+        if (stage == 1)
+        {
+            Stage1(context.Stage, context.Hud);
+        }
+        else
+        {
+            Stage2(context.Stage, context.Hud);
+        }
+    }
+
+    private static void Stage1(SceneObject stage, GameplayHud hud)
     {
         var markers = stage.CreateChild("RoadMarkers");
         var lumps = Counter(stage, hud, markers, 1);
         Strip(stage, markers, lumps, "Strip", Stage1Strip, NearLaneZ);
     }
 
-    public static void Stage2(SceneObject stage, GameplayHud hud)
+    private static void Stage2(SceneObject stage, GameplayHud hud)
     {
         var markers = stage.CreateChild("RoadMarkers");
         var lumps = Counter(stage, hud, markers, 2);
