@@ -40,8 +40,8 @@ internal static class Level02Tasks
     public const int Stage1Crates = 2;
     public const int Stage2Crates = 3;
 
-    /// <summary>The plot, kept clear of props: the stack, the working spot and the van.</summary>
-    public static GroundArea Plot { get; } = new(new Vector2(-29.5f, 21.5f), new Vector2(18f, 6f));
+    /// <summary>The plot, kept clear of props: the stack, the working spot and the van, placed by the working spot as they are.</summary>
+    public static GroundArea Plot { get; } = new(WorkSpot + new Vector2(2f, 0.5f), new Vector2(18f, 6f));
 
     /// <summary>A crate: narrow enough for the open jaws (1.3 m apart) to close on.</summary>
     public static Vector3 CrateSize { get; } = new(0.8f, 0.7f, 0.8f);

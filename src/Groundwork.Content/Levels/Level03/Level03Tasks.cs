@@ -21,16 +21,19 @@ internal static class Level03Tasks
     /// <summary>The plot, kept clear of props: straight behind the driller's parking spot.</summary>
     public static GroundArea Plot { get; } = new(new Vector2(-22.5f, -0.5f), new Vector2(11f, 17f));
 
+    /// <summary>A point of the plot, given from its middle, so the plot moves with everything on it.</summary>
+    private static Vector2 OnPlot(float x, float z) => Plot.Center + new Vector2(x, z);
+
     /// <summary>Where the driller stands to drill: the middle of the working zone, on the plot's axis.</summary>
-    public static Vector2 Standing { get; } = new(-22.5f, 3.5f);
+    public static Vector2 Standing { get; } = OnPlot(0f, 4f);
 
     /// <summary>
     /// The back of the wall's front layer: with the stick pushed out the drill rod spans about 6.4 to
     /// 7.9 m before the turret, so from the standing point it reaches through a one-slab wall, and
     /// from most of a metre either side of it still does. A thicker wall stands nearer by its
-    /// further layers, so the rod reaches through it too, with less to spare.
+    /// further layers, so the rod reaches through it too, with less to spare. Given from the plot's middle.
     /// </summary>
-    public const float WallBackZ = -4.6f;
+    public static float WallBackZ { get; } = Plot.Center.Y - 4.1f;
 
     /// <summary>The stage 1 wall: slabs across, and layers deep.</summary>
     public static (int Across, int Deep) Stage1Wall { get; } = (4, 1);

@@ -15,11 +15,14 @@ internal static class Level06Tasks
     /// <summary>The plot the bulldozer works on, kept clear of props: straight behind its parking spot.</summary>
     public static GroundArea Plot { get; } = new(new Vector2(4.5f, -3.5f), new Vector2(12f, 23f));
 
+    /// <summary>A point of the plot, given from its middle, so the plot moves with everything on it.</summary>
+    private static Vector2 OnPlot(float x, float z) => Plot.Center + new Vector2(x, z);
+
     /// <summary>Stage 1's pieces, one behind the other on a clear line back from the parking spot.</summary>
-    public static IReadOnlyList<Vector2> Pieces { get; } = [new(4.5f, 5f), new(4.5f, 1f), new(4.5f, -3f), new(4.5f, -7f), new(4.5f, -11f)];
+    public static IReadOnlyList<Vector2> Pieces { get; } = [OnPlot(0f, 8.5f), OnPlot(0f, 4.5f), OnPlot(0f, 0.5f), OnPlot(0f, -3.5f), OnPlot(0f, -7.5f)];
 
     /// <summary>Stage 2's heaps, scattered across the plot so the machine must steer from one to the next.</summary>
-    public static IReadOnlyList<Vector2> Heaps { get; } = [new(4.5f, 4f), new(1.5f, -2f), new(7.5f, -7f), new(3f, -12f)];
+    public static IReadOnlyList<Vector2> Heaps { get; } = [OnPlot(0f, 7.5f), OnPlot(-3f, 1.5f), OnPlot(3f, -3.5f), OnPlot(-1.5f, -8.5f)];
 
     /// <summary>A heap pushed flat shrinks to this share of its size.</summary>
     public const float FlattenedHeapScale = 0.08f;

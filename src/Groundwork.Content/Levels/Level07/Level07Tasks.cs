@@ -18,15 +18,18 @@ internal static class Level07Tasks
     /// <summary>The plot, kept clear of props: the delivery row, the bay and the room to turn between them.</summary>
     public static GroundArea Plot { get; } = new(new Vector2(13.5f, 21.25f), new Vector2(11f, 7.5f));
 
-    /// <summary>Stage 1: the delivered pallets, and the bay places they go to, in order.</summary>
-    public static IReadOnlyList<Vector2> Stage1Pallets { get; } = [new(16.5f, 19.5f), new(16.5f, 22.5f)];
+    /// <summary>A point of the plot, given from its middle, so the plot moves with everything on it.</summary>
+    private static Vector2 OnPlot(float x, float z) => Plot.Center + new Vector2(x, z);
 
-    public static IReadOnlyList<Vector2> Stage1Places { get; } = [new(10.5f, 19.5f), new(10.5f, 22.5f)];
+    /// <summary>Stage 1: the delivered pallets, and the bay places they go to, in order.</summary>
+    public static IReadOnlyList<Vector2> Stage1Pallets { get; } = [OnPlot(3f, -1.75f), OnPlot(3f, 1.25f)];
+
+    public static IReadOnlyList<Vector2> Stage1Places { get; } = [OnPlot(-3f, -1.75f), OnPlot(-3f, 1.25f)];
 
     /// <summary>Stage 2: three pallets to stack into one pile at <see cref="Stage2Stack"/>.</summary>
-    public static IReadOnlyList<Vector2> Stage2Pallets { get; } = [new(16.5f, 19f), new(16.5f, 21f), new(16.5f, 23f)];
+    public static IReadOnlyList<Vector2> Stage2Pallets { get; } = [OnPlot(3f, -2.25f), OnPlot(3f, -0.25f), OnPlot(3f, 1.75f)];
 
-    public static Vector2 Stage2Stack { get; } = new(10.5f, 21f);
+    public static Vector2 Stage2Stack { get; } = OnPlot(-3f, -0.25f);
 
     /// <summary>A loaded pallet's height: the pallet and the sacks on it. A pile grows by this much a pallet.</summary>
     public const float LoadHeight = 0.64f;

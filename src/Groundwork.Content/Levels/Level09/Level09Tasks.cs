@@ -19,17 +19,20 @@ internal static class Level09Tasks
     /// <summary>The plot, kept clear of props: straight behind the mixer's parking spot, short of the pond to its west.</summary>
     public static GroundArea Plot { get; } = new(new Vector2(32f, -4f), new Vector2(16f, 24f));
 
+    /// <summary>A point of the plot, given from its middle, so the plot moves with everything on it.</summary>
+    private static Vector2 OnPlot(float x, float z) => Plot.Center + new Vector2(x, z);
+
     /// <summary>
     /// Stage 1's places: one straight behind the parking spot, and one nearer and off to the side,
     /// clear of the way back to the first, so no form is driven over to reach another.
     /// </summary>
-    public static IReadOnlyList<Vector2> Stage1Places { get; } = [new(31.5f, -2f), new(36.5f, 5f)];
+    public static IReadOnlyList<Vector2> Stage1Places { get; } = [OnPlot(-0.5f, 2f), OnPlot(4.5f, 9f)];
 
     /// <summary>
     /// Stage 2's places, spread over the plot so the truck must pull forward and back up to each:
     /// two either side of the parking spot's line, and one far back between them.
     /// </summary>
-    public static IReadOnlyList<Vector2> Stage2Places { get; } = [new(27f, 3f), new(36f, 2f), new(31.5f, -9f)];
+    public static IReadOnlyList<Vector2> Stage2Places { get; } = [OnPlot(-5f, 7f), OnPlot(4f, 6f), OnPlot(-0.5f, -5f)];
 
     /// <summary>
     /// How far behind the truck's middle its pour lands: the chute's end stands 4.5 m back and 1.7 m
