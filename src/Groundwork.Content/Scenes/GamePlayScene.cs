@@ -104,8 +104,8 @@ internal static class GamePlayScene
     /// <summary>The site's pond, beside the bulldozer's plot: near enough for a careless driver to reach. Declared before the plan, which reads it as it is made.</summary>
     internal static GroundArea Pond { get; } = new(new Vector2(19f, -6f), new Vector2(8f, 6f));
 
-    /// <summary>The machines' parking row (<see cref="ParkingSpot"/>) and the way out of it to the road.</summary>
-    private static GroundArea ParkingRow { get; } = new(new Vector2(0f, 14f), new Vector2(92f, 12f));
+    /// <summary>The machines' parking row (<see cref="ParkingSpot"/>, one spot a level) with room beside its ends, and the way out of it to the road.</summary>
+    private static GroundArea ParkingRow { get; } = Row(ParkingSpot(0), ParkingSpot(LevelCatalog.Count - 1));
 
     /// <summary>The site: a road along its far side, the machines' parking row and each level's plot kept clear of props.</summary>
     internal static SitePlan Plan { get; } = new()
@@ -120,6 +120,8 @@ internal static class GamePlayScene
     internal static Vector3 ParkingSpot(int index) => new(-40.5f + (index * 9f), 0f, 14f);
 
     internal const float ParkingHeading = 180f;
+
+    private static GroundArea Row(Vector3 first, Vector3 last) => new(new Vector2((first.X + last.X) / 2f, first.Z), new Vector2(last.X - first.X + 11f, 12f));
 
     /// <summary>The blade slider, the fork buttons, the drill button, the brush buttons and the pour buttons work the controls of the machines that have them.</summary>
     private static void WireControls(MachineParts machine, GameplayHud hud)
