@@ -187,6 +187,7 @@ internal static class GamePlayScene
         {
             t.time = stage.Seconds;
             t.timeTxt = hud.CountdownText;
+            t.briefing = hud.MissionButton.GetComponent<MissionUI>();
         });
         return obj;
     }

@@ -35,6 +35,7 @@ public sealed class GameplayPanelTests
     {
         using var game = ContentGame.StartGameplay(stage: 1);
         game.Object("Level1").Transform.Find("Stage1")!.SceneObject.GetComponent<Timer>()!.time = 0;
+        game.Get<MissionUI>().btnCloseBriefing();
         game.AdvanceUntil(() => game.Loop.Find("GameOver") is not null, 1.5, "the game-over panel");
 
         game.Get<LevelManager>().LevelComplete(1);
