@@ -9,8 +9,8 @@ namespace Groundwork.Engine.Input;
 /// about keys and buttons for the frame.
 /// </summary>
 /// <remarks>
-/// It starts with no axis bound: whoever starts the game binds its own axes (<see cref="Bind"/>,
-/// <see cref="BindFromSetting"/>) and names those that read full early (<see cref="FullDeflectionAxes"/>).
+/// It starts with no axis bound: whoever starts the game binds its own axes (<see cref="Bind"/>)
+/// and names those that read full early (<see cref="FullDeflectionAxes"/>).
 /// Bound axes are rewritten every frame, so a value set on <see cref="NamedAxes"/> by hand lasts only
 /// until the next frame start; axes without a binding keep what they are given.
 /// </remarks>
@@ -114,22 +114,6 @@ public sealed class PlayerInput : IFrameStartSystem
         _bindings.Add((axis, binding));
         _values.Add(0f);
         _readsFullEarly.Add(_fullDeflectionAxes.Contains(axis));
-    }
-
-    /// <summary>
-    /// Binds an axis from a setting's text. Text that cannot be read is logged in one line, naming
-    /// the setting's <paramref name="key"/>, and the axis is bound to <paramref name="fallback"/>.
-    /// </summary>
-    public void BindFromSetting(string axis, string text, string fallback, string key)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        if (!AxisBinding.TryParse(text, out var binding, out var problem))
-        {
-            _log.Warning($"Input binding '{key}' \"{text}\": {problem}; keeping the default \"{fallback}\".");
-            binding = AxisBinding.Parse(fallback);
-        }
-
-        Bind(axis, binding);
     }
 
     /// <summary>An on-screen hold button was pressed; it counts as held in every frame until released.</summary>

@@ -16,47 +16,34 @@ namespace Groundwork.Game.Input;
 /// <remarks>Property names are the axis names, spelling included, so a settings file reads like the controls.</remarks>
 public sealed class InputSettings
 {
-    [AxisBindingSetting]
-    public string Horizontal { get; set; } = "A/D, Left/Right, pad:LeftX, pad:DpadLeft/DpadRight, screen:SteerLeft/SteerRight";
+    public AxisBinding Horizontal { get; set; } = AxisBinding.Parse("A/D, Left/Right, pad:LeftX, pad:DpadLeft/DpadRight, screen:SteerLeft/SteerRight");
 
-    [AxisBindingSetting]
-    public string Vertical { get; set; } = "S/W, Down/Up, pad:LeftTrigger/RightTrigger, pad:LeftY, screen:Reverse/Accelerate";
+    public AxisBinding Vertical { get; set; } = AxisBinding.Parse("S/W, Down/Up, pad:LeftTrigger/RightTrigger, pad:LeftY, screen:Reverse/Accelerate");
 
-    [AxisBindingSetting]
-    public string Brake { get; set; } = "Space, pad:A, screen:Brake";
+    public AxisBinding Brake { get; set; } = AxisBinding.Parse("Space, pad:A, screen:Brake");
 
-    [AxisBindingSetting]
     // A positive body angle swings the body to the machine's left, so left is the positive side.
-    public string ExcvatorBody { get; set; } = "E/Q, pad:-RightX, screen:BodyRight/BodyLeft";
+    public AxisBinding ExcvatorBody { get; set; } = AxisBinding.Parse("E/Q, pad:-RightX, screen:BodyRight/BodyLeft");
 
-    [AxisBindingSetting]
-    public string ExcvatorArm { get; set; } = "F/R, pad:RightY, screen:ArmDown/ArmUp";
+    public AxisBinding ExcvatorArm { get; set; } = AxisBinding.Parse("F/R, pad:RightY, screen:ArmDown/ArmUp");
 
-    [AxisBindingSetting]
-    public string ExcvatorForeArm { get; set; } = "G/T, pad:LeftBumper/RightBumper, screen:ForeArmIn/ForeArmOut";
+    public AxisBinding ExcvatorForeArm { get; set; } = AxisBinding.Parse("G/T, pad:LeftBumper/RightBumper, screen:ForeArmIn/ForeArmOut");
 
-    [AxisBindingSetting]
-    public string PalletHand { get; set; } = "F/R, pad:RightY, pad:DpadDown/DpadUp, screen:PalletDown/PalletUp";
+    public AxisBinding PalletHand { get; set; } = AxisBinding.Parse("F/R, pad:RightY, pad:DpadDown/DpadUp, screen:PalletDown/PalletUp");
 
-    [AxisBindingSetting]
-    public string BuldozerBlade { get; set; } = "F/R, pad:RightY, screen:BladeDown/BladeUp";
+    public AxisBinding BuldozerBlade { get; set; } = AxisBinding.Parse("F/R, pad:RightY, screen:BladeDown/BladeUp");
 
-    [AxisBindingSetting]
-    public string Drill { get; set; } = "H, pad:DpadUp, screen:Drill";
+    public AxisBinding Drill { get; set; } = AxisBinding.Parse("H, pad:DpadUp, screen:Drill");
 
-    [AxisBindingSetting]
-    public string Brushes { get; set; } = "K/J, pad:DpadDown/DpadUp, screen:StopCleaning/StartCleaning";
+    public AxisBinding Brushes { get; set; } = AxisBinding.Parse("K/J, pad:DpadDown/DpadUp, screen:StopCleaning/StartCleaning");
 
-    public string Pour { get; set; } = "O/P, pad:DpadDown/DpadUp, screen:PourStop/PourStart";
+    public AxisBinding Pour { get; set; } = AxisBinding.Parse("O/P, pad:DpadDown/DpadUp, screen:PourStop/PourStart");
 
-    [AxisBindingSetting]
-    public string CameraOrbit { get; set; } = "Z/X, pad:X/B";
+    public AxisBinding CameraOrbit { get; set; } = AxisBinding.Parse("Z/X, pad:X/B");
 
-    [AxisBindingSetting]
-    public string CameraZoom { get; set; } = "Minus/Equals, pad:LeftStick/RightStick";
+    public AxisBinding CameraZoom { get; set; } = AxisBinding.Parse("Minus/Equals, pad:LeftStick/RightStick");
 
-    [AxisBindingSetting]
-    public string CabView { get; set; } = "V, pad:Y";
+    public AxisBinding CabView { get; set; } = AxisBinding.Parse("V, pad:Y");
 
     /// <summary>Stick readings this close to centre count as centred.</summary>
     [SettingRange(0, 0.9)]
@@ -75,18 +62,15 @@ public sealed class InputSettings
 
     /// <summary>
     /// Binds every game axis on <paramref name="input"/> from these settings, with the pad's dead
-    /// zones and full-deflection point. A binding that cannot be read is logged in one line and
-    /// the axis keeps its default binding.
+    /// zones and full-deflection point. The bindings were read as they loaded (a binding that could
+    /// not be read kept its default there), so each one binds as it stands.
     /// </summary>
     public void ApplyTo(PlayerInput input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        var defaults = new InputSettings().AxisBindings();
-        var given = AxisBindings();
-        for (int i = 0; i < given.Length; i++)
+        foreach (var (axis, binding) in AxisBindings())
         {
-            var (axis, text) = given[i];
-            input.BindFromSetting(axis, text, defaults[i].Binding, KeyOf(axis));
+            input.Bind(axis, binding);
         }
 
         input.FullDeflectionAxes = GameAxes.WorkingParts;
@@ -94,8 +78,8 @@ public sealed class InputSettings
         input.PadFullAt = PadFullAt;
     }
 
-    /// <summary>Each axis name with its binding text, in the order the axes are updated.</summary>
-    public (string Axis, string Binding)[] AxisBindings() =>
+    /// <summary>Each axis name with its binding, in the order the axes are updated.</summary>
+    public (string Axis, AxisBinding Binding)[] AxisBindings() =>
     [
         (GameAxes.Horizontal, Horizontal),
         (GameAxes.Vertical, Vertical),

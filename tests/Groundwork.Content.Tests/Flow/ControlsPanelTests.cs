@@ -81,7 +81,7 @@ public sealed class ControlsPanelTests
         string before = armUp.Hint;
 
         // What `--set input.excvatorArm=J/K,...` hands the input layer.
-        new InputSettings { ExcvatorArm = "J/K, pad:RightY, screen:ArmDown/ArmUp" }.ApplyTo(input);
+        new InputSettings { ExcvatorArm = AxisBinding.Parse("J/K, pad:RightY, screen:ArmDown/ArmUp") }.ApplyTo(input);
         game.Input.Press(Key.R);
         game.RunFrame();
         float oldKey = NamedAxes.For(game.Loop).Get(GameAxes.ExcvatorArm);
