@@ -5,6 +5,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 using Groundwork.Game.Promo;
 
 namespace Groundwork.Content.Scenes;
@@ -37,9 +38,9 @@ internal static class MainMenuScene
         Screen.Title(panel, "Groundwork");
         Screen.Label(panel, "Subtitle", "Construction site", UiAnchor.TopCenter, new Vector2(0, 84), new Vector2(360, 30), UiStyle.BodySize).Color = UiStyle.TextMuted;
         var size = new Vector2(340, UiStyle.ButtonHeight);
-        Screen.Button(panel, "Play", "Play", UiStyle.PrimaryButton, Key.Enter, UiAnchor.TopCenter, new Vector2(0, 140), size, menu.btn_Play, UiIcons.Play);
-        Screen.Button(panel, "MoreGames", "More games", UiStyle.SecondaryButton, Key.M, UiAnchor.TopCenter, new Vector2(0, 140 + 76), size, menu.btn_More_Fun, UiIcons.Store);
-        Screen.Button(panel, "Rate", "Rate this game", UiStyle.SecondaryButton, Key.R, UiAnchor.TopCenter, new Vector2(0, 140 + 152), size, menu.btn_rate_Now, UiIcons.Star);
-        Screen.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, Platform.Application.Quit, UiIcons.Exit);
+        Screen.Button(panel, "Play", "Play", UiStyle.PrimaryButton, GameButtons.Play, UiAnchor.TopCenter, new Vector2(0, 140), size, menu.btn_Play, UiIcons.Play);
+        Screen.Button(panel, "MoreGames", "More games", UiStyle.SecondaryButton, GameButtons.MoreGames, UiAnchor.TopCenter, new Vector2(0, 140 + 76), size, menu.btn_More_Fun, UiIcons.Store);
+        Screen.Button(panel, "Rate", "Rate this game", UiStyle.SecondaryButton, GameButtons.Rate, UiAnchor.TopCenter, new Vector2(0, 140 + 152), size, menu.btn_rate_Now, UiIcons.Star);
+        Screen.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, GameButtons.Quit, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, Platform.Application.Quit, UiIcons.Exit);
     }
 }

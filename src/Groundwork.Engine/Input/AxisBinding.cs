@@ -47,6 +47,9 @@ public sealed class AxisBinding : ISettingText<AxisBinding>, IEquatable<AxisBind
     /// <summary>The names of the pad controls that drive the axis to <paramref name="side"/>: "RB", "R-stick up".</summary>
     public IReadOnlyList<string> PadOn(int side) => _names.PadOn(side);
 
+    /// <summary>Every key and pad control it reads, as "key:J" or "pad:DpadUp", for finding two bindings on one control.</summary>
+    public IReadOnlyList<string> Controls => _names.Controls;
+
     /// <summary>The first bound key that drives the axis to <paramref name="side"/> (+1 or −1), or <see cref="Key.None"/>: what a scripted player presses.</summary>
     public Key KeyOn(int side)
     {

@@ -20,6 +20,7 @@ public sealed class PlayerInput : IFrameStartSystem
 
     private readonly NamedAxes _axes;
     private readonly List<(string Axis, AxisBinding Binding)> _bindings = [];
+    private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
     private readonly List<float> _values = [];
     private readonly List<bool> _readsFullEarly = [];
     private readonly HashSet<string> _screenHolds = new(StringComparer.Ordinal);
@@ -94,6 +95,18 @@ public sealed class PlayerInput : IFrameStartSystem
         }
 
         return AxisBinding.None;
+    }
+
+    /// <summary>The keys and pad buttons of a named on-screen button, or <see cref="ButtonBinding.None"/>.</summary>
+    public ButtonBinding GetButton(string name) => _buttons.TryGetValue(name, out var binding) ? binding : ButtonBinding.None;
+
+    /// <summary>Binds a named on-screen button, replacing its binding; the buttons that carry the name follow it.</summary>
+    public void BindButton(string name, ButtonBinding binding)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(binding);
+        BindingsVersion++;
+        _buttons[name] = binding;
     }
 
     /// <summary>Binds an axis, replacing its binding; an axis bound to nothing is held at 0.</summary>

@@ -38,7 +38,7 @@ public sealed class ControlsPanelTests
         Assert.Equal(("A / D, Left / Right", "L-stick, D-pad left / right"), Row(rows, "Steer left / right"));
         Assert.Equal(("Z / X, right drag", "X / B"), Row(rows, "Camera left / right"));
         Assert.Equal(("V", "Y"), Row(rows, "Cab view"));
-        Assert.Equal(("Esc", ""), Row(rows, "Pause"));
+        Assert.Equal(("Esc", "Start"), Row(rows, "Pause"));
         Assert.Equal(("F1", "Back"), Row(rows, "This list"));
         if (own.Length == 3)
         {

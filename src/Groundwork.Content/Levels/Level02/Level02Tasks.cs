@@ -7,6 +7,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Animation;
+using Groundwork.Game.Input;
 using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Site;
 
@@ -275,8 +276,8 @@ internal static class Level02Tasks
     {
         float pad = UiStyle.Padding;
         float above = -pad - ((2 * Step) + 28) - 12;
-        var pick = Screen.Button(inPlay, "PickButton", "Pick", UiStyle.PrimaryButton, Key.J, UiAnchor.BottomRight, new Vector2(-pad - JawButton.X - 12, above), JawButton, crate.pick, UiIcons.ArrowUpBold);
-        var drop = Screen.Button(inPlay, "DropButton", "Drop", UiStyle.PrimaryButton, Key.K, UiAnchor.BottomRight, new Vector2(-pad, above), JawButton, crate.Drop, UiIcons.ArrowDownBold);
+        var pick = Screen.Button(inPlay, "PickButton", "Pick", UiStyle.PrimaryButton, GameButtons.Pick, UiAnchor.BottomRight, new Vector2(-pad - JawButton.X - 12, above), JawButton, crate.pick, UiIcons.ArrowUpBold);
+        var drop = Screen.Button(inPlay, "DropButton", "Drop", UiStyle.PrimaryButton, GameButtons.Drop, UiAnchor.BottomRight, new Vector2(-pad, above), JawButton, crate.Drop, UiIcons.ArrowDownBold);
         return (Screen.Hidden(pick.SceneObject), Screen.Hidden(drop.SceneObject));
     }
 

@@ -6,6 +6,7 @@ using Groundwork.Engine.UI;
 using Groundwork.Game.Animation;
 using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 
 namespace Groundwork.Content.Scenes.Gameplay;
 
@@ -31,23 +32,23 @@ internal static class GameplayHudBuilder
         var inPlay = canvas.CreateUiChild("InPlay");
 
         float pad = UiStyle.Padding;
-        Screen.Button(inPlay, "PauseButton", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 8), IconButton, game.btn_pause, UiIcons.Pause);
+        Screen.Button(inPlay, "PauseButton", "", UiStyle.SecondaryButton, GameButtons.Pause, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 8), IconButton, game.btn_pause, UiIcons.Pause);
 
         var missionButton = inPlay.CreateUiChild("MissionButton");
         missionButton.Rect().Place(UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 84), IconButton);
         var mission = missionButton.AddComponent<MissionUI>();
-        var open = missionButton.AddButton("", UiStyle.SecondaryButton, Key.B, UiIcons.Information);
+        var open = missionButton.AddButton("", UiStyle.SecondaryButton, GameButtons.Briefing, UiIcons.Information);
         open.Clicked += mission.btnOpenBriefing;
 
         // The instruction starts under the close button, so a long first line never runs into its key.
         var briefing = Screen.Hidden(Screen.Panel(inPlay, "Briefing", new Vector2(440, 212), new Vector2(pad + 80, BannerStrip + 8), UiAnchor.TopLeft));
         Screen.Label(briefing, "Heading", "Briefing", UiAnchor.TopLeft, new Vector2(pad, 24), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft).Weight = FontWeight.SemiBold;
         var missionText = Screen.Label(briefing, "Instruction", "", UiAnchor.TopLeft, new Vector2(pad, 84), new Vector2(392, 112), UiStyle.BodySize, TextAlignment.TopLeft);
-        Screen.Button(briefing, "Close", "", UiStyle.SecondaryButton, Key.B, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, mission.btnCloseBriefing, UiIcons.Close);
+        Screen.Button(briefing, "Close", "", UiStyle.SecondaryButton, GameButtons.Briefing, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, mission.btnCloseBriefing, UiIcons.Close);
         mission.panelMission = briefing;
         mission.txtMission = missionText;
 
-        Screen.Button(inPlay, "ControlModeButton", "", UiStyle.SecondaryButton, Key.C, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 160), IconButton, controlMode.showDialoge, UiIcons.Steering);
+        Screen.Button(inPlay, "ControlModeButton", "", UiStyle.SecondaryButton, GameButtons.SteeringDialog, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 160), IconButton, controlMode.showDialoge, UiIcons.Steering);
 
         var countdownFrame = Screen.Hidden(Screen.Panel(inPlay, "CountdownFrame", new Vector2(150, 56), new Vector2(0, BannerStrip + 8), UiAnchor.TopCenter));
         var clock = Screen.Label(countdownFrame, "Clock", "", UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(32, 32), 28f);
@@ -74,23 +75,23 @@ internal static class GameplayHudBuilder
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
-        Screen.Button(stagePanel, "NextStage", "Next stage", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomCenter, new Vector2(0, -pad), PanelButton, levels.next, UiIcons.SkipNext);
+        Screen.Button(stagePanel, "NextStage", "Next stage", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomCenter, new Vector2(0, -pad), PanelButton, levels.next, UiIcons.SkipNext);
 
         var (levelComplete, levelPanel) = ResultPanel(canvas, "LevelComplete", "Level complete", "The site manager is pleased. The next level is unlocked.");
-        var next = Screen.Button(levelPanel, "Next", "Next level", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
-        Screen.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, Key.R, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
-        Screen.Button(levelPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        var next = Screen.Button(levelPanel, "Next", "Next level", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
+        Screen.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, GameButtons.Replay, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
+        Screen.Button(levelPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
         var (gameOver, gameOverPanel) = ResultPanel(canvas, "GameOver", "Time's up", "The site closes for today. Try again?");
-        Screen.Button(gameOverPanel, "Replay", "Try again", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, game.btn_Replay, UiIcons.Restart);
-        Screen.Button(gameOverPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        Screen.Button(gameOverPanel, "Replay", "Try again", UiStyle.PrimaryButton, GameButtons.Retry, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, game.btn_Replay, UiIcons.Restart);
+        Screen.Button(gameOverPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
         var pause = Screen.Hidden(Screen.Shade(canvas, "Pause"));
         var pausePanel = Screen.Panel(pause, "Panel", new Vector2(420, 330));
         Screen.Title(pausePanel, "Paused");
-        Screen.Button(pausePanel, "Resume", "Resume", UiStyle.PrimaryButton, Key.Escape, UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(340, UiStyle.ButtonHeight), game.btn_resume, UiIcons.Play);
-        Screen.Button(pausePanel, "Restart", "Restart", UiStyle.SecondaryButton, Key.R, UiAnchor.TopCenter, new Vector2(0, 180), new Vector2(340, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
-        Screen.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, Key.M, UiAnchor.TopCenter, new Vector2(0, 256), new Vector2(340, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        Screen.Button(pausePanel, "Resume", "Resume", UiStyle.PrimaryButton, GameButtons.Pause, UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(340, UiStyle.ButtonHeight), game.btn_resume, UiIcons.Play);
+        Screen.Button(pausePanel, "Restart", "Restart", UiStyle.SecondaryButton, GameButtons.Replay, UiAnchor.TopCenter, new Vector2(0, 180), new Vector2(340, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
+        Screen.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.TopCenter, new Vector2(0, 256), new Vector2(340, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
         // Inside the in-play panel, so an outcome panel or pause takes its place.
         var (picker, pickerTitle, stageButtons) = StagePicker(inPlay, levels);
@@ -295,12 +296,12 @@ internal static class GameplayHudBuilder
         Screen.Title(panel, "Steering");
         Screen.Label(panel, "Body", "Steer with two buttons or with a wheel.", UiAnchor.TopCenter, new Vector2(0, 92), new Vector2(500, 40));
         var size = new Vector2(240, UiStyle.ButtonHeight);
-        var buttons = Screen.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, Key.D1, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
+        var buttons = Screen.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, GameButtons.SteerWithButtons, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
         {
             controlMode.ButtonMode();
             controlMode.HideDialogue();
         }, UiIcons.ChevronLeft);
-        var wheel = Screen.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
+        var wheel = Screen.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, GameButtons.SteerWithWheel, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
         {
             controlMode.SteeringMode();
             controlMode.HideDialogue();
@@ -313,7 +314,7 @@ internal static class GameplayHudBuilder
             v.Wheel = wheel;
             v.WheelIcon = UiIcons.Steering;
         });
-        Screen.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controlMode.HideDialogue, UiIcons.Close);
+        Screen.Button(panel, "Close", "", UiStyle.SecondaryButton, GameButtons.Close, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controlMode.HideDialogue, UiIcons.Close);
         return shade;
     }
 
@@ -325,8 +326,8 @@ internal static class GameplayHudBuilder
         var title = Screen.Title(panel, "Choose a stage");
         Screen.Label(panel, "Body", "Start with stage 1; finishing it leads on to stage 2.", UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(540, 40));
         var size = new Vector2(260, UiStyle.ButtonHeight);
-        var one = Screen.Button(panel, "Stage1", "Stage 1", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () => levels.PlayLevel(1), UiIcons.Play);
-        var two = Screen.Button(panel, "Stage2", "Stage 2", UiStyle.SecondaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () => levels.PlayLevel(2), UiIcons.SkipNext);
+        var one = Screen.Button(panel, "Stage1", "Stage 1", UiStyle.PrimaryButton, GameButtons.Play, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () => levels.PlayLevel(1), UiIcons.Play);
+        var two = Screen.Button(panel, "Stage2", "Stage 2", UiStyle.SecondaryButton, GameButtons.SecondStage, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () => levels.PlayLevel(2), UiIcons.SkipNext);
         return (shade, title, [one, two]);
     }
 }
