@@ -9,6 +9,7 @@ using Groundwork.Engine.UI;
 using Groundwork.Game.Animation;
 using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Site;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Levels;
 

@@ -7,6 +7,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
 

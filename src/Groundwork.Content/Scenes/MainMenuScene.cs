@@ -6,6 +6,7 @@ using Groundwork.Engine.UI;
 using Groundwork.Game;
 using Groundwork.Game.Flow;
 using Groundwork.Game.Promo;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
 

@@ -3,6 +3,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Promo;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
 

@@ -5,6 +5,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Ads;
 using Groundwork.Game.Flow;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
 

@@ -6,6 +6,7 @@ using Groundwork.Engine.UI;
 using Groundwork.Game.Animation;
 using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes.Gameplay;
 
