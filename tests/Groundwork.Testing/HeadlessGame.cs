@@ -5,6 +5,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.Storage;
 using Groundwork.Game;
 using Groundwork.Services.Device;
+using Groundwork.Testing.Services;
 
 namespace Groundwork.Testing;
 

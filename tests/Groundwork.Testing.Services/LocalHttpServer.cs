@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Groundwork.Testing;
+namespace Groundwork.Testing.Services;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 at a free port, for tests of the game's web requests. Each path
