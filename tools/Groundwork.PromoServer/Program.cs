@@ -4,7 +4,7 @@ using System.Text;
 using Groundwork.PromoServer;
 
 // Serves the promotion feed, its thumbnails and a connectivity test page on 127.0.0.1 only, so the
-// game can be run against it with no network: see the README's "Promotions offline" section.
+// game can be run against it with no network: see "Offline" in docs/ads-and-promotions.md.
 int port = 8765;
 for (int i = 0; i < args.Length; i++)
 {

@@ -1,6 +1,10 @@
 namespace Groundwork.Content.Levels;
 
-/// <summary>The ten levels, in order; level n is played with machine n.</summary>
+/// <summary>
+/// The ten levels, in order; level n is played with machine n. This is the only list of them: the
+/// gameplay scene builds each one's stages and keeps each one's plot clear from it, and the stage
+/// walkthroughs are checked against it.
+/// </summary>
 public static class LevelCatalog
 {
     public static IReadOnlyList<LevelDefinition> All { get; } =

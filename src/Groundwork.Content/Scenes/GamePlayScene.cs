@@ -104,12 +104,15 @@ internal static class GamePlayScene
     /// <summary>The site's pond, beside the bulldozer's plot: near enough for a careless driver to reach. Declared before the plan, which reads it as it is made.</summary>
     internal static GroundArea Pond { get; } = new(new Vector2(19f, -6f), new Vector2(8f, 6f));
 
-    /// <summary>The site: a road along its far side and the machines' parking row kept clear of props.</summary>
+    /// <summary>The machines' parking row (<see cref="ParkingSpot"/>, one spot a level) with room beside its ends, and the way out of it to the road.</summary>
+    private static GroundArea ParkingRow { get; } = Row(ParkingSpot(0), ParkingSpot(LevelCatalog.Count - 1));
+
+    /// <summary>The site: a road along its far side, the machines' parking row and each level's plot kept clear of props.</summary>
     internal static SitePlan Plan { get; } = new()
     {
         Size = new Vector2(110f, 80f),
         RoadZ = 28f,
-        TaskAreas = [new GroundArea(new Vector2(0f, 14f), new Vector2(92f, 12f)), Level01Tasks.Plot, Level02Tasks.Plot, Level03Tasks.Plot, Level04Tasks.LoadingYard, Level06Tasks.Plot, Level07Tasks.Plot, Level08Tasks.BarrelYard, Level09Tasks.Plot],
+        TaskAreas = [ParkingRow, .. LevelCatalog.All.Where(level => level.Plot is not null).Select(level => level.Plot!.Value)],
         Ponds = [Pond],
     };
 
@@ -117,6 +120,8 @@ internal static class GamePlayScene
     internal static Vector3 ParkingSpot(int index) => new(-40.5f + (index * 9f), 0f, 14f);
 
     internal const float ParkingHeading = 180f;
+
+    private static GroundArea Row(Vector3 first, Vector3 last) => new(new Vector2((first.X + last.X) / 2f, first.Z), new Vector2(last.X - first.X + 11f, 12f));
 
     /// <summary>The blade slider, the fork buttons, the drill button, the brush buttons and the pour buttons work the controls of the machines that have them.</summary>
     private static void WireControls(MachineParts machine, GameplayHud hud)
@@ -164,8 +169,8 @@ internal static class GamePlayScene
     {
         var level = root.CreateChild($"Level{definition.Number}");
         level.SetActive(false);
-        LevelTasks.Build(definition.Number, 1, AddStage(level, "Stage1", definition.Stage1, hud), site);
-        LevelTasks.Build(definition.Number, 2, AddStage(level, "Stage2", definition.Stage2, hud), site);
+        definition.Build(1, new StageContext(AddStage(level, "Stage1", definition.Stage1, hud), site));
+        definition.Build(2, new StageContext(AddStage(level, "Stage2", definition.Stage2, hud), site));
         return level;
     }
 

@@ -29,15 +29,18 @@ internal sealed class BackgroundSaveWriter : ISaveWriter, IDisposable
     public void Run(Action save)
     {
         ArgumentNullException.ThrowIfNull(save);
-        if (!_saves.IsAddingCompleted)
+        try
         {
             _saves.Add(save);
+            return;
         }
-        else
+        catch (InvalidOperationException)
         {
-            // After the shutdown's wait: too late for another thread; the caller's own thread saves it.
-            save();
+            // Given after the shutdown's wait began.
         }
+
+        // Too late for another thread: the caller's own thread saves it.
+        save();
     }
 
     /// <summary>Takes no more saves and waits up to <paramref name="bound"/> for those given; false when they did not finish.</summary>

@@ -46,6 +46,11 @@ public static class SettingsLoader
         return first;
     }
 
+    /// <summary>Every key that loading <typeparamref name="TSettings"/> accepts, such as "engine.fixedStep".</summary>
+    public static IReadOnlyList<string> Keys<TSettings>()
+        where TSettings : class, new() =>
+        [.. SettingsSchema.For(typeof(TSettings)).Values.Select(n => n.Path)];
+
     /// <summary>Layers a settings file (skipped silently when missing) and then the overrides onto any settings tree.</summary>
     internal static void Apply(object settings, string filePath, IEnumerable<KeyValuePair<string, string>> overrides, Log log)
     {

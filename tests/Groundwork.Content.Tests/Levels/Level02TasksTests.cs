@@ -6,6 +6,7 @@ using Groundwork.Game.Controls;
 using Groundwork.Game.Tasks.Site;
 using Groundwork.Testing;
 using Groundwork.Testing.Walkthroughs;
+using Groundwork.Walkthroughs.Levels;
 
 namespace Groundwork.Content.Tests.Levels;
 
@@ -53,7 +54,7 @@ public sealed class Level02TasksTests
         Assert.False(door.enabled);
 
         var runner = new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, 2));
-        runner.Run(StageWalkthroughs.Level2Stage1);
+        runner.Run(Level02.Stage1.Walkthrough);
         game.Advance(3);
 
         var machine = StageWalkthroughs.Machine(game.Loop, 2).SceneObject;

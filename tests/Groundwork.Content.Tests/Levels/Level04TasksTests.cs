@@ -4,6 +4,7 @@ using Groundwork.Content.Tests.Walkthroughs;
 using Groundwork.Engine;
 using Groundwork.Game.Tasks.Earthmoving;
 using Groundwork.Testing.Walkthroughs;
+using Groundwork.Walkthroughs.Levels;
 
 namespace Groundwork.Content.Tests.Levels;
 
@@ -74,7 +75,7 @@ public sealed class Level04TasksTests
         Assert.Equal(6, pieces.Count);
         Assert.All(pieces, p => Assert.False(p.enabled));
 
-        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(StageWalkthroughs.Level4Stage2);
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(Level04.Stage2.Walkthrough);
         game.Advance(12);
 
         Assert.Null(dropping.WallPieces.Transform.Parent);

@@ -9,8 +9,7 @@ namespace Groundwork.Desktop.Tests.Hostile;
 /// The game run headless in each scene whose promotion fetches the feed (the start-up scene's
 /// full-screen promotion, the main menu's icon, level selection's banner) against a hostile feed
 /// server on 127.0.0.1: each run must hold (exit 0, bounded memory and time, a capped log with no
-/// forged line), and no feed may make it fetch thumbnails without bound. Headless frames run far
-/// faster than real time, so the runs are long in game time for the real answers to arrive.
+/// forged line), and no feed may make it fetch thumbnails without bound.
 /// </summary>
 public sealed class HostileFeedTests : IDisposable
 {
@@ -56,13 +55,27 @@ public sealed class HostileFeedTests : IDisposable
         _server.Serve(FeedPath, feed, contentType: "application/xml");
         _server.Serve("/thumbs/1.png", TestImages.Png(64, 64), contentType: "image/png");
 
-        var run = DesktopProcess.Run(["--headless", "600", "--scene", scene, "--set", "promo.feedBase=" + _server.BaseAddress, .. settings, "--data-dir", _data], withoutDisplay: true);
+        // Headless game time runs far ahead of the wall clock: the run goes on until the feed has
+        // been answered and acted on (a thumbnail asked for, or an error logged), then is ended as a
+        // player's Quit would, so a slow machine cannot end it before the server answers.
+        using var game = DesktopProcess.Start(["--headless", "1000000000", "--scene", scene, "--set", "promo.feedBase=" + _server.BaseAddress, .. settings, "--data-dir", _data], withoutDisplay: true);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!(_server.Hits(FeedPath) >= 1 && (Thumbnails() >= 1 || game.WaitForOutput(" ERROR: ", TimeSpan.Zero) || game.WaitForOutput("starting thumb setting", TimeSpan.Zero)))
+            && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+        }
+
+        // A moment more, for any further downloads that the same feed set off.
+        Thread.Sleep(500);
+        game.Send(System.Runtime.InteropServices.PosixSignal.SIGTERM);
+        var run = game.WaitForExit();
 
         HostileRun.AssertHeld(run, _data);
         Assert.True(_server.Hits(FeedPath) >= 1, $"{what} in {scene}: the feed was never fetched: {run}");
 
         // One promotion in each scene: one thumbnail download at most, however many entries share its pick.
-        int thumbnails = Enumerable.Range(0, 1_301).Sum(i => _server.Hits(Thumb(i)));
+        int thumbnails = Thumbnails();
         Assert.True(thumbnails <= 1, $"{what} in {scene}: {thumbnails} thumbnail downloads");
     }
 
@@ -74,6 +87,8 @@ public sealed class HostileFeedTests : IDisposable
             Directory.Delete(_data, recursive: true);
         }
     }
+
+    private int Thumbnails() => Enumerable.Range(0, 1_301).Sum(i => _server.Hits(Thumb(i)));
 
     private static string Thumb(int id) => string.Create(CultureInfo.InvariantCulture, $"/thumbs/{id}.png");
 

@@ -29,11 +29,12 @@ public class SignalTests
             game.Send(second);
             var run = game.WaitForExit();
 
-            // The kernel may hand over the lower-numbered of two pending signals first.
+            // Not killed by the second signal: held, whenever in the quit it came. (Its log line is
+            // seen only when it comes before the log closes, so it is not asked for.) The kernel may
+            // hand over the lower-numbered of two pending signals first.
             HostileRun.AssertHeld(run, data);
             string[] lines = run.Output.Split('\n');
             Assert.Single(lines, l => l is "SIGTERM received: the game quits." or "SIGHUP received: the game quits." or "SIGINT received: the game quits.");
-            Assert.Single(lines, l => l.EndsWith(" received again: the game is already quitting.", StringComparison.Ordinal));
             Assert.EndsWith(GameSession.ShutDownLine + "\n", run.Output, StringComparison.Ordinal);
             Assert.Contains("\"secondLev\"", File.ReadAllText(Path.Combine(data, GameSession.StoreFileName)), StringComparison.Ordinal);
         }

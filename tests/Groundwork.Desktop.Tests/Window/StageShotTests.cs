@@ -10,8 +10,9 @@ namespace Groundwork.Desktop.Tests.Window;
 
 /// <summary>
 /// Each stage's walkthrough recorded headless and replayed by the real executable under Xvfb up to
-/// its mid-task moment (<see cref="MidTaskMoments"/>), kept as stage-L-S.png: the window shows what
-/// the walkthrough did, with the machine where the headless run had it.
+/// its mid-task moment (<see cref="StageWalkthrough.MidTask"/>, written beside the walkthrough in
+/// its level file), kept as stage-L-S.png: the window shows what the walkthrough did, with the
+/// machine where the headless run had it.
 /// </summary>
 public sealed partial class StageShotTests(ITestOutputHelper output) : IDisposable
 {
@@ -31,10 +32,10 @@ public sealed partial class StageShotTests(ITestOutputHelper output) : IDisposab
 
         var walkthrough = StageWalkthroughs.Named(name);
         var run = WalkthroughRecording.Record(walkthrough, Path.Combine(_folder, name + ".gwin"));
-        int frame = MidTaskMoments.For(name).FrameIn(run);
+        int frame = StageWalkthroughs.MidTaskOf(name).FrameIn(run);
         var moment = WalkthroughRecording.After(run, frame);
         var headless = moment.Machine;
-        Assert.True(moment.InPlay, $"{name}: at {MidTaskMoments.For(name)} (frame {frame}) the stage is not in play: the briefing is up or an outcome is shown");
+        Assert.True(moment.InPlay, $"{name}: at {StageWalkthroughs.MidTaskOf(name)} (frame {frame}) the stage is not in play: the briefing is up or an outcome is shown");
 
         string file = string.Create(CultureInfo.InvariantCulture, $"stage-{walkthrough.Level}-{walkthrough.StageNumber}.png");
         string data = Path.Combine(_folder, "data");

@@ -16,10 +16,16 @@ public sealed class Walkthrough
 
     private readonly List<WalkthroughStep> _steps = [];
 
-    private Walkthrough(int level, int stage)
+    private readonly Dictionary<string, int> _marks = [];
+
+    /// <summary>Whether these are the steps played while a key or an element is held, which end inside the holding step.</summary>
+    private readonly bool _held;
+
+    private Walkthrough(int level, int stage, bool held = false)
     {
         Level = level;
         StageNumber = stage;
+        _held = held;
     }
 
     public int Level { get; }
@@ -89,6 +95,37 @@ public sealed class Walkthrough
     public Walkthrough WaitUntil(string what, Func<GameLoop, bool> condition, double within) =>
         Add(new WalkthroughStep(WalkthroughAction.WaitUntil, Text($"wait until {what}")) { Condition = condition, Seconds = within });
 
+    /// <summary>
+    /// Names the end of the step added last, so a moment of the run is given as a time after that
+    /// step (<c>.HoldUntil(...).Mark("first load raised")</c>) rather than by counting steps. A mark
+    /// adds no step.
+    /// </summary>
+    public Walkthrough Mark(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        if (_held)
+        {
+            throw new InvalidOperationException($"'{name}': a step played while a key or an element is held ends inside the holding step; mark the holding step.");
+        }
+
+        if (_steps.Count == 0)
+        {
+            throw new InvalidOperationException($"'{name}': there is no step to mark yet.");
+        }
+
+        if (!_marks.TryAdd(name, _steps.Count))
+        {
+            throw new ArgumentException($"'{name}' already marks step {_marks[name]}.", nameof(name));
+        }
+
+        return this;
+    }
+
+    /// <summary>The step (counted from 1) that <see cref="Mark"/> named <paramref name="name"/>.</summary>
+    public int StepMarked(string name) => _marks.TryGetValue(name, out int step)
+        ? step
+        : throw new ArgumentOutOfRangeException(nameof(name), name, Text($"level {Level} stage {StageNumber} marks no step of that name; its marks: {string.Join(", ", _marks.Keys)}"));
+
     public override string ToString() => Text($"level {Level} stage {StageNumber}: ") + string.Join(", ", _steps);
 
     private static string Sign(int side) => side > 0 ? "+" : "-";
@@ -98,7 +135,7 @@ public sealed class Walkthrough
     private List<WalkthroughStep> Inner(Action<Walkthrough> steps)
     {
         ArgumentNullException.ThrowIfNull(steps);
-        var inner = new Walkthrough(Level, StageNumber);
+        var inner = new Walkthrough(Level, StageNumber, held: true);
         steps(inner);
         return inner._steps;
     }

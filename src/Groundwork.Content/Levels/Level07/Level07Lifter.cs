@@ -1,0 +1,23 @@
+using Groundwork.Content.Machines;
+
+namespace Groundwork.Content.Levels;
+
+/// <summary>Level 7: the lifter's level, played at the delivery row and the storage bay in front of its parking spot (<see cref="Level07Tasks"/>).</summary>
+public static class Level07Lifter
+{
+    public static LevelDefinition Definition { get; } = new(
+        7,
+        MachineKind.Lifter,
+        "Stack the pallets",
+        "The lifter carries pallets on its forks. Take each delivered pallet and set it down at its lit place in the storage bay.",
+        new StageDefinition(
+            "Drive (W/S, turn A/D) into the pallet under the orange light: the forks take it. Back out with S and drive it to its lit place in the bay on the right. Then fetch the next one.",
+            150),
+        new StageDefinition(
+            "Stack three pallets on one pile in the bay. Lower the forks with F to take a pallet; raise them with R over the pile before you drive the next one onto it.",
+            180))
+    {
+        Plot = Level07Tasks.Plot,
+        Build = Level07Tasks.Build,
+    };
+}
