@@ -5,7 +5,7 @@ using Groundwork.Engine.UI;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
-namespace Groundwork.Desktop.EngineScenes;
+namespace Groundwork.Desktop.Probes;
 
 /// <summary>
 /// The frame benchmark's scene: the same 300 spinning primitives on a grid, the same camera, sun,

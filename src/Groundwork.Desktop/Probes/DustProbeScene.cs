@@ -5,7 +5,7 @@ using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
-namespace Groundwork.Desktop.EngineScenes;
+namespace Groundwork.Desktop.Probes;
 
 /// <summary>
 /// A bucket's dust rising from flat ground on the left of a view straight down −Z, with a kerb in front

@@ -3,7 +3,7 @@ using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
-namespace Groundwork.Desktop.EngineScenes;
+namespace Groundwork.Desktop.Probes;
 
 /// <summary>Shorthand for building scenes out of primitives: an object with a renderer, placed and sized.</summary>
 internal static class SceneKit
