@@ -21,8 +21,8 @@ internal static class LevelSelectionScene
 
     public static void Build(GameLoop loop)
     {
-        SceneKit.AddSun(loop);
-        SceneKit.AddCamera(loop, "PreviewCamera", new Vector3(5.5f, 4.6f, 13f), new Vector3(-4.2f, 1.4f, 0), 45f);
+        SceneBasics.AddSun(loop);
+        SceneBasics.AddCamera(loop, "PreviewCamera", new Vector3(5.5f, 4.6f, 13f), new Vector3(-4.2f, 1.4f, 0), 45f);
         MenuBackdrop.BuildStand(loop, StandCenter);
 
         var previews = new SceneObject[LevelCatalog.Count];

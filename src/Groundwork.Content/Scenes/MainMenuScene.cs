@@ -15,7 +15,7 @@ internal static class MainMenuScene
 {
     public static void Build(GameLoop loop)
     {
-        SceneKit.AddSun(loop);
+        SceneBasics.AddSun(loop);
         MenuBackdrop.Build(loop, MachineKind.Excavator);
 
         var canvas = Screen.Canvas(loop, "MainMenuCanvas");
