@@ -50,7 +50,7 @@ public sealed class GameStaticsTests
     /// <summary>The game's mutable statics, with each auto-property as its backing field; generic types closed as the game closes them.</summary>
     private static IEnumerable<FieldInfo> MutableStatics()
     {
-        var assembly = typeof(Platform).Assembly;
+        var assembly = typeof(RunServices).Assembly;
         var types = assembly.GetTypes().Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), false)).ToList();
         var closed = types.SelectMany(BaseTypes).Where(t => t.IsConstructedGenericType && t.Assembly == assembly).Distinct();
         foreach (var type in types.Where(t => !t.ContainsGenericParameters).Concat(closed))
@@ -125,7 +125,7 @@ public sealed class GameStaticsTests
         }
 
         var concrete = type.IsAbstract || type.IsInterface
-            ? typeof(Platform).Assembly.GetTypes().FirstOrDefault(t => type.IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && !t.ContainsGenericParameters)
+            ? typeof(RunServices).Assembly.GetTypes().FirstOrDefault(t => type.IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && !t.ContainsGenericParameters)
             : type;
         return concrete is null
             ? throw new InvalidOperationException($"No value to try in a static of type {type}.")

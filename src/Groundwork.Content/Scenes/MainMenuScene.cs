@@ -41,6 +41,6 @@ internal static class MainMenuScene
         Widgets.Button(panel, "Play", "Play", UiStyle.PrimaryButton, Key.Enter, UiAnchor.TopCenter, new Vector2(0, 140), size, menu.btn_Play, UiIcons.Play);
         Widgets.Button(panel, "MoreGames", "More games", UiStyle.SecondaryButton, Key.M, UiAnchor.TopCenter, new Vector2(0, 140 + 76), size, menu.btn_More_Fun, UiIcons.Store);
         Widgets.Button(panel, "Rate", "Rate this game", UiStyle.SecondaryButton, Key.R, UiAnchor.TopCenter, new Vector2(0, 140 + 152), size, menu.btn_rate_Now, UiIcons.Star);
-        Widgets.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, Platform.Application.Quit, UiIcons.Exit);
+        Widgets.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, RunServices.Application.Quit, UiIcons.Exit);
     }
 }

@@ -15,9 +15,9 @@ public abstract class PromoTile : Component, IPromoFeedUser
     public string promoText = "";
     public string thumbURL = "";
     public string link = "";
-    public string crossPromoXMLUrlIOS = Platform.Services.Promo.IosFeed();
-    public string crossPromoXMLUrlWeb = Platform.Services.Promo.WebFeed();
-    public string crossPromoXMLUrlAndroid = Platform.Services.Promo.AndroidFeed();
+    public string crossPromoXMLUrlIOS = RunServices.Services.Promo.IosFeed();
+    public string crossPromoXMLUrlWeb = RunServices.Services.Promo.WebFeed();
+    public string crossPromoXMLUrlAndroid = RunServices.Services.Promo.AndroidFeed();
     public RawImage? promoImage;
     public int countAds = 3;
 #pragma warning restore IDE1006
@@ -52,7 +52,7 @@ public abstract class PromoTile : Component, IPromoFeedUser
     /// <summary>The promotion's button: opens the shown game's store page, hides, and fetches the next game.</summary>
     public void goPromoGame()
     {
-        Platform.Urls.Open(link);
+        RunServices.Urls.Open(link);
         _widget.Refresh(afterSelfMatch: false);
     }
 

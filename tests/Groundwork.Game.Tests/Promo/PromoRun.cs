@@ -27,7 +27,7 @@ internal sealed class PromoRun : IDisposable
         Settings = new PromoSettings { FeedBase = Server.BaseAddress, SelfMatchRefetches = selfMatchRefetches, TimeoutSeconds = 10 };
         Game = HeadlessGame.Start((loop, recording, application, links) =>
         {
-            Platform.Use(loop, urls ?? recording, application, links, new GameServices { Web = Web, Promo = Settings, Images = Images });
+            RunServices.Use(loop, urls ?? recording, application, links, new GameServices { Web = Web, Promo = Settings, Images = Images });
         });
     }
 
