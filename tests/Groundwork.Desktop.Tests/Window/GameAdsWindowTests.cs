@@ -3,7 +3,7 @@ using Groundwork.Desktop.Hosting;
 using Groundwork.Desktop.Tests.Support;
 using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Storage;
-using Groundwork.Testing;
+using Groundwork.Testing.Services;
 using Color = Raylib_cs.Color;
 
 namespace Groundwork.Desktop.Tests.Window;

@@ -115,7 +115,7 @@ public sealed class DrawListTests
         }
 
         UiFixture.Box(canvas, "Go", 700f, 100f, 200f, 60f).AddButton("Go", UiStyle.PrimaryButton, Key.Enter);
-        UiFixture.Box(canvas, "Up", 700f, 200f, 72f, 72f).AddHoldButton("ArmUp", UiIcons.ArrowUpBold, "R");
+        UiFixture.Box(canvas, "Up", 700f, 200f, 72f, 72f).AddHoldButton("ArmUp", TestIcons.ArrowUpBold, "R");
         UiFixture.Box(canvas, "Blade", 700f, 300f, 300f, 40f).AddComponent<Slider>();
         UiFixture.Box(canvas, "Busy", 700f, 400f, 48f, 48f).AddComponent<ActivitySpinner>();
         _f.Script.SetPointer(new Vector2(1100f, 330f), PointerButtons.Left);
