@@ -25,7 +25,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(loop);
         (input ?? new InputSettings()).ApplyTo(PlayerInput.For(loop), loop.Log);
         Minimap.For(loop).TargetColor = SitePalette.MachineYellow;
-        Platform.Use(loop, urls, application, links, services);
+        RunServices.Use(loop, urls, application, links, services);
         Preferences.LevelCount = LevelCatalog.Count;
         RegisterScenes(loop);
     }

@@ -14,7 +14,7 @@ public sealed record MachineDescriptor
         MachineKind kind,
         string displayName,
         MachineTuning tuning,
-        Action<ModelKit> shape,
+        Action<MachineModelBuilder> shape,
         MachinePanel panel,
         float engineIdlePitch,
         int bodyColliderDepth = 3,
@@ -50,5 +50,5 @@ public sealed record MachineDescriptor
     public int BodyColliderDepth { get; }
 
     /// <summary>Builds the machine's parts on a kit: its prefab.</summary>
-    internal Action<ModelKit> Shape { get; }
+    internal Action<MachineModelBuilder> Shape { get; }
 }

@@ -19,7 +19,7 @@ internal static class GamePlayScene
 {
     public static void Build(GameLoop loop)
     {
-        SceneKit.AddSun(loop);
+        SceneBasics.AddSun(loop);
         var site = SiteBuilder.Build(loop, Plan);
         foreach (var pond in site.Ponds)
         {

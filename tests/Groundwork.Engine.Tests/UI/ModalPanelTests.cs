@@ -76,7 +76,7 @@ public sealed class ModalPanelTests
     public void AHeldOnScreenButton_IsLetGo_WhenAModalComesUpOverIt()
     {
         var canvas = _f.Canvas().SceneObject;
-        var hold = UiFixture.Box(canvas, "ArmUp", 100f, 100f, UiStyle.HoldButtonSize, UiStyle.HoldButtonSize).AddHoldButton("ArmUp", UiIcons.ArrowUpBold, "R");
+        var hold = UiFixture.Box(canvas, "ArmUp", 100f, 100f, UiStyle.HoldButtonSize, UiStyle.HoldButtonSize).AddHoldButton("ArmUp", TestIcons.ArrowUpBold, "R");
         var modal = Modal(canvas, "Pause", shown: false);
 
         _f.Press(new Vector2(130f, 130f));

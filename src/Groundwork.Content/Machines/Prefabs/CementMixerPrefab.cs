@@ -54,7 +54,7 @@ internal static class CementMixerPrefab
             Shapes.ConeBack(new Vector3(0f, 0f, (DrumLength / 2f) + 0.6f), DrumDiameter, 1.2f))
         .With(MachinePaint.Charcoal, Stripe(0f), Stripe(120f), Stripe(240f));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();

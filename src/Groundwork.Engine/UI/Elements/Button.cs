@@ -32,7 +32,7 @@ public class Button : UiControl
         set => _label = value ?? "";
     }
 
-    /// <summary>Codepoint from <see cref="UiIcons"/> drawn before the label; 0 for none.</summary>
+    /// <summary>Codepoint of an icon-font glyph drawn before the label (the desktop loads the glyphs the game lists); 0 for none.</summary>
     public int Icon { get; set; }
 
     public ButtonStyle Style { get; set; } = UiStyle.SecondaryButton;

@@ -5,8 +5,8 @@ using Groundwork.Engine.UI;
 
 namespace Groundwork.Content.Scenes;
 
-/// <summary>Small builders for the game's screens in the house style.</summary>
-internal static class Screen
+/// <summary>Builds the widgets of the game's screens (canvases, panels, labels, buttons) in the house style.</summary>
+internal static class Widgets
 {
     public static SceneObject Canvas(GameLoop loop, string name, int sortingOrder = 0) =>
         loop.CreateCanvas(name, sortingOrder).SceneObject;
