@@ -23,7 +23,7 @@ public static class GameContent
     public static void Start(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links, InputSettings? input = null, GameServices? services = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        (input ?? new InputSettings()).ApplyTo(PlayerInput.For(loop));
+        (input ?? new InputSettings()).ApplyTo(PlayerInput.For(loop), loop.Log);
         Minimap.For(loop).TargetColor = SitePalette.MachineYellow;
         RunServices.Use(loop, urls, application, links, services);
         Preferences.LevelCount = LevelCatalog.Count;

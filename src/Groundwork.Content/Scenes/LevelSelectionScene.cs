@@ -7,6 +7,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
@@ -60,14 +61,14 @@ internal static class LevelSelectionScene
             l.pnPleaseWait = pleaseWait;
             l.BtnClickClip = Sounds.Click;
         });
-        var play = Widgets.Button(info, "Play", "Play", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(412, UiStyle.ButtonHeight), selection.btnSelectLevel, UiIcons.Play);
+        var play = Widgets.Button(info, "Play", "Play", UiStyle.PrimaryButton, GameButtons.Play, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(412, UiStyle.ButtonHeight), selection.btnSelectLevel, UiIcons.Play);
         selection.PlayBtn = play.SceneObject;
 
         Widgets.Title(canvas, "Choose your machine", 72);
         PromoScreens.BuildBanner(canvas);
-        Widgets.Button(canvas, "Back", "Back", UiStyle.SecondaryButton, Key.Backspace, UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(210, UiStyle.ButtonHeight), selection.btn_back, UiIcons.ArrowLeft);
-        Widgets.Button(canvas, "Previous", "", UiStyle.SecondaryButton, Key.Left, UiAnchor.MiddleRight, new Vector2(-pad - 88, 0), new Vector2(72, 72), () => Step(selection, -1), UiIcons.ChevronLeft);
-        Widgets.Button(canvas, "Next", "", UiStyle.SecondaryButton, Key.Right, UiAnchor.MiddleRight, new Vector2(-pad, 0), new Vector2(72, 72), () => Step(selection, +1), UiIcons.ChevronRight);
+        Widgets.Button(canvas, "Back", "Back", UiStyle.SecondaryButton, GameButtons.Back, UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(210, UiStyle.ButtonHeight), selection.btn_back, UiIcons.ArrowLeft);
+        Widgets.Button(canvas, "Previous", "", UiStyle.SecondaryButton, GameButtons.PreviousLevel, UiAnchor.MiddleRight, new Vector2(-pad - 88, 0), new Vector2(72, 72), () => Step(selection, -1), UiIcons.ChevronLeft);
+        Widgets.Button(canvas, "Next", "", UiStyle.SecondaryButton, GameButtons.NextLevel, UiAnchor.MiddleRight, new Vector2(-pad, 0), new Vector2(72, 72), () => Step(selection, +1), UiIcons.ChevronRight);
 
         var entries = new Button[LevelCatalog.Count];
         var strip = canvas.CreateUiChild("Entries");
@@ -76,7 +77,7 @@ internal static class LevelSelectionScene
         for (int i = 0; i < entries.Length; i++)
         {
             int id = i + 1;
-            entries[i] = Widgets.Button(strip, $"Entry{id}", id.ToString(CultureInfo.InvariantCulture), UiStyle.SecondaryButton, LevelEntryStrip.KeyFor(id), UiAnchor.MiddleLeft, new Vector2(i * 76, 0), new Vector2(64, 64), () => selection.selectvehicle(id));
+            entries[i] = Widgets.Button(strip, $"Entry{id}", id.ToString(CultureInfo.InvariantCulture), UiStyle.SecondaryButton, GameButtons.LevelEntry(id), UiAnchor.MiddleLeft, new Vector2(i * 76, 0), new Vector2(64, 64), () => selection.selectvehicle(id));
         }
 
         canvas.AddComponent<LevelEntryStrip>(s =>

@@ -5,6 +5,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 using Groundwork.Game.Promo;
 using Groundwork.Game.UI;
 
@@ -38,9 +39,9 @@ internal static class MainMenuScene
         Widgets.Title(panel, "Groundwork");
         Widgets.Label(panel, "Subtitle", "Construction site", UiAnchor.TopCenter, new Vector2(0, 84), new Vector2(360, 30), UiStyle.BodySize).Color = UiStyle.TextMuted;
         var size = new Vector2(340, UiStyle.ButtonHeight);
-        Widgets.Button(panel, "Play", "Play", UiStyle.PrimaryButton, Key.Enter, UiAnchor.TopCenter, new Vector2(0, 140), size, menu.btn_Play, UiIcons.Play);
-        Widgets.Button(panel, "MoreGames", "More games", UiStyle.SecondaryButton, Key.M, UiAnchor.TopCenter, new Vector2(0, 140 + 76), size, menu.btn_More_Fun, UiIcons.Store);
-        Widgets.Button(panel, "Rate", "Rate this game", UiStyle.SecondaryButton, Key.R, UiAnchor.TopCenter, new Vector2(0, 140 + 152), size, menu.btn_rate_Now, UiIcons.Star);
-        Widgets.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, RunServices.Application.Quit, UiIcons.Exit);
+        Widgets.Button(panel, "Play", "Play", UiStyle.PrimaryButton, GameButtons.Play, UiAnchor.TopCenter, new Vector2(0, 140), size, menu.btn_Play, UiIcons.Play);
+        Widgets.Button(panel, "MoreGames", "More games", UiStyle.SecondaryButton, GameButtons.MoreGames, UiAnchor.TopCenter, new Vector2(0, 140 + 76), size, menu.btn_More_Fun, UiIcons.Store);
+        Widgets.Button(panel, "Rate", "Rate this game", UiStyle.SecondaryButton, GameButtons.Rate, UiAnchor.TopCenter, new Vector2(0, 140 + 152), size, menu.btn_rate_Now, UiIcons.Star);
+        Widgets.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, GameButtons.Quit, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, RunServices.Application.Quit, UiIcons.Exit);
     }
 }

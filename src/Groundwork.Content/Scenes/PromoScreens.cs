@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
+using Groundwork.Game.Input;
 using Groundwork.Game.Promo;
 using Groundwork.Game.UI;
 
@@ -42,8 +43,8 @@ internal static class PromoScreens
         });
         var size = new Vector2(280, UiStyle.ButtonHeight);
         float y = -UiStyle.Padding;
-        Widgets.Button(panel, "Get", "Get the game", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), size, component.goPromoGame, UiIcons.Store);
-        Widgets.Button(panel, "Close", "Close", UiStyle.SecondaryButton, Key.Backspace, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), size, component.closePromoGame, UiIcons.Close);
+        Widgets.Button(panel, "Get", "Get the game", UiStyle.PrimaryButton, GameButtons.GetGame, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), size, component.goPromoGame, UiIcons.Store);
+        Widgets.Button(panel, "Close", "Close", UiStyle.SecondaryButton, GameButtons.Back, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), size, component.closePromoGame, UiIcons.Close);
     }
 
     /// <summary>The promotion icon in the main menu's right-hand place: the game's thumbnail, its name and a button.</summary>
@@ -62,7 +63,7 @@ internal static class PromoScreens
             i.promoImage = thumbnail;
             i.gameName = name;
         });
-        Widgets.Button(place, "Get", "Get", UiStyle.PrimaryButton, Key.G, UiAnchor.BottomCenter, new Vector2(0, -12), new Vector2(176, 56), icon.goPromoGame, UiIcons.Store);
+        Widgets.Button(place, "Get", "Get", UiStyle.PrimaryButton, GameButtons.PromoGet, UiAnchor.BottomCenter, new Vector2(0, -12), new Vector2(176, 56), icon.goPromoGame, UiIcons.Store);
     }
 
     /// <summary>The promotion banner at the lower right of level selection, above the row of entries.</summary>
@@ -81,6 +82,6 @@ internal static class PromoScreens
             b.bannerText = text;
             b.promoImage = thumbnail;
         });
-        Widgets.Button(banner, "Get", "Get it", UiStyle.PrimaryButton, Key.G, UiAnchor.BottomRight, new Vector2(-12, -10), new Vector2(150, 44), component.goPromoGame, UiIcons.Store);
+        Widgets.Button(banner, "Get", "Get it", UiStyle.PrimaryButton, GameButtons.PromoGet, UiAnchor.BottomRight, new Vector2(-12, -10), new Vector2(150, 44), component.goPromoGame, UiIcons.Store);
     }
 }

@@ -5,6 +5,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Ads;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
@@ -40,9 +41,9 @@ internal static class StartupScene
 
         var buttonSize = new Vector2(250, UiStyle.ButtonHeight);
         float y = -UiStyle.Padding;
-        Widgets.Button(notice, "Continue", "Continue", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), buttonSize, controller.OnClickContinueButton, UiIcons.Check);
-        Widgets.Button(notice, "Privacy", "Privacy policy", UiStyle.SecondaryButton, Key.P, UiAnchor.BottomCenter, new Vector2(0, y), buttonSize, controller.OnClickPrivayButton, UiIcons.ShieldLock);
-        Widgets.Button(notice, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), buttonSize, controller.OnClickQuitButton, UiIcons.Exit);
+        Widgets.Button(notice, "Continue", "Continue", UiStyle.PrimaryButton, GameButtons.Continue, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), buttonSize, controller.OnClickContinueButton, UiIcons.Check);
+        Widgets.Button(notice, "Privacy", "Privacy policy", UiStyle.SecondaryButton, GameButtons.Privacy, UiAnchor.BottomCenter, new Vector2(0, y), buttonSize, controller.OnClickPrivayButton, UiIcons.ShieldLock);
+        Widgets.Button(notice, "Quit", "Quit", UiStyle.SecondaryButton, GameButtons.Quit, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), buttonSize, controller.OnClickQuitButton, UiIcons.Exit);
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ public sealed class ButtonLayoutTests
     public void TheKeyBadge_SitsInsideTheButton_ClearOfItsLabel(float width, float height, string label, int icon, Key key, bool hold, Badge expected)
     {
         var obj = UiFixture.Box(_f.Canvas().SceneObject, "Button", 100f, 100f, width, height);
-        var button = hold ? obj.AddHoldButton("ArmUp", icon, KeyHint.For(key)) : obj.AddButton(label, UiStyle.SecondaryButton, key, icon);
+        var button = hold ? obj.AddHoldButton("ArmUp", icon, KeyHint.For(key)) : obj.AddButton(label, UiStyle.SecondaryButton, icon: icon).BindKey(key);
 
         var list = _f.Ui.BuildDrawList();
         var (content, pill) = Parts(list);
@@ -43,7 +43,7 @@ public sealed class ButtonLayoutTests
     [Fact]
     public void AWideButtonsLabel_StaysCentredOnTheButton_WhenThereIsRoomOnBothSidesOfTheBadge()
     {
-        var button = UiFixture.Box(_f.Canvas().SceneObject, "Play", 100f, 100f, 412f, 64f).AddButton("Play", UiStyle.PrimaryButton, Key.Enter, TestIcons.Play);
+        var button = UiFixture.Box(_f.Canvas().SceneObject, "Play", 100f, 100f, 412f, 64f).AddButton("Play", UiStyle.PrimaryButton, icon: TestIcons.Play).BindKey(Key.Enter);
 
         var (content, _) = Parts(_f.Ui.BuildDrawList());
 
@@ -54,7 +54,7 @@ public sealed class ButtonLayoutTests
     public void TheBadge_IsAsWideAsTheHostsFontsMeasureTheKey()
     {
         _f.Ui.FontMetrics = new MonospaceFonts(0.5f);
-        UiFixture.Box(_f.Canvas().SceneObject, "Continue", 100f, 100f, 250f, 64f).AddButton("Continue", UiStyle.PrimaryButton, Key.Enter);
+        UiFixture.Box(_f.Canvas().SceneObject, "Continue", 100f, 100f, 250f, 64f).AddButton("Continue", UiStyle.PrimaryButton).BindKey(Key.Enter);
 
         var (_, pill) = Parts(_f.Ui.BuildDrawList());
 

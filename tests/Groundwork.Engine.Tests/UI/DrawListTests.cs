@@ -48,7 +48,7 @@ public sealed class DrawListTests
     public void Button_DrawsItsBackgroundLabelAndKeyHint_AtPixelSizes()
     {
         var button = UiFixture.Box(_f.Canvas().SceneObject, "Play", 100f, 100f, 320f, UiStyle.ButtonHeight)
-            .AddButton("Play", UiStyle.PrimaryButton, Key.Enter);
+            .AddButton("Play", UiStyle.PrimaryButton).BindKey(Key.Enter);
 
         var commands = _f.Ui.BuildDrawList().Commands;
 
@@ -114,7 +114,7 @@ public sealed class DrawListTests
             row.CreateUiChild("Bar").AddComponent<Image>(b => (b.Fill, b.FillAmount) = (ImageFill.Horizontal, 0.5f));
         }
 
-        UiFixture.Box(canvas, "Go", 700f, 100f, 200f, 60f).AddButton("Go", UiStyle.PrimaryButton, Key.Enter);
+        UiFixture.Box(canvas, "Go", 700f, 100f, 200f, 60f).AddButton("Go", UiStyle.PrimaryButton).BindKey(Key.Enter);
         UiFixture.Box(canvas, "Up", 700f, 200f, 72f, 72f).AddHoldButton("ArmUp", TestIcons.ArrowUpBold, "R");
         UiFixture.Box(canvas, "Blade", 700f, 300f, 300f, 40f).AddComponent<Slider>();
         UiFixture.Box(canvas, "Busy", 700f, 400f, 48f, 48f).AddComponent<ActivitySpinner>();

@@ -80,11 +80,12 @@ internal static class CementMixerPrefab
         model.Drum = drum.Transform;
         model.DrumAnimator = animator;
         model.Pour = Pour(kit.Slot("Pour", chassis, new Vector3(0f, 1.7f, 4.5f)));
-        model.Root.AddComponent<MixtureUnloadingController>(m =>
+        var mixer = model.Root.AddComponent<MixtureUnloadingController>(m =>
         {
             m.cylinder = drum;
             m.mud = model.Pour;
         });
+        model.ToolWork = new ToolWork(mixer.startUnload, mixer.StopUnload);
     }
 
     /// <summary>

@@ -135,10 +135,11 @@ internal static class DrillerPrefab
 
         model.DrillRod = rod;
         model.WorkingDrillRod = working;
-        model.Root.AddComponent<Drilling>(d =>
+        var drilling = model.Root.AddComponent<Drilling>(d =>
         {
             d.staticRod = rod;
             d.DrilRod = working;
         });
+        model.ToolWork = new ToolWork(drilling.Startdrilling, drilling.stopDrilling);
     }
 }

@@ -119,12 +119,13 @@ internal static class RoadCleanerPrefab
         if (kit.Physical)
         {
             sweeper.AddComponent<RoadCleanerMechanism>();
-            model.Root.AddComponent<Cleaning>(c =>
+            var cleaning = model.Root.AddComponent<Cleaning>(c =>
             {
                 c.staticRod = brushes;
                 c.RotRod = spinning;
                 c.Dust = brushDust;
             });
+            model.ToolWork = new ToolWork(cleaning.StartCleaning, cleaning.stopCleaning);
         }
     }
 

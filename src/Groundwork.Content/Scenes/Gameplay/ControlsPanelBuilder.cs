@@ -33,17 +33,14 @@ internal static class ControlsPanelBuilder
     {
         var controls = controllers.AddComponent<ControlsPanel>();
         float pad = UiStyle.Padding;
-        var open = Widgets.Button(hud.InPlay, "ControlsButton", "", UiStyle.SecondaryButton, Key.F1, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 236), IconButton, controls.Open, UiIcons.Keyboard);
-        open.PadShortcut = PadButton.Back;
+        var open = Widgets.Button(hud.InPlay, "ControlsButton", "", UiStyle.SecondaryButton, GameButtons.Controls, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 236), IconButton, controls.Open, UiIcons.Keyboard);
 
         // A darker shade than the dialogs': the HUD's own labels would otherwise read through the list.
         var shade = Widgets.Hidden(Widgets.Shade(hud.Canvas, "ControlsPanel", 0.7f));
         var panel = Widgets.Panel(shade, "Panel", PanelSize);
         Widgets.Title(panel, "Controls");
-        var close = Widgets.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controls.Close, UiIcons.Close);
-        close.PadShortcut = PadButton.B;
-        var done = Widgets.Button(panel, "Done", "Back to work", UiStyle.PrimaryButton, Key.F1, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(300, UiStyle.ButtonHeight), controls.Close, UiIcons.Play);
-        done.PadShortcut = PadButton.Back;
+        var close = Widgets.Button(panel, "Close", "", UiStyle.SecondaryButton, GameButtons.Close, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controls.Close, UiIcons.Close);
+        var done = Widgets.Button(panel, "Done", "Back to work", UiStyle.PrimaryButton, GameButtons.Controls, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(300, UiStyle.ButtonHeight), controls.Close, UiIcons.Play);
 
         Heading(panel, "ControlHeading", 0, "Control", 0);
         Heading(panel, "KeysHeading", 1, "Keys and mouse", UiIcons.Keyboard);

@@ -6,6 +6,7 @@ using Groundwork.Engine.UI;
 using Groundwork.Game.Animation;
 using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes.Gameplay;
@@ -32,23 +33,23 @@ internal static class GameplayHudBuilder
         var inPlay = canvas.CreateUiChild("InPlay");
 
         float pad = UiStyle.Padding;
-        Widgets.Button(inPlay, "PauseButton", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 8), IconButton, game.btn_pause, UiIcons.Pause);
+        Widgets.Button(inPlay, "PauseButton", "", UiStyle.SecondaryButton, GameButtons.Pause, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 8), IconButton, game.btn_pause, UiIcons.Pause);
 
         var missionButton = inPlay.CreateUiChild("MissionButton");
         missionButton.Rect().Place(UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 84), IconButton);
         var mission = missionButton.AddComponent<MissionUI>();
-        var open = missionButton.AddButton("", UiStyle.SecondaryButton, Key.B, UiIcons.Information);
+        var open = missionButton.AddButton("", UiStyle.SecondaryButton, GameButtons.Briefing, UiIcons.Information);
         open.Clicked += mission.btnOpenBriefing;
 
         // The instruction starts under the close button, so a long first line never runs into its key.
         var briefing = Widgets.Hidden(Widgets.Panel(inPlay, "Briefing", new Vector2(440, 212), new Vector2(pad + 80, BannerStrip + 8), UiAnchor.TopLeft));
         Widgets.Label(briefing, "Heading", "Briefing", UiAnchor.TopLeft, new Vector2(pad, 24), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft).Weight = FontWeight.SemiBold;
         var missionText = Widgets.Label(briefing, "Instruction", "", UiAnchor.TopLeft, new Vector2(pad, 84), new Vector2(392, 112), UiStyle.BodySize, TextAlignment.TopLeft);
-        Widgets.Button(briefing, "Close", "", UiStyle.SecondaryButton, Key.B, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, mission.btnCloseBriefing, UiIcons.Close);
+        Widgets.Button(briefing, "Close", "", UiStyle.SecondaryButton, GameButtons.Briefing, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, mission.btnCloseBriefing, UiIcons.Close);
         mission.panelMission = briefing;
         mission.txtMission = missionText;
 
-        Widgets.Button(inPlay, "ControlModeButton", "", UiStyle.SecondaryButton, Key.C, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 160), IconButton, controlMode.showDialoge, UiIcons.Steering);
+        Widgets.Button(inPlay, "ControlModeButton", "", UiStyle.SecondaryButton, GameButtons.SteeringDialog, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 160), IconButton, controlMode.showDialoge, UiIcons.Steering);
 
         var countdownFrame = Widgets.Hidden(Widgets.Panel(inPlay, "CountdownFrame", new Vector2(150, 56), new Vector2(0, BannerStrip + 8), UiAnchor.TopCenter));
         var clock = Widgets.Label(countdownFrame, "Clock", "", UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(32, 32), 28f);
@@ -75,23 +76,23 @@ internal static class GameplayHudBuilder
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
-        Widgets.Button(stagePanel, "NextStage", "Next stage", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomCenter, new Vector2(0, -pad), PanelButton, levels.next, UiIcons.SkipNext);
+        Widgets.Button(stagePanel, "NextStage", "Next stage", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomCenter, new Vector2(0, -pad), PanelButton, levels.next, UiIcons.SkipNext);
 
         var (levelComplete, levelPanel) = ResultPanel(canvas, "LevelComplete", "Level complete", "The site manager is pleased. The next level is unlocked.");
-        var next = Widgets.Button(levelPanel, "Next", "Next level", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
-        Widgets.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, Key.R, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
-        Widgets.Button(levelPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        var next = Widgets.Button(levelPanel, "Next", "Next level", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
+        Widgets.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, GameButtons.Replay, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
+        Widgets.Button(levelPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
         var (gameOver, gameOverPanel) = ResultPanel(canvas, "GameOver", "Time's up", "The site closes for today. Try again?");
-        Widgets.Button(gameOverPanel, "Replay", "Try again", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, game.btn_Replay, UiIcons.Restart);
-        Widgets.Button(gameOverPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        Widgets.Button(gameOverPanel, "Replay", "Try again", UiStyle.PrimaryButton, GameButtons.Retry, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, game.btn_Replay, UiIcons.Restart);
+        Widgets.Button(gameOverPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
         var pause = Widgets.Hidden(Widgets.Shade(canvas, "Pause"));
         var pausePanel = Widgets.Panel(pause, "Panel", new Vector2(420, 330));
         Widgets.Title(pausePanel, "Paused");
-        Widgets.Button(pausePanel, "Resume", "Resume", UiStyle.PrimaryButton, Key.Escape, UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(340, UiStyle.ButtonHeight), game.btn_resume, UiIcons.Play);
-        Widgets.Button(pausePanel, "Restart", "Restart", UiStyle.SecondaryButton, Key.R, UiAnchor.TopCenter, new Vector2(0, 180), new Vector2(340, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
-        Widgets.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, Key.M, UiAnchor.TopCenter, new Vector2(0, 256), new Vector2(340, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        Widgets.Button(pausePanel, "Resume", "Resume", UiStyle.PrimaryButton, GameButtons.Pause, UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(340, UiStyle.ButtonHeight), game.btn_resume, UiIcons.Play);
+        Widgets.Button(pausePanel, "Restart", "Restart", UiStyle.SecondaryButton, GameButtons.Replay, UiAnchor.TopCenter, new Vector2(0, 180), new Vector2(340, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
+        Widgets.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.TopCenter, new Vector2(0, 256), new Vector2(340, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
         // Inside the in-play panel, so an outcome panel or pause takes its place.
         var (picker, pickerTitle, stageButtons) = StagePicker(inPlay, levels);
@@ -296,12 +297,12 @@ internal static class GameplayHudBuilder
         Widgets.Title(panel, "Steering");
         Widgets.Label(panel, "Body", "Steer with two buttons or with a wheel.", UiAnchor.TopCenter, new Vector2(0, 92), new Vector2(500, 40));
         var size = new Vector2(240, UiStyle.ButtonHeight);
-        var buttons = Widgets.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, Key.D1, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
+        var buttons = Widgets.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, GameButtons.SteerWithButtons, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
         {
             controlMode.ButtonMode();
             controlMode.HideDialogue();
         }, UiIcons.ChevronLeft);
-        var wheel = Widgets.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
+        var wheel = Widgets.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, GameButtons.SteerWithWheel, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
         {
             controlMode.SteeringMode();
             controlMode.HideDialogue();
@@ -314,7 +315,7 @@ internal static class GameplayHudBuilder
             v.Wheel = wheel;
             v.WheelIcon = UiIcons.Steering;
         });
-        Widgets.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controlMode.HideDialogue, UiIcons.Close);
+        Widgets.Button(panel, "Close", "", UiStyle.SecondaryButton, GameButtons.Close, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controlMode.HideDialogue, UiIcons.Close);
         return shade;
     }
 
@@ -326,8 +327,8 @@ internal static class GameplayHudBuilder
         var title = Widgets.Title(panel, "Choose a stage");
         Widgets.Label(panel, "Body", "Start with stage 1; finishing it leads on to stage 2.", UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(540, 40));
         var size = new Vector2(260, UiStyle.ButtonHeight);
-        var one = Widgets.Button(panel, "Stage1", "Stage 1", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () => levels.PlayLevel(1), UiIcons.Play);
-        var two = Widgets.Button(panel, "Stage2", "Stage 2", UiStyle.SecondaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () => levels.PlayLevel(2), UiIcons.SkipNext);
+        var one = Widgets.Button(panel, "Stage1", "Stage 1", UiStyle.PrimaryButton, GameButtons.Play, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () => levels.PlayLevel(1), UiIcons.Play);
+        var two = Widgets.Button(panel, "Stage2", "Stage 2", UiStyle.SecondaryButton, GameButtons.SecondStage, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () => levels.PlayLevel(2), UiIcons.SkipNext);
         return (shade, title, [one, two]);
     }
 }
