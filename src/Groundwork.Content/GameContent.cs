@@ -23,9 +23,9 @@ public static class GameContent
     public static void Start(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links, InputSettings? input = null, GameServices? services = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        (input ?? new InputSettings()).ApplyTo(PlayerInput.For(loop));
+        (input ?? new InputSettings()).ApplyTo(PlayerInput.For(loop), loop.Log);
         Minimap.For(loop).TargetColor = SitePalette.MachineYellow;
-        Platform.Use(loop, urls, application, links, services);
+        RunServices.Use(loop, urls, application, links, services);
         Preferences.LevelCount = LevelCatalog.Count;
         RegisterScenes(loop);
     }

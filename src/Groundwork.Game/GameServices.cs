@@ -9,7 +9,7 @@ using Groundwork.Services.Web;
 namespace Groundwork.Game;
 
 /// <summary>
-/// The platform services the ads, promotions and analytics reach through <see cref="Platform"/>. Each
+/// The platform services the ads, promotions and analytics reach through <see cref="RunServices"/>. Each
 /// defaults to the quiet form: no ad network, events dropped, no network at all, a screen that
 /// does not say its density, so a run that sets none of them plays offline.
 /// </summary>

@@ -5,7 +5,10 @@ using Groundwork.Game.Promo;
 
 namespace Groundwork.Game;
 
-/// <summary>The game's process-wide state, cleared when a run starts so each run begins as a fresh launch.</summary>
+/// <summary>
+/// The game's process-wide state, cleared when a run starts so each run begins as a fresh launch.
+/// A test finds every mutable static of the game by reflection and fails on any this misses.
+/// </summary>
 internal static class GameStatics
 {
     public static void Reset()
@@ -18,6 +21,7 @@ internal static class GameStatics
         AdmobAdListener.ResetStatics();
         InternetCheck.ResetStatics();
         MediationInitialization.ResetStatics();
+        NoVideoAlertDialogManager.ResetStatics();
         BgManager.ResetStatics();
         PluginReferencesScript.ResetStatics();
         OrvelAnalysisManager.ResetStatics();

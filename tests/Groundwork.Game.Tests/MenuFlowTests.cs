@@ -49,7 +49,7 @@ public sealed class MenuFlowTests : IDisposable
         notice!.OnClickPrivayButton();
         notice.OnClickQuitButton();
 
-        Assert.Equal([Platform.Links.PrivacyPolicy], _run.Urls.Opened);
+        Assert.Equal([RunServices.Links.PrivacyPolicy], _run.Urls.Opened);
         Assert.True(_run.Quit.QuitRequested);
     }
 

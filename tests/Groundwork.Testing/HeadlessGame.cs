@@ -5,6 +5,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.Storage;
 using Groundwork.Game;
 using Groundwork.Services.Device;
+using Groundwork.Testing.Services;
 
 namespace Groundwork.Testing;
 
@@ -80,7 +81,7 @@ public sealed class HeadlessGame : IDisposable
             Directory.CreateDirectory(data);
         }
 
-        return new HeadlessGame(root, start ?? ((loop, urls, application, links) => Platform.Use(loop, urls, application, links, services)), store);
+        return new HeadlessGame(root, start ?? ((loop, urls, application, links) => RunServices.Use(loop, urls, application, links, services)), store);
     }
 
     /// <summary>Ends this run as a quit would and starts the game again on the same data folder, which the new run then owns.</summary>

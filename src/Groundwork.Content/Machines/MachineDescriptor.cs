@@ -6,7 +6,7 @@ namespace Groundwork.Content.Machines;
 /// <summary>
 /// What is particular to one machine, in one place: its number, the name the player reads, how it is
 /// built and tuned (the tuning also frames its camera), which HUD control panel its working parts
-/// are on, how its engine sounds and how deep its body collider sits.
+/// are on and which tool panel it brings, how its engine sounds and how deep its body collider sits.
 /// </summary>
 public sealed record MachineDescriptor
 {
@@ -14,10 +14,11 @@ public sealed record MachineDescriptor
         MachineKind kind,
         string displayName,
         MachineTuning tuning,
-        Action<ModelKit> shape,
+        Action<MachineModelBuilder> shape,
         MachinePanel panel,
         float engineIdlePitch,
-        int bodyColliderDepth = 3)
+        int bodyColliderDepth = 3,
+        MachineTool tool = MachineTool.None)
     {
         Kind = kind;
         DisplayName = displayName;
@@ -26,6 +27,7 @@ public sealed record MachineDescriptor
         Panel = panel;
         EngineIdlePitch = engineIdlePitch;
         BodyColliderDepth = bodyColliderDepth;
+        Tool = tool;
     }
 
     public MachineKind Kind { get; }
@@ -38,6 +40,9 @@ public sealed record MachineDescriptor
     /// <summary>The HUD panel its working parts' controls are on; the game's vehicle manager picks the same one by machine number.</summary>
     public MachinePanel Panel { get; }
 
+    /// <summary>The tool whose HUD panel and buttons the machine brings, worked through its model's <see cref="MachineModel.ToolWork"/>.</summary>
+    public MachineTool Tool { get; }
+
     /// <summary>The engine's idle against the drone as made: the big diesels rumble lower, the van and the lifter run higher.</summary>
     public float EngineIdlePitch { get; }
 
@@ -45,5 +50,5 @@ public sealed record MachineDescriptor
     public int BodyColliderDepth { get; }
 
     /// <summary>Builds the machine's parts on a kit: its prefab.</summary>
-    internal Action<ModelKit> Shape { get; }
+    internal Action<MachineModelBuilder> Shape { get; }
 }

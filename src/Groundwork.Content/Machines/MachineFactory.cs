@@ -23,7 +23,7 @@ public static class MachineFactory
         var tuning = machine.Tuning;
         using (loop.Build())
         {
-            var kit = new ModelKit(loop, machine, physical: true, position, headingDegrees, parent);
+            var kit = new MachineModelBuilder(loop, machine, physical: true, position, headingDegrees, parent);
             machine.Shape(kit);
             var model = kit.Finish();
             var root = model.Root;

@@ -17,6 +17,9 @@ public sealed class MachineModel
 
     public MachineKind Kind { get; }
 
+    /// <summary>How the machine's tool (<see cref="MachineDescriptor.Tool"/>) starts and stops, set by the prefab that adds it; null without one.</summary>
+    public ToolWork? ToolWork { get; internal set; }
+
     public SceneObject Root { get; }
 
     /// <summary>The turning upper body, yawed about its local y (excavator, jaw forklift, driller).</summary>

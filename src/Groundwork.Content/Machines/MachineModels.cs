@@ -19,7 +19,7 @@ public static class MachineModels
         var machine = MachineCatalog.Of(kind);
         using (loop.Build())
         {
-            var kit = new ModelKit(loop, machine, physical: false, position, headingDegrees, parent);
+            var kit = new MachineModelBuilder(loop, machine, physical: false, position, headingDegrees, parent);
             machine.Shape(kit);
             return kit.Finish();
         }

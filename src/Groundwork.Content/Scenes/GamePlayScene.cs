@@ -6,7 +6,6 @@ using Groundwork.Content.Scenes.Views;
 using Groundwork.Content.Site;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
-using Groundwork.Game.Tasks.Earthmoving;
 using Groundwork.Game.Tasks.Site;
 using Timer = Groundwork.Game.Flow.Timer;
 
@@ -20,7 +19,7 @@ internal static class GamePlayScene
 {
     public static void Build(GameLoop loop)
     {
-        SceneKit.AddSun(loop);
+        SceneBasics.AddSun(loop);
         var site = SiteBuilder.Build(loop, Plan);
         foreach (var pond in site.Ponds)
         {
@@ -123,7 +122,7 @@ internal static class GamePlayScene
 
     private static GroundArea Row(Vector3 first, Vector3 last) => new(new Vector2((first.X + last.X) / 2f, first.Z), new Vector2(last.X - first.X + 11f, 12f));
 
-    /// <summary>The blade slider, the fork buttons, the drill button, the brush buttons and the pour buttons work the controls of the machines that have them.</summary>
+    /// <summary>The blade slider and the fork buttons work the controls of the machines that have them, and the tool panel its descriptor names works a machine's tool.</summary>
     private static void WireControls(MachineParts machine, GameplayHud hud)
     {
         var controls = machine.Controls;
@@ -141,27 +140,9 @@ internal static class GamePlayScene
             hud.PalletDown.Released += pallet.DownPointerUp;
         }
 
-        if (machine.Root.GetComponent<Cleaning>() is { } cleaning)
+        if (machine.Model.ToolWork is { } work)
         {
-            hud.Cleaning.Work(cleaning.StartCleaning, cleaning.stopCleaning);
-        }
-
-        if (machine.Root.GetComponent<Drilling>() is { } drilling)
-        {
-            var drill = hud.Drilling;
-            drill.Button.Pressed += drilling.Startdrilling;
-            drill.Button.Released += drilling.stopDrilling;
-            drill.Keys.Press = drilling.Startdrilling;
-            drill.Keys.Release = drilling.stopDrilling;
-        }
-
-        if (machine.Root.GetComponent<MixtureUnloadingController>() is { } mixer)
-        {
-            var pour = hud.Pouring;
-            pour.Start.Pressed += mixer.startUnload;
-            pour.StartKeys.Press = mixer.startUnload;
-            pour.Stop.Pressed += mixer.StopUnload;
-            pour.StopKeys.Press = mixer.StopUnload;
+            hud.WorkTool(machine.Descriptor.Tool, work);
         }
     }
 

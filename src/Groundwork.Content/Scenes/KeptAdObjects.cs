@@ -29,7 +29,7 @@ internal static class KeptAdObjects
     /// <summary>The ad object and the banner frames; after the ad facade, whose switches they read.</summary>
     public static void BuildAds(GameLoop loop)
     {
-        var settings = Platform.Services.AdSettings;
+        var settings = RunServices.Services.AdSettings;
         var ads = loop.CreateObject("AdController");
         ads.AddComponent<InternetCheck>(c => c.maxInternetCheckTimer = settings.MaxInternetCheckTimer);
         ads.AddComponent<MediationInitialization>();

@@ -7,6 +7,8 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
 
@@ -20,8 +22,8 @@ internal static class LevelSelectionScene
 
     public static void Build(GameLoop loop)
     {
-        SceneKit.AddSun(loop);
-        SceneKit.AddCamera(loop, "PreviewCamera", new Vector3(5.5f, 4.6f, 13f), new Vector3(-4.2f, 1.4f, 0), 45f);
+        SceneBasics.AddSun(loop);
+        SceneBasics.AddCamera(loop, "PreviewCamera", new Vector3(5.5f, 4.6f, 13f), new Vector3(-4.2f, 1.4f, 0), 45f);
         MenuBackdrop.BuildStand(loop, StandCenter);
 
         var previews = new SceneObject[LevelCatalog.Count];
@@ -31,24 +33,24 @@ internal static class LevelSelectionScene
             previews[i].SetActive(false);
         }
 
-        var canvas = Screen.Canvas(loop, "LevelSelectionCanvas");
+        var canvas = Widgets.Canvas(loop, "LevelSelectionCanvas");
         float pad = UiStyle.Padding;
-        var info = Screen.Panel(canvas, "InfoPanel", new Vector2(460, 420), new Vector2(pad, 20), UiAnchor.MiddleLeft);
+        var info = Widgets.Panel(canvas, "InfoPanel", new Vector2(460, 420), new Vector2(pad, 20), UiAnchor.MiddleLeft);
         // The machine's name on one line and the level on the next, so a long level title never wraps into the description.
-        var heading = Screen.Label(info, "Heading", "", UiAnchor.TopLeft, new Vector2(pad, pad), new Vector2(412, 44), 34f, TextAlignment.MiddleLeft);
+        var heading = Widgets.Label(info, "Heading", "", UiAnchor.TopLeft, new Vector2(pad, pad), new Vector2(412, 44), 34f, TextAlignment.MiddleLeft);
         heading.Weight = FontWeight.SemiBold;
-        var levelLine = Screen.Label(info, "Level", "", UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(412, 32), UiStyle.BodySize, TextAlignment.MiddleLeft);
+        var levelLine = Widgets.Label(info, "Level", "", UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(412, 32), UiStyle.BodySize, TextAlignment.MiddleLeft);
         levelLine.Weight = FontWeight.SemiBold;
         levelLine.Color = SitePalette.MachineYellow;
-        var description = Screen.Label(info, "Description", "", UiAnchor.TopLeft, new Vector2(pad, 116), new Vector2(412, 170), UiStyle.BodySize, TextAlignment.TopLeft);
+        var description = Widgets.Label(info, "Description", "", UiAnchor.TopLeft, new Vector2(pad, 116), new Vector2(412, 170), UiStyle.BodySize, TextAlignment.TopLeft);
         var lockRow = info.CreateUiChild("Lock");
         lockRow.Rect().Place(UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(412, UiStyle.ButtonHeight));
-        var lockText = Screen.Label(lockRow, "Text", "Locked: finish the level before it", UiAnchor.Center, Vector2.Zero, new Vector2(412, UiStyle.ButtonHeight));
+        var lockText = Widgets.Label(lockRow, "Text", "Locked: finish the level before it", UiAnchor.Center, Vector2.Zero, new Vector2(412, UiStyle.ButtonHeight));
         lockText.Icon = UiIcons.Lock;
         lockText.Color = UiStyle.TextMuted;
 
-        var pleaseWait = Screen.Hidden(Screen.Shade(canvas, "PleaseWait", 0.7f));
-        Screen.Label(pleaseWait, "Text", "Please wait…", UiAnchor.Center, Vector2.Zero, new Vector2(400, 48), UiStyle.TitleSize);
+        var pleaseWait = Widgets.Hidden(Widgets.Shade(canvas, "PleaseWait", 0.7f));
+        Widgets.Label(pleaseWait, "Text", "Please wait…", UiAnchor.Center, Vector2.Zero, new Vector2(400, 48), UiStyle.TitleSize);
 
         var selection = canvas.AddComponent<LevelSelection>(l =>
         {
@@ -59,14 +61,14 @@ internal static class LevelSelectionScene
             l.pnPleaseWait = pleaseWait;
             l.BtnClickClip = Sounds.Click;
         });
-        var play = Screen.Button(info, "Play", "Play", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(412, UiStyle.ButtonHeight), selection.btnSelectLevel, UiIcons.Play);
+        var play = Widgets.Button(info, "Play", "Play", UiStyle.PrimaryButton, GameButtons.Play, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(412, UiStyle.ButtonHeight), selection.btnSelectLevel, UiIcons.Play);
         selection.PlayBtn = play.SceneObject;
 
-        Screen.Title(canvas, "Choose your machine", 72);
+        Widgets.Title(canvas, "Choose your machine", 72);
         PromoScreens.BuildBanner(canvas);
-        Screen.Button(canvas, "Back", "Back", UiStyle.SecondaryButton, Key.Backspace, UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(210, UiStyle.ButtonHeight), selection.btn_back, UiIcons.ArrowLeft);
-        Screen.Button(canvas, "Previous", "", UiStyle.SecondaryButton, Key.Left, UiAnchor.MiddleRight, new Vector2(-pad - 88, 0), new Vector2(72, 72), () => Step(selection, -1), UiIcons.ChevronLeft);
-        Screen.Button(canvas, "Next", "", UiStyle.SecondaryButton, Key.Right, UiAnchor.MiddleRight, new Vector2(-pad, 0), new Vector2(72, 72), () => Step(selection, +1), UiIcons.ChevronRight);
+        Widgets.Button(canvas, "Back", "Back", UiStyle.SecondaryButton, GameButtons.Back, UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(210, UiStyle.ButtonHeight), selection.btn_back, UiIcons.ArrowLeft);
+        Widgets.Button(canvas, "Previous", "", UiStyle.SecondaryButton, GameButtons.PreviousLevel, UiAnchor.MiddleRight, new Vector2(-pad - 88, 0), new Vector2(72, 72), () => Step(selection, -1), UiIcons.ChevronLeft);
+        Widgets.Button(canvas, "Next", "", UiStyle.SecondaryButton, GameButtons.NextLevel, UiAnchor.MiddleRight, new Vector2(-pad, 0), new Vector2(72, 72), () => Step(selection, +1), UiIcons.ChevronRight);
 
         var entries = new Button[LevelCatalog.Count];
         var strip = canvas.CreateUiChild("Entries");
@@ -75,7 +77,7 @@ internal static class LevelSelectionScene
         for (int i = 0; i < entries.Length; i++)
         {
             int id = i + 1;
-            entries[i] = Screen.Button(strip, $"Entry{id}", id.ToString(CultureInfo.InvariantCulture), UiStyle.SecondaryButton, LevelEntryStrip.KeyFor(id), UiAnchor.MiddleLeft, new Vector2(i * 76, 0), new Vector2(64, 64), () => selection.selectvehicle(id));
+            entries[i] = Widgets.Button(strip, $"Entry{id}", id.ToString(CultureInfo.InvariantCulture), UiStyle.SecondaryButton, GameButtons.LevelEntry(id), UiAnchor.MiddleLeft, new Vector2(i * 76, 0), new Vector2(64, 64), () => selection.selectvehicle(id));
         }
 
         canvas.AddComponent<LevelEntryStrip>(s =>

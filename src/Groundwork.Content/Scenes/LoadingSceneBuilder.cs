@@ -22,14 +22,14 @@ internal static class LoadingSceneBuilder
 
     public static void Build(GameLoop loop)
     {
-        var canvas = Screen.Canvas(loop, "LoadingCanvas");
+        var canvas = Widgets.Canvas(loop, "LoadingCanvas");
         var screen = canvas.AddComponent<LoadingScene>();
         canvas.CreateUiChild("Backdrop").AddComponent<Image>(i => i.Color = new Vector4(0.16f, 0.17f, 0.2f, 1f));
 
         int number = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
         var level = LevelCatalog.Get(number);
-        Screen.Label(canvas, "Level", $"Level {number}: {level.Title}", UiAnchor.Center, new Vector2(0, -120), new Vector2(1000, 64), UiStyle.TitleSize);
-        Screen.Label(canvas, "Machine", MachineCatalog.Of(level.Machine).DisplayName, UiAnchor.Center, new Vector2(0, -60), new Vector2(800, 32)).Color = SitePalette.MachineYellow;
+        Widgets.Label(canvas, "Level", $"Level {number}: {level.Title}", UiAnchor.Center, new Vector2(0, -120), new Vector2(1000, 64), UiStyle.TitleSize);
+        Widgets.Label(canvas, "Machine", MachineCatalog.Of(level.Machine).DisplayName, UiAnchor.Center, new Vector2(0, -60), new Vector2(800, 32)).Color = SitePalette.MachineYellow;
 
         var frame = canvas.CreateUiChild("BarFrame");
         frame.Rect().Place(UiAnchor.Center, new Vector2(0, 20), new Vector2(640, 28));
@@ -47,7 +47,7 @@ internal static class LoadingSceneBuilder
             i.CornerRadius = 8;
         });
         // Body size and semibold, white on the dark backdrop: read at a glance from the sofa, also in a small window.
-        var percent = Screen.Label(canvas, "Percent", "0 %", UiAnchor.Center, new Vector2(0, 64), new Vector2(200, 36), UiStyle.BodySize);
+        var percent = Widgets.Label(canvas, "Percent", "0 %", UiAnchor.Center, new Vector2(0, 64), new Vector2(200, 36), UiStyle.BodySize);
         percent.Weight = FontWeight.SemiBold;
         canvas.AddComponent<LoadingProgressView>(v =>
         {
@@ -57,6 +57,6 @@ internal static class LoadingSceneBuilder
         });
 
         var tip = Tips[loop.Random.Next(Tips.Length)];
-        Screen.Label(canvas, "Tip", tip, UiAnchor.BottomCenter, new Vector2(0, -60), new Vector2(900, 40)).Color = UiStyle.TextMuted;
+        Widgets.Label(canvas, "Tip", tip, UiAnchor.BottomCenter, new Vector2(0, -60), new Vector2(900, 40)).Color = UiStyle.TextMuted;
     }
 }

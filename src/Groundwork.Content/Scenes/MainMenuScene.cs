@@ -5,7 +5,9 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 using Groundwork.Game.Promo;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
 
@@ -14,14 +16,14 @@ internal static class MainMenuScene
 {
     public static void Build(GameLoop loop)
     {
-        SceneKit.AddSun(loop);
+        SceneBasics.AddSun(loop);
         MenuBackdrop.Build(loop, MachineKind.Excavator);
 
-        var canvas = Screen.Canvas(loop, "MainMenuCanvas");
-        var loading = Screen.Hidden(Screen.Shade(canvas, "TemporaryLoading", 0.7f));
-        Screen.Label(loading, "Text", "Loading…", UiAnchor.Center, new Vector2(0, 80), new Vector2(400, 40));
+        var canvas = Widgets.Canvas(loop, "MainMenuCanvas");
+        var loading = Widgets.Hidden(Widgets.Shade(canvas, "TemporaryLoading", 0.7f));
+        Widgets.Label(loading, "Text", "Loading…", UiAnchor.Center, new Vector2(0, 80), new Vector2(400, 40));
 
-        var promo = Screen.Hidden(canvas.CreateUiChild("PromoIcon"));
+        var promo = Widgets.Hidden(canvas.CreateUiChild("PromoIcon"));
         // The promotion shows its icon here once it has one; until then the place stays empty.
         PromoScreens.BuildIcon(promo);
         canvas.AddComponent<ShowPromotionOnReturn>();
@@ -33,13 +35,13 @@ internal static class MainMenuScene
             m.BtnClickClip = Sounds.Click;
         });
 
-        var panel = Screen.Panel(canvas, "Menu", new Vector2(420, 440), new Vector2(UiStyle.Padding + 40, 40), UiAnchor.MiddleLeft);
-        Screen.Title(panel, "Groundwork");
-        Screen.Label(panel, "Subtitle", "Construction site", UiAnchor.TopCenter, new Vector2(0, 84), new Vector2(360, 30), UiStyle.BodySize).Color = UiStyle.TextMuted;
+        var panel = Widgets.Panel(canvas, "Menu", new Vector2(420, 440), new Vector2(UiStyle.Padding + 40, 40), UiAnchor.MiddleLeft);
+        Widgets.Title(panel, "Groundwork");
+        Widgets.Label(panel, "Subtitle", "Construction site", UiAnchor.TopCenter, new Vector2(0, 84), new Vector2(360, 30), UiStyle.BodySize).Color = UiStyle.TextMuted;
         var size = new Vector2(340, UiStyle.ButtonHeight);
-        Screen.Button(panel, "Play", "Play", UiStyle.PrimaryButton, Key.Enter, UiAnchor.TopCenter, new Vector2(0, 140), size, menu.btn_Play, UiIcons.Play);
-        Screen.Button(panel, "MoreGames", "More games", UiStyle.SecondaryButton, Key.M, UiAnchor.TopCenter, new Vector2(0, 140 + 76), size, menu.btn_More_Fun, UiIcons.Store);
-        Screen.Button(panel, "Rate", "Rate this game", UiStyle.SecondaryButton, Key.R, UiAnchor.TopCenter, new Vector2(0, 140 + 152), size, menu.btn_rate_Now, UiIcons.Star);
-        Screen.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, Platform.Application.Quit, UiIcons.Exit);
+        Widgets.Button(panel, "Play", "Play", UiStyle.PrimaryButton, GameButtons.Play, UiAnchor.TopCenter, new Vector2(0, 140), size, menu.btn_Play, UiIcons.Play);
+        Widgets.Button(panel, "MoreGames", "More games", UiStyle.SecondaryButton, GameButtons.MoreGames, UiAnchor.TopCenter, new Vector2(0, 140 + 76), size, menu.btn_More_Fun, UiIcons.Store);
+        Widgets.Button(panel, "Rate", "Rate this game", UiStyle.SecondaryButton, GameButtons.Rate, UiAnchor.TopCenter, new Vector2(0, 140 + 152), size, menu.btn_rate_Now, UiIcons.Star);
+        Widgets.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, GameButtons.Quit, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, RunServices.Application.Quit, UiIcons.Exit);
     }
 }

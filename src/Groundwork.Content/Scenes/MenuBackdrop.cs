@@ -10,7 +10,7 @@ internal static class MenuBackdrop
     /// <summary>A corner of the site with a machine turning slowly on it, seen from the side.</summary>
     public static void Build(GameLoop loop, MachineKind machine)
     {
-        SceneKit.AddCamera(loop, "MenuCamera", new Vector3(9f, 4.5f, 12f), new Vector3(-2.5f, 1.5f, 0), 48f);
+        SceneBasics.AddCamera(loop, "MenuCamera", new Vector3(9f, 4.5f, 12f), new Vector3(-2.5f, 1.5f, 0), 48f);
         BuildStand(loop, Vector3.Zero);
         MachineModels.TurningPreview(loop, machine, Vector3.Zero);
     }

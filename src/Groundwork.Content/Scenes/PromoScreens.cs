@@ -2,7 +2,9 @@ using System.Numerics;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
+using Groundwork.Game.Input;
 using Groundwork.Game.Promo;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
 
@@ -22,14 +24,14 @@ internal static class PromoScreens
     /// </summary>
     public static void BuildInterstitial(GameLoop loop)
     {
-        var canvas = Screen.Canvas(loop, "PromoCanvas");
+        var canvas = Widgets.Canvas(loop, "PromoCanvas");
         // Kept by itself: the one-per-run keeper is the system overlay's.
         canvas.KeepAcrossSceneLoads();
         var promo = canvas.CreateUiChild("CrossPromo");
         promo.AddComponent<CanvasGroup>(g => g.Opacity = 0);
-        var shade = Screen.Shade(promo, "Shade", 0.7f);
-        var panel = Screen.Panel(shade, "Panel", new Vector2(640, 600));
-        var title = Screen.Label(panel, CrossPromo.TitleObject, "", UiAnchor.TopCenter, new Vector2(0, UiStyle.Padding), new Vector2(592, 56), 34f);
+        var shade = Widgets.Shade(promo, "Shade", 0.7f);
+        var panel = Widgets.Panel(shade, "Panel", new Vector2(640, 600));
+        var title = Widgets.Label(panel, CrossPromo.TitleObject, "", UiAnchor.TopCenter, new Vector2(0, UiStyle.Padding), new Vector2(592, 56), 34f);
         title.Weight = FontWeight.SemiBold;
         var image = panel.CreateUiChild(CrossPromo.ImageObject);
         image.Rect().Place(UiAnchor.TopCenter, new Vector2(0, 96), new Vector2(384, 384));
@@ -41,8 +43,8 @@ internal static class PromoScreens
         });
         var size = new Vector2(280, UiStyle.ButtonHeight);
         float y = -UiStyle.Padding;
-        Screen.Button(panel, "Get", "Get the game", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), size, component.goPromoGame, UiIcons.Store);
-        Screen.Button(panel, "Close", "Close", UiStyle.SecondaryButton, Key.Backspace, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), size, component.closePromoGame, UiIcons.Close);
+        Widgets.Button(panel, "Get", "Get the game", UiStyle.PrimaryButton, GameButtons.GetGame, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), size, component.goPromoGame, UiIcons.Store);
+        Widgets.Button(panel, "Close", "Close", UiStyle.SecondaryButton, GameButtons.Back, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), size, component.closePromoGame, UiIcons.Close);
     }
 
     /// <summary>The promotion icon in the main menu's right-hand place: the game's thumbnail, its name and a button.</summary>
@@ -54,14 +56,14 @@ internal static class PromoScreens
         var image = place.CreateUiChild("Thumbnail");
         image.Rect().Place(UiAnchor.TopCenter, new Vector2(0, 16), new Vector2(152, 152));
         var thumbnail = image.AddComponent<RawImage>();
-        var name = Screen.Label(place, "GameName", "", UiAnchor.TopCenter, new Vector2(0, 174), new Vector2(184, 28), UiStyle.HintSize + 2);
+        var name = Widgets.Label(place, "GameName", "", UiAnchor.TopCenter, new Vector2(0, 174), new Vector2(184, 28), UiStyle.HintSize + 2);
         name.Weight = FontWeight.SemiBold;
         var icon = place.AddComponent<PromoIcon>(i =>
         {
             i.promoImage = thumbnail;
             i.gameName = name;
         });
-        Screen.Button(place, "Get", "Get", UiStyle.PrimaryButton, Key.G, UiAnchor.BottomCenter, new Vector2(0, -12), new Vector2(176, 56), icon.goPromoGame, UiIcons.Store);
+        Widgets.Button(place, "Get", "Get", UiStyle.PrimaryButton, GameButtons.PromoGet, UiAnchor.BottomCenter, new Vector2(0, -12), new Vector2(176, 56), icon.goPromoGame, UiIcons.Store);
     }
 
     /// <summary>The promotion banner at the lower right of level selection, above the row of entries.</summary>
@@ -74,12 +76,12 @@ internal static class PromoScreens
         var image = banner.CreateUiChild("Thumbnail");
         image.Rect().Place(UiAnchor.MiddleLeft, new Vector2(12, 0), new Vector2(80, 80));
         var thumbnail = image.AddComponent<RawImage>();
-        var text = Screen.Label(banner, "Text", "", UiAnchor.MiddleLeft, new Vector2(104, -16), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft);
+        var text = Widgets.Label(banner, "Text", "", UiAnchor.MiddleLeft, new Vector2(104, -16), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft);
         var component = banner.AddComponent<PromoBanner>(b =>
         {
             b.bannerText = text;
             b.promoImage = thumbnail;
         });
-        Screen.Button(banner, "Get", "Get it", UiStyle.PrimaryButton, Key.G, UiAnchor.BottomRight, new Vector2(-12, -10), new Vector2(150, 44), component.goPromoGame, UiIcons.Store);
+        Widgets.Button(banner, "Get", "Get it", UiStyle.PrimaryButton, GameButtons.PromoGet, UiAnchor.BottomRight, new Vector2(-12, -10), new Vector2(150, 44), component.goPromoGame, UiIcons.Store);
     }
 }

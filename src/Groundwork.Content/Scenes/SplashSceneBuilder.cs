@@ -10,16 +10,16 @@ internal static class SplashSceneBuilder
 {
     public static void Build(GameLoop loop)
     {
-        var canvas = Screen.Canvas(loop, "SplashCanvas");
+        var canvas = Widgets.Canvas(loop, "SplashCanvas");
         canvas.AddComponent<SplashScene>();
         canvas.CreateUiChild("Backdrop").AddComponent<Image>(i => i.Color = SitePalette.MachineYellow);
         var stripe = canvas.CreateUiChild("Stripe");
         stripe.Rect().Place(UiAnchor.Center, new Vector2(0, 0), new Vector2(4000, 180));
         stripe.AddComponent<Image>(i => i.Color = SitePalette.Charcoal);
-        var title = Screen.Label(canvas, "Name", "GROUNDWORK", UiAnchor.Center, new Vector2(0, -18), new Vector2(900, 96), 72f);
+        var title = Widgets.Label(canvas, "Name", "GROUNDWORK", UiAnchor.Center, new Vector2(0, -18), new Vector2(900, 96), 72f);
         title.Weight = FontWeight.SemiBold;
         title.Color = SitePalette.MachineYellow;
-        var tagline = Screen.Label(canvas, "Tagline", "Dig it. Haul it. Build it.", UiAnchor.Center, new Vector2(0, 44), new Vector2(900, 40), UiStyle.BodySize);
+        var tagline = Widgets.Label(canvas, "Tagline", "Dig it. Haul it. Build it.", UiAnchor.Center, new Vector2(0, 44), new Vector2(900, 40), UiStyle.BodySize);
         tagline.Color = Vector4.One;
     }
 }

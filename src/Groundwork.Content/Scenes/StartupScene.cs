@@ -5,6 +5,8 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Ads;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
 
@@ -23,12 +25,12 @@ internal static class StartupScene
         BuildKeptOverlay(loop);
         PromoScreens.BuildInterstitial(loop);
 
-        var canvas = Screen.Canvas(loop, "PrivacyCanvas");
+        var canvas = Widgets.Canvas(loop, "PrivacyCanvas");
         canvas.CreateUiChild("Backdrop").AddComponent<Image>(i => i.Color = new Vector4(0.16f, 0.17f, 0.2f, 1f));
-        var notice = Screen.Panel(canvas, "PrivacyNotice", new Vector2(860, 420));
+        var notice = Widgets.Panel(canvas, "PrivacyNotice", new Vector2(860, 420));
         var controller = notice.AddComponent<PrivacyPolicyController>();
-        Screen.Title(notice, "Before you start");
-        Screen.Label(
+        Widgets.Title(notice, "Before you start");
+        Widgets.Label(
             notice,
             "Body",
             "Groundwork keeps your progress on this computer and notes there which ads were shown, to keep the game free. Online, it checks the connection for ads and fetches the list of our other games; nothing about you is sent. Read the privacy policy for the details.",
@@ -39,9 +41,9 @@ internal static class StartupScene
 
         var buttonSize = new Vector2(250, UiStyle.ButtonHeight);
         float y = -UiStyle.Padding;
-        Screen.Button(notice, "Continue", "Continue", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), buttonSize, controller.OnClickContinueButton, UiIcons.Check);
-        Screen.Button(notice, "Privacy", "Privacy policy", UiStyle.SecondaryButton, Key.P, UiAnchor.BottomCenter, new Vector2(0, y), buttonSize, controller.OnClickPrivayButton, UiIcons.ShieldLock);
-        Screen.Button(notice, "Quit", "Quit", UiStyle.SecondaryButton, Key.Q, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), buttonSize, controller.OnClickQuitButton, UiIcons.Exit);
+        Widgets.Button(notice, "Continue", "Continue", UiStyle.PrimaryButton, GameButtons.Continue, UiAnchor.BottomRight, new Vector2(-UiStyle.Padding, y), buttonSize, controller.OnClickContinueButton, UiIcons.Check);
+        Widgets.Button(notice, "Privacy", "Privacy policy", UiStyle.SecondaryButton, GameButtons.Privacy, UiAnchor.BottomCenter, new Vector2(0, y), buttonSize, controller.OnClickPrivayButton, UiIcons.ShieldLock);
+        Widgets.Button(notice, "Quit", "Quit", UiStyle.SecondaryButton, GameButtons.Quit, UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, y), buttonSize, controller.OnClickQuitButton, UiIcons.Exit);
     }
 
     /// <summary>
@@ -51,9 +53,9 @@ internal static class StartupScene
     /// </summary>
     private static void BuildKeptOverlay(GameLoop loop)
     {
-        var canvas = Screen.Canvas(loop, "SystemOverlay", sortingOrder: 1000);
+        var canvas = Widgets.Canvas(loop, "SystemOverlay", sortingOrder: 1000);
         canvas.AddComponent<DontDestroyOnLoad>();
-        var indicator = Screen.Hidden(canvas.CreateUiChild("ActivityIndicator"));
+        var indicator = Widgets.Hidden(canvas.CreateUiChild("ActivityIndicator"));
         indicator.Rect().Place(UiAnchor.BottomCenter, new Vector2(0, -144), new Vector2(96, 96));
         indicator.AddComponent<Image>(i =>
         {
@@ -75,7 +77,7 @@ internal static class StartupScene
     /// </summary>
     private static void BuildLostProgressNote(SceneObject canvas)
     {
-        var note = Screen.Hidden(canvas.CreateUiChild("LostProgressNote"));
+        var note = Widgets.Hidden(canvas.CreateUiChild("LostProgressNote"));
         note.Rect().Place(UiAnchor.BottomCenter, new Vector2(104, -102), new Vector2(504, 40));
         note.AddPanel().BlocksPointer = false;
         var group = note.AddComponent<CanvasGroup>(g =>
@@ -83,9 +85,9 @@ internal static class StartupScene
             g.BlocksInput = false;
             g.Interactable = false;
         });
-        var icon = Screen.Label(note, "Icon", "", UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(26, 28));
+        var icon = Widgets.Label(note, "Icon", "", UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(26, 28));
         icon.Color = SitePalette.AccentOrange;
-        var message = Screen.Label(note, "Message", "", UiAnchor.MiddleLeft, new Vector2(48, 0), new Vector2(440, 28), alignment: TextAlignment.MiddleLeft);
+        var message = Widgets.Label(note, "Message", "", UiAnchor.MiddleLeft, new Vector2(48, 0), new Vector2(440, 28), alignment: TextAlignment.MiddleLeft);
         message.Wrap = false;
         canvas.AddComponent<LostProgressNotice>(n =>
         {

@@ -16,7 +16,7 @@ public static class SiteBuilder
         using (loop.Build())
         {
             var root = loop.CreateObject("Site", parent);
-            var kit = new SiteKit(loop, root, new PropPlacer(plan));
+            var kit = new SiteParts(loop, root, new PropPlacer(plan));
             var ground = SiteGround.Build(kit, plan);
             SiteRoad.Build(kit, plan);
             SiteFence.Build(kit, plan);

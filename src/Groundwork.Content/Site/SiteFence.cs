@@ -16,7 +16,7 @@ internal static class SiteFence
     /// <summary>Every this many panels one carries a banner.</summary>
     private const int BannerEvery = 4;
 
-    public static void Build(SiteKit kit, SitePlan plan)
+    public static void Build(SiteParts kit, SitePlan plan)
     {
         var fence = kit.Object("Fence", kit.Root, Vector3.Zero);
         var keepOut = new List<GroundArea>();
@@ -42,7 +42,7 @@ internal static class SiteFence
         Side(kit, fence, keepOut, new Vector2(b.MinX, b.MaxZ), new Vector2(b.MinX, b.MinZ));
     }
 
-    private static void Side(SiteKit kit, SceneObject fence, List<GroundArea> keepOut, Vector2 from, Vector2 to)
+    private static void Side(SiteParts kit, SceneObject fence, List<GroundArea> keepOut, Vector2 from, Vector2 to)
     {
         float length = Vector2.Distance(from, to);
         int count = Math.Max(1, (int)MathF.Round(length / SiteMeshes.FencePanelLength));
@@ -92,7 +92,7 @@ internal static class SiteFence
         return false;
     }
 
-    private static void Run(SiteKit kit, SceneObject fence, Vector2 from, Vector2 to, bool alongX)
+    private static void Run(SiteParts kit, SceneObject fence, Vector2 from, Vector2 to, bool alongX)
     {
         var center = (from + to) / 2f;
         float length = Vector2.Distance(from, to);

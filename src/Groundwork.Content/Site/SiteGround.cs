@@ -14,7 +14,7 @@ internal static class SiteGround
     /// <summary>Dirt reaches this far past the task areas.</summary>
     private const float WorkAreaMargin = 8f;
 
-    public static BoxCollider Build(SiteKit kit, SitePlan plan)
+    public static BoxCollider Build(SiteParts kit, SitePlan plan)
     {
         var ground = kit.Object("Ground", kit.Root, new Vector3(plan.Center.X, 0f, plan.Center.Y));
         var slab = ground.AddComponent<BoxCollider>(c =>

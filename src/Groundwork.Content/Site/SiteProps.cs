@@ -37,7 +37,7 @@ internal static class SiteProps
         Barriers,
     }
 
-    public static void Build(SiteKit kit, SitePlan plan)
+    public static void Build(SiteParts kit, SitePlan plan)
     {
         var group = kit.Object("Props", kit.Root, Vector3.Zero);
         foreach (var (kind, side, along) in Arrangement)
@@ -61,7 +61,7 @@ internal static class SiteProps
         _ => (8.4f, 0.6f),
     };
 
-    private static void Place(SiteKit kit, SceneObject group, PropKind kind, Vector3 position, float heading)
+    private static void Place(SiteParts kit, SceneObject group, PropKind kind, Vector3 position, float heading)
     {
         switch (kind)
         {
@@ -99,7 +99,7 @@ internal static class SiteProps
     }
 
     /// <summary>Cones beside the road inside each gate, and at the corners of the work area; none on a task area.</summary>
-    private static void Cones(SiteKit kit, SitePlan plan)
+    private static void Cones(SiteParts kit, SitePlan plan)
     {
         var group = kit.Object("Cones", kit.Root, Vector3.Zero);
         var bounds = plan.Bounds;
@@ -123,7 +123,7 @@ internal static class SiteProps
         }
     }
 
-    private static void Cone(SiteKit kit, SceneObject group, Vector2 spot)
+    private static void Cone(SiteParts kit, SceneObject group, Vector2 spot)
     {
         if (!kit.Placer.IsOpenGround(spot, ConeRadius))
         {

@@ -10,7 +10,7 @@ internal static class SiteRoad
     private const float LampSetBack = 1.2f;
     private const float EdgeLineInset = 0.35f;
 
-    public static void Build(SiteKit kit, SitePlan plan)
+    public static void Build(SiteParts kit, SitePlan plan)
     {
         if (!plan.HasRoad)
         {

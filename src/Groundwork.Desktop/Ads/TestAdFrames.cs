@@ -1,3 +1,4 @@
+using Groundwork.Desktop.Hosting;
 using Groundwork.Engine;
 using Groundwork.Services.Ads.TestNetwork;
 

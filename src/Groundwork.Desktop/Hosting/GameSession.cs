@@ -56,7 +56,7 @@ internal sealed class GameSession : IDisposable
             Promo = settings.Promo,
         };
         GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input, services);
-        SceneCatalog.RegisterEngineScenes(Loop, Ads.Ads);
+        SceneCatalog.RegisterProbes(Loop, Ads.Ads);
     }
 
     public Log Log { get; }

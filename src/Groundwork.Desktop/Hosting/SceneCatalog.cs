@@ -1,4 +1,4 @@
-using Groundwork.Desktop.EngineScenes;
+using Groundwork.Desktop.Probes;
 using Groundwork.Engine;
 using Groundwork.Services.Ads;
 
@@ -7,8 +7,8 @@ namespace Groundwork.Desktop.Hosting;
 /// <summary>The scenes this executable can start, in build order; the first is where a plain start begins.</summary>
 internal static class SceneCatalog
 {
-    /// <summary>The engine's own scenes, after the game's, so a plain start opens on the game's start-up scene.</summary>
-    public static void RegisterEngineScenes(GameLoop loop, IMobileAds ads)
+    /// <summary>The probes (the frame benchmark's scene and the scenes for checking by eye), after the game's, so a plain start opens on the game's start-up scene.</summary>
+    public static void RegisterProbes(GameLoop loop, IMobileAds ads)
     {
         loop.Scenes.Register(BenchmarkScene.Name, _ => BenchmarkScene.Build(loop));
         loop.Scenes.Register(ShadowProbeScene.Name, _ => ShadowProbeScene.Build(loop));

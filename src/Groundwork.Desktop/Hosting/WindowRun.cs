@@ -7,6 +7,7 @@ using Groundwork.Desktop.Rendering;
 using Groundwork.Desktop.UI;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
+using Groundwork.Game.UI;
 using Raylib_cs;
 
 namespace Groundwork.Desktop.Hosting;
@@ -88,7 +89,7 @@ internal static class WindowRun
 
         using var renderer = new SceneRenderer(session.Settings.Graphics);
         using var minimap = session.Settings.Graphics.Minimap ? new MinimapView() : null;
-        using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures, minimap);
+        using var ui = new UiRenderer(UiFonts.DefaultFolder, UiIcons.All, session.Log, renderer.Textures, minimap);
         var ads = new TestAdPainter(ui.Fonts);
         var uploads = new UiTextureUploader(renderer.Textures);
 

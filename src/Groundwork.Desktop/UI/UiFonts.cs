@@ -12,8 +12,8 @@ namespace Groundwork.Desktop.UI;
 /// text out with, so buttons fit their parts to the glyphs as drawn.
 /// </summary>
 /// <remarks>
-/// Text atlases hold ASCII, Latin-1 and a few typographic marks; the icon atlas holds exactly
-/// <see cref="UiIcons.All"/>. A missing font file is logged once and raylib's built-in font stands in.
+/// Text atlases hold ASCII, Latin-1 and a few typographic marks; the icon atlas holds exactly the
+/// codepoints the game hands in, as the engine knows no icons of its own. A missing font file is logged once and raylib's built-in font stands in.
 /// </remarks>
 internal sealed class UiFonts : IFontMetrics, IDisposable
 {
@@ -26,16 +26,17 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
     private readonly string _folder;
     private readonly Log _log;
     private readonly int[] _textCodepoints = TextCodepoints();
-    private readonly int[] _iconCodepoints = UiIcons.All.ToArray();
+    private readonly int[] _iconCodepoints;
     private readonly FontFace?[] _regular = new FontFace?[AtlasSizes.Length];
     private readonly FontFace?[] _semiBold = new FontFace?[AtlasSizes.Length];
     private readonly FontFace?[] _icons = new FontFace?[AtlasSizes.Length];
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private FontFace? _builtIn;
 
-    public UiFonts(string folder, Log log)
+    public UiFonts(string folder, ReadOnlySpan<int> iconCodepoints, Log log)
     {
         _folder = folder;
+        _iconCodepoints = iconCodepoints.ToArray();
         _log = log;
     }
 

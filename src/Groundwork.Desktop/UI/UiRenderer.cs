@@ -13,7 +13,7 @@ namespace Groundwork.Desktop.UI;
 /// Use from the window loop, on the main thread, after the window is open:
 /// <code>
 /// using var minimap = new MinimapView();
-/// using var ui = new UiRenderer(UiFonts.DefaultFolder, session.Log, renderer.Textures, minimap);
+/// using var ui = new UiRenderer(UiFonts.DefaultFolder, UiIcons.All, session.Log, renderer.Textures, minimap);
 /// // each frame, after loop.RunFrame(...) and the 3D pass, inside BeginDrawing/EndDrawing:
 /// ui.Draw(loop, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 /// </code>
@@ -33,9 +33,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly MinimapView? _minimap;
     private readonly TextArrangement _text = new();
 
-    public UiRenderer(string fontFolder, Engine.Diagnostics.Log log, MaterialTextures textures, MinimapView? minimap = null)
+    public UiRenderer(string fontFolder, ReadOnlySpan<int> iconCodepoints, Engine.Diagnostics.Log log, MaterialTextures textures, MinimapView? minimap = null)
     {
-        Fonts = new UiFonts(fontFolder, log);
+        Fonts = new UiFonts(fontFolder, iconCodepoints, log);
         _textures = textures;
         _minimap = minimap;
         Fonts.Preload(CanvasScaler.ScaleFor(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())));

@@ -1,18 +1,25 @@
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Groundwork.Engine.Configuration;
 
 /// <summary>
 /// Turns a JSON value or a command-line text into a setting's type. Supported: bool, int, float,
-/// double, string and enums (by name, ignoring case). A failure comes with the reason, phrased to
+/// double, string, enums (by name, ignoring case) and types that read their own text
+/// (<see cref="ISettingText{TSelf}"/>). A failure comes with the reason, phrased to
 /// follow the offending value in a log line.
 /// </summary>
 internal static class SettingValueConverter
 {
+    private static readonly ConcurrentDictionary<Type, TextReader?> Readers = new();
+
+    private delegate bool TextReader(string text, out object value, out string problem);
+
     public static bool IsSupported(Type type) =>
         type == typeof(bool) || type == typeof(int) || type == typeof(float) || type == typeof(double)
-        || type == typeof(string) || type.IsEnum;
+        || type == typeof(string) || type.IsEnum || ReaderOf(type) is not null;
 
     public static bool TryFromJson(JsonElement element, Type type, out object value, out string problem)
     {
@@ -23,7 +30,7 @@ internal static class SettingValueConverter
             return element.ValueKind is JsonValueKind.True or JsonValueKind.False && Done(element.GetBoolean(), out value);
         }
 
-        if (type == typeof(string) || type.IsEnum)
+        if (type == typeof(string) || type.IsEnum || ReaderOf(type) is not null)
         {
             return element.ValueKind == JsonValueKind.String && TryGetString(element, out var text, ref problem)
                 && TryFromText(text, type, out value, out problem);
@@ -58,6 +65,11 @@ internal static class SettingValueConverter
             return Done(text, out value);
         }
 
+        if (ReaderOf(type) is { } reader)
+        {
+            return reader(text, out value, out problem);
+        }
+
         if (type == typeof(bool))
         {
             return bool.TryParse(text, out var b) && Done(b, out value);
@@ -84,6 +96,21 @@ internal static class SettingValueConverter
         return name is not null && Done(Enum.Parse(type, name), out value);
     }
 
+    /// <summary>How a type that reads its own text reads it; null for any other type.</summary>
+    private static TextReader? ReaderOf(Type type) => Readers.GetOrAdd(type, static t =>
+        Array.Exists(t.GetInterfaces(), i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ISettingText<>) && i.GetGenericArguments()[0] == t)
+            ? typeof(SettingValueConverter).GetMethod(nameof(ReadText), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(t).CreateDelegate<TextReader>()
+            : null);
+
+    private static bool ReadText<T>(string text, out object value, out string problem)
+        where T : class, ISettingText<T>
+    {
+        bool read = T.TryParse(text, out var parsed, out problem);
+        value = parsed;
+        problem = read ? "" : "not usable: " + problem;
+        return read;
+    }
+
     // A lone surrogate escape ("\ud800"), or bytes that are no UTF-8, pass for JSON but are no text: reading them as a string throws.
     private static bool TryGetString(JsonElement element, out string text, ref string problem)
     {
@@ -105,6 +132,7 @@ internal static class SettingValueConverter
     {
         null => "null",
         string s => $"\"{s}\"",
+        _ when ReaderOf(value.GetType()) is not null => $"\"{value}\"",
         bool b => b ? "true" : "false",
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
@@ -114,7 +142,7 @@ internal static class SettingValueConverter
         type == typeof(bool) ? "not true or false"
         : type == typeof(int) ? "not a whole number"
         : type == typeof(float) || type == typeof(double) ? "not a finite number"
-        : type == typeof(string) ? "not text"
+        : type == typeof(string) || ReaderOf(type) is not null ? "not text"
         : $"not one of {string.Join(", ", Enum.GetNames(type))}";
 
     private static bool Done(object result, out object value)

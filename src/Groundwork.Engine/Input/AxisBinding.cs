@@ -1,3 +1,5 @@
+using Groundwork.Engine.Configuration;
+
 namespace Groundwork.Engine.Input;
 
 /// <summary>
@@ -11,8 +13,10 @@ namespace Groundwork.Engine.Input;
 /// one control gives +1 while pressed. A single pad axis (<c>pad:LeftX</c>) is read as it stands,
 /// after the dead zone, and a leading <c>-</c> inverts it (<c>pad:-RightY</c>). Key and pad names
 /// ignore case; screen button names are taken letter for letter. Empty text binds nothing.
+/// A setting of this type is read as it loads, so a binding that cannot be read never gets in.
+/// Two bindings of the same text are equal.
 /// </remarks>
-public sealed class AxisBinding
+public sealed class AxisBinding : ISettingText<AxisBinding>, IEquatable<AxisBinding>
 {
     private readonly BindingSource[] _sources;
     private readonly AxisBindingNames _names;
@@ -42,6 +46,9 @@ public sealed class AxisBinding
 
     /// <summary>The names of the pad controls that drive the axis to <paramref name="side"/>: "RB", "R-stick up".</summary>
     public IReadOnlyList<string> PadOn(int side) => _names.PadOn(side);
+
+    /// <summary>Every key and pad control it reads, as "key:J" or "pad:DpadUp", for finding two bindings on one control.</summary>
+    public IReadOnlyList<string> Controls => _names.Controls;
 
     /// <summary>The first bound key that drives the axis to <paramref name="side"/> (+1 or −1), or <see cref="Key.None"/>: what a scripted player presses.</summary>
     public Key KeyOn(int side)
@@ -109,6 +116,12 @@ public sealed class AxisBinding
 
         return 0;
     }
+
+    public bool Equals(AxisBinding? other) => other is not null && string.Equals(Text, other.Text, StringComparison.Ordinal);
+
+    public override bool Equals(object? obj) => Equals(obj as AxisBinding);
+
+    public override int GetHashCode() => StringComparer.Ordinal.GetHashCode(Text);
 
     public override string ToString() => Text;
 }

@@ -14,9 +14,17 @@ internal sealed class AxisBindingNames
 
     public AxisBindingNames(ReadOnlySpan<BindingSource> sources)
     {
-        List<string> keysDown = [], keysUp = [], padDown = [], padUp = [], keyLine = [], padLine = [];
+        List<string> keysDown = [], keysUp = [], padDown = [], padUp = [], keyLine = [], padLine = [], controls = [];
         foreach (var source in sources)
         {
+            foreach (var control in (ReadOnlySpan<InputControl?>)[source.Positive, source.Negative])
+            {
+                if (control is { Kind: not ControlKind.Screen } c)
+                {
+                    controls.Add(c.Kind == ControlKind.Key ? "key:" + (Key)c.Id : "pad:" + (c.Kind == ControlKind.PadButton ? ((PadButton)c.Id).ToString() : ((PadAxis)c.Id).ToString()));
+                }
+            }
+
             if (source.Positive.Kind == ControlKind.Screen)
             {
                 continue;
@@ -55,9 +63,12 @@ internal sealed class AxisBindingNames
         }
 
         (_keysDown, _keysUp, _padDown, _padUp) = ([.. keysDown], [.. keysUp], [.. padDown], [.. padUp]);
+        Controls = [.. controls.Distinct()];
         KeysText = string.Join(", ", keyLine);
         PadText = string.Join(", ", padLine);
     }
+
+    public IReadOnlyList<string> Controls { get; }
 
     /// <summary>Every key source in the binding's order, a pair as "F / R", negative first.</summary>
     public string KeysText { get; }

@@ -92,7 +92,7 @@ internal static class AxisBindingParser
         return true;
     }
 
-    private static bool TryParseControl(string kind, string name, out InputControl control, out string problem)
+    internal static bool TryParseControl(string kind, string name, out InputControl control, out string problem)
     {
         control = default;
         problem = "";

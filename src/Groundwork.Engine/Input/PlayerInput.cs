@@ -9,8 +9,8 @@ namespace Groundwork.Engine.Input;
 /// about keys and buttons for the frame.
 /// </summary>
 /// <remarks>
-/// It starts with no axis bound: whoever starts the game binds its own axes (<see cref="Bind"/>,
-/// <see cref="BindFromSetting"/>) and names those that read full early (<see cref="FullDeflectionAxes"/>).
+/// It starts with no axis bound: whoever starts the game binds its own axes (<see cref="Bind"/>)
+/// and names those that read full early (<see cref="FullDeflectionAxes"/>).
 /// Bound axes are rewritten every frame, so a value set on <see cref="NamedAxes"/> by hand lasts only
 /// until the next frame start; axes without a binding keep what they are given.
 /// </remarks>
@@ -20,6 +20,7 @@ public sealed class PlayerInput : IFrameStartSystem
 
     private readonly NamedAxes _axes;
     private readonly List<(string Axis, AxisBinding Binding)> _bindings = [];
+    private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
     private readonly List<float> _values = [];
     private readonly List<bool> _readsFullEarly = [];
     private readonly HashSet<string> _screenHolds = new(StringComparer.Ordinal);
@@ -96,6 +97,18 @@ public sealed class PlayerInput : IFrameStartSystem
         return AxisBinding.None;
     }
 
+    /// <summary>The keys and pad buttons of a named on-screen button, or <see cref="ButtonBinding.None"/>.</summary>
+    public ButtonBinding GetButton(string name) => _buttons.TryGetValue(name, out var binding) ? binding : ButtonBinding.None;
+
+    /// <summary>Binds a named on-screen button, replacing its binding; the buttons that carry the name follow it.</summary>
+    public void BindButton(string name, ButtonBinding binding)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(binding);
+        BindingsVersion++;
+        _buttons[name] = binding;
+    }
+
     /// <summary>Binds an axis, replacing its binding; an axis bound to nothing is held at 0.</summary>
     public void Bind(string axis, AxisBinding binding)
     {
@@ -114,22 +127,6 @@ public sealed class PlayerInput : IFrameStartSystem
         _bindings.Add((axis, binding));
         _values.Add(0f);
         _readsFullEarly.Add(_fullDeflectionAxes.Contains(axis));
-    }
-
-    /// <summary>
-    /// Binds an axis from a setting's text. Text that cannot be read is logged in one line, naming
-    /// the setting's <paramref name="key"/>, and the axis is bound to <paramref name="fallback"/>.
-    /// </summary>
-    public void BindFromSetting(string axis, string text, string fallback, string key)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        if (!AxisBinding.TryParse(text, out var binding, out var problem))
-        {
-            _log.Warning($"Input binding '{key}' \"{text}\": {problem}; keeping the default \"{fallback}\".");
-            binding = AxisBinding.Parse(fallback);
-        }
-
-        Bind(axis, binding);
     }
 
     /// <summary>An on-screen hold button was pressed; it counts as held in every frame until released.</summary>

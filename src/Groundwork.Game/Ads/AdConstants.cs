@@ -16,22 +16,22 @@ public static class AdConstants
     public static bool shouldShowRateMenu = true;
 #pragma warning restore CA2211, IDE1006
 
-    public static bool userConsentFunc() => Platform.Store.GetInt("userConsent", 1) == 1;
+    public static bool userConsentFunc() => RunServices.Store.GetInt("userConsent", 1) == 1;
 
-    public static bool shouldDisplayRateMenu() => Platform.Store.GetInt("RATE_KEY", 1) == 1;
+    public static bool shouldDisplayRateMenu() => RunServices.Store.GetInt("RATE_KEY", 1) == 1;
 
     public static void userHasRatedApp()
     {
-        Platform.Store.SetInt("RATE_KEY", 0);
-        Platform.Store.Flush();
+        RunServices.Store.SetInt("RATE_KEY", 0);
+        RunServices.Store.Flush();
     }
 
-    public static bool shouldDisplayCPMenu() => Platform.Store.GetInt("CP_Menu", 1) == 1;
+    public static bool shouldDisplayCPMenu() => RunServices.Store.GetInt("CP_Menu", 1) == 1;
 
     public static void userHasClickedCrossPromo()
     {
-        Platform.Store.SetInt("CP_Menu", 0);
-        Platform.Store.Flush();
+        RunServices.Store.SetInt("CP_Menu", 0);
+        RunServices.Store.Flush();
     }
 
     internal static void ResetToLaunchState()

@@ -71,7 +71,7 @@ public sealed class AdmobAdListener : Component, IAdNetworkClient
 
     bool IAdNetworkClient.IsRewardedAdLoaded => IsRewardedAdLoaded();
 
-    private static IMobileAds? Network => Platform.Services.Ads;
+    private static IMobileAds? Network => RunServices.Services.Ads;
 
     private static bool IsInternetAvailable => InternetCheck.Instance?.isInternetAvailable == true;
 

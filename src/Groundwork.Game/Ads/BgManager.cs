@@ -52,7 +52,7 @@ public sealed class BgManager : Component
     /// <summary>A margin in screen pixels: <paramref name="size"/> times the density in steps of 160 dpi, halves to even.</summary>
     public int bannerSizeToPixels(int size)
     {
-        float dpi = Platform.Services.Screen.Dpi;
+        float dpi = RunServices.Services.Screen.Dpi;
         Log.Info("Screen.dpi " + dpi.ToString(CultureInfo.InvariantCulture));
         int density = (int)MathF.Round(dpi / 160f, MidpointRounding.ToEven);
         return size * density;

@@ -48,7 +48,7 @@ public sealed class InternetCheck : Component
     }
 
     /// <summary>Whether the device has a carrier-data or local-area link at all.</summary>
-    public bool isInternetReachable() => Platform.Services.Reachability.IsReachable;
+    public bool isInternetReachable() => RunServices.Services.Reachability.IsReachable;
 
     internal static void ResetStatics() => Instance = null;
 
@@ -62,8 +62,8 @@ public sealed class InternetCheck : Component
     private IEnumerator<Wait> Check(CheckRun run)
     {
         var limits = new WebRequestLimits(TimeSpan.FromSeconds(maxInternetCheckTimer), MaxTestPageBytes);
-        string address = Platform.Services.AdSettings.TestPage;
-        var request = Platform.Services.Web.Get(address, limits);
+        string address = RunServices.Services.AdSettings.TestPage;
+        var request = RunServices.Services.Web.Get(address, limits);
         yield return Wait.For(request);
         _checks.Remove(run.Sequence!);
 
@@ -92,9 +92,9 @@ public sealed class InternetCheck : Component
         }
 
         AdConstants.shouldShowRateMenu = isInternetAvailable;
-        Platform.Services.Analytics.CustomEvent(
+        RunServices.Services.Analytics.CustomEvent(
             Analytics.OrvelAnalysisManager.AdsEventName,
-            new Dictionary<string, object?> { [Platform.Services.Device.ApplicationVersion] = "Net_" + isInternetAvailable });
+            new Dictionary<string, object?> { [RunServices.Services.Device.ApplicationVersion] = "Net_" + isInternetAvailable });
     }
 
     private void StopOtherChecks()

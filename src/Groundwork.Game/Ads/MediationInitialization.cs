@@ -26,7 +26,7 @@ public sealed class MediationInitialization : Component
         Log.Info("------Initializing Admob------");
         if (shouldInitializeMediation)
         {
-            if (Platform.Services.Ads is not { } network)
+            if (RunServices.Services.Ads is not { } network)
             {
                 Log.Info("------No ad network on this platform------");
                 return;

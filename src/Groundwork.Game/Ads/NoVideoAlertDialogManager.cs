@@ -12,4 +12,6 @@ public sealed class NoVideoAlertDialogManager : Component
 #pragma warning restore CA2211, IDE1006
 
     public void okButtonClicked() => Transform.Root.SceneObject.Destroy();
+
+    internal static void ResetStatics() => descriptionText = "";
 }

@@ -19,7 +19,7 @@ public abstract class GenericSingletonClass<T> : Component
         {
             if (!IsLiveInstance(instance))
             {
-                var loop = Platform.Loop;
+                var loop = RunServices.Loop;
                 instance = loop.FindComponent<T>() ?? loop.CreateObject(typeof(T).Name).AddComponent<T>();
             }
 
@@ -47,5 +47,5 @@ public abstract class GenericSingletonClass<T> : Component
     // One left from an earlier run's loop, or destroyed, is no instance.
     private static bool IsLiveInstance(T? candidate) =>
         candidate is not null && !candidate.SceneObject.IsDestroyRequested && !candidate.SceneObject.IsDestroyed
-        && ReferenceEquals(candidate.Loop, Platform.Loop);
+        && ReferenceEquals(candidate.Loop, RunServices.Loop);
 }

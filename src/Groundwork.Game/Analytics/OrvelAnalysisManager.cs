@@ -20,7 +20,7 @@ public sealed class OrvelAnalysisManager : Component
 #pragma warning restore CA2211, IDE1006
 
     /// <summary>Reports the ad format just shown, keyed by the application's version.</summary>
-    public void AdAnalysis(string adType) => Send(AdsEventName, Platform.Services.Device.ApplicationVersion, adType);
+    public void AdAnalysis(string adType) => Send(AdsEventName, RunServices.Services.Device.ApplicationVersion, adType);
 
     public void CustomeAdAnalysis(string adType) => AdAnalysis(adType);
 
@@ -63,7 +63,7 @@ public sealed class OrvelAnalysisManager : Component
                 Log.Info("No analytics sent");
                 break;
             case AnalyticsType.BUILTIN:
-                Platform.Services.Analytics.CustomEvent(eventName, new Dictionary<string, object?> { [key] = value });
+                RunServices.Services.Analytics.CustomEvent(eventName, new Dictionary<string, object?> { [key] = value });
                 break;
             default:
                 break;

@@ -14,7 +14,7 @@ public sealed class OrvelDeviceSettings : Component
 
     public void LowDeviceCheck()
     {
-        var device = Platform.Services.Device;
+        var device = RunServices.Services.Device;
         if (device.OperatingSystemDescription.Contains(LowEndSystem, StringComparison.Ordinal)
             || device.SystemMemorySize < MinimumMemoryMegabytes)
         {

@@ -24,7 +24,7 @@ public sealed class LevelSelection : Component
 #pragma warning restore IDE1006, CA1819
 
     /// <summary>Starts the system's busy spinner (large style).</summary>
-    public static void startDialog() => ActivityIndicator.For(Platform.Loop).Start();
+    public static void startDialog() => ActivityIndicator.For(RunServices.Loop).Start();
 
     public void selectvehicle(int id)
     {

@@ -1,5 +1,6 @@
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Game.Flow;
 

@@ -35,13 +35,13 @@ public sealed class MainMenuUI : Component
     public void btn_More_Fun()
     {
         PlaySound();
-        Platform.Urls.Open(Platform.Links.DeveloperPage());
+        RunServices.Urls.Open(RunServices.Links.DeveloperPage());
     }
 
     public void btn_rate_Now()
     {
         PlaySound();
-        Platform.Urls.Open(Platform.Links.DetailsPage());
+        RunServices.Urls.Open(RunServices.Links.DetailsPage());
     }
 
     protected override void OnEnabled() => AdsManager.instance?.RequestBanner();

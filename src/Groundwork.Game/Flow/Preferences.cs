@@ -126,7 +126,7 @@ public sealed class Preferences
         }
     }
 
-    private static KeyValueStore Store => Platform.Store;
+    private static KeyValueStore Store => RunServices.Store;
 
     public void Load()
     {

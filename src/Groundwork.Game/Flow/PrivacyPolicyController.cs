@@ -8,7 +8,7 @@ public sealed class PrivacyPolicyController : Component
     private const string AgreedKey = "PolicyAgreed";
 
     /// <summary>The privacy page; its address is a setting.</summary>
-    public static string PrivacyPolicyLink => Platform.Links.PrivacyPolicy;
+    public static string PrivacyPolicyLink => RunServices.Links.PrivacyPolicy;
 
     public void OnClickContinueButton()
     {
@@ -17,9 +17,9 @@ public sealed class PrivacyPolicyController : Component
         SceneObject.SetActive(false);
     }
 
-    public void OnClickQuitButton() => Platform.Application.Quit();
+    public void OnClickQuitButton() => RunServices.Application.Quit();
 
-    public void OnClickPrivayButton() => Platform.Urls.Open(PrivacyPolicyLink);
+    public void OnClickPrivayButton() => RunServices.Urls.Open(PrivacyPolicyLink);
 
     protected override void OnStart()
     {

@@ -16,47 +16,139 @@ namespace Groundwork.Game.Input;
 /// <remarks>Property names are the axis names, spelling included, so a settings file reads like the controls.</remarks>
 public sealed class InputSettings
 {
-    [AxisBindingSetting]
-    public string Horizontal { get; set; } = "A/D, Left/Right, pad:LeftX, pad:DpadLeft/DpadRight, screen:SteerLeft/SteerRight";
+    public AxisBinding Horizontal { get; set; } = AxisBinding.Parse("A/D, Left/Right, pad:LeftX, pad:DpadLeft/DpadRight, screen:SteerLeft/SteerRight");
 
-    [AxisBindingSetting]
-    public string Vertical { get; set; } = "S/W, Down/Up, pad:LeftTrigger/RightTrigger, pad:LeftY, screen:Reverse/Accelerate";
+    public AxisBinding Vertical { get; set; } = AxisBinding.Parse("S/W, Down/Up, pad:LeftTrigger/RightTrigger, pad:LeftY, screen:Reverse/Accelerate");
 
-    [AxisBindingSetting]
-    public string Brake { get; set; } = "Space, pad:A, screen:Brake";
+    public AxisBinding Brake { get; set; } = AxisBinding.Parse("Space, pad:A, screen:Brake");
 
-    [AxisBindingSetting]
     // A positive body angle swings the body to the machine's left, so left is the positive side.
-    public string ExcvatorBody { get; set; } = "E/Q, pad:-RightX, screen:BodyRight/BodyLeft";
+    public AxisBinding ExcvatorBody { get; set; } = AxisBinding.Parse("E/Q, pad:-RightX, screen:BodyRight/BodyLeft");
 
-    [AxisBindingSetting]
-    public string ExcvatorArm { get; set; } = "F/R, pad:RightY, screen:ArmDown/ArmUp";
+    public AxisBinding ExcvatorArm { get; set; } = AxisBinding.Parse("F/R, pad:RightY, screen:ArmDown/ArmUp");
 
-    [AxisBindingSetting]
-    public string ExcvatorForeArm { get; set; } = "G/T, pad:LeftBumper/RightBumper, screen:ForeArmIn/ForeArmOut";
+    public AxisBinding ExcvatorForeArm { get; set; } = AxisBinding.Parse("G/T, pad:LeftBumper/RightBumper, screen:ForeArmIn/ForeArmOut");
 
-    [AxisBindingSetting]
-    public string PalletHand { get; set; } = "F/R, pad:RightY, pad:DpadDown/DpadUp, screen:PalletDown/PalletUp";
+    public AxisBinding PalletHand { get; set; } = AxisBinding.Parse("F/R, pad:RightY, pad:DpadDown/DpadUp, screen:PalletDown/PalletUp");
 
-    [AxisBindingSetting]
-    public string BuldozerBlade { get; set; } = "F/R, pad:RightY, screen:BladeDown/BladeUp";
+    public AxisBinding BuldozerBlade { get; set; } = AxisBinding.Parse("F/R, pad:RightY, screen:BladeDown/BladeUp");
 
-    [AxisBindingSetting]
-    public string Drill { get; set; } = "H, pad:DpadUp, screen:Drill";
+    public AxisBinding Drill { get; set; } = AxisBinding.Parse("H, pad:DpadUp, screen:Drill");
 
-    [AxisBindingSetting]
-    public string Brushes { get; set; } = "K/J, pad:DpadDown/DpadUp, screen:StopCleaning/StartCleaning";
+    public AxisBinding Brushes { get; set; } = AxisBinding.Parse("K/J, pad:DpadDown/DpadUp, screen:StopCleaning/StartCleaning");
 
-    public string Pour { get; set; } = "O/P, pad:DpadDown/DpadUp, screen:PourStop/PourStart";
+    public AxisBinding Pour { get; set; } = AxisBinding.Parse("O/P, pad:DpadDown/DpadUp, screen:PourStop/PourStart");
 
-    [AxisBindingSetting]
-    public string CameraOrbit { get; set; } = "Z/X, pad:X/B";
+    public AxisBinding CameraOrbit { get; set; } = AxisBinding.Parse("Z/X, pad:X/B");
 
-    [AxisBindingSetting]
-    public string CameraZoom { get; set; } = "Minus/Equals, pad:LeftStick/RightStick";
+    public AxisBinding CameraZoom { get; set; } = AxisBinding.Parse("Minus/Equals, pad:LeftStick/RightStick");
 
-    [AxisBindingSetting]
-    public string CabView { get; set; } = "V, pad:Y";
+    public AxisBinding CabView { get; set; } = AxisBinding.Parse("V, pad:Y");
+
+    /// <summary>Presses the privacy notice's Continue.</summary>
+    public ButtonBinding Continue { get; set; } = ButtonBinding.Parse("Enter, pad:A");
+
+    /// <summary>Presses the privacy notice's privacy policy.</summary>
+    public ButtonBinding Privacy { get; set; } = ButtonBinding.Parse("P, pad:X");
+
+    /// <summary>Presses Quit, on the privacy notice and the main menu.</summary>
+    public ButtonBinding Quit { get; set; } = ButtonBinding.Parse("Q, pad:Back");
+
+    /// <summary>Presses Play on the main menu and level selection, and Stage 1 on the stage picker.</summary>
+    public ButtonBinding Play { get; set; } = ButtonBinding.Parse("Enter, pad:A");
+
+    /// <summary>Presses the main menu's More games.</summary>
+    public ButtonBinding MoreGames { get; set; } = ButtonBinding.Parse("M, pad:Y");
+
+    /// <summary>Presses the main menu's Rate this game.</summary>
+    public ButtonBinding Rate { get; set; } = ButtonBinding.Parse("R, pad:X");
+
+    /// <summary>Presses Back on level selection, and closing a promotion.</summary>
+    public ButtonBinding Back { get; set; } = ButtonBinding.Parse("Backspace, pad:B");
+
+    /// <summary>Presses the previous level on level selection.</summary>
+    public ButtonBinding PreviousLevel { get; set; } = ButtonBinding.Parse("Left, pad:DpadLeft");
+
+    /// <summary>Presses the next level on level selection.</summary>
+    public ButtonBinding NextLevel { get; set; } = ButtonBinding.Parse("Right, pad:DpadRight");
+
+    /// <summary>Presses a full-screen promotion's Get the game.</summary>
+    public ButtonBinding GetGame { get; set; } = ButtonBinding.Parse("Enter, pad:A");
+
+    /// <summary>Presses the promotion icon's and banner's Get.</summary>
+    public ButtonBinding PromoGet { get; set; } = ButtonBinding.Parse("G, pad:RightBumper");
+
+    /// <summary>Presses Next stage and Next level on the outcome panels.</summary>
+    public ButtonBinding Next { get; set; } = ButtonBinding.Parse("Enter, pad:A");
+
+    /// <summary>Presses Try again, when the time is up.</summary>
+    public ButtonBinding Retry { get; set; } = ButtonBinding.Parse("Enter, pad:A");
+
+    /// <summary>Presses Replay on level complete and Restart on the pause menu.</summary>
+    public ButtonBinding Replay { get; set; } = ButtonBinding.Parse("R, pad:X");
+
+    /// <summary>Presses the Menu buttons of the outcome panels and the pause menu.</summary>
+    public ButtonBinding MainMenu { get; set; } = ButtonBinding.Parse("M, pad:Y");
+
+    /// <summary>Presses pausing, and Resume on the pause menu.</summary>
+    public ButtonBinding Pause { get; set; } = ButtonBinding.Parse("Escape, pad:Start");
+
+    /// <summary>Presses closing the controls list and the steering dialog.</summary>
+    public ButtonBinding Close { get; set; } = ButtonBinding.Parse("Escape, pad:B");
+
+    /// <summary>Presses opening and closing the controls list.</summary>
+    public ButtonBinding Controls { get; set; } = ButtonBinding.Parse("F1, pad:Back");
+
+    /// <summary>Presses opening and closing the briefing.</summary>
+    public ButtonBinding Briefing { get; set; } = ButtonBinding.Parse("B");
+
+    /// <summary>Presses the steering dialog.</summary>
+    public ButtonBinding SteeringDialog { get; set; } = ButtonBinding.Parse("C");
+
+    /// <summary>Presses steering with two buttons, in the steering dialog.</summary>
+    public ButtonBinding SteerWithButtons { get; set; } = ButtonBinding.Parse("D1, pad:X");
+
+    /// <summary>Presses steering with a wheel, in the steering dialog.</summary>
+    public ButtonBinding SteerWithWheel { get; set; } = ButtonBinding.Parse("D2, pad:Y");
+
+    /// <summary>Presses Stage 2 on the stage picker.</summary>
+    public ButtonBinding SecondStage { get; set; } = ButtonBinding.Parse("D2, pad:Y");
+
+    /// <summary>Presses the jaw forklift's Pick.</summary>
+    public ButtonBinding Pick { get; set; } = ButtonBinding.Parse("J, pad:DpadUp");
+
+    /// <summary>Presses the jaw forklift's Drop.</summary>
+    public ButtonBinding Drop { get; set; } = ButtonBinding.Parse("K, pad:DpadDown");
+
+    /// <summary>Presses level entry 1 on level selection.</summary>
+    public ButtonBinding Level1 { get; set; } = ButtonBinding.Parse("1");
+
+    /// <summary>Presses level entry 2 on level selection.</summary>
+    public ButtonBinding Level2 { get; set; } = ButtonBinding.Parse("2");
+
+    /// <summary>Presses level entry 3 on level selection.</summary>
+    public ButtonBinding Level3 { get; set; } = ButtonBinding.Parse("3");
+
+    /// <summary>Presses level entry 4 on level selection.</summary>
+    public ButtonBinding Level4 { get; set; } = ButtonBinding.Parse("4");
+
+    /// <summary>Presses level entry 5 on level selection.</summary>
+    public ButtonBinding Level5 { get; set; } = ButtonBinding.Parse("5");
+
+    /// <summary>Presses level entry 6 on level selection.</summary>
+    public ButtonBinding Level6 { get; set; } = ButtonBinding.Parse("6");
+
+    /// <summary>Presses level entry 7 on level selection.</summary>
+    public ButtonBinding Level7 { get; set; } = ButtonBinding.Parse("7");
+
+    /// <summary>Presses level entry 8 on level selection.</summary>
+    public ButtonBinding Level8 { get; set; } = ButtonBinding.Parse("8");
+
+    /// <summary>Presses level entry 9 on level selection.</summary>
+    public ButtonBinding Level9 { get; set; } = ButtonBinding.Parse("9");
+
+    /// <summary>Presses level entry 10 on level selection.</summary>
+    public ButtonBinding Level10 { get; set; } = ButtonBinding.Parse("0");
 
     /// <summary>Stick readings this close to centre count as centred.</summary>
     [SettingRange(0, 0.9)]
@@ -75,18 +167,29 @@ public sealed class InputSettings
 
     /// <summary>
     /// Binds every game axis on <paramref name="input"/> from these settings, with the pad's dead
-    /// zones and full-deflection point. A binding that cannot be read is logged in one line and
-    /// the axis keeps its default binding.
+    /// zones and full-deflection point, and every button binding. The bindings were read as they loaded (a binding that could
+    /// not be read kept its default there), so each one binds as it stands.
     /// </summary>
-    public void ApplyTo(PlayerInput input)
+    /// <param name="log">Told once of each two bindings that share a control where both are pressed.</param>
+    public void ApplyTo(PlayerInput input, Engine.Diagnostics.Log? log = null)
     {
         ArgumentNullException.ThrowIfNull(input);
-        var defaults = new InputSettings().AxisBindings();
-        var given = AxisBindings();
-        for (int i = 0; i < given.Length; i++)
+        foreach (var (axis, binding) in AxisBindings())
         {
-            var (axis, text) = given[i];
-            input.BindFromSetting(axis, text, defaults[i].Binding, KeyOf(axis));
+            input.Bind(axis, binding);
+        }
+
+        foreach (var (name, binding, _) in ButtonBindings())
+        {
+            input.BindButton(name, binding);
+        }
+
+        if (log is not null)
+        {
+            foreach (var clash in BindingClashes.Find(this))
+            {
+                log.Warning(clash);
+            }
         }
 
         input.FullDeflectionAxes = GameAxes.WorkingParts;
@@ -94,8 +197,8 @@ public sealed class InputSettings
         input.PadFullAt = PadFullAt;
     }
 
-    /// <summary>Each axis name with its binding text, in the order the axes are updated.</summary>
-    public (string Axis, string Binding)[] AxisBindings() =>
+    /// <summary>Each axis name with its binding, in the order the axes are updated.</summary>
+    public (string Axis, AxisBinding Binding)[] AxisBindings() =>
     [
         (GameAxes.Horizontal, Horizontal),
         (GameAxes.Vertical, Vertical),
@@ -113,6 +216,64 @@ public sealed class InputSettings
         (GameAxes.CabView, CabView),
     ];
 
-    /// <summary>The key path of an axis's binding in settings files and on the command line.</summary>
-    public static string KeyOf(string axis) => "input." + char.ToLowerInvariant(axis[0]) + axis[1..];
+    /// <summary>
+    /// Each button binding's name with its binding and the places it is pressed in: a menu, a panel,
+    /// or play ("play.crates" for a task's own, within play). Two bindings that share a place must
+    /// not share a control.
+    /// </summary>
+    public (string Name, ButtonBinding Binding, string[] Contexts)[] ButtonBindings() =>
+    [
+        (GameButtons.Continue, Continue, ["startup"]),
+        (GameButtons.Privacy, Privacy, ["startup"]),
+        (GameButtons.Quit, Quit, ["startup", "menu"]),
+        (GameButtons.Play, Play, ["menu", "stagePicker"]),
+        (GameButtons.MoreGames, MoreGames, ["menu"]),
+        (GameButtons.Rate, Rate, ["menu"]),
+        (GameButtons.Back, Back, ["menu", "promo"]),
+        (GameButtons.PreviousLevel, PreviousLevel, ["menu"]),
+        (GameButtons.NextLevel, NextLevel, ["menu"]),
+        (GameButtons.GetGame, GetGame, ["promo"]),
+        (GameButtons.PromoGet, PromoGet, ["menu"]),
+        (GameButtons.Next, Next, ["stageComplete", "levelComplete"]),
+        (GameButtons.Retry, Retry, ["gameOver"]),
+        (GameButtons.Replay, Replay, ["levelComplete", "pause"]),
+        (GameButtons.MainMenu, MainMenu, ["levelComplete", "gameOver", "pause"]),
+        (GameButtons.Pause, Pause, ["play", "pause"]),
+        (GameButtons.Close, Close, ["dialog"]),
+        (GameButtons.Controls, Controls, ["play", "dialog"]),
+        (GameButtons.Briefing, Briefing, ["play"]),
+        (GameButtons.SteeringDialog, SteeringDialog, ["play"]),
+        (GameButtons.SteerWithButtons, SteerWithButtons, ["dialog"]),
+        (GameButtons.SteerWithWheel, SteerWithWheel, ["dialog"]),
+        (GameButtons.SecondStage, SecondStage, ["stagePicker"]),
+        (GameButtons.Pick, Pick, ["play.crates"]),
+        (GameButtons.Drop, Drop, ["play.crates"]),
+        (GameButtons.LevelEntry(1), Level1, ["menu"]),
+        (GameButtons.LevelEntry(2), Level2, ["menu"]),
+        (GameButtons.LevelEntry(3), Level3, ["menu"]),
+        (GameButtons.LevelEntry(4), Level4, ["menu"]),
+        (GameButtons.LevelEntry(5), Level5, ["menu"]),
+        (GameButtons.LevelEntry(6), Level6, ["menu"]),
+        (GameButtons.LevelEntry(7), Level7, ["menu"]),
+        (GameButtons.LevelEntry(8), Level8, ["menu"]),
+        (GameButtons.LevelEntry(9), Level9, ["menu"]),
+        (GameButtons.LevelEntry(10), Level10, ["menu"]),
+    ];
+
+    /// <summary>The places each axis is read in, as <see cref="ButtonBindings"/> names them: driving and the camera in all play, a machine's parts only on it.</summary>
+    public static string ContextOf(string axis) => axis switch
+    {
+        GameAxes.ExcvatorBody => "play.excavator",
+        GameAxes.ExcvatorArm => "play.excavator",
+        GameAxes.ExcvatorForeArm => "play.excavator",
+        GameAxes.PalletHand => "play.lifter",
+        GameAxes.BuldozerBlade => "play.bulldozer",
+        GameAxes.Drill => "play.driller",
+        GameAxes.Brushes => "play.cleaner",
+        GameAxes.Pour => "play.mixer",
+        _ => "play",
+    };
+
+    /// <summary>The key path of an axis's or button's binding in settings files and on the command line.</summary>
+    public static string KeyOf(string name) => "input." + char.ToLowerInvariant(name[0]) + name[1..];
 }

@@ -22,9 +22,9 @@ public sealed class CrossPromo : Component, IPromoFeedUser
     public string promoText = "";
     public string thumbURL = "";
     public string link = "";
-    public string crossPromoXMLUrlIOS = Platform.Services.Promo.IosFeed();
-    public string crossPromoXMLUrlWeb = Platform.Services.Promo.WebFeed();
-    public string crossPromoXMLUrlAndroid = Platform.Services.Promo.AndroidFeed();
+    public string crossPromoXMLUrlIOS = RunServices.Services.Promo.IosFeed();
+    public string crossPromoXMLUrlWeb = RunServices.Services.Promo.WebFeed();
+    public string crossPromoXMLUrlAndroid = RunServices.Services.Promo.AndroidFeed();
     public WebRequest? www;
     public Canvas? thisCanv;
     public Text? txtTitle;
@@ -84,7 +84,7 @@ public sealed class CrossPromo : Component, IPromoFeedUser
     /// <summary>The promotion's "get it" button: opens the store link, then closes.</summary>
     public void goPromoGame()
     {
-        Platform.Urls.Open(link);
+        RunServices.Urls.Open(link);
         closePromoGame();
     }
 

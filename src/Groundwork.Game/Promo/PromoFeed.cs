@@ -24,8 +24,8 @@ internal static class PromoFeed
     /// <summary>The feed request as a sequence step; true from <paramref name="processed"/> once the response was processed without error.</summary>
     public static IEnumerator<Wait> Request(IPromoFeedUser user, Log log, Action? processed = null)
     {
-        var settings = Platform.Services.Promo;
-        var request = Platform.Services.Web.Get(ChooseAddress(user), new WebRequestLimits(TimeSpan.FromSeconds(settings.TimeoutSeconds), settings.MaxFeedBytes));
+        var settings = RunServices.Services.Promo;
+        var request = RunServices.Services.Web.Get(ChooseAddress(user), new WebRequestLimits(TimeSpan.FromSeconds(settings.TimeoutSeconds), settings.MaxFeedBytes));
         yield return Wait.For(request);
         if (request.Error is { } error)
         {
@@ -122,7 +122,7 @@ internal static class PromoFeed
 
     private static bool IsThisApp(string link)
     {
-        string id = Platform.Links.ApplicationId;
+        string id = RunServices.Links.ApplicationId;
         return id.Length > 0 && link.Contains(id, StringComparison.Ordinal);
     }
 

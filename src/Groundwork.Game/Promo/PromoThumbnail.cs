@@ -61,8 +61,8 @@ internal sealed class PromoThumbnail
             yield break;
         }
 
-        int side = Platform.Services.Promo.MaxImageSide;
-        var decoding = Platform.Services.Images.Decode(download.Body, new ImageLimits(side, (long)side * side));
+        int side = RunServices.Services.Promo.MaxImageSide;
+        var decoding = RunServices.Services.Images.Decode(download.Body, new ImageLimits(side, (long)side * side));
         _running = decoding;
         yield return Wait.For(decoding);
         if (ticket != _asked)
@@ -92,8 +92,8 @@ internal sealed class PromoThumbnail
 
     private static WebRequest Download(string address)
     {
-        var settings = Platform.Services.Promo;
-        return Platform.Services.Web.Get(address, new WebRequestLimits(TimeSpan.FromSeconds(settings.TimeoutSeconds), settings.MaxImageBytes));
+        var settings = RunServices.Services.Promo;
+        return RunServices.Services.Web.Get(address, new WebRequestLimits(TimeSpan.FromSeconds(settings.TimeoutSeconds), settings.MaxImageBytes));
     }
 
     // The earlier game's texture goes too: the promotion is hidden while it loads, and must not show it again for the new game.

@@ -5,7 +5,7 @@ using Groundwork.Engine.UI;
 namespace Groundwork.Game.Promo;
 
 /// <summary>
-/// What the banner and the icon share: the refresh (hide at once, then the feed request), the bound
+/// What the promotion tiles (the banner and the icon) share: the refresh (hide at once, then the feed request), the bound
 /// on fetching again after a self-match, and the thumbnail sequence that shows the widget once its
 /// image has arrived whole and decoded.
 /// </summary>

@@ -27,7 +27,7 @@ internal sealed class SelfMatchLimit(PromoTexts texts)
             return true;
         }
 
-        int limit = Platform.Services.Promo.SelfMatchRefetches;
+        int limit = RunServices.Services.Promo.SelfMatchRefetches;
         if (++_inARow <= limit)
         {
             return true;

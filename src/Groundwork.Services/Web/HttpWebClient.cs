@@ -11,7 +11,9 @@ namespace Groundwork.Services.Web;
 /// can neither hold a request open nor fill the memory. Redirects are followed here, at most
 /// <see cref="MaxRedirects"/>, each hop checked against the host's <see cref="WebAddressPolicy"/>.
 /// Every request ends, whatever fails and however, by its time-out at the latest, with a reason
-/// in which every value from outside is escaped and cut for the log.
+/// in which every value from outside is escaped and cut for the log. The overall time-outs run on
+/// the given clock (the system's unless a test hands in its own); the connect time-out is the
+/// socket's own and runs on the system's.
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
@@ -25,22 +27,39 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     private readonly HttpClient _http;
     private readonly WebClientSettings _settings;
     private readonly WebAddressPolicy _policy;
+    private readonly TimeProvider _time;
     private readonly CancellationTokenSource _shutdown = new();
 
     public HttpWebClient(WebClientSettings settings)
-        : this(settings, WebAddressPolicy.Any, null)
+        : this(settings, WebAddressPolicy.Any, TimeProvider.System, null)
     {
     }
 
     public HttpWebClient(WebClientSettings settings, WebAddressPolicy policy)
-        : this(settings, policy, null)
+        : this(settings, policy, TimeProvider.System, null)
+    {
+    }
+
+    public HttpWebClient(WebClientSettings settings, TimeProvider time)
+        : this(settings, WebAddressPolicy.Any, time, null)
+    {
+    }
+
+    public HttpWebClient(WebClientSettings settings, WebAddressPolicy policy, TimeProvider time)
+        : this(settings, policy, time, null)
     {
     }
 
     internal HttpWebClient(WebClientSettings settings, WebAddressPolicy policy, HttpMessageHandler? handler)
+        : this(settings, policy, TimeProvider.System, handler)
+    {
+    }
+
+    internal HttpWebClient(WebClientSettings settings, WebAddressPolicy policy, TimeProvider time, HttpMessageHandler? handler)
     {
         _settings = settings;
         _policy = policy;
+        _time = time;
         handler ??= new SocketsHttpHandler
         {
             ConnectTimeout = TimeSpan.FromSeconds(settings.ConnectTimeout),
@@ -86,11 +105,11 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         int status = 0;
         try
         {
-            using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
+            using var timer = new CancellationTokenSource(timeout, _time);
+            using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token, timer.Token);
 
             // Ends the request at its time-out even if something below ignores the cancellation.
             using var watchdog = deadline.Token.Register(() => request.Fail(status, _shutdown.IsCancellationRequested ? "Request aborted" : timedOut));
-            deadline.CancelAfter(timeout);
 
             var (response, refusal) = await SendFollowingAsync(uri, deadline.Token).ConfigureAwait(false);
             using (response)

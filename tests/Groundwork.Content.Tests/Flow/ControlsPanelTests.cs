@@ -38,7 +38,7 @@ public sealed class ControlsPanelTests
         Assert.Equal(("A / D, Left / Right", "L-stick, D-pad left / right"), Row(rows, "Steer left / right"));
         Assert.Equal(("Z / X, right drag", "X / B"), Row(rows, "Camera left / right"));
         Assert.Equal(("V", "Y"), Row(rows, "Cab view"));
-        Assert.Equal(("Esc", ""), Row(rows, "Pause"));
+        Assert.Equal(("Esc", "Start"), Row(rows, "Pause"));
         Assert.Equal(("F1", "Back"), Row(rows, "This list"));
         if (own.Length == 3)
         {
@@ -102,7 +102,7 @@ public sealed class ControlsPanelTests
         string before = armUp.Hint;
 
         // What `--set input.excvatorArm=J/K,...` hands the input layer.
-        new InputSettings { ExcvatorArm = "J/K, pad:RightY, screen:ArmDown/ArmUp" }.ApplyTo(input);
+        new InputSettings { ExcvatorArm = AxisBinding.Parse("J/K, pad:RightY, screen:ArmDown/ArmUp") }.ApplyTo(input);
         game.Input.Press(Key.R);
         game.RunFrame();
         float oldKey = NamedAxes.For(game.Loop).Get(GameAxes.ExcvatorArm);

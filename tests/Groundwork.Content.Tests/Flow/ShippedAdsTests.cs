@@ -107,7 +107,7 @@ public sealed class ShippedAdsTests : IAsyncDisposable
         Assert.NotNull(OrvelAnalysisManager.Instance);
         await _analytics.DisposeAsync();
         var reported = (await File.ReadAllLinesAsync(_analyticsFile)).Select(Parameter).ToList();
-        var version = Platform.Services.Device.ApplicationVersion;
+        var version = RunServices.Services.Device.ApplicationVersion;
         Assert.All(reported, r => Assert.Equal(("Ads_Analysis", version), (r.Name, r.Key)));
         Assert.Equal("Net_True", reported[0].Value);
         Assert.Contains(reported, r => r.Value == "ADMOB_BANNER");

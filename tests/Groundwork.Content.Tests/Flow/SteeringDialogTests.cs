@@ -1,6 +1,7 @@
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Tests.Flow;
 

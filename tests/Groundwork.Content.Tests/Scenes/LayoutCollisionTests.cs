@@ -79,7 +79,7 @@ public sealed class LayoutCollisionTests
         Label(canvas, "Long", "A line far too long for its narrow box wraps onto lines below it", new Vector2(100, 400), new Vector2(200, 30));
         var corner = canvas.CreateUiChild("Tiny");
         corner.Rect().Place(UiAnchor.TopLeft, new Vector2(700, 100), new Vector2(30, 30));
-        corner.AddButton("", UiStyle.SecondaryButton, Engine.Input.Key.Escape);
+        corner.AddButton("", UiStyle.SecondaryButton, Game.Input.GameButtons.Pause);
 
         var faults = LayoutCollisions.Find(UiSystem.For(game.Loop).BuildDrawList()).Where(f => f.Contains("Probe/", StringComparison.Ordinal)).ToList();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Desktop.Ads;
+using Groundwork.Desktop.Hosting;
 using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Input;
 using Groundwork.Services.Ads;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Groundwork.Desktop.Tests.Support;
-using Groundwork.Testing;
+using Groundwork.Testing.Services;
 
 namespace Groundwork.Desktop.Tests.Hostile;
 

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Groundwork.Desktop.Tests.Support;
 using Groundwork.Game.Ads;
-using Groundwork.Testing;
+using Groundwork.Testing.Services;
 
 namespace Groundwork.Desktop.Tests.Hostile;
 

@@ -1,5 +1,6 @@
 using Groundwork.Desktop.UI;
 using Groundwork.Engine.UI;
+using Groundwork.Game.UI;
 using Raylib_cs;
 
 namespace Groundwork.Desktop.Tests.UI;

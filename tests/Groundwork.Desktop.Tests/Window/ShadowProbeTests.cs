@@ -1,5 +1,5 @@
 using System.Numerics;
-using Groundwork.Desktop.EngineScenes;
+using Groundwork.Desktop.Probes;
 using Groundwork.Desktop.Tests.Support;
 using Groundwork.Engine;
 using Color = Raylib_cs.Color;

@@ -15,18 +15,18 @@ public sealed class ButtonLayoutTests
 
     /// <summary>The house buttons: the notice's Continue, a menu Play, level selection's arrows and entries, the machines' hold buttons, a short wide one.</summary>
     [Theory]
-    [InlineData(250f, 64f, "Continue", UiIcons.Check, Key.Enter, false, Badge.Beside)]
-    [InlineData(340f, 64f, "Rate this game", UiIcons.Star, Key.R, false, Badge.Beside)]
-    [InlineData(200f, 64f, "Next level", UiIcons.SkipNext, Key.Enter, false, Badge.Beside)]
+    [InlineData(250f, 64f, "Continue", TestIcons.Check, Key.Enter, false, Badge.Beside)]
+    [InlineData(340f, 64f, "Rate this game", TestIcons.Star, Key.R, false, Badge.Beside)]
+    [InlineData(200f, 64f, "Next level", TestIcons.SkipNext, Key.Enter, false, Badge.Beside)]
     [InlineData(120f, 44f, "Go", 0, Key.Enter, false, Badge.Beside)]
-    [InlineData(72f, 72f, "", UiIcons.ChevronRight, Key.Right, false, Badge.Under)]
-    [InlineData(64f, 64f, "10", UiIcons.Lock, Key.D0, false, Badge.Under)]
-    [InlineData(150f, 64f, "Next level", UiIcons.SkipNext, Key.Enter, false, Badge.Under)]
-    [InlineData(72f, 72f, "", UiIcons.ArrowUpBold, Key.Space, true, Badge.Under)]
+    [InlineData(72f, 72f, "", TestIcons.ChevronRight, Key.Right, false, Badge.Under)]
+    [InlineData(64f, 64f, "10", TestIcons.Lock, Key.D0, false, Badge.Under)]
+    [InlineData(150f, 64f, "Next level", TestIcons.SkipNext, Key.Enter, false, Badge.Under)]
+    [InlineData(72f, 72f, "", TestIcons.ArrowUpBold, Key.Space, true, Badge.Under)]
     public void TheKeyBadge_SitsInsideTheButton_ClearOfItsLabel(float width, float height, string label, int icon, Key key, bool hold, Badge expected)
     {
         var obj = UiFixture.Box(_f.Canvas().SceneObject, "Button", 100f, 100f, width, height);
-        var button = hold ? obj.AddHoldButton("ArmUp", icon, KeyHint.For(key)) : obj.AddButton(label, UiStyle.SecondaryButton, key, icon);
+        var button = hold ? obj.AddHoldButton("ArmUp", icon, KeyHint.For(key)) : obj.AddButton(label, UiStyle.SecondaryButton, icon: icon).BindKey(key);
 
         var list = _f.Ui.BuildDrawList();
         var (content, pill) = Parts(list);
@@ -43,7 +43,7 @@ public sealed class ButtonLayoutTests
     [Fact]
     public void AWideButtonsLabel_StaysCentredOnTheButton_WhenThereIsRoomOnBothSidesOfTheBadge()
     {
-        var button = UiFixture.Box(_f.Canvas().SceneObject, "Play", 100f, 100f, 412f, 64f).AddButton("Play", UiStyle.PrimaryButton, Key.Enter, UiIcons.Play);
+        var button = UiFixture.Box(_f.Canvas().SceneObject, "Play", 100f, 100f, 412f, 64f).AddButton("Play", UiStyle.PrimaryButton, icon: TestIcons.Play).BindKey(Key.Enter);
 
         var (content, _) = Parts(_f.Ui.BuildDrawList());
 
@@ -54,7 +54,7 @@ public sealed class ButtonLayoutTests
     public void TheBadge_IsAsWideAsTheHostsFontsMeasureTheKey()
     {
         _f.Ui.FontMetrics = new MonospaceFonts(0.5f);
-        UiFixture.Box(_f.Canvas().SceneObject, "Continue", 100f, 100f, 250f, 64f).AddButton("Continue", UiStyle.PrimaryButton, Key.Enter);
+        UiFixture.Box(_f.Canvas().SceneObject, "Continue", 100f, 100f, 250f, 64f).AddButton("Continue", UiStyle.PrimaryButton).BindKey(Key.Enter);
 
         var (_, pill) = Parts(_f.Ui.BuildDrawList());
 

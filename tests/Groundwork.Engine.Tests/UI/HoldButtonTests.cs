@@ -134,7 +134,7 @@ public sealed class HoldButtonTests
 
     private HoldButton AddHoldButton(string screenButton, string hint = "R") =>
         UiFixture.Box(_f.Canvas().SceneObject, screenButton, 100f, 100f, UiStyle.HoldButtonSize, UiStyle.HoldButtonSize)
-            .AddHoldButton(screenButton, UiIcons.ArrowUpBold, hint);
+            .AddHoldButton(screenButton, TestIcons.ArrowUpBold, hint);
 
     private float Axis(string name) => NamedAxes.For(_f.Loop).Get(name);
 }

@@ -15,11 +15,11 @@ public sealed class ModalPanelTests
     {
         var canvas = _f.Canvas().SceneObject;
         var briefing = _f.Button(canvas, "Briefing", x: 20f, y: 20f);
-        briefing.Shortcut = Key.B;
+        briefing.BindKey(Key.B);
         var modal = Modal(canvas, "GameOver");
-        _f.Button(modal, "Retry", x: 500f, y: 300f).Shortcut = Key.Enter;
+        _f.Button(modal, "Retry", x: 500f, y: 300f).BindKey(Key.Enter);
         var overlay = _f.Button(_f.Canvas("Overlay", sortingOrder: 5).SceneObject, "Overlay", x: 1000f, y: 20f);
-        overlay.Shortcut = Key.O;
+        overlay.BindKey(Key.O);
 
         _f.QuickTap(Key.B);
         _f.QuickTap(Key.O);
@@ -38,8 +38,8 @@ public sealed class ModalPanelTests
         var canvas = _f.Canvas().SceneObject;
         var stageComplete = Modal(canvas, "StageComplete", shown: false);
         var gameOver = Modal(canvas, "GameOver", shown: false);
-        _f.Button(stageComplete, "NextStage", x: 500f, y: 300f).Shortcut = Key.Enter;
-        _f.Button(gameOver, "TryAgain", x: 500f, y: 300f).Shortcut = Key.Enter;
+        _f.Button(stageComplete, "NextStage", x: 500f, y: 300f).BindKey(Key.Enter);
+        _f.Button(gameOver, "TryAgain", x: 500f, y: 300f).BindKey(Key.Enter);
 
         gameOver.SetActive(true);
         _f.Loop.AdvanceFrames(1);
@@ -76,7 +76,7 @@ public sealed class ModalPanelTests
     public void AHeldOnScreenButton_IsLetGo_WhenAModalComesUpOverIt()
     {
         var canvas = _f.Canvas().SceneObject;
-        var hold = UiFixture.Box(canvas, "ArmUp", 100f, 100f, UiStyle.HoldButtonSize, UiStyle.HoldButtonSize).AddHoldButton("ArmUp", UiIcons.ArrowUpBold, "R");
+        var hold = UiFixture.Box(canvas, "ArmUp", 100f, 100f, UiStyle.HoldButtonSize, UiStyle.HoldButtonSize).AddHoldButton("ArmUp", TestIcons.ArrowUpBold, "R");
         var modal = Modal(canvas, "Pause", shown: false);
 
         _f.Press(new Vector2(130f, 130f));

@@ -118,7 +118,7 @@ public sealed class PointerRoutingTests
     public void QuickTap_OfAShortcutWithinOneFrame_ClicksItsButtonOnce()
     {
         var button = _f.Button(_f.Canvas().SceneObject, "Play");
-        button.Shortcut = Key.Enter;
+        button.BindKey(Key.Enter);
 
         _f.QuickTap(Key.Enter);
         _f.Loop.AdvanceFrames(3);
@@ -177,8 +177,8 @@ public sealed class PointerRoutingTests
     {
         var lower = _f.Button(_f.Canvas("Menu", 0).SceneObject, "Menu");
         var dialog = _f.Button(_f.Canvas("Dialog", 1).SceneObject, "Dialog");
-        lower.Shortcut = Key.Enter;
-        dialog.Shortcut = Key.Enter;
+        lower.BindKey(Key.Enter);
+        dialog.BindKey(Key.Enter);
 
         TapKey(Key.Enter);
         dialog.SceneObject.SetActive(false);

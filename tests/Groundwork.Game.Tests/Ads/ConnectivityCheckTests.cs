@@ -1,16 +1,21 @@
 using Groundwork.Game.Ads;
 using Groundwork.Game.Tests.Analytics;
 using Groundwork.Services.Web;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Groundwork.Game.Tests.Ads;
 
-/// <summary>The connectivity check over real HTTP against a server on 127.0.0.1.</summary>
+/// <summary>
+/// The connectivity check over real HTTP against a server on 127.0.0.1; the client's time-outs run
+/// on a fake clock the tests move on once the server has the request.
+/// </summary>
 public sealed class ConnectivityCheckTests : IAsyncDisposable
 {
     private static readonly TimeSpan s_within = TimeSpan.FromSeconds(10);
 
     private readonly LocalHttpServer _server = new();
-    private readonly HttpWebClient _http = new(new WebClientSettings());
+    private readonly FakeTimeProvider _time = new();
+    private readonly HttpWebClient _http;
     private readonly RecordingWebClient _web;
     private readonly StartCountingNetwork _network = new();
     private readonly AnalyticsFile _file = new();
@@ -19,6 +24,7 @@ public sealed class ConnectivityCheckTests : IAsyncDisposable
 
     public ConnectivityCheckTests()
     {
+        _http = new HttpWebClient(new WebClientSettings(), _time);
         _web = new RecordingWebClient(_http);
         _adSettings = new AdSettings { TestPage = _server.Url("/generate") };
         _run = HeadlessGame.Start(services: new GameServices
@@ -78,6 +84,10 @@ public sealed class ConnectivityCheckTests : IAsyncDisposable
     {
         _server.Serve("/generate", "late or wrong", status, delay: TimeSpan.FromSeconds(answerAfterSeconds));
         var check = StartCheck(timeoutSeconds: 1);
+        if (answerAfterSeconds > 0)
+        {
+            await TimeOutAsync(seconds: 1);
+        }
 
         await _web.SettleAsync(_run, s_within);
 
@@ -129,6 +139,7 @@ public sealed class ConnectivityCheckTests : IAsyncDisposable
         _server.ServeSilent("/generate");
         var check = StartCheck(timeoutSeconds: 1);
 
+        await TimeOutAsync(seconds: 1);
         await _web.SettleAsync(_run, s_within);
 
         Assert.False(check.isInternetAvailable);
@@ -152,7 +163,8 @@ public sealed class ConnectivityCheckTests : IAsyncDisposable
     [Fact]
     public async Task AFirstSuccess_StopsAChecksStillWaiting_SoItCannotTurnTheFlagBackOff()
     {
-        _server.Serve("/slow-failure", "down", 503, delay: TimeSpan.FromSeconds(1));
+        _server.Serve("/slow-failure", "down", 503);
+        _server.Hold("/slow-failure");
         _server.Serve("/generate", "ok");
         _web.Redirect = n => n == 0 ? _server.Url("/slow-failure") : _server.Url("/generate");
         var check = StartCheck();
@@ -161,11 +173,19 @@ public sealed class ConnectivityCheckTests : IAsyncDisposable
         _run.RunFrame();
         Assert.True(check.isInternetAvailable);
 
+        _server.Release("/slow-failure");
         await _web.SettleAsync(_run, s_within);
 
         Assert.Equal(503, _web.Requests[0].StatusCode);
         Assert.True(check.isInternetAvailable);
         Assert.Single(_run.Capture.Lines, l => l == InternetCheck.InternetAvailableLine);
         Assert.DoesNotContain(InternetCheck.NoInternetLine, _run.Capture.Lines);
+    }
+
+    /// <summary>Once the test page has the request (so its time-out is running), moves the client's clock on by <paramref name="seconds"/>.</summary>
+    private async Task TimeOutAsync(int seconds)
+    {
+        await _server.WaitForHitsAsync("/generate", 1, s_within);
+        _time.Advance(TimeSpan.FromSeconds(seconds));
     }
 }

@@ -33,10 +33,10 @@ public sealed class BindingSettingsTests
     [Fact]
     public void EveryDefaultBinding_Parses()
     {
-        foreach (var (axis, text) in new InputSettings().AxisBindings())
+        foreach (var (axis, binding) in new InputSettings().AxisBindings())
         {
-            Assert.True(AxisBinding.TryParse(text, out var binding, out var problem), $"{axis}: {problem}");
-            Assert.NotEqual(0, binding.SourceCount);
+            Assert.True(AxisBinding.TryParse(binding.Text, out var parsed, out var problem), $"{axis}: {problem}");
+            Assert.NotEqual(0, parsed.SourceCount);
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class BindingSettingsTests
                 $"Setting 'input.ExcvatorArm' on the command line: \"pad:Wheel\" is not usable: 'Wheel' is not a pad axis or button; keeping \"{defaults.ExcvatorArm}\".",
             ],
             _t.Capture.Lines);
-        Assert.Equal(defaults.Horizontal, _t.Input.GetBinding(GameAxes.Horizontal).Text);
+        Assert.Equal(defaults.Horizontal.Text, _t.Input.GetBinding(GameAxes.Horizontal).Text);
 
         _t.Script.Press(Key.D).Press(Key.R).Press(Key.B);
         _t.Loop.AdvanceFrames(1);
@@ -99,17 +99,6 @@ public sealed class BindingSettingsTests
         _t.Script.Release(Key.B).Press(Key.Space);
         _t.Loop.AdvanceFrames(1);
         Assert.Equal(0f, _t.Axes.Get(GameAxes.Brake));
-    }
-
-    [Fact]
-    public void ApplyTo_LogsOneLineAndKeepsTheDefault_ForABadBindingSetInCode()
-    {
-        new InputSettings { Brake = "pad:Wheel" }.ApplyTo(_t.Input);
-
-        Assert.Equal(
-            [$"Input binding 'input.brake' \"pad:Wheel\": 'Wheel' is not a pad axis or button; keeping the default \"{new InputSettings().Brake}\"."],
-            _t.Capture.Lines);
-        Assert.Equal(new InputSettings().Brake, _t.Input.GetBinding(GameAxes.Brake).Text);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class CrossPromoTests : IDisposable
     public void BeforeTheFeedHasAnswered_ShowingDoesNothing_AndSaysNothing()
     {
         _run.ServeGames(3, 1, 2, 3);
-        _run.ServeFeed(_run.Feed(3, 1, 2, 3), delay: TimeSpan.FromSeconds(1));
+        _run.ServeFeed(_run.Feed(3, 1, 2, 3), held: true);
         var promo = _run.AddCrossPromo();
         _run.Game.RunFrame();
         int logged = _run.Game.Capture.Lines.Count;
@@ -27,7 +27,7 @@ public sealed class CrossPromoTests : IDisposable
     public void WhileTheThumbnailLoads_ShowingSaysNoAdsAvailable_ThenShowsOnceItHasArrived()
     {
         _run.ServeFeed(_run.Feed(3, 1, 2, 3));
-        _run.ServeThumb(1, delay: TimeSpan.FromSeconds(1));
+        _run.ServeThumb(1, held: true);
         var promo = _run.AddCrossPromo();
         _run.RunUntil(() => promo.network, "the feed's answer");
 
@@ -36,6 +36,7 @@ public sealed class CrossPromoTests : IDisposable
         Assert.False(Shown(promo));
         Assert.Equal("Game 1", promo.txtTitle!.Value);
 
+        _run.ReleaseThumb(1);
         _run.Settle();
         promo.showMoskAds();
         Assert.True(Shown(promo));

@@ -42,7 +42,7 @@ public sealed class FloodingFeedTests : IDisposable
         _run.ServeFeed(_run.Feed(3, 1, 2, 3));
         foreach (int id in new[] { 1, 2, 3 })
         {
-            _run.ServeThumb(id, delay: TimeSpan.FromSeconds(2));
+            _run.ServeThumb(id, held: true);
         }
 
         var icon = _run.AddIcon();
@@ -55,6 +55,11 @@ public sealed class FloodingFeedTests : IDisposable
         {
             icon.Tap();
             _run.RunUntil(() => { Count(); return _run.FeedFetches == tap + 1 && _run.Web.Requests.All(r => r.IsDone || r.Address != _run.FeedAddress); }, "the next pick");
+        }
+
+        foreach (int id in new[] { 1, 2, 3 })
+        {
+            _run.ReleaseThumb(id);
         }
 
         _run.Settle(eachFrame: Count);

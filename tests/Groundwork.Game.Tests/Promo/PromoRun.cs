@@ -27,7 +27,7 @@ internal sealed class PromoRun : IDisposable
         Settings = new PromoSettings { FeedBase = Server.BaseAddress, SelfMatchRefetches = selfMatchRefetches, TimeoutSeconds = 10 };
         Game = HeadlessGame.Start((loop, recording, application, links) =>
         {
-            Platform.Use(loop, urls ?? recording, application, links, new GameServices { Web = Web, Promo = Settings, Images = Images });
+            RunServices.Use(loop, urls ?? recording, application, links, new GameServices { Web = Web, Promo = Settings, Images = Images });
         });
     }
 
@@ -52,7 +52,9 @@ internal sealed class PromoRun : IDisposable
 
     public string SelfLink => "https://play.google.com/store/apps/details?id=" + Game.Links.ApplicationId;
 
-    public string ThumbAddress(int id) => Server.Url(string.Create(CultureInfo.InvariantCulture, $"/thumbs/{id}.png"));
+    public string ThumbAddress(int id) => Server.Url(ThumbPath(id));
+
+    private static string ThumbPath(int id) => string.Create(CultureInfo.InvariantCulture, $"/thumbs/{id}.png");
 
     public static string GameElement(int id, string thumb, string link) =>
         string.Create(CultureInfo.InvariantCulture, $"<game id=\"{id}\"><promoText>Game {id}</promoText><thumbURL>{thumb}</thumbURL><Link>{link}</Link></game>");
@@ -62,7 +64,15 @@ internal sealed class PromoRun : IDisposable
         "<games>" + (count is { } c ? string.Create(CultureInfo.InvariantCulture, $"<count id=\"{c}\"/>") : "")
         + string.Concat(games.Select(id => GameElement(id, ThumbAddress(id), StoreLink(id)))) + "</games>";
 
-    public void ServeFeed(string xml, TimeSpan delay = default) => Server.Serve(FeedPath, xml, contentType: "application/xml", delay: delay);
+    /// <summary>Serves the feed; <paramref name="held"/>, its answers wait until the server stops.</summary>
+    public void ServeFeed(string xml, bool held = false)
+    {
+        Server.Serve(FeedPath, xml, contentType: "application/xml");
+        if (held)
+        {
+            Server.Hold(FeedPath);
+        }
+    }
 
     /// <summary>Serves the feed of <paramref name="games"/> and a good thumbnail for each.</summary>
     public void ServeGames(int? count, params int[] games)
@@ -74,8 +84,17 @@ internal sealed class PromoRun : IDisposable
         }
     }
 
-    public void ServeThumb(int id, byte[]? file = null, TimeSpan delay = default, int status = 200) =>
-        Server.Serve(string.Create(CultureInfo.InvariantCulture, $"/thumbs/{id}.png"), file ?? TestImages.Png(ThumbSide, ThumbSide), status, "image/png", delay);
+    /// <summary>Serves a thumbnail (a good one unless <paramref name="file"/>); <paramref name="held"/>, its answers wait for <see cref="ReleaseThumb"/>.</summary>
+    public void ServeThumb(int id, byte[]? file = null, int status = 200, bool held = false)
+    {
+        Server.Serve(ThumbPath(id), file ?? TestImages.Png(ThumbSide, ThumbSide), status, "image/png");
+        if (held)
+        {
+            Server.Hold(ThumbPath(id));
+        }
+    }
+
+    public void ReleaseThumb(int id) => Server.Release(ThumbPath(id));
 
     public int ThumbFetches(int id) => Web.Count(ThumbAddress(id));
 

@@ -12,13 +12,14 @@ public sealed class PromoWidgetTests : IDisposable
     public void TheIcon_ShowsThePickedGame_OnceItsThumbnailHasArrived()
     {
         _run.ServeFeed(_run.Feed(3, 1, 2, 3));
-        _run.ServeThumb(1, delay: TimeSpan.FromSeconds(1));
+        _run.ServeThumb(1, held: true);
         var icon = _run.AddIcon();
 
         _run.RunUntil(() => icon.PromoText == "Game 1", "the feed's answer");
         Assert.False(icon.Shown);
         Assert.Contains(PromoFeed.ThumbLine + _run.ThumbAddress(1), _run.Game.Capture.Lines);
 
+        _run.ReleaseThumb(1);
         _run.Settle();
         Assert.True(icon.Shown);
         Assert.Equal("Game 1", icon.Text.Value);
@@ -29,7 +30,7 @@ public sealed class PromoWidgetTests : IDisposable
     public void ATap_OpensTheShownGame_AndHidesUntilTheNextThumbnailHasArrived()
     {
         _run.ServeGames(3, 1, 2, 3);
-        _run.ServeThumb(2, delay: TimeSpan.FromSeconds(1));
+        _run.ServeThumb(2, held: true);
         var banner = _run.AddBanner();
         _run.Settle();
         var firstTexture = banner.Image.Texture;
@@ -40,6 +41,7 @@ public sealed class PromoWidgetTests : IDisposable
         _run.RunUntil(() => banner.PromoText == "Game 2", "the next game's pick");
         Assert.False(banner.Shown);
 
+        _run.ReleaseThumb(2);
         _run.Settle();
         Assert.True(banner.Shown);
         Assert.Equal("Game 2", banner.Text.Value);

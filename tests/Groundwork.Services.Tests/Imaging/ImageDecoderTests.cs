@@ -1,5 +1,5 @@
 using Groundwork.Services.Imaging;
-using Groundwork.Testing;
+using Groundwork.Testing.Services;
 
 namespace Groundwork.Services.Tests.Imaging;
 

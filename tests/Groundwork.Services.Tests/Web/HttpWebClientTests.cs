@@ -1,5 +1,6 @@
 using Groundwork.Services.Web;
-using Groundwork.Testing;
+using Groundwork.Testing.Services;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Groundwork.Services.Tests.Web;
 
@@ -8,7 +9,12 @@ public sealed class HttpWebClientTests : IDisposable
     private static readonly WebRequestLimits s_limits = new(TimeSpan.FromSeconds(5), 1024);
 
     private readonly LocalHttpServer _server = new();
-    private readonly HttpWebClient _client = new(new WebClientSettings { ConnectTimeout = 2 });
+
+    // The overall time-outs run on this clock, moved on by the tests that wait for one.
+    private readonly FakeTimeProvider _time = new();
+    private readonly HttpWebClient _client;
+
+    public HttpWebClientTests() => _client = new(new WebClientSettings { ConnectTimeout = 2 }, _time);
 
     public void Dispose()
     {
@@ -50,7 +56,7 @@ public sealed class HttpWebClientTests : IDisposable
     {
         _server.Serve("/slow", "late", delay: TimeSpan.FromSeconds(5));
 
-        var request = await GetAsync("/slow", s_limits with { Timeout = TimeSpan.FromMilliseconds(300) });
+        var request = await GetTimedOutAsync("/slow", TimeSpan.FromMilliseconds(300));
 
         Assert.StartsWith("Request timeout", request.Error, StringComparison.Ordinal);
         Assert.Equal(0, request.Body.Length);
@@ -108,7 +114,7 @@ public sealed class HttpWebClientTests : IDisposable
     {
         _server.ServeSilent("/silent");
 
-        var request = await GetAsync("/silent", s_limits with { Timeout = TimeSpan.FromMilliseconds(500) });
+        var request = await GetTimedOutAsync("/silent", TimeSpan.FromMilliseconds(500));
 
         Assert.StartsWith("Request timeout", request.Error, StringComparison.Ordinal);
     }
@@ -118,7 +124,7 @@ public sealed class HttpWebClientTests : IDisposable
     {
         _server.ServeDrip("/drip", 1000, TimeSpan.FromMilliseconds(50));
 
-        var request = await GetAsync("/drip", s_limits with { Timeout = TimeSpan.FromMilliseconds(700) });
+        var request = await GetTimedOutAsync("/drip", TimeSpan.FromMilliseconds(700), r => r.Progress > 0f);
 
         Assert.StartsWith("Request timeout", request.Error, StringComparison.Ordinal);
         Assert.Equal(0, request.Body.Length);
@@ -215,6 +221,28 @@ public sealed class HttpWebClientTests : IDisposable
     {
         var request = _client.Get(_server.Url(path), limits);
         await request.Completion.WaitAsync(TimeSpan.FromSeconds(15));
+        return request;
+    }
+
+    /// <summary>
+    /// Starts a request with <paramref name="timeout"/>; once the server has it (and <paramref name="ready"/>
+    /// holds, when given), moves the clock to a moment short of the time-out, where it must still be
+    /// running, then to the time-out, where it has ended.
+    /// </summary>
+    private async Task<WebRequest> GetTimedOutAsync(string path, TimeSpan timeout, Func<WebRequest, bool>? ready = null)
+    {
+        var request = _client.Get(_server.Url(path), s_limits with { Timeout = timeout });
+        await _server.WaitForHitsAsync(path, 1, TimeSpan.FromSeconds(10));
+        using var bound = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        while (ready is not null && !ready(request) && !bound.IsCancellationRequested)
+        {
+            await Task.Delay(5, CancellationToken.None);
+        }
+
+        _time.Advance(timeout - TimeSpan.FromMilliseconds(1));
+        Assert.False(request.IsDone, request.Error);
+        _time.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.True(request.IsDone);
         return request;
     }
 

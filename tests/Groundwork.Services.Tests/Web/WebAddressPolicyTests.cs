@@ -1,5 +1,5 @@
 using Groundwork.Services.Web;
-using Groundwork.Testing;
+using Groundwork.Testing.Services;
 
 namespace Groundwork.Services.Tests.Web;
 

@@ -7,8 +7,10 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Animation;
+using Groundwork.Game.Input;
 using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Site;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Levels;
 
@@ -275,9 +277,9 @@ internal static class Level02Tasks
     {
         float pad = UiStyle.Padding;
         float above = -pad - ((2 * Step) + 28) - 12;
-        var pick = Screen.Button(inPlay, "PickButton", "Pick", UiStyle.PrimaryButton, Key.J, UiAnchor.BottomRight, new Vector2(-pad - JawButton.X - 12, above), JawButton, crate.pick, UiIcons.ArrowUpBold);
-        var drop = Screen.Button(inPlay, "DropButton", "Drop", UiStyle.PrimaryButton, Key.K, UiAnchor.BottomRight, new Vector2(-pad, above), JawButton, crate.Drop, UiIcons.ArrowDownBold);
-        return (Screen.Hidden(pick.SceneObject), Screen.Hidden(drop.SceneObject));
+        var pick = Widgets.Button(inPlay, "PickButton", "Pick", UiStyle.PrimaryButton, GameButtons.Pick, UiAnchor.BottomRight, new Vector2(-pad - JawButton.X - 12, above), JawButton, crate.pick, UiIcons.ArrowUpBold);
+        var drop = Widgets.Button(inPlay, "DropButton", "Drop", UiStyle.PrimaryButton, GameButtons.Drop, UiAnchor.BottomRight, new Vector2(-pad, above), JawButton, crate.Drop, UiIcons.ArrowDownBold);
+        return (Widgets.Hidden(pick.SceneObject), Widgets.Hidden(drop.SceneObject));
     }
 
     private static Vector3 Ground(Vector2 at) => new(at.X, 0f, at.Y);

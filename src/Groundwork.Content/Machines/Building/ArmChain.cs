@@ -15,7 +15,7 @@ internal static class ArmChain
     /// cab's beacon and seat on the turret, and records its joints in the model; returns the hand,
     /// for the prefab to fit its tool to.
     /// </summary>
-    public static SceneObject Build(ModelKit kit, SceneObject chassis, ArmLayout arm)
+    public static SceneObject Build(MachineModelBuilder kit, SceneObject chassis, ArmLayout arm)
     {
         var turret = kit.Paint(kit.Part("Turret", chassis, arm.TurretMount), arm.Turret);
         kit.Beacon(turret, arm.Cab.RoofTop);

@@ -20,7 +20,7 @@ internal static class SweepEffects
         Shapes.Box(new Vector3(-0.1f, 1.1f, 0.25f), new Vector3(0.16f, 0.02f, 0.1f), new Vector3(45f, 0f, 15f)));
 
     /// <summary>Paints the dust slot (child 0) and the litter slot (child 1) of a zone; both stay hidden.</summary>
-    public static void Paint(ModelKit kit, SceneObject dust, SceneObject litter)
+    public static void Paint(MachineModelBuilder kit, SceneObject dust, SceneObject litter)
     {
         kit.Paint(litter, Bits, Litter, castsShadows: false);
 

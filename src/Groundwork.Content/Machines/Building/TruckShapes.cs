@@ -54,7 +54,7 @@ internal static class TruckShapes
         .With(MachinePaint.Glass, Cab.FrontWindow, Cab.LeftWindow, Cab.RightWindow, Cab.BackWindow);
 
     /// <summary>Six wheels, the front pair steering.</summary>
-    public static void AddWheels(ModelKit kit, SceneObject chassis)
+    public static void AddWheels(MachineModelBuilder kit, SceneObject chassis)
     {
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {

@@ -80,7 +80,7 @@ internal static class BulldozerPrefab
             Shapes.Box(new Vector3(0f, -0.05f, -0.1f), new Vector3(3.3f, 0.1f, 0.12f)),
             Shapes.Box(new Vector3(0f, 0.5f, 0.2f), new Vector3(2.8f, 0.3f, 0.15f)));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();

@@ -54,7 +54,7 @@ internal static class CementMixerPrefab
             Shapes.ConeBack(new Vector3(0f, 0f, (DrumLength / 2f) + 0.6f), DrumDiameter, 1.2f))
         .With(MachinePaint.Charcoal, Stripe(0f), Stripe(120f), Stripe(240f));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();
@@ -80,11 +80,12 @@ internal static class CementMixerPrefab
         model.Drum = drum.Transform;
         model.DrumAnimator = animator;
         model.Pour = Pour(kit.Slot("Pour", chassis, new Vector3(0f, 1.7f, 4.5f)));
-        model.Root.AddComponent<MixtureUnloadingController>(m =>
+        var mixer = model.Root.AddComponent<MixtureUnloadingController>(m =>
         {
             m.cylinder = drum;
             m.mud = model.Pour;
         });
+        model.ToolWork = new ToolWork(mixer.startUnload, mixer.StopUnload);
     }
 
     /// <summary>

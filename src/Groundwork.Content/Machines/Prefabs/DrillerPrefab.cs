@@ -115,7 +115,7 @@ internal static class DrillerPrefab
         Shapes.Box(new Vector3(0f, 0f, -1.8f), new Vector3(0.3f, 0.04f, 0.06f), new Vector3(0f, 0f, 120f)),
         Shapes.Box(new Vector3(0f, 0f, -2.1f), new Vector3(0.3f, 0.04f, 0.06f), new Vector3(0f, 0f, 180f)));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();
@@ -135,10 +135,11 @@ internal static class DrillerPrefab
 
         model.DrillRod = rod;
         model.WorkingDrillRod = working;
-        model.Root.AddComponent<Drilling>(d =>
+        var drilling = model.Root.AddComponent<Drilling>(d =>
         {
             d.staticRod = rod;
             d.DrilRod = working;
         });
+        model.ToolWork = new ToolWork(drilling.Startdrilling, drilling.stopDrilling);
     }
 }

@@ -109,7 +109,7 @@ internal static class ExcavatorPrefab
 
     private static readonly Mesh BucketLoad = Mesh.Compose("BucketLoad", Shapes.Box(new Vector3(0f, 0.12f, -0.42f), new Vector3(0.9f, 0.34f, 0.76f)));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();

@@ -133,7 +133,7 @@ internal static class JawForkliftPrefab
         Shapes.Box(new Vector3(0f, -1.25f, 0f), new Vector3(0.3f, 2.5f, 1.5f)),
         Shapes.Box(new Vector3(-0.35f, -2.4f, 0f), new Vector3(0.7f, 0.25f, 1.5f)));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();

@@ -86,7 +86,7 @@ internal static class LifterPrefab
             Shapes.Box(new Vector3(-0.3f, 0.35f, -0.01f), new Vector3(0.12f, 0.7f, 0.04f)),
             Shapes.Box(new Vector3(0.3f, 0.35f, -0.01f), new Vector3(0.12f, 0.7f, 0.04f)));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();

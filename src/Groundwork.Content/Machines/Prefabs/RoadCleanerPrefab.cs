@@ -86,7 +86,7 @@ internal static class RoadCleanerPrefab
         Shapes.Roll(Vector3.Zero, 0.2f, 1.7f),
         Shapes.Box(Vector3.Zero, new Vector3(1.62f, 0.58f, 0.06f)));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();
@@ -119,16 +119,17 @@ internal static class RoadCleanerPrefab
         if (kit.Physical)
         {
             sweeper.AddComponent<RoadCleanerMechanism>();
-            model.Root.AddComponent<Cleaning>(c =>
+            var cleaning = model.Root.AddComponent<Cleaning>(c =>
             {
                 c.staticRod = brushes;
                 c.RotRod = spinning;
                 c.Dust = brushDust;
             });
+            model.ToolWork = new ToolWork(cleaning.StartCleaning, cleaning.stopCleaning);
         }
     }
 
-    private static SceneObject BrushSet(ModelKit kit, SceneObject chassis, string name, bool turning)
+    private static SceneObject BrushSet(MachineModelBuilder kit, SceneObject chassis, string name, bool turning)
     {
         var set = kit.Part(name, chassis, Vector3.Zero);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])

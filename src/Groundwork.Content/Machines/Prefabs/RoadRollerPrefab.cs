@@ -64,7 +64,7 @@ internal static class RoadRollerPrefab
             Shapes.Post(new Vector3(0.7f, 2f, 0.2f), 0.09f, 1.85f),
             Shapes.Box(new Vector3(0f, 1.35f, 2.06f), new Vector3(1.3f, 0.6f, 0.03f)));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();

@@ -81,7 +81,7 @@ internal static class TipperTruckPrefab
     // Scale y 1 is 0.8 m of gravel standing on the floor; the load grows upward from there.
     private static readonly Mesh LoadMesh = Mesh.Compose("TipperLoad", Shapes.Box(new Vector3(0f, 0.4f, 0f), new Vector3(ContainerWidth - 0.16f, 0.8f, ContainerLength - 0.3f)));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();
@@ -112,7 +112,7 @@ internal static class TipperTruckPrefab
     }
 
     /// <summary>Solid floor, sides and front for the container, so a load rests in it and slides out of it when it tips.</summary>
-    private static void ContainerWalls(ModelKit kit, SceneObject container)
+    private static void ContainerWalls(MachineModelBuilder kit, SceneObject container)
     {
         float middle = ContainerLength / 2f;
         float side = (ContainerWidth / 2f) - 0.05f;

@@ -86,7 +86,7 @@ internal static class VanPrefab
         .With(MachinePaint.Glass, Shapes.Box(new Vector3(0f, -0.45f, 0.06f), new Vector3(1.5f, 0.5f, 0.02f)))
         .With(MachinePaint.Charcoal, Shapes.Box(new Vector3(0f, -1.1f, 0.07f), new Vector3(0.3f, 0.06f, 0.04f)));
 
-    public static void Shape(ModelKit kit)
+    public static void Shape(MachineModelBuilder kit)
     {
         var model = kit.Model;
         var (chassis, hull) = kit.BodyChain();

@@ -5,6 +5,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
 using Groundwork.Game.Input;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes.Gameplay;
 
@@ -38,21 +39,18 @@ internal static class ControlsPanelBuilder
     {
         var controls = controllers.AddComponent<ControlsPanel>();
         float pad = UiStyle.Padding;
-        var open = Screen.Button(hud.InPlay, "ControlsButton", "", UiStyle.SecondaryButton, Key.F1, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 236), IconButton, controls.Open, UiIcons.Keyboard);
-        open.PadShortcut = PadButton.Back;
+        var open = Widgets.Button(hud.InPlay, "ControlsButton", "", UiStyle.SecondaryButton, GameButtons.Controls, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 236), IconButton, controls.Open, UiIcons.Keyboard);
 
         // A darker shade than the dialogs': the HUD's own labels would otherwise read through the list.
-        var shade = Screen.Hidden(Screen.Shade(hud.Canvas, "ControlsPanel", 0.7f));
+        var shade = Widgets.Hidden(Widgets.Shade(hud.Canvas, "ControlsPanel", 0.7f));
         // Hung from the top left under the banner strip, as the briefing is, so it covers the briefing in a window of any shape.
-        var panel = Screen.Panel(shade, "Panel", PanelSize, new Vector2(PanelLeft, BannerStrip), UiAnchor.TopLeft);
+        var panel = Widgets.Panel(shade, "Panel", PanelSize, new Vector2(PanelLeft, BannerStrip), UiAnchor.TopLeft);
 
         // Opaque, unlike the other panels: the briefing's text lies under the rows.
         panel.GetComponent<Image>()!.Color = UiStyle.PanelColor with { W = 1f };
-        Screen.Title(panel, "Controls");
-        var close = Screen.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controls.Close, UiIcons.Close);
-        close.PadShortcut = PadButton.B;
-        var done = Screen.Button(panel, "Done", "Back to work", UiStyle.PrimaryButton, Key.F1, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(300, UiStyle.ButtonHeight), controls.Close, UiIcons.Play);
-        done.PadShortcut = PadButton.Back;
+        Widgets.Title(panel, "Controls");
+        var close = Widgets.Button(panel, "Close", "", UiStyle.SecondaryButton, GameButtons.Close, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controls.Close, UiIcons.Close);
+        var done = Widgets.Button(panel, "Done", "Back to work", UiStyle.PrimaryButton, GameButtons.Controls, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(300, UiStyle.ButtonHeight), controls.Close, UiIcons.Play);
 
         Heading(panel, "ControlHeading", 0, "Control", 0);
         Heading(panel, "KeysHeading", 1, "Keys and mouse", UiIcons.Keyboard);
@@ -93,12 +91,12 @@ internal static class ControlsPanelBuilder
 
     private static void Heading(SceneObject panel, string name, int column, string value, int icon)
     {
-        var text = Screen.Label(panel, name, value, UiAnchor.TopLeft, new Vector2(ColumnLeft[column], RowTop - 34f), new Vector2(ColumnWidth[column], 28f), UiStyle.HintSize, TextAlignment.MiddleLeft);
+        var text = Widgets.Label(panel, name, value, UiAnchor.TopLeft, new Vector2(ColumnLeft[column], RowTop - 34f), new Vector2(ColumnWidth[column], 28f), UiStyle.HintSize, TextAlignment.MiddleLeft);
         text.Color = UiStyle.TextMuted;
         text.Weight = FontWeight.SemiBold;
         text.Icon = icon;
     }
 
     private static Text Cell(SceneObject row, string name, int column) =>
-        Screen.Label(row, name, "", UiAnchor.TopLeft, new Vector2(ColumnLeft[column], 1f), new Vector2(ColumnWidth[column], RowStep - 2f), UiStyle.BodySize, TextAlignment.MiddleLeft);
+        Widgets.Label(row, name, "", UiAnchor.TopLeft, new Vector2(ColumnLeft[column], 1f), new Vector2(ColumnWidth[column], RowStep - 2f), UiStyle.BodySize, TextAlignment.MiddleLeft);
 }

@@ -3,6 +3,7 @@ using Groundwork.Content.Scenes.Views;
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Input;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes.Gameplay;
 
@@ -20,10 +21,10 @@ internal sealed record DrillingHud(SceneObject BarFrame, Image Bar, SceneObject 
     {
         var (frame, bar) = TaskProgressBar.Build(inPlay, "DrillProgress", UiIcons.Drill);
         float pad = UiStyle.Padding;
-        var controls = Screen.Hidden(inPlay.CreateUiChild("DrillControls"));
+        var controls = Widgets.Hidden(inPlay.CreateUiChild("DrillControls"));
         controls.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad - ArmPanelHeight - 8), new Vector2(UiStyle.HoldButtonSize, UiStyle.HoldButtonSize + 28));
-        Screen.Label(controls, "Label", "Drill", UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
-        var button = Screen.Hold(controls, "DrillButton", "Drill", UiIcons.Drill, UiAnchor.BottomCenter, Vector2.Zero);
+        Widgets.Label(controls, "Label", "Drill", UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
+        var button = Widgets.Hold(controls, "DrillButton", "Drill", UiIcons.Drill, UiAnchor.BottomCenter, Vector2.Zero);
 
         // The press and release work the driller's drill itself; the keys come in through their own view.
         button.HoldsScreenButton = false;

@@ -63,4 +63,27 @@ internal sealed class GameplayHud
     public required Text StagePickerTitle { get; init; }
 
     public required Button[] StageButtons { get; init; }
+
+    /// <summary>Wires the panel of <paramref name="tool"/> to the machine's tool: the drill button holds it, the start and stop buttons tap it.</summary>
+    public void WorkTool(Machines.MachineTool tool, Machines.ToolWork work)
+    {
+        switch (tool)
+        {
+            case Machines.MachineTool.Drill:
+                Drilling.Button.Pressed += work.Start;
+                Drilling.Button.Released += work.Stop;
+                Drilling.Keys.Press = work.Start;
+                Drilling.Keys.Release = work.Stop;
+                break;
+            case Machines.MachineTool.Brushes:
+                Cleaning.Work(work.Start, work.Stop);
+                break;
+            case Machines.MachineTool.Pour:
+                Pouring.Start.Pressed += work.Start;
+                Pouring.StartKeys.Press = work.Start;
+                Pouring.Stop.Pressed += work.Stop;
+                Pouring.StopKeys.Press = work.Stop;
+                break;
+        }
+    }
 }

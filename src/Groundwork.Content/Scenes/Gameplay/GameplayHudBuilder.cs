@@ -6,6 +6,8 @@ using Groundwork.Engine.UI;
 using Groundwork.Game.Animation;
 using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes.Gameplay;
 
@@ -28,33 +30,33 @@ internal static class GameplayHudBuilder
     /// <param name="lastLevel">Whether the level played is the last: its complete panel then has no next level to offer.</param>
     public static GameplayHud Build(GameLoop loop, GameManager game, LevelManager levels, SteeringAndButtonsOption controlMode, bool lastLevel)
     {
-        var canvas = Screen.Canvas(loop, "GameplayCanvas");
+        var canvas = Widgets.Canvas(loop, "GameplayCanvas");
         var inPlay = canvas.CreateUiChild("InPlay");
 
         float pad = UiStyle.Padding;
-        Screen.Button(inPlay, "PauseButton", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 8), IconButton, game.btn_pause, UiIcons.Pause);
+        Widgets.Button(inPlay, "PauseButton", "", UiStyle.SecondaryButton, GameButtons.Pause, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 8), IconButton, game.btn_pause, UiIcons.Pause);
 
         var missionButton = inPlay.CreateUiChild("MissionButton");
         missionButton.Rect().Place(UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 84), IconButton);
         var mission = missionButton.AddComponent<MissionUI>();
-        var open = missionButton.AddButton("", UiStyle.SecondaryButton, Key.B, UiIcons.Information);
+        var open = missionButton.AddButton("", UiStyle.SecondaryButton, GameButtons.Briefing, UiIcons.Information);
         open.Clicked += mission.btnOpenBriefing;
 
         // The instruction starts under the close button, so a long first line never runs into its key.
-        var briefing = Screen.Hidden(Screen.Panel(inPlay, "Briefing", new Vector2(440, 212), new Vector2(pad + 80, BannerStrip + 8), UiAnchor.TopLeft));
-        Screen.Label(briefing, "Heading", "Briefing", UiAnchor.TopLeft, new Vector2(pad, 24), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft).Weight = FontWeight.SemiBold;
-        var missionText = Screen.Label(briefing, "Instruction", "", UiAnchor.TopLeft, new Vector2(pad, 84), new Vector2(392, 112), UiStyle.BodySize, TextAlignment.TopLeft);
-        Screen.Button(briefing, "Close", "", UiStyle.SecondaryButton, Key.B, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, mission.btnCloseBriefing, UiIcons.Close);
+        var briefing = Widgets.Hidden(Widgets.Panel(inPlay, "Briefing", new Vector2(440, 212), new Vector2(pad + 80, BannerStrip + 8), UiAnchor.TopLeft));
+        Widgets.Label(briefing, "Heading", "Briefing", UiAnchor.TopLeft, new Vector2(pad, 24), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft).Weight = FontWeight.SemiBold;
+        var missionText = Widgets.Label(briefing, "Instruction", "", UiAnchor.TopLeft, new Vector2(pad, 84), new Vector2(392, 112), UiStyle.BodySize, TextAlignment.TopLeft);
+        Widgets.Button(briefing, "Close", "", UiStyle.SecondaryButton, GameButtons.Briefing, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, mission.btnCloseBriefing, UiIcons.Close);
         mission.panelMission = briefing;
         mission.txtMission = missionText;
 
-        Screen.Button(inPlay, "ControlModeButton", "", UiStyle.SecondaryButton, Key.C, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 160), IconButton, controlMode.showDialoge, UiIcons.Steering);
+        Widgets.Button(inPlay, "ControlModeButton", "", UiStyle.SecondaryButton, GameButtons.SteeringDialog, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 160), IconButton, controlMode.showDialoge, UiIcons.Steering);
 
-        var countdownFrame = Screen.Hidden(Screen.Panel(inPlay, "CountdownFrame", new Vector2(150, 56), new Vector2(0, BannerStrip + 8), UiAnchor.TopCenter));
-        var clock = Screen.Label(countdownFrame, "Clock", "", UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(32, 32), 28f);
+        var countdownFrame = Widgets.Hidden(Widgets.Panel(inPlay, "CountdownFrame", new Vector2(150, 56), new Vector2(0, BannerStrip + 8), UiAnchor.TopCenter));
+        var clock = Widgets.Label(countdownFrame, "Clock", "", UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(32, 32), 28f);
         clock.Icon = UiIcons.Timer;
         clock.Color = SitePalette.MachineYellow;
-        var countdown = Screen.Label(countdownFrame, "Countdown", "", UiAnchor.MiddleRight, new Vector2(-18, 0), new Vector2(90, 48), 32f, TextAlignment.MiddleRight);
+        var countdown = Widgets.Label(countdownFrame, "Countdown", "", UiAnchor.MiddleRight, new Vector2(-18, 0), new Vector2(90, 48), 32f, TextAlignment.MiddleRight);
         countdown.Weight = FontWeight.SemiBold;
 
         var minimap = inPlay.CreateUiChild("Minimap");
@@ -75,38 +77,38 @@ internal static class GameplayHudBuilder
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
-        Screen.Button(stagePanel, "NextStage", "Next stage", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, levels.next, UiIcons.SkipNext);
-        Screen.Button(stagePanel, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        Widgets.Button(stagePanel, "NextStage", "Next stage", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, levels.next, UiIcons.SkipNext);
+        Widgets.Button(stagePanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
         // After the last level there is nothing to unlock: no Next, and Replay takes its place at the right.
         var (levelComplete, levelPanel) = ResultPanel(canvas, "LevelComplete", "Level complete", lastLevel
             ? "The site manager is pleased: that was the last level, and every machine has done its work."
             : "The site manager is pleased. The next level is unlocked.");
-        var next = Screen.Button(levelPanel, "Next", "Next level", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
+        var next = Widgets.Button(levelPanel, "Next", "Next level", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
         var replaySlot = lastLevel ? (UiAnchor.BottomRight, new Vector2(-pad, -pad)) : (UiAnchor.BottomCenter, new Vector2(0, -pad));
-        Screen.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, Key.R, replaySlot.Item1, replaySlot.Item2, new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
-        Screen.Button(levelPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        Widgets.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, GameButtons.Replay, replaySlot.Item1, replaySlot.Item2, new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
+        Widgets.Button(levelPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
         if (lastLevel)
         {
-            Screen.Hidden(next.SceneObject);
+            Widgets.Hidden(next.SceneObject);
         }
 
         var (gameOver, gameOverPanel) = ResultPanel(canvas, "GameOver", "Time's up", "The site closes for today. Try again?");
-        Screen.Button(gameOverPanel, "Replay", "Try again", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, game.btn_Replay, UiIcons.Restart);
-        Screen.Button(gameOverPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, Key.M, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        Widgets.Button(gameOverPanel, "Replay", "Try again", UiStyle.PrimaryButton, GameButtons.Retry, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, game.btn_Replay, UiIcons.Restart);
+        Widgets.Button(gameOverPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
-        var pause = Screen.Hidden(Screen.Shade(canvas, "Pause"));
-        var pausePanel = Screen.Panel(pause, "Panel", new Vector2(420, 330));
-        Screen.Title(pausePanel, "Paused");
-        Screen.Button(pausePanel, "Resume", "Resume", UiStyle.PrimaryButton, Key.Escape, UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(340, UiStyle.ButtonHeight), game.btn_resume, UiIcons.Play);
-        Screen.Button(pausePanel, "Restart", "Restart", UiStyle.SecondaryButton, Key.R, UiAnchor.TopCenter, new Vector2(0, 180), new Vector2(340, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
-        Screen.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, Key.M, UiAnchor.TopCenter, new Vector2(0, 256), new Vector2(340, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        var pause = Widgets.Hidden(Widgets.Shade(canvas, "Pause"));
+        var pausePanel = Widgets.Panel(pause, "Panel", new Vector2(420, 330));
+        Widgets.Title(pausePanel, "Paused");
+        Widgets.Button(pausePanel, "Resume", "Resume", UiStyle.PrimaryButton, GameButtons.Pause, UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(340, UiStyle.ButtonHeight), game.btn_resume, UiIcons.Play);
+        Widgets.Button(pausePanel, "Restart", "Restart", UiStyle.SecondaryButton, GameButtons.Replay, UiAnchor.TopCenter, new Vector2(0, 180), new Vector2(340, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
+        Widgets.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.TopCenter, new Vector2(0, 256), new Vector2(340, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
         // Inside the in-play panel, so an outcome panel or pause takes its place.
         var (picker, pickerTitle, stageButtons) = StagePicker(inPlay, levels);
 
-        var viewingAd = Screen.Hidden(Screen.Shade(canvas, "ViewingAd", 0.75f));
-        Screen.Label(viewingAd, "Text", "An ad is coming up…", UiAnchor.Center, Vector2.Zero, new Vector2(600, 48));
+        var viewingAd = Widgets.Hidden(Widgets.Shade(canvas, "ViewingAd", 0.75f));
+        Widgets.Label(viewingAd, "Text", "An ad is coming up…", UiAnchor.Center, Vector2.Zero, new Vector2(600, 48));
 
         var fade = canvas.CreateUiChild("Fade");
         var cover = fade.AddComponent<Image>(i =>
@@ -157,10 +159,10 @@ internal static class GameplayHudBuilder
     /// <summary>An outcome panel over a shade; its buttons go on the panel, along its bottom edge.</summary>
     private static (SceneObject Shade, SceneObject Panel) ResultPanel(SceneObject canvas, string name, string title, string body)
     {
-        var shade = Screen.Hidden(Screen.Shade(canvas, name, 0.45f));
-        var panel = Screen.Panel(shade, "Panel", new Vector2(640, 300));
-        Screen.Title(panel, title);
-        Screen.Label(panel, "Body", body, UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(580, 60));
+        var shade = Widgets.Hidden(Widgets.Shade(canvas, name, 0.45f));
+        var panel = Widgets.Panel(shade, "Panel", new Vector2(640, 300));
+        Widgets.Title(panel, title);
+        Widgets.Label(panel, "Body", body, UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(580, 60));
         return (shade, panel);
     }
 
@@ -168,11 +170,11 @@ internal static class GameplayHudBuilder
     {
         float pad = UiStyle.Padding;
         float step = UiStyle.HoldButtonSize + 12;
-        var left = Screen.Hold(inPlay, "LeftBtn", "SteerLeft", UiIcons.ChevronLeft, UiAnchor.BottomLeft, new Vector2(pad, -pad)).SceneObject;
-        var right = Screen.Hold(inPlay, "RightBtn", "SteerRight", UiIcons.ChevronRight, UiAnchor.BottomLeft, new Vector2(pad + step, -pad)).SceneObject;
+        var left = Widgets.Hold(inPlay, "LeftBtn", "SteerLeft", UiIcons.ChevronLeft, UiAnchor.BottomLeft, new Vector2(pad, -pad)).SceneObject;
+        var right = Widgets.Hold(inPlay, "RightBtn", "SteerRight", UiIcons.ChevronRight, UiAnchor.BottomLeft, new Vector2(pad + step, -pad)).SceneObject;
 
         // The wheel: a dark tile with the wheel's face, each half a hold button that lights when held, its key under that half.
-        var wheel = Screen.Hidden(inPlay.CreateUiChild("Steering"));
+        var wheel = Widgets.Hidden(inPlay.CreateUiChild("Steering"));
         var wheelSize = new Vector2((2 * step) - 12, (2 * step) - 12);
         wheel.Rect().Place(UiAnchor.BottomLeft, new Vector2(pad, -pad), wheelSize);
         wheel.AddComponent<Image>(i =>
@@ -181,7 +183,7 @@ internal static class GameplayHudBuilder
             i.CornerRadius = 24f;
             i.BlocksPointer = false;
         });
-        var face = Screen.Label(wheel, "Wheel", "", UiAnchor.TopCenter, new Vector2(0, 8), new Vector2(104, 104), 104f);
+        var face = Widgets.Label(wheel, "Wheel", "", UiAnchor.TopCenter, new Vector2(0, 8), new Vector2(104, 104), 104f);
         face.Icon = UiIcons.Steering;
         face.Color = UiStyle.TextLight;
         var halfStyle = UiStyle.HoldButton with { Background = Vector4.Zero, PressedBackground = SitePalette.MachineYellow.WithAlpha(0.45f), CornerRadius = 24f };
@@ -194,9 +196,9 @@ internal static class GameplayHudBuilder
         rightHalf.AddHoldButton("SteerRight", 0).Style = halfStyle;
 
         float x = pad + (2 * step) + 24;
-        Screen.Hold(inPlay, "Reverse", "Reverse", UiIcons.ArrowDownBold, UiAnchor.BottomLeft, new Vector2(x, -pad));
-        Screen.Hold(inPlay, "Accelerate", "Accelerate", UiIcons.ArrowUpBold, UiAnchor.BottomLeft, new Vector2(x + step, -pad));
-        Screen.Hold(inPlay, "Brake", "Brake", UiIcons.Brake, UiAnchor.BottomLeft, new Vector2(x + (2 * step), -pad));
+        Widgets.Hold(inPlay, "Reverse", "Reverse", UiIcons.ArrowDownBold, UiAnchor.BottomLeft, new Vector2(x, -pad));
+        Widgets.Hold(inPlay, "Accelerate", "Accelerate", UiIcons.ArrowUpBold, UiAnchor.BottomLeft, new Vector2(x + step, -pad));
+        Widgets.Hold(inPlay, "Brake", "Brake", UiIcons.Brake, UiAnchor.BottomLeft, new Vector2(x + (2 * step), -pad));
         return (left, right, wheel);
     }
 
@@ -204,7 +206,7 @@ internal static class GameplayHudBuilder
     {
         float pad = UiStyle.Padding;
         float step = UiStyle.HoldButtonSize + 12;
-        var panel = Screen.Hidden(inPlay.CreateUiChild("ExcavatorControls"));
+        var panel = Widgets.Hidden(inPlay.CreateUiChild("ExcavatorControls"));
         panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(3 * step, (2 * step) + 28));
         string[,] buttons =
         {
@@ -216,10 +218,10 @@ internal static class GameplayHudBuilder
         {
             int column = i % 3, row = i / 3;
             var position = new Vector2(-(2 - column) * step, -(1 - row) * step);
-            Screen.Hold(panel, buttons[i, 0], buttons[i, 0], icons[i], UiAnchor.BottomRight, position);
+            Widgets.Hold(panel, buttons[i, 0], buttons[i, 0], icons[i], UiAnchor.BottomRight, position);
             if (buttons[i, 1].Length > 0)
             {
-                Screen.Label(panel, buttons[i, 1] + "Label", buttons[i, 1], UiAnchor.TopRight, new Vector2(-(2 - column) * step, 0), new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
+                Widgets.Label(panel, buttons[i, 1] + "Label", buttons[i, 1], UiAnchor.TopRight, new Vector2(-(2 - column) * step, 0), new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
             }
         }
 
@@ -230,11 +232,11 @@ internal static class GameplayHudBuilder
     {
         float pad = UiStyle.Padding;
         float step = UiStyle.HoldButtonSize + 12;
-        var panel = Screen.Hidden(inPlay.CreateUiChild(name));
+        var panel = Widgets.Hidden(inPlay.CreateUiChild(name));
         panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(UiStyle.HoldButtonSize, (2 * step) + 28));
-        Screen.Label(panel, "Label", title, UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
-        var upButton = Screen.Hold(panel, up, up, UiIcons.ArrowUpBold, UiAnchor.BottomCenter, new Vector2(0, -step));
-        var downButton = Screen.Hold(panel, down, down, UiIcons.ArrowDownBold, UiAnchor.BottomCenter, Vector2.Zero);
+        Widgets.Label(panel, "Label", title, UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
+        var upButton = Widgets.Hold(panel, up, up, UiIcons.ArrowUpBold, UiAnchor.BottomCenter, new Vector2(0, -step));
+        var downButton = Widgets.Hold(panel, down, down, UiIcons.ArrowDownBold, UiAnchor.BottomCenter, Vector2.Zero);
         return (panel, upButton, downButton);
     }
 
@@ -247,9 +249,9 @@ internal static class GameplayHudBuilder
     {
         float pad = UiStyle.Padding;
         float step = UiStyle.HoldButtonSize + 12;
-        var panel = Screen.Hidden(inPlay.CreateUiChild("BuildozerControls"));
+        var panel = Widgets.Hidden(inPlay.CreateUiChild("BuildozerControls"));
         panel.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(UiStyle.HoldButtonSize, (2 * step) + 28));
-        Screen.Label(panel, "Label", "Blade", UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
+        Widgets.Label(panel, "Label", "Blade", UiAnchor.TopCenter, Vector2.Zero, new Vector2(UiStyle.HoldButtonSize, 24), UiStyle.HintSize);
 
         // A dark tile like the hold buttons', the slider down its middle and each end's key at that end.
         var tileSize = new Vector2(UiStyle.HoldButtonSize, (2 * step) - 12);
@@ -288,7 +290,7 @@ internal static class GameplayHudBuilder
             i.CornerRadius = 6f;
             i.BlocksPointer = false;
         });
-        var key = Screen.Label(chip, "Key", "", UiAnchor.Center, Vector2.Zero, new Vector2(26, 22), UiStyle.HintSize);
+        var key = Widgets.Label(chip, "Key", "", UiAnchor.Center, Vector2.Zero, new Vector2(26, 22), UiStyle.HintSize);
         key.Weight = FontWeight.SemiBold;
         chip.AddComponent<BoundKeyLabel>(l =>
         {
@@ -300,17 +302,17 @@ internal static class GameplayHudBuilder
     private static SceneObject ControlDialog(SceneObject canvas, SteeringAndButtonsOption controlMode)
     {
         float pad = UiStyle.Padding;
-        var shade = Screen.Hidden(Screen.Shade(canvas, "ControlDialog", 0.45f));
-        var panel = Screen.Panel(shade, "Panel", new Vector2(560, 280));
-        Screen.Title(panel, "Steering");
-        Screen.Label(panel, "Body", "Steer with two buttons or with a wheel.", UiAnchor.TopCenter, new Vector2(0, 92), new Vector2(500, 40));
+        var shade = Widgets.Hidden(Widgets.Shade(canvas, "ControlDialog", 0.45f));
+        var panel = Widgets.Panel(shade, "Panel", new Vector2(560, 280));
+        Widgets.Title(panel, "Steering");
+        Widgets.Label(panel, "Body", "Steer with two buttons or with a wheel.", UiAnchor.TopCenter, new Vector2(0, 92), new Vector2(500, 40));
         var size = new Vector2(240, UiStyle.ButtonHeight);
-        var buttons = Screen.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, Key.D1, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
+        var buttons = Widgets.Button(panel, "Buttons", "Buttons", UiStyle.PrimaryButton, GameButtons.SteerWithButtons, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () =>
         {
             controlMode.ButtonMode();
             controlMode.HideDialogue();
         }, UiIcons.ChevronLeft);
-        var wheel = Screen.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
+        var wheel = Widgets.Button(panel, "Wheel", "Steering wheel", UiStyle.PrimaryButton, GameButtons.SteerWithWheel, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () =>
         {
             controlMode.SteeringMode();
             controlMode.HideDialogue();
@@ -323,20 +325,20 @@ internal static class GameplayHudBuilder
             v.Wheel = wheel;
             v.WheelIcon = UiIcons.Steering;
         });
-        Screen.Button(panel, "Close", "", UiStyle.SecondaryButton, Key.Escape, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controlMode.HideDialogue, UiIcons.Close);
+        Widgets.Button(panel, "Close", "", UiStyle.SecondaryButton, GameButtons.Close, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controlMode.HideDialogue, UiIcons.Close);
         return shade;
     }
 
     private static (SceneObject Picker, Text Title, Button[] Stages) StagePicker(SceneObject inPlay, LevelManager levels)
     {
         float pad = UiStyle.Padding;
-        var shade = Screen.Hidden(Screen.Shade(inPlay, "StagePicker", 0.35f));
-        var panel = Screen.Panel(shade, "Panel", new Vector2(600, 300));
-        var title = Screen.Title(panel, "Choose a stage");
-        Screen.Label(panel, "Body", "Start with stage 1; finishing it leads on to stage 2.", UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(540, 40));
+        var shade = Widgets.Hidden(Widgets.Shade(inPlay, "StagePicker", 0.35f));
+        var panel = Widgets.Panel(shade, "Panel", new Vector2(600, 300));
+        var title = Widgets.Title(panel, "Choose a stage");
+        Widgets.Label(panel, "Body", "Start with stage 1; finishing it leads on to stage 2.", UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(540, 40));
         var size = new Vector2(260, UiStyle.ButtonHeight);
-        var one = Screen.Button(panel, "Stage1", "Stage 1", UiStyle.PrimaryButton, Key.Enter, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () => levels.PlayLevel(1), UiIcons.Play);
-        var two = Screen.Button(panel, "Stage2", "Stage 2", UiStyle.SecondaryButton, Key.D2, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () => levels.PlayLevel(2), UiIcons.SkipNext);
+        var one = Widgets.Button(panel, "Stage1", "Stage 1", UiStyle.PrimaryButton, GameButtons.Play, UiAnchor.BottomLeft, new Vector2(pad, -pad), size, () => levels.PlayLevel(1), UiIcons.Play);
+        var two = Widgets.Button(panel, "Stage2", "Stage 2", UiStyle.SecondaryButton, GameButtons.SecondStage, UiAnchor.BottomRight, new Vector2(-pad, -pad), size, () => levels.PlayLevel(2), UiIcons.SkipNext);
         return (shade, title, [one, two]);
     }
 }

@@ -2,6 +2,7 @@ using Groundwork.Content.Scenes.Views;
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Input;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes.Gameplay;
 

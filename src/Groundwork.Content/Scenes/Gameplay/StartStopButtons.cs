@@ -17,9 +17,9 @@ internal sealed record StartStopButtons(SceneObject Controls, HoldButton Start, 
     {
         float pad = UiStyle.Padding;
         float width = (2 * UiStyle.HoldButtonSize) + 12;
-        var controls = Screen.Hidden(inPlay.CreateUiChild(name));
+        var controls = Widgets.Hidden(inPlay.CreateUiChild(name));
         controls.Rect().Place(UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(width, UiStyle.HoldButtonSize + 28));
-        Screen.Label(controls, "Label", caption, UiAnchor.TopCenter, Vector2.Zero, new Vector2(width, 24), UiStyle.HintSize);
+        Widgets.Label(controls, "Label", caption, UiAnchor.TopCenter, Vector2.Zero, new Vector2(width, 24), UiStyle.HintSize);
         var (startButton, startKeys) = Side(controls, start, UiAnchor.BottomLeft, axis, 1);
         var (stopButton, stopKeys) = Side(controls, stop, UiAnchor.BottomRight, axis, -1);
         return new StartStopButtons(controls, startButton, startKeys, stopButton, stopKeys);
@@ -27,7 +27,7 @@ internal sealed record StartStopButtons(SceneObject Controls, HoldButton Start, 
 
     private static (HoldButton Button, HoldButtonKeys Keys) Side(SceneObject controls, (string Name, int Icon) button, Vector2 anchor, string axis, int side)
     {
-        var hold = Screen.Hold(controls, button.Name, button.Name, button.Icon, anchor, Vector2.Zero);
+        var hold = Widgets.Hold(controls, button.Name, button.Name, button.Icon, anchor, Vector2.Zero);
         hold.HoldsScreenButton = false;
         var keys = hold.SceneObject.AddComponent<HoldButtonKeys>(k =>
         {

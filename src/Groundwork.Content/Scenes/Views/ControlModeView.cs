@@ -1,6 +1,7 @@
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes.Views;
 

@@ -96,7 +96,7 @@ internal sealed class ControlsPanelView : Component
 
         foreach (var (name, button) in HudButtons)
         {
-            Fill(slot++, name, ControlNames.Of(button.Shortcut), button.PadShortcut is { } pad ? ControlNames.Of(pad) : "");
+            Fill(slot++, name, button.Bound.KeysText, button.Bound.PadText);
         }
 
         for (; slot < Slots.Count; slot++)

@@ -2,12 +2,13 @@ using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
+using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes.Views;
 
 /// <summary>
 /// The row of numbered level entries: locked ones show a lock, the shown one is highlighted, and
-/// each is picked by its number key (entry 10 by 0). Above them the shown entry's machine and level
+/// each is picked by its binding's key (entry 10 by 0 unless rebound). Above them the shown entry's machine and level
 /// are named.
 /// </summary>
 internal sealed class LevelEntryStrip : Component
@@ -25,14 +26,6 @@ internal sealed class LevelEntryStrip : Component
     public Text? LevelLine { get; set; }
 
     public string[] LevelLines { get; set; } = [];
-
-    /// <summary>The number key that picks entry <paramref name="entry"/>: 1 to 9, then 0 for the tenth; none beyond.</summary>
-    public static Key KeyFor(int entry) => entry switch
-    {
-        >= 1 and <= 9 => (Key)((int)Key.D0 + entry),
-        10 => Key.D0,
-        _ => Key.None,
-    };
 
     protected override void OnStart()
     {

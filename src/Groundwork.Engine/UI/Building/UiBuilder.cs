@@ -1,5 +1,3 @@
-using Groundwork.Engine.Input;
-
 namespace Groundwork.Engine.UI;
 
 /// <summary>
@@ -11,7 +9,7 @@ namespace Groundwork.Engine.UI;
 /// panel.AddPanel();
 /// var play = panel.CreateUiChild("Play");
 /// play.Rect().Place(UiAnchor.BottomCenter, new(0, -UiStyle.Padding), new(320, UiStyle.ButtonHeight));
-/// play.AddButton("Play", UiStyle.PrimaryButton, Key.Enter).Clicked += menu.btn_Play;
+/// play.AddButton("Play", UiStyle.PrimaryButton, "Play").Clicked += menu.btn_Play; // pressed by the "Play" binding's keys too
 /// </code>
 /// </summary>
 public static class UiBuilder
@@ -62,14 +60,15 @@ public static class UiBuilder
         });
     }
 
-    public static Button AddButton(this SceneObject obj, string label, ButtonStyle style, Key shortcut = Key.None, int icon = 0)
+    /// <summary>A push button; the keys and pad buttons of the button binding named <paramref name="binding"/> press it too.</summary>
+    public static Button AddButton(this SceneObject obj, string label, ButtonStyle style, string binding = "", int icon = 0)
     {
         ArgumentNullException.ThrowIfNull(obj);
         return obj.AddComponent<Button>(b =>
         {
             b.Label = label;
             b.Style = style;
-            b.Shortcut = shortcut;
+            b.Binding = binding;
             b.Icon = icon;
         });
     }

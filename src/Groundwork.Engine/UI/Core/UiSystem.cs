@@ -14,8 +14,8 @@ namespace Groundwork.Engine.UI;
 /// over parents) and captures it; moves go to the captured control; the release goes to it too,
 /// and a button clicks if the pointer is still over it. A press and release that both fell between
 /// two frames are routed in that order within the one frame, so a quick click is a click. Then the
-/// first shortcut key or pad button pressed this frame clicks the top-most shown, available button
-/// bound to it.
+/// first key or pad button pressed this frame clicks the top-most shown, available button whose
+/// binding holds it.
 /// <para>
 /// Shown <see cref="ModalPanel"/>s are laid out after the rest of their canvas, in the order they
 /// were shown. While one is up, the top-most alone takes the pointer and the keys, and if it holds
@@ -200,9 +200,7 @@ public sealed class UiSystem : IFrameStartSystem
                 continue;
             }
 
-            bool keyed = button.Shortcut != Key.None && _input.WasPressed(button.Shortcut);
-            bool padded = button.PadShortcut is { } pad && _input.WasPressed(pad);
-            if (keyed || padded)
+            if (button.Bound.WasPressed(_input))
             {
                 // One a frame: the click may change what is shown, and the nodes are from before it.
                 button.Activate();

@@ -8,16 +8,17 @@ namespace Groundwork.Engine.UI;
 /// the UI's measured text (see <see cref="ButtonLayout"/>) so the hint never covers the label or
 /// leaves the button. A press fires
 /// <see cref="Pressed"/>; letting go fires <see cref="Released"/>, and <see cref="Clicked"/> too when
-/// the pointer is still over the button. Its <see cref="Shortcut"/> key or <see cref="PadShortcut"/>
-/// clicks it while it is shown and available.
+/// the pointer is still over the button. The keys and pad buttons of its named <see cref="Binding"/>
+/// click it while it is shown and available, and its badge shows the first of them.
 /// </summary>
 public class Button : UiControl
 {
     private readonly UiHandlers _clicked = new();
     private string _label = "";
     private string _hint = "";
-    private string _shortcutHint = "";
-    private Key _shortcut;
+    private string _binding = "";
+    private ButtonBinding _bound = ButtonBinding.None;
+    private int _boundVersion = -1;
 
     public event Action Clicked
     {
@@ -31,24 +32,23 @@ public class Button : UiControl
         set => _label = value ?? "";
     }
 
-    /// <summary>Codepoint from <see cref="UiIcons"/> drawn before the label; 0 for none.</summary>
+    /// <summary>Codepoint of an icon-font glyph drawn before the label (the desktop loads the glyphs the game lists); 0 for none.</summary>
     public int Icon { get; set; }
 
     public ButtonStyle Style { get; set; } = UiStyle.SecondaryButton;
 
-    public Key Shortcut
+    /// <summary>The name of the button binding (<see cref="PlayerInput.BindButton"/>) whose keys and pad buttons press it; empty for none.</summary>
+    public string Binding
     {
-        get => _shortcut;
+        get => _binding;
         set
         {
-            _shortcut = value;
-            _shortcutHint = KeyHint.For(value);
+            _binding = value ?? "";
+            _boundVersion = -1;
         }
     }
 
-    public PadButton? PadShortcut { get; set; }
-
-    /// <summary>The key shown on the button; unless set, the shortcut's name (or, on a hold button, its bound key).</summary>
+    /// <summary>The key shown on the button; unless set, its binding's first key (or, on a hold button, the key bound beside it on its axis).</summary>
     public string Hint
     {
         get => _hint.Length > 0 ? _hint : DefaultHint;
@@ -56,7 +56,28 @@ public class Button : UiControl
     }
 
     /// <summary>The hint shown while none is set; read every frame it is drawn, so it must not allocate.</summary>
-    private protected virtual string DefaultHint => _shortcutHint;
+    private protected virtual string DefaultHint => Bound.Hint;
+
+    /// <summary>The keys and pad buttons of <see cref="Binding"/> as bound now; looked up again only when the bindings change.</summary>
+    public ButtonBinding Bound
+    {
+        get
+        {
+            if (_binding.Length == 0)
+            {
+                return ButtonBinding.None;
+            }
+
+            var input = PlayerInput.For(Loop);
+            if (_boundVersion != input.BindingsVersion)
+            {
+                _boundVersion = input.BindingsVersion;
+                _bound = input.GetButton(_binding);
+            }
+
+            return _bound;
+        }
+    }
 
     internal override void PointerDown(Vector2 point)
     {
@@ -91,8 +112,7 @@ public class Button : UiControl
     }
 
     /// <summary>Whether a key or pad button that works this button is held, so it shows pressed as under a held pointer.</summary>
-    private protected virtual bool IsHeldByKeys(PlayerInput input) =>
-        (_shortcut != Key.None && input.IsDown(_shortcut)) || (PadShortcut is { } pad && input.IsDown(pad));
+    private protected virtual bool IsHeldByKeys(PlayerInput input) => Bound.IsDown(input);
 
     /// <summary>Called when the drawn pressed state changes.</summary>
     private protected virtual void OnPressedChanged(bool pressed)

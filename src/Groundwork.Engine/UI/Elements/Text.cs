@@ -25,7 +25,7 @@ public sealed class Text : UiElement
     /// <summary>Breaks lines at spaces to fit the width; without it a line runs on past the edge.</summary>
     public bool Wrap { get; set; } = true;
 
-    /// <summary>Codepoint from <see cref="UiIcons"/> drawn before the text; 0 for none.</summary>
+    /// <summary>Codepoint of an icon-font glyph drawn before the text (the desktop loads the glyphs the game lists); 0 for none.</summary>
     public int Icon { get; set; }
 
     internal override void Draw(UiDrawList list, in UiNode node)

@@ -4,7 +4,7 @@ using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
-namespace Groundwork.Desktop.EngineScenes;
+namespace Groundwork.Desktop.Probes;
 
 /// <summary>
 /// A machine's cab alone on flat ground under the game's sun, seen close up: a shell with a roof
@@ -44,13 +44,13 @@ internal static class ShadowProbeScene
         var charcoal = new Material("Charcoal", SitePalette.Charcoal);
         var glass = new Material("CabGlass", SitePalette.Panel.WithAlpha(1f));
         loop.CreateObject("Sun").AddComponent<SunLight>();
-        SceneKit.Solid(loop, "Ground", null, Mesh.Plane, new Material("Concrete", SitePalette.Concrete), Vector3.Zero, new Vector3(80, 1, 80), castsShadows: false);
+        ProbeShapes.Solid(loop, "Ground", null, Mesh.Plane, new Material("Concrete", SitePalette.Concrete), Vector3.Zero, new Vector3(80, 1, 80), castsShadows: false);
 
         var half = CabSize / 2f;
-        SceneKit.Solid(loop, "CabShell", null, Mesh.Box, yellow, CabCenter, CabSize);
-        SceneKit.Solid(loop, "CabRoof", null, Mesh.Box, charcoal, CabCenter + new Vector3(0f, half.Y + (RoofThickness / 2f), 0f), new Vector3(CabSize.X + (2f * RoofOverhang), RoofThickness, CabSize.Z + (2f * RoofOverhang)));
-        SceneKit.Solid(loop, "FrontPane", null, Mesh.Box, glass, CabCenter + new Vector3(0f, PaneLift, half.Z + (PaneThickness / 2f)), FrontPaneSize);
-        SceneKit.Solid(loop, "SidePane", null, Mesh.Box, glass, CabCenter + new Vector3(-half.X - (PaneThickness / 2f), PaneLift, 0f), new Vector3(PaneThickness, FrontPaneSize.Y, CabSize.Z * 0.8f));
+        ProbeShapes.Solid(loop, "CabShell", null, Mesh.Box, yellow, CabCenter, CabSize);
+        ProbeShapes.Solid(loop, "CabRoof", null, Mesh.Box, charcoal, CabCenter + new Vector3(0f, half.Y + (RoofThickness / 2f), 0f), new Vector3(CabSize.X + (2f * RoofOverhang), RoofThickness, CabSize.Z + (2f * RoofOverhang)));
+        ProbeShapes.Solid(loop, "FrontPane", null, Mesh.Box, glass, CabCenter + new Vector3(0f, PaneLift, half.Z + (PaneThickness / 2f)), FrontPaneSize);
+        ProbeShapes.Solid(loop, "SidePane", null, Mesh.Box, glass, CabCenter + new Vector3(-half.X - (PaneThickness / 2f), PaneLift, 0f), new Vector3(PaneThickness, FrontPaneSize.Y, CabSize.Z * 0.8f));
 
         var camera = loop.CreateObject("Camera");
         camera.Transform.Position = CameraPosition;

@@ -5,7 +5,7 @@ using Groundwork.Engine.UI;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
-namespace Groundwork.Desktop.EngineScenes;
+namespace Groundwork.Desktop.Probes;
 
 /// <summary>
 /// The frame benchmark's scene: the same 300 spinning primitives on a grid, the same camera, sun,
@@ -31,13 +31,13 @@ internal static class BenchmarkScene
         ];
 
         loop.CreateObject("Sun").AddComponent<SunLight>();
-        SceneKit.Solid(loop, "Ground", null, Mesh.Plane, new Material("Dirt", SitePalette.Dirt), Vector3.Zero, new Vector3(300, 1, 300), castsShadows: false);
+        ProbeShapes.Solid(loop, "Ground", null, Mesh.Plane, new Material("Dirt", SitePalette.Dirt), Vector3.Zero, new Vector3(300, 1, 300), castsShadows: false);
         for (int i = 0; i < PrimitiveCount; i++)
         {
             var material = palette[(i / meshes.Length) % palette.Length];
-            var obj = SceneKit.Solid(loop, "Primitive", null, meshes[i % meshes.Length], material, new Vector3(((i % 20) - 10) * 2.6f, 0.8f, ((i / 20) - 8) * 2.6f), new Vector3(1.4f));
+            var obj = ProbeShapes.Solid(loop, "Primitive", null, meshes[i % meshes.Length], material, new Vector3(((i % 20) - 10) * 2.6f, 0.8f, ((i / 20) - 8) * 2.6f), new Vector3(1.4f));
             obj.AddComponent<Spin>(s => s.StartAngle = i);
-            SceneKit.Mark(obj, material.Color, MinimapMarkerStyle.Dot, new Vector2(6, 6));
+            ProbeShapes.Mark(obj, material.Color, MinimapMarkerStyle.Dot, new Vector2(6, 6));
         }
 
         // The baseline's map: 216 px inside its frame, 16 px from the top-right corner.

@@ -3,10 +3,10 @@ using Groundwork.Engine;
 
 namespace Groundwork.Content.Site;
 
-/// <summary>The workbench a site is built on: it makes objects under the site's root and keeps the lists of props and solid boxes.</summary>
-internal sealed class SiteKit
+/// <summary>The parts of the site being built: it makes objects under the site's root and keeps the lists of props and solid boxes.</summary>
+internal sealed class SiteParts
 {
-    public SiteKit(GameLoop loop, SceneObject root, PropPlacer placer)
+    public SiteParts(GameLoop loop, SceneObject root, PropPlacer placer)
     {
         Loop = loop;
         Root = root;

@@ -6,14 +6,15 @@ using Groundwork.Services.Web;
 namespace Groundwork.Game;
 
 /// <summary>
-/// The running game's platform services, for the game's classes that are reached statically
+/// The services of the run in progress (its loop and store, the URL opener, the quit control, the
+/// links and the <see cref="GameServices"/>), for the game's classes that are reached statically
 /// (saved progress, ad state). The host sets them once at start-up; tests set them per run.
 /// </summary>
-public static class Platform
+public static class RunServices
 {
     private static GameLoop? _loop;
 
-    public static GameLoop Loop => _loop ?? throw new InvalidOperationException("The game has not been started: call Platform.Use first.");
+    public static GameLoop Loop => _loop ?? throw new InvalidOperationException("The game has not been started: call RunServices.Use first.");
 
     public static KeyValueStore Store => Loop.Store;
 

@@ -1,8 +1,8 @@
-namespace Groundwork.Engine.UI;
+namespace Groundwork.Game.UI;
 
 /// <summary>
-/// Codepoints of the icon-font glyphs the screens use (Material Design Icons 7.4.47). The desktop
-/// loads exactly these from the icon font, so an icon must be listed in <see cref="All"/> to show.
+/// Codepoints of the icon-font glyphs the game's screens use (Material Design Icons 7.4.47). The
+/// desktop loads exactly these from the icon font, so an icon must be listed in <see cref="All"/> to show.
 /// </summary>
 public static class UiIcons
 {

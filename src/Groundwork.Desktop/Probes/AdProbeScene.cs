@@ -1,7 +1,7 @@
 using Groundwork.Engine;
 using Groundwork.Services.Ads;
 
-namespace Groundwork.Desktop.EngineScenes;
+namespace Groundwork.Desktop.Probes;
 
 /// <summary>
 /// The test ad network's creatives over the shadow probe's cab: a standard banner at the top, a

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using SkiaSharp;
 
-namespace Groundwork.Testing;
+namespace Groundwork.Testing.Services;
 
 /// <summary>Image files made in code for the decoding tests: good ones, cut-short ones and ones whose header lies.</summary>
 public static class TestImages

@@ -1,9 +1,10 @@
-namespace Groundwork.Desktop.Ads;
+namespace Groundwork.Desktop.Hosting;
 
 /// <summary>
-/// A clock that moves only when the host says a frame has passed, so the test ad network's
-/// latencies and countdowns run on the frames' lengths: a fixed-clock run or a replay meets each ad
-/// event at the same frame every time. Timers fire on the thread that advances it.
+/// A clock that moves only when the host says a frame has passed, for services that run on a
+/// TimeProvider: the test ad network's latencies and countdowns run on the frames' lengths, so a
+/// fixed-clock run or a replay meets each ad event at the same frame every time. Timers fire on the
+/// thread that advances it.
 /// </summary>
 internal sealed class FrameTimeProvider : TimeProvider
 {

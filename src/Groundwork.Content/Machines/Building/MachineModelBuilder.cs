@@ -4,16 +4,16 @@ using Groundwork.Engine;
 namespace Groundwork.Content.Machines.Building;
 
 /// <summary>
-/// The workbench one machine is built on: it makes the parts under the machine's root, paints them
+/// Builds one machine's model: it makes the parts under the machine's root, paints them
 /// with shared meshes and materials, and records the named parts in the <see cref="MachineModel"/>.
 /// Without physics (a preview) it adds no colliders and no tags, so the model touches nothing.
 /// </summary>
-internal sealed class ModelKit
+internal sealed class MachineModelBuilder
 {
     private readonly List<Transform> _steering = [];
     private readonly List<Transform> _spinning = [];
 
-    public ModelKit(GameLoop loop, MachineDescriptor machine, bool physical, Vector3 position, float headingDegrees, SceneObject? parent)
+    public MachineModelBuilder(GameLoop loop, MachineDescriptor machine, bool physical, Vector3 position, float headingDegrees, SceneObject? parent)
     {
         Loop = loop;
         Machine = machine;

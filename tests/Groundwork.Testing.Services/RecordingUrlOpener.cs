@@ -1,6 +1,6 @@
 using Groundwork.Services.Web;
 
-namespace Groundwork.Testing;
+namespace Groundwork.Testing.Services;
 
 /// <summary>Keeps the addresses the game asked to open instead of opening them.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

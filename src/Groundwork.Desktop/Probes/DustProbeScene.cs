@@ -5,7 +5,7 @@ using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
-namespace Groundwork.Desktop.EngineScenes;
+namespace Groundwork.Desktop.Probes;
 
 /// <summary>
 /// A bucket's dust rising from flat ground on the left of a view straight down −Z, with a kerb in front
@@ -32,11 +32,11 @@ internal static class DustProbeScene
     public static void Build(GameLoop loop)
     {
         loop.CreateObject("Sun").AddComponent<SunLight>();
-        SceneKit.Solid(loop, "Ground", null, Mesh.Plane, new Material("Concrete", SitePalette.Concrete), Vector3.Zero, new Vector3(80, 1, 80), castsShadows: false);
+        ProbeShapes.Solid(loop, "Ground", null, Mesh.Plane, new Material("Concrete", SitePalette.Concrete), Vector3.Zero, new Vector3(80, 1, 80), castsShadows: false);
         var charcoal = new Material("Charcoal", SitePalette.Charcoal);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            SceneKit.Solid(loop, "Kerb", null, Mesh.Box, charcoal, KerbCenter with { X = side * -KerbCenter.X }, KerbSize);
+            ProbeShapes.Solid(loop, "Kerb", null, Mesh.Box, charcoal, KerbCenter with { X = side * -KerbCenter.X }, KerbSize);
         }
 
         var holder = loop.CreateObject("Holder");

@@ -1,7 +1,7 @@
-using Groundwork.Desktop.EngineScenes;
+using Groundwork.Desktop.Probes;
 using Groundwork.Engine;
 
-namespace Groundwork.Desktop.Tests.EngineScenes;
+namespace Groundwork.Desktop.Tests.Probes;
 
 public class BenchmarkSceneTests
 {

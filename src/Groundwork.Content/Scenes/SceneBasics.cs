@@ -4,7 +4,7 @@ using Groundwork.Engine;
 namespace Groundwork.Content.Scenes;
 
 /// <summary>The pieces every 3D scene starts with: the sun and a camera.</summary>
-internal static class SceneKit
+internal static class SceneBasics
 {
     public static SunLight AddSun(GameLoop loop)
     {

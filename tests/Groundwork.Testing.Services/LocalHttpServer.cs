@@ -2,19 +2,21 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Groundwork.Testing;
+namespace Groundwork.Testing.Services;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 at a free port, for tests of the game's web requests. Each path
 /// answers with what its route says: a status, a body, a pause before answering, a body that never
-/// ends, a redirect, a body dripped slowly, or nothing at all. Unknown paths answer 404. Every
-/// request is counted by path, and all of them together in <see cref="TotalHits"/>.
+/// ends, a redirect, a body dripped slowly, or nothing at all; a path can be held so its answers
+/// wait until the test releases them. Unknown paths answer 404. Every request is counted by path,
+/// and all of them together in <see cref="TotalHits"/>.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
     private readonly HttpListener _listener;
     private readonly ConcurrentDictionary<string, Route> _routes = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> _hits = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, TaskCompletionSource> _held = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _serving;
     private bool _disposed;
@@ -54,7 +56,34 @@ public sealed class LocalHttpServer : IDisposable
     public void ServeDrip(string path, int length, TimeSpan interval) =>
         _routes[path] = new Route(200, new byte[length], "application/octet-stream", interval) { Kind = RouteKind.Drip };
 
+    /// <summary>Keeps the answers to <paramref name="path"/> back until <see cref="Release"/>, so a test sees its requests in flight as long as it needs, without waiting on the clock.</summary>
+    public void Hold(string path) => _held[path] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Sends the answers to <paramref name="path"/> held back so far; it answers at once from now on.</summary>
+    public void Release(string path)
+    {
+        if (_held.TryRemove(path, out var gate))
+        {
+            gate.TrySetResult();
+        }
+    }
+
     public int Hits(string path) => _hits.TryGetValue(path, out int n) ? n : 0;
+
+    /// <summary>Waits (in real time, at most <paramref name="within"/>) until <paramref name="path"/> has been asked for <paramref name="count"/> times.</summary>
+    public async Task WaitForHitsAsync(string path, int count, TimeSpan within)
+    {
+        using var bound = new CancellationTokenSource(within);
+        while (Hits(path) < count)
+        {
+            if (bound.IsCancellationRequested)
+            {
+                throw new TimeoutException($"{path} was asked for {Hits(path)} times within {within.TotalSeconds} s, not {count}.");
+            }
+
+            await Task.Delay(5, CancellationToken.None).ConfigureAwait(false);
+        }
+    }
 
     /// <summary>Every request this server took, whatever its path.</summary>
     public int TotalHits => _hits.Values.Sum();
@@ -137,6 +166,11 @@ public sealed class LocalHttpServer : IDisposable
                 response.StatusCode = 404;
                 response.Close();
                 return;
+            }
+
+            if (_held.TryGetValue(path, out var gate))
+            {
+                await gate.Task.WaitAsync(_stop.Token).ConfigureAwait(false);
             }
 
             if (route.Kind == RouteKind.Silent)

@@ -3,10 +3,10 @@ using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 using Mesh = Groundwork.Engine.Mesh;
 
-namespace Groundwork.Desktop.EngineScenes;
+namespace Groundwork.Desktop.Probes;
 
 /// <summary>Shorthand for building scenes out of primitives: an object with a renderer, placed and sized.</summary>
-internal static class SceneKit
+internal static class ProbeShapes
 {
     /// <summary>A child (or root) object drawing <paramref name="mesh"/> at <paramref name="position"/> with its size given as the scale.</summary>
     public static SceneObject Solid(GameLoop loop, string name, SceneObject? parent, Mesh mesh, Material material, Vector3 position, Vector3 size, Vector3? eulerDegrees = null, bool castsShadows = true)

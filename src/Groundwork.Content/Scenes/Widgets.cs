@@ -5,8 +5,8 @@ using Groundwork.Engine.UI;
 
 namespace Groundwork.Content.Scenes;
 
-/// <summary>Small builders for the game's screens in the house style.</summary>
-internal static class Screen
+/// <summary>Builds the widgets of the game's screens (canvases, panels, labels, buttons) in the house style.</summary>
+internal static class Widgets
 {
     public static SceneObject Canvas(GameLoop loop, string name, int sortingOrder = 0) =>
         loop.CreateCanvas(name, sortingOrder).SceneObject;
@@ -42,11 +42,12 @@ internal static class Screen
     public static Text Title(SceneObject parent, string value, float top = UiStyle.Padding) =>
         Label(parent, "Title", value, UiAnchor.TopCenter, new Vector2(0, top), new Vector2(900, 64), UiStyle.TitleSize);
 
-    public static Button Button(SceneObject parent, string name, string label, ButtonStyle style, Key shortcut, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick, int icon = 0)
+    /// <summary>A push button, pressed by the keys and pad buttons of the button binding named <paramref name="binding"/> too.</summary>
+    public static Button Button(SceneObject parent, string name, string label, ButtonStyle style, string binding, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick, int icon = 0)
     {
         var obj = parent.CreateUiChild(name);
         obj.Rect().Place(anchor, offset, size);
-        var button = obj.AddButton(label, style, shortcut, icon);
+        var button = obj.AddButton(label, style, binding, icon);
         button.Clicked += onClick;
         return button;
     }

@@ -1,6 +1,6 @@
 using Groundwork.Engine;
 
-namespace Groundwork.Desktop.EngineScenes;
+namespace Groundwork.Desktop.Probes;
 
 /// <summary>Turns its object about Y at a steady rate on game time.</summary>
 internal sealed class Spin : Component
