@@ -79,6 +79,8 @@ internal static class Level07Tasks
         {
             Stage2(context.Stage);
         }
+
+        context.ShowCount<TaskTally>("Placed", "On the forks");
     }
 
     private static void Stage1(SceneObject stage)
@@ -109,10 +111,11 @@ internal static class Level07Tasks
     /// </summary>
     private static void Chain(SceneObject stage, IReadOnlyList<Vector2> at, SceneObject[] places, int report)
     {
+        var tally = stage.AddComponent<TaskTally>(t => t.Target = places.Length);
         var zones = new SceneObject[at.Count];
         for (int i = 0; i < at.Count; i++)
         {
-            zones[i] = Pallet(stage, $"Pallet{i + 1}", at[i], places[i]);
+            zones[i] = Pallet(stage, $"Pallet{i + 1}", at[i], places[i], tally);
             zones[i].SetActive(i == 0);
         }
 
@@ -126,13 +129,14 @@ internal static class Level07Tasks
                 p.isLast = last;
                 p.NextContainer = last ? null : zones[i + 1];
                 p.level = report;
+                p.Tally = tally;
             });
             places[i].SetActive(false);
         }
     }
 
     /// <summary>A loaded pallet; returns its pick zone, which the forks take it by.</summary>
-    private static SceneObject Pallet(SceneObject stage, string name, Vector2 at, SceneObject place)
+    private static SceneObject Pallet(SceneObject stage, string name, Vector2 at, SceneObject place, TaskTally tally)
     {
         var pallet = stage.CreateChild(name);
         pallet.Transform.LocalPosition = new Vector3(at.X, 0f, at.Y);
@@ -170,6 +174,7 @@ internal static class Level07Tasks
             l.LiftRot = Vector3.Zero;
             l.inCar = true;
             l.Destination = place;
+            l.Tally = tally;
         });
         return zone;
     }

@@ -56,6 +56,9 @@ internal sealed class GameplayHud
     /// <summary>The cement task's Pour and Stop buttons, hidden until a cement stage brings them up.</summary>
     public required PouringHud Pouring { get; init; }
 
+    /// <summary>The stage's count under the countdown, hidden until a stage shows its work on it.</summary>
+    public required Views.TaskCountView TaskCount { get; init; }
+
     public required SceneObject StagePicker { get; init; }
 
     public required SceneObject Fade { get; init; }

@@ -74,6 +74,7 @@ internal static class GameplayHudBuilder
         var drilling = DrillingHud.Build(inPlay);
         var cleaning = CleaningHud.Build(inPlay);
         var pouring = PouringHud.Build(inPlay);
+        var taskCount = TaskCountTile.Build(inPlay);
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
@@ -149,6 +150,7 @@ internal static class GameplayHudBuilder
             Drilling = drilling,
             Cleaning = cleaning,
             Pouring = pouring,
+            TaskCount = taskCount,
             StagePicker = picker,
             StagePickerTitle = pickerTitle,
             StageButtons = stageButtons,
