@@ -67,7 +67,7 @@ internal sealed class GameplayHud
 
     public required Button[] StageButtons { get; init; }
 
-    /// <summary>Wires the panel of <paramref name="tool"/> to the machine's tool: the drill button holds it, the start and stop buttons tap it.</summary>
+    /// <summary>Wires the panel of <paramref name="tool"/> to the machine's tool: the drill button holds it, the start and stop buttons tap it, and the drill or start button is lit while the tool runs.</summary>
     public void WorkTool(Machines.MachineTool tool, Machines.ToolWork work)
     {
         switch (tool)
@@ -77,14 +77,17 @@ internal sealed class GameplayHud
                 Drilling.Button.Released += work.Stop;
                 Drilling.Keys.Press = work.Start;
                 Drilling.Keys.Release = work.Stop;
+                Views.ToolLamp.Light(Drilling.Button, work.Running);
                 break;
             case Machines.MachineTool.Brushes:
                 Cleaning.Work(work.Start, work.Stop);
+                Views.ToolLamp.Light(Cleaning.Start, work.Running);
                 break;
             case Machines.MachineTool.Pour:
                 Pouring.Start.Pressed += work.Start;
                 Pouring.StartKeys.Press = work.Start;
                 Pouring.Stop.Pressed += work.Stop;
+                Views.ToolLamp.Light(Pouring.Start, work.Running);
                 Pouring.StopKeys.Press = work.Stop;
                 break;
         }
