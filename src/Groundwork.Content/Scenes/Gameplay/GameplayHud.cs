@@ -47,6 +47,9 @@ internal sealed class GameplayHud
 
     public required HoldButton PalletDown { get; init; }
 
+    /// <summary>The fork height against the band the place being worked to takes, beside the fork buttons.</summary>
+    public required Views.ForkGauge ForkGauge { get; init; }
+
     /// <summary>The drilling task's progress bar and drill button, hidden until a wall is drilled.</summary>
     public required DrillingHud Drilling { get; init; }
 

@@ -71,6 +71,7 @@ internal static class GameplayHudBuilder
         // The fork buttons work the pallet jack's own button operations; the keys work its axis.
         palletUp.HoldsScreenButton = false;
         palletDown.HoldsScreenButton = false;
+        var forkGauge = ForkGaugeTrack.Build(pallet);
         var drilling = DrillingHud.Build(inPlay);
         var cleaning = CleaningHud.Build(inPlay);
         var pouring = PouringHud.Build(inPlay);
@@ -147,6 +148,7 @@ internal static class GameplayHudBuilder
             PalletControlls = pallet,
             PalletUp = palletUp,
             PalletDown = palletDown,
+            ForkGauge = forkGauge,
             Drilling = drilling,
             Cleaning = cleaning,
             Pouring = pouring,
