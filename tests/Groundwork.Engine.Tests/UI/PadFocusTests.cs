@@ -14,11 +14,12 @@ public sealed class PadFocusTests
     private readonly UiFixture _f = new();
 
     [Fact]
-    public void Focus_AppearsOnThePrimaryButton_OnlyOnceThePadIsUsed_AndGoesAwayOnAKeyOrThePointer()
+    public void Focus_AppearsOnTheButtonAPresses_OnlyOnceThePadIsUsed_AndGoesAwayOnAKeyOrThePointer()
     {
         var menu = Menu();
+        _f.Button(menu, "Get", y: 20f);
         _f.Button(menu, "Quit", y: 100f).Style = UiStyle.SecondaryButton;
-        var play = _f.Button(menu, "Play", y: 200f);
+        var play = _f.Button(menu, "Play", y: 200f).BindPad("A");
 
         _f.Loop.AdvanceFrames(2);
         var beforeThePad = _f.Ui.FocusedButton;

@@ -7,8 +7,9 @@ namespace Groundwork.Engine.UI;
 /// The pad's focus on the buttons of a menu or of the top-most modal panel. It is kept while the
 /// pad is the device in use and drawn only then: any key, click or pointer move puts it away, the
 /// next pad button or stick push brings it back. It starts on the screen's primary button (the
-/// first in <see cref="UiStyle.PrimaryButton"/>, else the first), and starts there again whenever
-/// the button it was on goes. The d-pad and the left stick move it to the nearest button in their
+/// first bound to pad A, so A does what it did without the focus; else the first in
+/// <see cref="UiStyle.PrimaryButton"/>; else the first) and follows it as the screen changes until
+/// the player moves it; it goes back to following it when the button it was moved to goes. The d-pad and the left stick move it to the nearest button in their
 /// direction, and it stops at the last one; a held direction repeats after a delay. A d-pad
 /// direction that a shown button is bound to presses that button instead (a screen's own use of
 /// it, such as paging level selection), leaving the stick to move the focus that way. A presses
@@ -36,6 +37,9 @@ internal sealed class UiFocus
     private Vector2 _held;
     private float _repeatIn;
     private bool _waitForRelease;
+
+    /// <summary>The player moved the focus to where it is; until then it follows the primary button.</summary>
+    private bool _chosen;
 
     public UiFocus(PlayerInput input) => _input = input;
 
@@ -66,10 +70,12 @@ internal sealed class UiFocus
             return null;
         }
 
-        if (_focused is null || !buttons.Contains(_focused))
+        if (!_chosen || _focused is null || !buttons.Contains(_focused))
         {
-            _focused = Primary(buttons);
-            _waitForRelease = true;
+            var primary = Primary(buttons);
+            _waitForRelease |= !ReferenceEquals(primary, _focused);
+            _focused = primary;
+            _chosen = false;
         }
 
         var direction = Direction(shortcutPadBits);
@@ -129,6 +135,14 @@ internal sealed class UiFocus
     {
         foreach (var button in buttons)
         {
+            if ((button.Bound.PadMask & (1u << (int)PadButton.A)) != 0)
+            {
+                return button;
+            }
+        }
+
+        foreach (var button in buttons)
+        {
             if (button.Style == UiStyle.PrimaryButton)
             {
                 return button;
@@ -143,6 +157,7 @@ internal sealed class UiFocus
         if (_focused is not null && Nearest(buttons, _focused, direction) is { } next)
         {
             _focused = next;
+            _chosen = true;
         }
     }
 

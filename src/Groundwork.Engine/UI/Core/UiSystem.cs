@@ -86,7 +86,7 @@ public sealed class UiSystem : IFrameStartSystem
     /// <summary>The modal panel that takes the pointer and keys, as of the latest layout; null when none is up.</summary>
     public ModalPanel? TopModal => _topModal;
 
-    /// <summary>The button with the pad's focus, drawn with a ring; null while the pad is not in use or nothing takes focus.</summary>
+    /// <summary>The button with the pad's focus as of this frame's start, drawn with a ring; null while the pad is not in use or nothing takes focus.</summary>
     public Button? FocusedButton => _focus.Shown;
 
     /// <summary>Lays out the canvases as they stand and lists what to draw; the list is reused by the next call.</summary>
