@@ -64,13 +64,15 @@ public sealed class LevelSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Selection_AlwaysOpensOnEntryOne_AndClearsTheStageSelector()
+    public void Selection_OpensOnTheSavedLevelsEntry_AndClearsTheStageSelector()
     {
         _run.Store.SetInt(LevelManager.StageKey, 2);
         var selection = Open(unlocked: 5, savedLevel: 4);
 
-        Assert.Equal(1, selection.VehicleId);
-        Assert.True(_previews[0].ActiveSelf);
+        Assert.Equal(4, selection.VehicleId);
+        Assert.True(_previews[3].ActiveSelf);
+        Assert.False(_previews[0].ActiveSelf);
+        Assert.Equal(4, Preferences.Instance.Level);
         Assert.Equal(0, _run.Store.GetInt(LevelManager.StageKey));
     }
 

@@ -32,11 +32,11 @@ internal static class GamePlayScene
         var vehicles = controllers.AddComponent<VehicleManager>();
         var controlMode = controllers.AddComponent<SteeringAndButtonsOption>();
 
-        var hud = GameplayHudBuilder.Build(loop, gameManager, levelManager, controlMode);
+        int current = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
+        var hud = GameplayHudBuilder.Build(loop, gameManager, levelManager, controlMode, lastLevel: current == LevelCatalog.Count);
         ControlsPanelBuilder.Build(hud, controllers, vehicles);
 
         // The level's machine is the one the vehicle controller hands over; only its controls are on.
-        int current = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
         var cars = new SceneObject[LevelCatalog.Count];
         var machines = new MachineParts[LevelCatalog.Count];
         var cameraRigs = new SceneObject[LevelCatalog.Count];
@@ -168,6 +168,7 @@ internal static class GamePlayScene
         {
             t.time = stage.Seconds;
             t.timeTxt = hud.CountdownText;
+            t.briefing = hud.MissionButton.GetComponent<MissionUI>();
         });
         return obj;
     }

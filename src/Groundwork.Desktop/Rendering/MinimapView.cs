@@ -93,24 +93,24 @@ internal sealed class MinimapView : IDisposable
         Raylib.DrawLineEx(d, a, shape.Line, color);
     }
 
-    /// <summary>An arrowhead with a notched back on a soft dark disc, pointing the way the machine faces.</summary>
+    /// <summary>
+    /// A filled triangle on a soft dark disc, its tip the way the machine faces: with a straight back
+    /// and a tip narrower than its base, no turn of it reads the other way round.
+    /// </summary>
     private static void PaintHeading(in MinimapShape shape, Color color)
     {
         float width = shape.Size.X, length = shape.Size.Y;
         var (sin, cos) = MathF.SinCos(shape.Rotation);
         var center = shape.Center;
-        var tip = center + Turn(new Vector2(0, -0.55f * length), sin, cos);
-        var left = center + Turn(new Vector2(-0.5f * width, 0.45f * length), sin, cos);
-        var notch = center + Turn(new Vector2(0, 0.2f * length), sin, cos);
-        var right = center + Turn(new Vector2(0.5f * width, 0.45f * length), sin, cos);
-        Raylib.DrawCircleV(center, length * 0.72f, Halo);
+        var tip = center + Turn(new Vector2(0, -0.6f * length), sin, cos);
+        var left = center + Turn(new Vector2(-0.5f * width, 0.4f * length), sin, cos);
+        var right = center + Turn(new Vector2(0.5f * width, 0.4f * length), sin, cos);
+        Raylib.DrawCircleV(center, length * 0.68f, Halo);
 
         // raylib fills triangles given counter-clockwise on screen.
-        Raylib.DrawTriangle(tip, left, notch, color);
-        Raylib.DrawTriangle(tip, notch, right, color);
+        Raylib.DrawTriangle(tip, left, right, color);
         Raylib.DrawLineEx(tip, left, shape.Line, Edge);
-        Raylib.DrawLineEx(left, notch, shape.Line, Edge);
-        Raylib.DrawLineEx(notch, right, shape.Line, Edge);
+        Raylib.DrawLineEx(left, right, shape.Line, Edge);
         Raylib.DrawLineEx(right, tip, shape.Line, Edge);
     }
 

@@ -26,9 +26,10 @@ public sealed class MinimapDrawList
 
     public const float DotRing = 1.5f;
 
-    public const float ArrowLength = 19f;
+    /// <summary>The machine's arrow, tip to back: about an eighth of the map, so its point reads at a glance.</summary>
+    public const float ArrowLength = 27f;
 
-    public const float ArrowWidth = 15f;
+    public const float ArrowWidth = 19f;
 
     public const float ArrowEdge = 1.5f;
 

@@ -83,8 +83,10 @@ public sealed class LevelSelection : Component
 
     protected override void OnStart()
     {
-        prevID = 1;
-        selectvehicle(1);
+        // The saved level's entry: after "Next level" that is the level moved on to, and coming back it is the one last played.
+        int shown = Math.Clamp(Preferences.Instance.Level, 1, Math.Max(Math.Min(Vehicles.Length, VehicleInfo.Length), 1));
+        prevID = shown;
+        selectvehicle(shown);
         LevelManager.SetStage(Loop.Store, 0);
         srcBtnClick = SceneObject.AddComponent<AudioSource>(s => s.PlayOnAwake = false);
         Time.Scale = 1;

@@ -20,7 +20,20 @@ public sealed class MissionUI : Component
         }
     }
 
-    public void btnCloseBriefing() => panelMission?.SetActive(false);
+    /// <summary>Raised each time the player closes an open briefing.</summary>
+    public event Action? Closed;
+
+    public bool IsOpen => panelMission is { ActiveSelf: true };
+
+    public void btnCloseBriefing()
+    {
+        bool wasOpen = IsOpen;
+        panelMission?.SetActive(false);
+        if (wasOpen)
+        {
+            Closed?.Invoke();
+        }
+    }
 
     public void btnOpenBriefing() => panelMission?.SetActive(true);
 

@@ -5,15 +5,22 @@ using Groundwork.Engine.UI;
 namespace Groundwork.Game.Flow;
 
 /// <summary>
-/// The attempt's countdown in whole seconds of game time. At zero it ends the attempt, and keeps
-/// ticking: later ticks show 0 again and the gameplay controller ignores the repeated game over.
+/// The attempt's countdown in whole seconds of game time. It starts when the stage's briefing is
+/// first closed (at once without one), so reading the task costs nothing. At zero it ends the
+/// attempt, and keeps ticking: later ticks show 0 again and the gameplay controller ignores the
+/// repeated game over.
 /// </summary>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
 public sealed class Timer : Component
 {
     public int time;
     public Text? timeTxt;
+
+    /// <summary>The briefing the stage opens with; set on the stage after the component that opens it.</summary>
+    public MissionUI? briefing;
 #pragma warning restore IDE1006
+
+    private bool _running;
 
     // Every number the countdown can show, made when it starts, so a tick writes a ready string.
     private string[] _labels = [];
@@ -40,7 +47,36 @@ public sealed class Timer : Component
             _labels[i] = i.ToString(CultureInfo.InvariantCulture);
         }
 
-        CallRepeating(nameof(Tick), 1, 1);
+        if (briefing is { IsOpen: true })
+        {
+            briefing.Closed += Begin;
+        }
+        else
+        {
+            Begin();
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (briefing is not null)
+        {
+            briefing.Closed -= Begin;
+        }
+    }
+
+    private void Begin()
+    {
+        if (briefing is not null)
+        {
+            briefing.Closed -= Begin;
+        }
+
+        if (!_running)
+        {
+            _running = true;
+            CallRepeating(nameof(Tick), 1, 1);
+        }
     }
 
     private void Show()

@@ -47,6 +47,27 @@ public sealed class ControlsPanelTests
         }
     }
 
+    /// <summary>The list opens over the briefing the stage starts with: its panel is opaque and covers the briefing whole, so no letter of it shows through or beside the rows.</summary>
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(900f, 600f)]
+    [InlineData(2560f, 1080f)]
+    public void TheList_HidesTheBriefingBehindIt_WholeAndOpaque(float width, float height)
+    {
+        using var game = ContentGame.StartGameplay(1);
+        UiSystem.For(game.Loop).ScreenSize = new System.Numerics.Vector2(width, height);
+        game.Tap(Key.F1);
+        game.RunFrame();
+
+        var list = game.Object("ControlsPanel").Transform.Find("Panel")!.SceneObject;
+        Assert.Equal(1f, list.GetComponent<Image>()!.Color.W);
+        var cover = list.Rect().ScreenRect;
+        var briefing = game.Object("Briefing").Rect().ScreenRect;
+        Assert.True(
+            briefing.X >= cover.X && briefing.Right <= cover.Right && briefing.Y >= cover.Y && briefing.Bottom <= cover.Bottom,
+            $"the briefing at {briefing} is not inside the list's panel at {cover}");
+    }
+
     [Fact]
     public void TheList_StopsPlayWhileUp_AndEscF1AndThePadsBackEachCloseIt()
     {

@@ -104,6 +104,7 @@ public sealed class GameFlowTests
         game.Loop.RunFrame(1 / 60.0);
         var stage = game.Object("Level1").Transform.Find("Stage1")!.SceneObject;
         stage.GetComponent<Timer>()!.time = 3;
+        game.Get<MissionUI>().btnCloseBriefing();
 
         game.Loop.Advance(1.5);
         game.Tap(Key.Escape);
@@ -119,6 +120,29 @@ public sealed class GameFlowTests
         game.Loop.Advance(0.2);
         Assert.NotNull(game.Loop.Find("GameOver"));
         Assert.Contains("Game Over Fun", game.Capture.Lines);
+    }
+
+    [Fact]
+    public void TheCountdown_StandsAtTheStagesFullTime_UntilTheBriefingIsFirstClosed_AndReopeningItDoesNotStopIt()
+    {
+        using var game = ContentGame.StartGameplay(level: 5, stage: 1);
+        var timer = game.Object("Level5").Transform.Find("Stage1")!.SceneObject.GetComponent<Timer>()!;
+        int full = Content.Levels.LevelCatalog.Get(5).Stage1.Seconds;
+
+        game.Loop.Advance(6);
+        Assert.NotNull(game.Loop.Find("Briefing"));
+        Assert.Equal(full, timer.time);
+        Assert.Equal(full.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Object("Countdown").GetComponent<Engine.UI.Text>()!.Value);
+
+        game.Input.Click(game.Object("Briefing").Transform.Find("Close")!.SceneObject.GetComponent<Engine.UI.UiElement>()!.ScreenRect.Center);
+        game.RunFrame();
+        Assert.Null(game.Loop.Find("Briefing"));
+        game.Loop.Advance(2.5);
+        Assert.Equal(full - 2, timer.time);
+
+        game.Get<MissionUI>().btnOpenBriefing();
+        game.Loop.Advance(2);
+        Assert.Equal(full - 4, timer.time);
     }
 
     [Theory]

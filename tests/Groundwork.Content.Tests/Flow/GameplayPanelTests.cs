@@ -35,6 +35,7 @@ public sealed class GameplayPanelTests
     {
         using var game = ContentGame.StartGameplay(stage: 1);
         game.Object("Level1").Transform.Find("Stage1")!.SceneObject.GetComponent<Timer>()!.time = 0;
+        game.Get<MissionUI>().btnCloseBriefing();
         game.AdvanceUntil(() => game.Loop.Find("GameOver") is not null, 1.5, "the game-over panel");
 
         game.Get<LevelManager>().LevelComplete(1);
@@ -45,10 +46,6 @@ public sealed class GameplayPanelTests
         Assert.Same(stageComplete.GetComponent<ModalPanel>(), ui.TopModal);
         Assert.Equal(stageComplete, PanelOf(ui.HitTest(new System.Numerics.Vector2(640, 360))));
 
-        // The game-over panel's Menu key lies beneath and does nothing; the stage-complete panel's Enter moves on.
-        game.Tap(Key.M);
-        game.Loop.Advance(1);
-        Assert.Equal(SceneNames.GamePlay, game.Scene);
         game.Tap(Key.Enter);
         Assert.Equal(SceneNames.LoadingScene, game.Scene);
         Assert.Equal(2, game.Store.GetInt(LevelManager.StageKey));
@@ -69,6 +66,55 @@ public sealed class GameplayPanelTests
         Assert.NotNull(game.Loop.Find("Pause"));
     }
 
+
+    [Fact]
+    public void TheStageCompletePanel_OffersTheMenu_BesideTheNextStage()
+    {
+        using var game = ContentGame.StartGameplay(stage: 1);
+        game.Get<LevelManager>().LevelComplete(1);
+        game.AdvanceUntil(() => game.Loop.Find("StageComplete") is not null, 2.5, "the stage-complete panel");
+        game.RunFrame();
+
+        Assert.Equal(["MainMenu", "NextStage"], ButtonsLeftToRight(game.Object("StageComplete")));
+        game.Tap(Key.M);
+        game.Loop.Advance(1);
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
+    }
+
+    [Theory]
+    [InlineData(9, true, new[] { "MainMenu", "Replay", "Next" })]
+    [InlineData(10, false, new[] { "MainMenu", "Replay" })]
+    public void TheLevelCompletePanel_SaysWhatIsTrue_AndSpreadsTheButtonsItHas_AcrossItsBottom(int level, bool nextUnlocked, string[] buttons)
+    {
+        using var game = ContentGame.StartGameplay(level, stage: 2);
+        game.Get<LevelManager>().LevelComplete(2);
+        game.RunFrame();
+        game.RunFrame();
+
+        var panel = game.Object("LevelComplete").Transform.Find("Panel")!.SceneObject;
+        Assert.Equal(buttons, ButtonsLeftToRight(panel));
+        Assert.Equal(nextUnlocked, panel.Transform.Find("Body")!.SceneObject.GetComponent<Text>()!.Value.Contains("unlocked", StringComparison.Ordinal));
+
+        // No gap where a button is missing: the first and last sit at the panel's two edges, the rest between.
+        var edges = panel.Rect().ScreenRect;
+        var rects = ButtonRects(panel);
+        Assert.Equal(edges.X + UiStyle.Padding, rects[0].X, 1f);
+        Assert.Equal(edges.Right - UiStyle.Padding, rects[^1].Right, 1f);
+    }
+
+    private static List<PixelRect> ButtonRects(SceneObject panel)
+    {
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons);
+        return [.. buttons.Where(b => b.SceneObject.ActiveInHierarchy).Select(b => b.ScreenRect).OrderBy(r => r.X)];
+    }
+
+    private static string[] ButtonsLeftToRight(SceneObject panel)
+    {
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons);
+        return [.. buttons.Where(b => b.SceneObject.ActiveInHierarchy).OrderBy(b => b.ScreenRect.X).Select(b => b.SceneObject.Name)];
+    }
 
     private static SceneObject? PanelOf(UiElement? element)
     {

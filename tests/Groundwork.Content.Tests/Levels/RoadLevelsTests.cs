@@ -52,6 +52,27 @@ public sealed class RoadLevelsTests
         Assert.Equal(level == 5, game.Loop.Find("CleaningControls") is not null);
     }
 
+    /// <summary>Loose mix reads at a glance against the road it lies on: a warmer, lighter colour than the asphalt, and lumps high enough to cast shadows.</summary>
+    [Fact]
+    public void TheLooseMix_ReadsApartFromTheAsphalt_ByColourAndRelief()
+    {
+        using var game = ContentGame.StartGameplay(10, 1);
+        var mix = game.Loop.FindComponent<ChildCounter>()!.Transform;
+
+        Assert.True(mix.ChildCount > 0);
+        for (int i = 0; i < mix.ChildCount; i++)
+        {
+            var lump = mix.GetChild(i).SceneObject.GetComponent<Renderer>()!;
+            var colour = lump.Material!.Color;
+            var asphalt = Content.SitePalette.Asphalt;
+            float apart = System.Numerics.Vector3.Distance(new(colour.X, colour.Y, colour.Z), new(asphalt.X, asphalt.Y, asphalt.Z));
+            Assert.True(apart >= 0.2f, $"{lump.SceneObject.Name} is {apart:0.00} from the asphalt's colour");
+            Assert.True(colour.X > colour.Z + 0.05f, $"{lump.SceneObject.Name} should be warmer than the blue-grey asphalt");
+            Assert.True(lump.Mesh!.Bounds.Size.Y >= 0.2f, $"{lump.SceneObject.Name} stands {lump.Mesh.Bounds.Size.Y:0.00} m");
+            Assert.True(lump.CastsShadows, $"{lump.SceneObject.Name} casts no shadow");
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

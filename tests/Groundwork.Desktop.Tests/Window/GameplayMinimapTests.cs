@@ -50,6 +50,45 @@ public class GameplayMinimapTests(GameplayMinimapShots shots) : IClassFixture<Ga
         Assert.True(frame > 180, $"{frame} dark pixels of the map's frame");
     }
 
+    /// <summary>
+    /// The machine faces the road, south, so its arrow points down the map: a filled triangle, every
+    /// row of it one unbroken run (no notch to read as a second tip), widest at its back and
+    /// narrowing to a point, and an eighth of the map long.
+    /// </summary>
+    [WindowFact]
+    public void TheMachinesArrow_IsAFilledTriangle_PointingTheWayItFaces()
+    {
+        var (run, image) = shots.Of(1280, 720);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        int centreX = Left + (Side / 2), centreY = Top + (Side / 2);
+
+        var rows = new List<(int Y, int Width)>();
+        for (int y = centreY - 24; y <= centreY + 24; y++)
+        {
+            int first = -1, last = -1, count = 0;
+            for (int x = centreX - 24; x <= centreX + 24; x++)
+            {
+                if (IsMachineYellow(image[x, y]))
+                {
+                    first = first < 0 ? x : first;
+                    last = x;
+                    count++;
+                }
+            }
+
+            if (count > 0)
+            {
+                Assert.True(last - first + 1 - count <= 1, $"row {y} of the arrow is broken: {count} yellow pixels between x {first} and {last}");
+                rows.Add((y, last - first + 1));
+            }
+        }
+
+        Assert.True(rows.Count >= 20, $"the arrow is {rows.Count} px long; an eighth of the {Side} px map is {Side / 8}");
+        int widest = rows.FindIndex(r => r.Width == rows.Max(w => w.Width));
+        Assert.True(widest < rows.Count / 3, $"the arrow is widest {widest} rows from its top of {rows.Count}: its back should be up, away from the road");
+        Assert.True(rows[^1].Width <= 3, $"the arrow ends {rows[^1].Width} px wide towards the road: its tip should be a point");
+    }
+
     [WindowFact]
     public void TheMap_ShrinksWithTheInterface_InASmallerWindow()
     {

@@ -11,10 +11,10 @@ public static class Level01Excavator
         "Dig and dump",
         "The excavator digs with its bucket. Lower the boom into the gravel heap behind its parking spot to fill the bucket, then swing the cab over the dump pile and the bucket empties itself.",
         new StageDefinition(
-            "Two buckets: drive with W/S, A/D to the orange light at the heap, lower the boom with F till the bucket digs in, raise it with R, swing left with Q to the pile's light, E back.",
+            "Two buckets: drive (W/S, A/D) to the heap's orange light behind you, lower the boom with F till the bucket digs in, raise it with R, swing (Q/E) to the pile's light.",
             120),
         new StageDefinition(
-            "Drive to the heap's orange light and move three buckets to the pile on its right: lower the boom with F till the bucket digs in, raise it with R, swing right with E, Q back.",
+            "Three buckets: drive to the heap's orange light behind you, lower the boom with F till the bucket digs in, raise it with R, swing (Q/E) to the pile's light and back.",
             180))
     {
         Plot = Level01Tasks.Plot,

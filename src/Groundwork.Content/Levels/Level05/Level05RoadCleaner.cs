@@ -11,10 +11,10 @@ public static class Level05RoadCleaner
         "Sweep the road",
         "Trucks have left garbage and dust all over the site road. Start the road cleaner's brushes and drive over it; the turning brushes pick everything up.",
         new StageDefinition(
-            "Drive (W/S, turn A/D) out to the road and left to the orange light. Start the brushes with J (K stops them) and sweep the taped lane until the bar is empty.",
+            "Drive (W/S, turn A/D) out to the road and right to the orange light. Start the brushes with J (K stops them) and sweep the taped lane until the bar is empty.",
             150),
         new StageDefinition(
-            "Two taped stretches lie to the left along the road, the second on the far lane. Start the brushes with J (K stops them) and sweep both; steer with A/D.",
+            "Two taped stretches lie to the right along the road, the second on the far lane. Start the brushes with J (K stops them) and sweep both; steer with A/D.",
             180))
     {
         Plot = null, // played on the site road, which the site keeps clear of props

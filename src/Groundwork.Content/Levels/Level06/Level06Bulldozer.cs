@@ -11,10 +11,10 @@ public static class Level06Bulldozer
         "Level the ground",
         "The bulldozer pushes earth with its blade. Lower the blade and drive through the gravel on the plot behind the parking row until the ground is flat.",
         new StageDefinition(
-            "Turn with A/D and drive with W/S to the orange light. Lower the blade with F (or the Blade slider) and drive over all five gravel pieces. Keep out of the pond.",
+            "Turn with A/D and drive with W/S to the orange light behind you. Lower the blade with F (or the Blade slider) and drive over all five gravel pieces. Keep out of the pond.",
             150),
         new StageDefinition(
-            "Lower the blade with F (or the Blade slider) and push all four gravel heaps flat: drive into each with W/S and steer with A/D. Keep out of the pond.",
+            "Lower the blade with F (or the Blade slider) and push all four gravel heaps on the plot behind you flat: drive into each with W/S and steer with A/D. Keep out of the pond.",
             180))
     {
         Plot = Level06Tasks.Plot,

@@ -11,10 +11,10 @@ public static class Level07Lifter
         "Stack the pallets",
         "The lifter carries pallets on its forks. Take each delivered pallet and set it down at its lit place in the storage bay.",
         new StageDefinition(
-            "Drive (W/S, turn A/D) into the pallet under the orange light: the forks take it. Back out with S and drive it to its lit place in the bay on the right. Then fetch the next one.",
+            "Drive (W/S, A/D) into the pallet under the orange light ahead: the forks take it. Back out with S and drive it to its lit place in the bay on the right. Then fetch the next.",
             150),
         new StageDefinition(
-            "Stack three pallets on one pile in the bay. Lower the forks with F to take a pallet; raise them with R over the pile before you drive the next one onto it.",
+            "Stack three pallets on one pile in the bay on the right. Lower the forks with F to take a pallet; raise them with R over the pile before you drive the next one onto it.",
             180))
     {
         Plot = Level07Tasks.Plot,

@@ -11,7 +11,7 @@ public static class Level08Van
         "Barrel pickup",
         "The van runs supplies around the site. Report at the site office, then stop by the barrels on the road, let the worker load them and take them to the store.",
         new StageDefinition(
-            "W/S drive, A/D steer, Space brakes. Turn right onto the road, right again at the west fence and once more to the orange light at the site office.",
+            "W/S drive, A/D steer, Space brakes. Turn right onto the road, drive to its end at the fence, then along the fence to the orange light at the site office.",
             120),
         new StageDefinition(
             "W/S drive, A/D steer, Space brakes. Turn right onto the road and stop at the orange light by the barrels. Once the worker has loaded them, drive to the next light.",

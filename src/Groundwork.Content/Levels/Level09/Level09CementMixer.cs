@@ -14,7 +14,7 @@ public static class Level09CementMixer
             "Back up with S (steer with A/D) to an orange light behind you and press P (or Pour) as it goes out. Once the form is full, O (or Stop). Fill both forms.",
             120),
         new StageDefinition(
-            "Fill all three forms: pull forward with W, back up with S (steer A/D) until a light goes out, pour with P (or Pour), stop with O (or Stop). Mind the pond.",
+            "Fill all three forms behind you: pull forward with W, back up with S (steer A/D) until a light goes out, pour with P (or Pour), stop with O (or Stop). Mind the pond.",
             180))
     {
         Plot = Level09Tasks.Plot,

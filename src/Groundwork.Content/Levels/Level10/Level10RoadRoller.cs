@@ -11,10 +11,10 @@ public static class Level10RoadRoller
         "Roll the road",
         "The road roller presses fresh surface flat with its heavy drum. Roll over the loose mix on the new road until it lies smooth and dark.",
         new StageDefinition(
-            "Drive (W/S, turn A/D) out to the road and left to the orange light. Roll the drum over the whole strip of loose mix until the bar is empty.",
+            "Drive (W/S, turn A/D) out to the road and right to the orange light. Roll the drum over the whole strip of loose mix until the bar is empty.",
             150),
         new StageDefinition(
-            "Roll both strips of loose mix flat: the first along the near lane to the left, the second further on, on the far lane. Drive with W/S, steer with A/D.",
+            "Roll both strips of loose mix flat: the first along the near lane to the right, the second further on, on the far lane. Drive with W/S, steer with A/D.",
             210))
     {
         Plot = null, // played on the site road, which the site keeps clear of props

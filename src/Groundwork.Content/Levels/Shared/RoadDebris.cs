@@ -23,7 +23,8 @@ internal static class RoadDebris
     private static readonly Material Bag = new("LitterBag", ColorHex.Parse("#5B8FC7"));
     private static readonly Material Paper = new("LitterPaper", SitePalette.RoadMarking);
     private static readonly Material DustPatch = new("RoadDust", SitePalette.Gravel.WithAlpha(0.85f));
-    private static readonly Material LooseMix = new("LooseMix", ColorHex.Parse("#55504A"));
+    /// <summary>Fresh mix as it is tipped: a warm brown-grey, lighter than the blue-grey asphalt and the dark rolled surface.</summary>
+    private static readonly Material LooseMix = new("LooseMix", ColorHex.Parse("#75634E"));
 
     /// <summary>Rolled-flat fresh surface: darker and smoother than the worn road around it.</summary>
     public static Material RolledSurface { get; } = new("RolledSurface", ColorHex.Parse("#2A2C30"));
@@ -43,15 +44,18 @@ internal static class RoadDebris
         MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(0.3f, 0.015f, 0.2f), new Vector3(0.5f, 0.015f, 0.5f)),
         MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(-0.28f, 0.012f, -0.18f), new Vector3(0.45f, 0.015f, 0.4f)));
 
-    /// <summary>One lump of loose mix: a low slab across the roller's lane, rough on top.</summary>
+    /// <summary>One lump of loose mix: a low slab across the roller's lane, heaped into rough mounds on top.</summary>
     public static Vector2 MixLump { get; } = new(1.6f, 1f);
 
+    // The mounds stand up to about 0.25 m and cast shadows, so the strip reads as heaped, not painted on.
     private static readonly Mesh Mix = Mesh.Compose(
         "LooseMixLump",
-        MeshPiece.Create(PrimitiveShape.Box, new Vector3(0f, 0.06f, 0f), new Vector3(MixLump.X, 0.12f, MixLump.Y)),
-        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(-0.45f, 0.12f, 0.15f), new Vector3(0.5f, 0.12f, 0.45f)),
-        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0.35f, 0.12f, -0.2f), new Vector3(0.55f, 0.12f, 0.5f)),
-        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0.05f, 0.13f, 0.25f), new Vector3(0.45f, 0.12f, 0.4f)));
+        MeshPiece.Create(PrimitiveShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(MixLump.X, 0.1f, MixLump.Y)),
+        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(-0.5f, 0.1f, 0.18f), new Vector3(0.55f, 0.26f, 0.5f)),
+        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0.4f, 0.1f, -0.2f), new Vector3(0.6f, 0.3f, 0.55f)),
+        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0.02f, 0.11f, 0.25f), new Vector3(0.5f, 0.24f, 0.45f)),
+        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(-0.1f, 0.1f, -0.28f), new Vector3(0.4f, 0.2f, 0.38f)),
+        MeshPiece.Create(PrimitiveShape.Sphere, new Vector3(0.62f, 0.1f, 0.28f), new Vector3(0.32f, 0.18f, 0.3f)));
 
     /// <summary>A piece of litter, the <paramref name="kind"/>th of the five (any number picks one), turned <paramref name="yaw"/> degrees.</summary>
     public static SceneObject Garbage(SceneObject parent, string name, Vector2 at, int kind, float yaw)
@@ -78,7 +82,7 @@ internal static class RoadDebris
         {
             r.Mesh = mesh;
             r.Material = material;
-            r.CastsShadows = tag == MachineTags.Garbage;
+            r.CastsShadows = tag == MachineTags.Garbage || mesh == Mix;
         });
         TaskTriggers.Standing(piece, trigger);
         return piece;

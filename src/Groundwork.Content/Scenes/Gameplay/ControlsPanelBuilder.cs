@@ -24,9 +24,15 @@ internal static class ControlsPanelBuilder
     private const int RowCount = 14;
 
     private static readonly Vector2 IconButton = new(64, 64);
-    /// <summary>Short enough to leave the banner strip free above it at 1280×720.</summary>
-    private static readonly Vector2 PanelSize = new(1000, 592);
-    private static readonly float[] ColumnLeft = [UiStyle.Padding, 280f, 600f];
+    /// <summary>
+    /// Short enough to fit under the banner strip at 1280×720, and wide enough to cover
+    /// the briefing (top left, beside the HUD's buttons) whole.
+    /// </summary>
+    private static readonly Vector2 PanelSize = new(1100, 592);
+
+    /// <summary>Just left of the briefing's edge (104), which puts the panel in the middle of a 1280 wide window.</summary>
+    private const float PanelLeft = 90f;
+    private static readonly float[] ColumnLeft = [UiStyle.Padding + 50f, 330f, 650f];
     private static readonly float[] ColumnWidth = [240f, 300f, 376f];
 
     public static ControlsPanel Build(GameplayHud hud, SceneObject controllers, VehicleManager vehicles)
@@ -37,7 +43,11 @@ internal static class ControlsPanelBuilder
 
         // A darker shade than the dialogs': the HUD's own labels would otherwise read through the list.
         var shade = Widgets.Hidden(Widgets.Shade(hud.Canvas, "ControlsPanel", 0.7f));
-        var panel = Widgets.Panel(shade, "Panel", PanelSize);
+        // Hung from the top left under the banner strip, as the briefing is, so it covers the briefing in a window of any shape.
+        var panel = Widgets.Panel(shade, "Panel", PanelSize, new Vector2(PanelLeft, BannerStrip), UiAnchor.TopLeft);
+
+        // Opaque, unlike the other panels: the briefing's text lies under the rows.
+        panel.GetComponent<Image>()!.Color = UiStyle.PanelColor with { W = 1f };
         Widgets.Title(panel, "Controls");
         var close = Widgets.Button(panel, "Close", "", UiStyle.SecondaryButton, GameButtons.Close, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, controls.Close, UiIcons.Close);
         var done = Widgets.Button(panel, "Done", "Back to work", UiStyle.PrimaryButton, GameButtons.Controls, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(300, UiStyle.ButtonHeight), controls.Close, UiIcons.Play);

@@ -27,7 +27,8 @@ internal static class GameplayHudBuilder
     private static readonly Vector2 PanelButton = new(260, UiStyle.ButtonHeight);
     private static readonly Vector2 IconButton = new(64, 64);
 
-    public static GameplayHud Build(GameLoop loop, GameManager game, LevelManager levels, SteeringAndButtonsOption controlMode)
+    /// <param name="lastLevel">Whether the level played is the last: its complete panel then has no next level to offer.</param>
+    public static GameplayHud Build(GameLoop loop, GameManager game, LevelManager levels, SteeringAndButtonsOption controlMode, bool lastLevel)
     {
         var canvas = Widgets.Canvas(loop, "GameplayCanvas");
         var inPlay = canvas.CreateUiChild("InPlay");
@@ -76,12 +77,21 @@ internal static class GameplayHudBuilder
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
-        Widgets.Button(stagePanel, "NextStage", "Next stage", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomCenter, new Vector2(0, -pad), PanelButton, levels.next, UiIcons.SkipNext);
+        Widgets.Button(stagePanel, "NextStage", "Next stage", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, levels.next, UiIcons.SkipNext);
+        Widgets.Button(stagePanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
-        var (levelComplete, levelPanel) = ResultPanel(canvas, "LevelComplete", "Level complete", "The site manager is pleased. The next level is unlocked.");
+        // After the last level there is nothing to unlock: no Next, and Replay takes its place at the right.
+        var (levelComplete, levelPanel) = ResultPanel(canvas, "LevelComplete", "Level complete", lastLevel
+            ? "The site manager is pleased: that was the last level, and every machine has done its work."
+            : "The site manager is pleased. The next level is unlocked.");
         var next = Widgets.Button(levelPanel, "Next", "Next level", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
-        Widgets.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, GameButtons.Replay, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
+        var replaySlot = lastLevel ? (UiAnchor.BottomRight, new Vector2(-pad, -pad)) : (UiAnchor.BottomCenter, new Vector2(0, -pad));
+        Widgets.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, GameButtons.Replay, replaySlot.Item1, replaySlot.Item2, new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
         Widgets.Button(levelPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        if (lastLevel)
+        {
+            Widgets.Hidden(next.SceneObject);
+        }
 
         var (gameOver, gameOverPanel) = ResultPanel(canvas, "GameOver", "Time's up", "The site closes for today. Try again?");
         Widgets.Button(gameOverPanel, "Replay", "Try again", UiStyle.PrimaryButton, GameButtons.Retry, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, game.btn_Replay, UiIcons.Restart);
