@@ -33,7 +33,7 @@ internal static class LevelSelectionScene
             previews[i].SetActive(false);
         }
 
-        var canvas = Widgets.Canvas(loop, "LevelSelectionCanvas");
+        var canvas = Widgets.Menu(loop, "LevelSelectionCanvas");
         float pad = UiStyle.Padding;
         var info = Widgets.Panel(canvas, "InfoPanel", new Vector2(460, 420), new Vector2(pad, 20), UiAnchor.MiddleLeft);
         // The machine's name on one line and the level on the next, so a long level title never wraps into the description.

@@ -19,7 +19,7 @@ internal static class MainMenuScene
         SceneBasics.AddSun(loop);
         MenuBackdrop.Build(loop, MachineKind.Excavator);
 
-        var canvas = Widgets.Canvas(loop, "MainMenuCanvas");
+        var canvas = Widgets.Menu(loop, "MainMenuCanvas");
         var loading = Widgets.Hidden(Widgets.Shade(canvas, "TemporaryLoading", 0.7f));
         Widgets.Label(loading, "Text", "Loading…", UiAnchor.Center, new Vector2(0, 80), new Vector2(400, 40));
 

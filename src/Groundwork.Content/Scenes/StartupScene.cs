@@ -25,7 +25,7 @@ internal static class StartupScene
         BuildKeptOverlay(loop);
         PromoScreens.BuildInterstitial(loop);
 
-        var canvas = Widgets.Canvas(loop, "PrivacyCanvas");
+        var canvas = Widgets.Menu(loop, "PrivacyCanvas");
         canvas.CreateUiChild("Backdrop").AddComponent<Image>(i => i.Color = new Vector4(0.16f, 0.17f, 0.2f, 1f));
         var notice = Widgets.Panel(canvas, "PrivacyNotice", new Vector2(860, 420));
         var controller = notice.AddComponent<PrivacyPolicyController>();

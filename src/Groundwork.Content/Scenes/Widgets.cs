@@ -11,6 +11,14 @@ internal static class Widgets
     public static SceneObject Canvas(GameLoop loop, string name, int sortingOrder = 0) =>
         loop.CreateCanvas(name, sortingOrder).SceneObject;
 
+    /// <summary>The canvas of a menu screen, whose buttons the pad's focus moves over.</summary>
+    public static SceneObject Menu(GameLoop loop, string name)
+    {
+        var canvas = loop.CreateCanvas(name);
+        canvas.IsMenu = true;
+        return canvas.SceneObject;
+    }
+
     /// <summary>A panel centred in its parent.</summary>
     public static SceneObject Panel(SceneObject parent, string name, Vector2 size, Vector2? offset = null, Vector2? anchor = null)
     {

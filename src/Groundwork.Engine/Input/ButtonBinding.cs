@@ -22,6 +22,10 @@ public sealed class ButtonBinding : ISettingText<ButtonBinding>, IEquatable<Butt
         PadText = string.Join(", ", pad.Select(ControlNames.Of));
         Controls = [.. keys.Select(k => "key:" + k).Concat(pad.Select(b => "pad:" + b)).Distinct()];
         Hint = keys.Length > 0 ? ControlNames.Of(keys[0]) : pad.Length > 0 ? ControlNames.Of(pad[0]) : "";
+        foreach (var button in pad)
+        {
+            PadMask |= 1u << (int)button;
+        }
     }
 
     public static ButtonBinding None { get; } = new("", [], []);
@@ -41,6 +45,9 @@ public sealed class ButtonBinding : ISettingText<ButtonBinding>, IEquatable<Butt
 
     /// <summary>Every bound pad button, for the controls list: "Start".</summary>
     public string PadText { get; }
+
+    /// <summary>Its pad buttons as bits, one per <see cref="PadButton"/>, as an input frame holds them.</summary>
+    internal uint PadMask { get; }
 
     /// <summary>Every key and pad button, as "key:Enter" or "pad:A", for finding two bindings on one control.</summary>
     public IReadOnlyList<string> Controls { get; }

@@ -158,6 +158,36 @@ public sealed class PlayerInput : IFrameStartSystem
 
     public bool IsDown(PointerButtons button) => (_current.PointerButtons & button) != 0;
 
+    /// <summary>Some pad button went down since the frame before.</summary>
+    internal bool AnyPadButtonPressed => (_current.PadButtonBits & ~_previous.PadButtonBits) != 0;
+
+    /// <summary>Some key went down since the frame before, including a tap within the frame.</summary>
+    internal bool AnyKeyPressed
+    {
+        get
+        {
+            var held = _current.KeyBits;
+            var before = _previous.KeyBits;
+            var taps = _current.KeyPressBits;
+            for (int i = 0; i < held.Length; i++)
+            {
+                if ((taps[i] | (held[i] & ~before[i])) != 0)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>The pointer moved, pressed a button or turned the wheel since the frame before.</summary>
+    internal bool PointerUsed =>
+        _current.PointerPosition != _previous.PointerPosition
+        || _current.PointerPresses != PointerButtons.None
+        || (_current.PointerButtons & ~_previous.PointerButtons) != PointerButtons.None
+        || _current.WheelDelta != 0f;
+
     /// <summary>Went down since the frame before, including a click that ended within the frame.</summary>
     public bool WasPressed(PointerButtons button) =>
         (_current.PointerPresses & button) != 0 || ((_current.PointerButtons & button) != 0 && (_previous.PointerButtons & button) == 0);

@@ -9,7 +9,9 @@ namespace Groundwork.Engine;
 /// held, zooms with the wheel or the <see cref="ZoomAxis"/> and never goes below the
 /// ground. It follows <see cref="Target"/>, or the minimap's target when none is set. While one of
 /// its <see cref="Joints"/> moves it eases out to keep the <see cref="Tool"/> on screen, and eases
-/// back a little after the joints stop.
+/// back a little after the joints stop. A view turned away from straight behind eases back behind
+/// the target once it has been driven for <see cref="RecenterAfterSeconds"/> without the view being
+/// turned again, so an angle set for a look around does not stay side-on for the rest of the drive.
 /// </summary>
 /// <remarks>It runs on unscaled time, so the view can still be turned while the game is paused.</remarks>
 public sealed class FollowCamera : Component
@@ -28,6 +30,8 @@ public sealed class FollowCamera : Component
     private Vector3 _aimShift;
     private float _widening;
     private Camera? _camera;
+    private Vector3 _lastTargetPosition;
+    private float _drivenFor;
 
     /// <summary>What to follow; null follows the minimap's target.</summary>
     public Transform? Target { get; set; }
@@ -122,6 +126,15 @@ public sealed class FollowCamera : Component
     /// </summary>
     public float ToolViewShare { get; set; } = 0.7f;
 
+    /// <summary>Seconds of driving, with the view not turned meanwhile, before an orbited view eases back behind the target.</summary>
+    public float RecenterAfterSeconds { get; set; } = 3f;
+
+    /// <summary>Metres per second the target must move for the time to count as driving.</summary>
+    public float DrivingSpeed { get; set; } = 1f;
+
+    /// <summary>How quickly an orbited view eases back, per second, as <see cref="Sharpness"/> is for following.</summary>
+    public float RecenterSharpness { get; set; } = 1.5f;
+
     /// <summary>Whether the tool is being framed: a joint moved within the last <see cref="WorkHoldSeconds"/>.</summary>
     public bool FramesTool => _workLeft > 0f && Tool is not null;
 
@@ -135,6 +148,7 @@ public sealed class FollowCamera : Component
             _focus = FocusOf(target);
             _yaw = HeadingOf(target) + _orbitYaw;
             (_aimShift, _widening) = ToolFraming(_focus);
+            _lastTargetPosition = target.Position;
             _placed = true;
             Place();
         }
@@ -144,6 +158,7 @@ public sealed class FollowCamera : Component
 
     protected internal override void OnFrame()
     {
+        float turnedFrom = _orbitYaw;
         if (TakesPointer)
         {
             ReadPointer(PlayerInput.For(Loop).Current);
@@ -167,6 +182,7 @@ public sealed class FollowCamera : Component
             return;
         }
 
+        Recenter(target, turned: _orbitYaw != turnedFrom);
         float blend = 1f - MathF.Exp(-Sharpness * Time.UnscaledDelta);
         _focus = Vector3.Lerp(_focus, FocusOf(target), blend);
         float wanted = HeadingOf(target) + _orbitYaw;
@@ -175,6 +191,32 @@ public sealed class FollowCamera : Component
         _aimShift = Vector3.Lerp(_aimShift, shift, blend);
         _widening += (widening - _widening) * blend;
         Place();
+    }
+
+    /// <summary>Counts the time driven since the view was last turned, and past <see cref="RecenterAfterSeconds"/> eases the orbit back to straight behind.</summary>
+    private void Recenter(Transform target, bool turned)
+    {
+        float delta = Time.UnscaledDelta;
+        var moved = target.Position - _lastTargetPosition;
+        _lastTargetPosition = target.Position;
+        if (turned || _dragging)
+        {
+            _drivenFor = 0f;
+            return;
+        }
+
+        float planar = new Vector2(moved.X, moved.Z).Length();
+        if (delta > 0f && planar >= DrivingSpeed * delta)
+        {
+            _drivenFor += delta;
+        }
+
+        if (_drivenFor >= RecenterAfterSeconds && _orbitYaw != 0f)
+        {
+            float from = ShortestDegrees(0f, _orbitYaw);
+            float eased = from * MathF.Exp(-RecenterSharpness * delta);
+            _orbitYaw = MathF.Abs(eased) < 0.01f ? 0f : eased;
+        }
     }
 
     /// <summary>

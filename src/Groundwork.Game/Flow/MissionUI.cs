@@ -36,4 +36,13 @@ public sealed class MissionUI : Component
     }
 
     public void btnOpenBriefing() => panelMission?.SetActive(true);
+
+    /// <summary>Opens the briefing if it is closed and closes it if open, as the pause menu's Briefing does.</summary>
+    public void ToggleBriefing()
+    {
+        if (panelMission is not null)
+        {
+            panelMission.SetActive(!panelMission.ActiveSelf);
+        }
+    }
 }

@@ -99,10 +99,10 @@ public sealed class InputSettings
     /// <summary>Presses opening and closing the controls list.</summary>
     public ButtonBinding Controls { get; set; } = ButtonBinding.Parse("F1, pad:Back");
 
-    /// <summary>Presses opening and closing the briefing.</summary>
+    /// <summary>Presses opening and closing the briefing, in play and on the pause menu (where a pad reaches it by focus).</summary>
     public ButtonBinding Briefing { get; set; } = ButtonBinding.Parse("B");
 
-    /// <summary>Presses the steering dialog.</summary>
+    /// <summary>Presses the steering dialog, in play and on the pause menu (where a pad reaches it by focus).</summary>
     public ButtonBinding SteeringDialog { get; set; } = ButtonBinding.Parse("C");
 
     /// <summary>Presses steering with two buttons, in the steering dialog.</summary>
@@ -241,8 +241,8 @@ public sealed class InputSettings
         (GameButtons.Pause, Pause, ["play", "pause"]),
         (GameButtons.Close, Close, ["dialog"]),
         (GameButtons.Controls, Controls, ["play", "dialog"]),
-        (GameButtons.Briefing, Briefing, ["play"]),
-        (GameButtons.SteeringDialog, SteeringDialog, ["play"]),
+        (GameButtons.Briefing, Briefing, ["play", "pause"]),
+        (GameButtons.SteeringDialog, SteeringDialog, ["play", "pause"]),
         (GameButtons.SteerWithButtons, SteerWithButtons, ["dialog"]),
         (GameButtons.SteerWithWheel, SteerWithWheel, ["dialog"]),
         (GameButtons.SecondStage, SecondStage, ["stagePicker"]),

@@ -96,6 +96,45 @@ public class FollowCameraTests
         Assert.True(_rig.Distance > distance * _rig.ZoomPerSecond * 1.5f, $"the left stick press should draw back, distance {_rig.Distance}");
     }
 
+    [Theory]
+    [InlineData(true, 8.0, 0f)]
+    [InlineData(true, 2.0, 90f)]
+    [InlineData(false, 10.0, 90f)]
+    public void AnOrbitedView_EasesBackBehind_OnlyAfterSecondsOfDriving(bool driving, double seconds, float orbitAfter)
+    {
+        _rig.OrbitYaw = 90f;
+        for (int frame = 0; frame < (int)(seconds * 60); frame++)
+        {
+            if (driving)
+            {
+                _machine.Transform.Position += new Vector3(0f, 0f, -5f / 60f);
+            }
+
+            _t.Loop.RunFrame(1 / 60.0);
+        }
+
+        Assert.Equal(orbitAfter, _rig.OrbitYaw, 0.5f);
+    }
+
+    [Fact]
+    public void TurningTheView_StartsTheDrivingCountAgain()
+    {
+        _rig.OrbitYaw = 90f;
+        for (int frame = 0; frame < 6 * 60; frame++)
+        {
+            _machine.Transform.Position += new Vector3(0f, 0f, -5f / 60f);
+            if (frame % 120 == 0)
+            {
+                _input.Press(Key.X);
+            }
+
+            _t.Loop.RunFrame(1 / 60.0);
+            _input.Release(Key.X);
+        }
+
+        Assert.True(Math.Abs(_rig.OrbitYaw) > 45f, $"orbit {_rig.OrbitYaw}: the view eased back while it was being turned");
+    }
+
     [Fact]
     public void Rig_NeverGoesBelowTheGround_WhenTheTargetIsInAPit()
     {

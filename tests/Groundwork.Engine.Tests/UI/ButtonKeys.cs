@@ -12,4 +12,12 @@ internal static class ButtonKeys
         button.Binding = key.ToString();
         return button;
     }
+
+    /// <summary>Binds a button binding named for the pad button <paramref name="padButton"/> to it alone and gives it to the button.</summary>
+    public static Button BindPad(this Button button, string padButton)
+    {
+        PlayerInput.For(button.Loop).BindButton("pad:" + padButton, ButtonBinding.Parse("pad:" + padButton));
+        button.Binding = "pad:" + padButton;
+        return button;
+    }
 }

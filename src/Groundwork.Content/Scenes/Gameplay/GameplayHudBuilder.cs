@@ -100,11 +100,24 @@ internal static class GameplayHudBuilder
         Widgets.Button(gameOverPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
         var pause = Widgets.Hidden(Widgets.Shade(canvas, "Pause"));
-        var pausePanel = Widgets.Panel(pause, "Panel", new Vector2(420, 330));
+        // Briefing and Steering carry the HUD buttons' bindings: every pad button is taken in play, so
+        // the pad reaches those two here (Start, then the focus, then A); each resumes play first.
+        var pausePanel = Widgets.Panel(pause, "Panel", new Vector2(420, 482));
         Widgets.Title(pausePanel, "Paused");
-        Widgets.Button(pausePanel, "Resume", "Resume", UiStyle.PrimaryButton, GameButtons.Pause, UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(340, UiStyle.ButtonHeight), game.btn_resume, UiIcons.Play);
-        Widgets.Button(pausePanel, "Restart", "Restart", UiStyle.SecondaryButton, GameButtons.Replay, UiAnchor.TopCenter, new Vector2(0, 180), new Vector2(340, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
-        Widgets.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.TopCenter, new Vector2(0, 256), new Vector2(340, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        var pauseButton = new Vector2(340, UiStyle.ButtonHeight);
+        Widgets.Button(pausePanel, "Resume", "Resume", UiStyle.PrimaryButton, GameButtons.Pause, UiAnchor.TopCenter, new Vector2(0, 104), pauseButton, game.btn_resume, UiIcons.Play);
+        Widgets.Button(pausePanel, "Briefing", "Briefing", UiStyle.SecondaryButton, GameButtons.Briefing, UiAnchor.TopCenter, new Vector2(0, 180), pauseButton, () =>
+        {
+            game.btn_resume();
+            mission.ToggleBriefing();
+        }, UiIcons.Information);
+        Widgets.Button(pausePanel, "Steering", "Steering", UiStyle.SecondaryButton, GameButtons.SteeringDialog, UiAnchor.TopCenter, new Vector2(0, 256), pauseButton, () =>
+        {
+            game.btn_resume();
+            controlMode.showDialoge();
+        }, UiIcons.Steering);
+        Widgets.Button(pausePanel, "Restart", "Restart", UiStyle.SecondaryButton, GameButtons.Replay, UiAnchor.TopCenter, new Vector2(0, 332), pauseButton, game.btn_Replay, UiIcons.Restart);
+        Widgets.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.TopCenter, new Vector2(0, 408), pauseButton, game.btn_MainMenu, UiIcons.Home);
 
         // Inside the in-play panel, so an outcome panel or pause takes its place.
         var (picker, pickerTitle, stageButtons) = StagePicker(inPlay, levels);

@@ -39,6 +39,9 @@ internal sealed class ControlsPanelView : Component
         new("Cab view", GameAxes.CabView),
     ];
 
+    /// <summary>The pad's way to a HUD button that has no pad button: Start opens the pause menu, where it is.</summary>
+    private const string PauseMenu = "Start menu";
+
     private int _shownVersion = -1;
     private MachinePanel _shownPanel;
     private int _shownTasks;
@@ -105,7 +108,9 @@ internal sealed class ControlsPanelView : Component
 
         foreach (var (name, button) in HudButtons)
         {
-            Fill(slot++, name, button.Bound.KeysText, button.Bound.PadText);
+            // The HUD's buttons without a pad button of their own are on the pause menu, reached by its focus.
+            string pad = button.Bound.PadText;
+            Fill(slot++, name, button.Bound.KeysText, pad.Length > 0 ? pad : PauseMenu);
         }
 
         for (; slot < Slots.Count; slot++)

@@ -1,6 +1,6 @@
 namespace Groundwork.Engine.UI;
 
-/// <summary>One visible element as the layout pass found it, in draw order.</summary>
+/// <summary>One visible element as the layout pass found it, in draw order; focusable when it lies on a menu or in a modal panel.</summary>
 internal readonly record struct UiNode(
     UiElement Element,
     PixelRect Rect,
@@ -8,4 +8,5 @@ internal readonly record struct UiNode(
     float Scale,
     bool Interactable,
     bool BlocksInput,
-    UiControl? Control);
+    UiControl? Control,
+    bool Focusable = false);

@@ -15,7 +15,12 @@ namespace Groundwork.Engine.UI;
 /// and a button clicks if the pointer is still over it. A press and release that both fell between
 /// two frames are routed in that order within the one frame, so a quick click is a click. Then the
 /// first key or pad button pressed this frame clicks the top-most shown, available button whose
-/// binding holds it.
+/// binding holds it, unless the pad's focus (<see cref="FocusedButton"/>, see <see cref="UiFocus"/>)
+/// pressed one first.
+/// <para>
+/// The buttons of the top-most modal panel take the pad's focus; with none up, those of every
+/// canvas that <see cref="Canvas.IsMenu"/>. A screen of play takes none, so the pad drives there.
+/// </para>
 /// <para>
 /// Shown <see cref="ModalPanel"/>s are laid out after the rest of their canvas, in the order they
 /// were shown. While one is up, the top-most alone takes the pointer and the keys, and if it holds
@@ -30,6 +35,8 @@ public sealed class UiSystem : IFrameStartSystem
     private readonly List<UiNode> _nodes = new(512);
     private readonly List<DeferredModal> _deferred = new(8);
     private readonly UiDrawList _drawList = new();
+    private readonly List<Button> _focusable = new(64);
+    private readonly UiFocus _focus;
     private Vector2 _screenSize = CanvasScaler.ReferenceResolution;
     private long _layoutPass;
     private long _wakeCount;
@@ -40,7 +47,11 @@ public sealed class UiSystem : IFrameStartSystem
     private int _modalStart;
     private int _modalEnd;
 
-    private UiSystem(GameLoop loop) => _input = PlayerInput.For(loop);
+    private UiSystem(GameLoop loop)
+    {
+        _input = PlayerInput.For(loop);
+        _focus = new UiFocus(_input);
+    }
 
     /// <summary>The loop's UI; made on first use and hooked into the frame start after the player's input.</summary>
     public static UiSystem For(GameLoop loop) => loop.GetOrAddService(static l =>
@@ -75,11 +86,14 @@ public sealed class UiSystem : IFrameStartSystem
     /// <summary>The modal panel that takes the pointer and keys, as of the latest layout; null when none is up.</summary>
     public ModalPanel? TopModal => _topModal;
 
+    /// <summary>The button with the pad's focus as of this frame's start, drawn with a ring; null while the pad is not in use or nothing takes focus.</summary>
+    public Button? FocusedButton => _focus.Shown;
+
     /// <summary>Lays out the canvases as they stand and lists what to draw; the list is reused by the next call.</summary>
     public UiDrawList BuildDrawList()
     {
         LayOut();
-        _drawList.Reset(_screenSize, FontMetrics);
+        _drawList.Reset(_screenSize, FontMetrics, _focus.Shown);
         foreach (var node in _nodes)
         {
             _drawList.Drawing = node.Element;
@@ -108,6 +122,13 @@ public sealed class UiSystem : IFrameStartSystem
         }
 
         RoutePointer();
+        if (RouteFocus(time) is { } pressed)
+        {
+            // The frame's one press, as for a shortcut.
+            pressed.Activate();
+            return;
+        }
+
         RouteShortcuts();
     }
 
@@ -209,6 +230,28 @@ public sealed class UiSystem : IFrameStartSystem
         }
     }
 
+    /// <summary>Moves the pad's focus over the buttons that take it now: the top-most modal panel's, else the menus'.</summary>
+    private Button? RouteFocus(GameTime time)
+    {
+        _focusable.Clear();
+        uint shortcutPad = 0;
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            if (_nodes[i].Element is not Button button || button is HoldButton || !IsShownAndAvailable(button))
+            {
+                continue;
+            }
+
+            shortcutPad |= button.Bound.PadMask;
+            if (_nodes[i].Focusable)
+            {
+                _focusable.Add(button);
+            }
+        }
+
+        return _focus.Update(_focusable, shortcutPad, time.UnscaledDelta);
+    }
+
     private bool IsShownAndAvailable(UiControl control) =>
         control.IsLive && control.LayoutPass == _layoutPass && control.IsAvailable && control.TakesInput;
 
@@ -251,7 +294,7 @@ public sealed class UiSystem : IFrameStartSystem
             }
 
             float scale = canvas.ScaleMode == CanvasScaleMode.ConstantPixelSize ? 1f : screenScale;
-            var walk = new Walk(canvas, scale, opacity, interactable, blocks, null);
+            var walk = new Walk(canvas, scale, opacity, interactable, blocks, null, canvas.IsMenu);
             Visit(canvas.SceneObject, screen, walk, null);
             LayOutModals();
         }
@@ -279,7 +322,7 @@ public sealed class UiSystem : IFrameStartSystem
             var modal = _deferred[next];
             _deferred.RemoveAt(next);
             int start = _nodes.Count;
-            Visit(modal.Modal.SceneObject, modal.ParentRect, modal.Walk, modal.Modal);
+            Visit(modal.Modal.SceneObject, modal.ParentRect, modal.Walk with { Focusable = true }, modal.Modal);
             if (_nodes.Count > start)
             {
                 _topModal = modal.Modal;
@@ -397,7 +440,7 @@ public sealed class UiSystem : IFrameStartSystem
                 element.LayoutPass = _layoutPass;
                 element.GroupsAllowInput = walk.Interactable;
                 element.LayoutScale = walk.Scale;
-                _nodes.Add(new UiNode(element, rect, walk.Opacity, walk.Scale, walk.Interactable, walk.BlocksInput, walk.Control));
+                _nodes.Add(new UiNode(element, rect, walk.Opacity, walk.Scale, walk.Interactable, walk.BlocksInput, walk.Control, walk.Focusable));
             }
         }
 
@@ -412,5 +455,5 @@ public sealed class UiSystem : IFrameStartSystem
     private readonly record struct DeferredModal(ModalPanel Modal, PixelRect ParentRect, Walk Walk);
 
     /// <summary>What the objects above pass down to the one being visited.</summary>
-    private readonly record struct Walk(Canvas Canvas, float Scale, float Opacity, bool Interactable, bool BlocksInput, UiControl? Control);
+    private readonly record struct Walk(Canvas Canvas, float Scale, float Opacity, bool Interactable, bool BlocksInput, UiControl? Control, bool Focusable);
 }

@@ -10,4 +10,7 @@ public enum UiDrawFlags : byte
 
     /// <summary>Part of a button's key hint: its pill or the key's name.</summary>
     KeyHint = 1 << 2,
+
+    /// <summary>The ring around the button that has the pad's focus.</summary>
+    Focused = 1 << 3,
 }

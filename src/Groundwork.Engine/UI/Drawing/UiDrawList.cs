@@ -21,11 +21,15 @@ public sealed class UiDrawList
     /// <summary>The commands in draw order; valid until the list is built again.</summary>
     public ReadOnlySpan<UiDrawCommand> Commands => _commands.AsSpan(0, Count);
 
+    /// <summary>The button with the pad's focus, drawn with a ring; null while the pad is not in use.</summary>
+    public Button? Focused { get; internal set; }
+
     /// <summary>The element whose commands are being added; each is stamped with it as its source.</summary>
     internal UiElement? Drawing { get; set; }
 
-    internal void Reset(Vector2 screenSize, IFontMetrics fonts)
+    internal void Reset(Vector2 screenSize, IFontMetrics fonts, Button? focused)
     {
+        Focused = focused;
         ScreenSize = screenSize;
         Fonts = fonts;
         Array.Clear(_commands, 0, Count);

@@ -9,7 +9,8 @@ namespace Groundwork.Engine.UI;
 /// leaves the button. A press fires
 /// <see cref="Pressed"/>; letting go fires <see cref="Released"/>, and <see cref="Clicked"/> too when
 /// the pointer is still over the button. The keys and pad buttons of its named <see cref="Binding"/>
-/// click it while it is shown and available, and its badge shows the first of them.
+/// click it while it is shown and available, and its badge shows the first of them. While it has the
+/// pad's focus it is drawn with a ring in its style's <see cref="ButtonStyle.FocusRing"/>.
 /// </summary>
 public class Button : UiControl
 {
@@ -134,6 +135,21 @@ public class Button : UiControl
         var flags = (pressed ? UiDrawFlags.Pressed : UiDrawFlags.None) | (available ? UiDrawFlags.None : UiDrawFlags.Unavailable);
         var rect = node.Rect;
         float scale = node.Scale;
+
+        if (available && ReferenceEquals(list.Focused, this))
+        {
+            // A ring just outside the edge, under the background, so the label and badge stay as they are.
+            float ring = UiStyle.FocusRingWidth * scale;
+            list.Add(new UiDrawCommand
+            {
+                Kind = UiDrawKind.Rectangle,
+                Rect = new PixelRect(rect.X - ring, rect.Y - ring, rect.Width + (2f * ring), rect.Height + (2f * ring)),
+                Color = style.FocusRing.WithAlpha(style.FocusRing.W * opacity),
+                CornerRadius = (style.CornerRadius * scale) + ring,
+                Fill = 1f,
+                Flags = flags | UiDrawFlags.Focused,
+            });
+        }
 
         bool lit = pressed || (available && IsLit);
         var background = lit ? style.PressedBackground : style.Background;

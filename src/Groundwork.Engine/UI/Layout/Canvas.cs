@@ -16,6 +16,12 @@ public sealed class Canvas : Component
 
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreen;
 
+    /// <summary>
+    /// A menu screen: while no modal panel is up, its buttons take the pad's focus (see
+    /// <see cref="UiSystem"/>). Off for a screen of play, whose pad buttons drive.
+    /// </summary>
+    public bool IsMenu { get; set; }
+
     /// <summary>Window pixels per canvas unit for the loop's current window size.</summary>
     public float Scale => ScaleMode == CanvasScaleMode.ConstantPixelSize ? 1f : UiSystem.For(Loop).Scale;
 

@@ -20,6 +20,9 @@ public sealed record ButtonStyle
 
     public Vector4 HintForeground { get; init; }
 
+    /// <summary>The ring drawn around the button while it has the pad's focus; it must stand out against <see cref="Background"/>.</summary>
+    public Vector4 FocusRing { get; init; } = Vector4.One;
+
     public float CornerRadius { get; init; } = UiStyle.CornerRadius;
 
     public float FontSize { get; init; } = UiStyle.BodySize;

@@ -24,6 +24,9 @@ public static class UiStyle
     /// <summary>Height of a menu button.</summary>
     public const float ButtonHeight = 64f;
 
+    /// <summary>Width of the ring around the button with the pad's focus, outside its edge.</summary>
+    public const float FocusRingWidth = 4f;
+
     /// <summary>Opacity applied to controls that cannot be used.</summary>
     public const float UnavailableOpacity = 0.45f;
 
@@ -53,6 +56,7 @@ public static class UiStyle
         PressedForeground = Ink,
         HintBackground = Ink,
         HintForeground = Primary,
+        FocusRing = Vector4.One,
     };
 
     public static ButtonStyle SecondaryButton { get; } = new()
@@ -63,6 +67,7 @@ public static class UiStyle
         PressedForeground = Primary,
         HintBackground = HintGrey,
         HintForeground = Vector4.One,
+        FocusRing = Primary,
     };
 
     /// <summary>Machine controls: dark until held, then lit in machine yellow.</summary>
