@@ -1,5 +1,6 @@
 using Groundwork.Content.Scenes.Gameplay;
 using Groundwork.Engine;
+using Groundwork.Game.Tasks;
 
 namespace Groundwork.Content.Levels;
 
@@ -23,4 +24,21 @@ public sealed class StageContext
     internal LevelSite Site { get; }
 
     internal GameplayHud Hud => Site.Hud;
+
+    /// <summary>
+    /// Puts the count of the stage's <typeparamref name="T"/> (built under the stage, shown or not)
+    /// on the HUD while the stage is played, after <paramref name="caption"/>, with <paramref name="holding"/> on its chip while the machine holds a load.
+    /// </summary>
+    internal void ShowCount<T>(string caption, string holding = "")
+        where T : Component, ICountedTask
+    {
+        var task = Stage.GetComponentInChildren<T>(includeInactive: true) ?? throw new InvalidOperationException($"Stage \"{Stage.Name}\" has no {typeof(T).Name} to count.");
+        Stage.AddComponent<Scenes.Views.StageCount>(c =>
+        {
+            c.View = Hud.TaskCount;
+            c.Task = task;
+            c.Caption = caption;
+            c.Holding = holding;
+        });
+    }
 }

@@ -1,3 +1,5 @@
+using Groundwork.Engine;
+
 namespace Groundwork.Content.Machines;
 
 /// <summary>A machine's own tool beyond its working parts, which brings its HUD panel and buttons into play.</summary>
@@ -15,5 +17,8 @@ public enum MachineTool
     Pour,
 }
 
-/// <summary>What a machine's tool does when its HUD buttons (or their keys) press it: start, and stop.</summary>
-public sealed record ToolWork(Action Start, Action Stop);
+/// <summary>
+/// What a machine's tool does when its HUD buttons (or their keys) press it: start, and stop; and
+/// the part of the machine live only while the tool works (the turning brushes, the pour, the turning rod), which its button shows lit.
+/// </summary>
+public sealed record ToolWork(Action Start, Action Stop, SceneObject Running);

@@ -138,6 +138,7 @@ internal static class GamePlayScene
             hud.PalletUp.Released += pallet.UpPointerUp;
             hud.PalletDown.Pressed += pallet.DownPointerDown;
             hud.PalletDown.Released += pallet.DownPointerUp;
+            hud.ForkGauge.Jack = pallet;
         }
 
         if (machine.Model.ToolWork is { } work)

@@ -19,6 +19,7 @@ public sealed class ControlsPanelTests
     public static TheoryData<int, string[]> Machines => new()
     {
         { 1, ["Body right / left", "Boom down / up", "Stick in / out"] },
+        { 2, ["Body right / left", "Boom down / up", "Stick in / out", "Pick a crate", "Drop it in the van"] },
         { 3, ["Body right / left", "Boom down / up", "Stick in / out"] },
         { 6, ["Blade down / up"] },
         { 7, ["Forks down / up"] },
@@ -40,7 +41,13 @@ public sealed class ControlsPanelTests
         Assert.Equal(("V", "Y"), Row(rows, "Cab view"));
         Assert.Equal(("Esc", "Start"), Row(rows, "Pause"));
         Assert.Equal(("F1", "Back"), Row(rows, "This list"));
-        if (own.Length == 3)
+        if (level == 2)
+        {
+            Assert.Equal(("J", "D-pad up"), Row(rows, "Pick a crate"));
+            Assert.Equal(("K", "D-pad down"), Row(rows, "Drop it in the van"));
+        }
+
+        if (own.Length >= 3)
         {
             Assert.Equal(("F / R", "R-stick"), Row(rows, "Boom down / up"));
             Assert.Equal(("G / T", "LB / RB"), Row(rows, "Stick in / out"));

@@ -16,12 +16,12 @@ public sealed class ControlsPanelShotTests : IDisposable
 
         Assert.True(image is not null, run.ToString());
 
-        // The panel (1000×592, centred): dark under its title, the keys column in yellow, "Back to work" a yellow button at its foot.
+        // The panel (1100×628 under the banner strip): dark under its title, the keys column in yellow, "Back to work" a yellow button at its foot.
         var dark = image.Average(160, 80, 300, 60);
         Assert.True(dark.R < 80 && dark.G < 80 && dark.B < 90, $"the panel should be dark under its title, reads {dark}\n{run}");
         int keys = image.Count(420, 200, 280, 350, IsMachineYellow);
         Assert.True(keys > 1500, $"{keys} yellow pixels of key names in the keys column\n{run}");
-        int button = image.Count(495, 574, 60, 52, IsMachineYellow);
+        int button = image.Count(495, 610, 60, 52, IsMachineYellow);
         Assert.True(button > 60 * 52 * 0.8, $"{button} yellow pixels on Back to work\n{run}");
     }
 

@@ -77,6 +77,8 @@ internal static class Level01Tasks
         {
             Stage2(context.Stage);
         }
+
+        context.ShowCount<DropPlace>("Dumped", "Bucket full");
     }
 
     private static void Stage1(SceneObject stage) => DigAndDump(stage, Stage1Dump, 1, Stage1Dumps);

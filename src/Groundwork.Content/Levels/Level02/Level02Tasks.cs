@@ -107,6 +107,8 @@ internal static class Level02Tasks
         {
             Stage2(context.Stage, context.Site);
         }
+
+        context.ShowCount<TaskTally>("Loaded", "Crate held");
     }
 
     private static void Stage1(SceneObject stage, LevelSite site) => Build(stage, site, 1, Stage1Crates);
@@ -152,6 +154,7 @@ internal static class Level02Tasks
         });
 
         // Built from the bottom of the stack up; the top one is picked first and goes in first.
+        var tally = stage.AddComponent<TaskTally>(t => t.Target = crates);
         var loads = new JawLifterMechanism[crates];
         for (int i = crates - 1; i >= 0; i--)
         {
@@ -162,6 +165,7 @@ internal static class Level02Tasks
         for (int order = 0; order < crates; order++)
         {
             var load = loads[order];
+            load.Tally = tally;
             load.isLast = order == crates - 1;
             load.next = load.isLast ? null : loads[order + 1].SceneObject;
         }

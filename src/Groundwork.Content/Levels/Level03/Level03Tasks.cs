@@ -61,6 +61,8 @@ internal static class Level03Tasks
         {
             Stage2(context.Stage, context.Hud);
         }
+
+        context.ShowCount<DrillerMechanism>("Slabs left");
     }
 
     private static void Stage1(SceneObject stage, GameplayHud hud) => Build(stage, hud, 1, Stage1Wall);

@@ -49,6 +49,8 @@ internal static class Level05Tasks
         {
             Stage2(context.Stage, context.Hud);
         }
+
+        context.ShowCount<ChildCounter>("Pieces left");
     }
 
     private static void Stage1(SceneObject stage, GameplayHud hud)

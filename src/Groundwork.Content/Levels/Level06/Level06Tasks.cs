@@ -50,6 +50,8 @@ internal static class Level06Tasks
         {
             Stage2(context.Stage);
         }
+
+        context.ShowCount<GravelParent>("Flattened");
     }
 
     private static void Stage1(SceneObject stage)

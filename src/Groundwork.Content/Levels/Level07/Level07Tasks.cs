@@ -51,7 +51,17 @@ internal static class Level07Tasks
     /// pallet's foot (0.11 m over the forks' height: their base rides 0.06 m up, the pallet 0.05 m
     /// over it) clears the top of the pile by 0.15 m, and reaches the place's trigger above the pile.
     /// </summary>
-    public static float ForksOver(int below) => below == 0 ? 0f : (below * LoadHeight) - 0.11f + 0.15f;
+    public static float ForksOver(int below) => below == 0 ? 0f : (below * LoadHeight) - FootOverForks + 0.15f;
+
+    /// <summary>How far a carried pallet's foot rides over the forks' height.</summary>
+    private const float FootOverForks = 0.11f;
+
+    /// <summary>
+    /// The forks' heights at which a pallet carried over a place standing <paramref name="placeY"/>
+    /// up meets the place's trigger: the pallet's foot box overlaps the trigger's reach.
+    /// </summary>
+    public static (float Low, float High) ForkBand(float placeY) =>
+        (placeY + 0.05f - FootOverForks - PalletThickness, placeY + 0.05f + PlaceReach - FootOverForks);
 
     private static readonly Mesh PalletMesh = Mesh.Compose(
         "LoadPallet",
@@ -79,6 +89,29 @@ internal static class Level07Tasks
         {
             Stage2(context.Stage);
         }
+
+        ForkTargets(context);
+
+        context.ShowCount<TaskTally>("Placed", "On the forks");
+    }
+
+    /// <summary>The stage's places, in order, as the fork gauge's targets: each with the band of fork heights it takes a pallet at.</summary>
+    private static void ForkTargets(StageContext context)
+    {
+        var found = new List<LifterParking>();
+        context.Stage.GetComponentsInChildren(found, includeInactive: true);
+        var places = new List<(BoxCollider, float, float)>();
+        foreach (var place in found)
+        {
+            var (low, high) = ForkBand(place.Transform.LocalPosition.Y);
+            places.Add((place.SceneObject.GetComponent<BoxCollider>()!, low, high));
+        }
+
+        context.Stage.AddComponent<Scenes.Views.StageForkTargets>(t =>
+        {
+            t.Gauge = context.Hud.ForkGauge;
+            t.Targets = places;
+        });
     }
 
     private static void Stage1(SceneObject stage)
@@ -109,10 +142,11 @@ internal static class Level07Tasks
     /// </summary>
     private static void Chain(SceneObject stage, IReadOnlyList<Vector2> at, SceneObject[] places, int report)
     {
+        var tally = stage.AddComponent<TaskTally>(t => t.Target = places.Length);
         var zones = new SceneObject[at.Count];
         for (int i = 0; i < at.Count; i++)
         {
-            zones[i] = Pallet(stage, $"Pallet{i + 1}", at[i], places[i]);
+            zones[i] = Pallet(stage, $"Pallet{i + 1}", at[i], places[i], tally);
             zones[i].SetActive(i == 0);
         }
 
@@ -126,13 +160,14 @@ internal static class Level07Tasks
                 p.isLast = last;
                 p.NextContainer = last ? null : zones[i + 1];
                 p.level = report;
+                p.Tally = tally;
             });
             places[i].SetActive(false);
         }
     }
 
     /// <summary>A loaded pallet; returns its pick zone, which the forks take it by.</summary>
-    private static SceneObject Pallet(SceneObject stage, string name, Vector2 at, SceneObject place)
+    private static SceneObject Pallet(SceneObject stage, string name, Vector2 at, SceneObject place, TaskTally tally)
     {
         var pallet = stage.CreateChild(name);
         pallet.Transform.LocalPosition = new Vector3(at.X, 0f, at.Y);
@@ -170,6 +205,7 @@ internal static class Level07Tasks
             l.LiftRot = Vector3.Zero;
             l.inCar = true;
             l.Destination = place;
+            l.Tally = tally;
         });
         return zone;
     }

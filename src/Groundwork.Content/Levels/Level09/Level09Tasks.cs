@@ -87,6 +87,8 @@ internal static class Level09Tasks
         {
             Stage2(context.Stage, context.Hud);
         }
+
+        context.ShowCount<MudPlaceCounter>("Filled");
     }
 
     private static void Stage1(SceneObject stage, GameplayHud hud) => Build(stage, hud, 1, Stage1Places);

@@ -38,6 +38,8 @@ internal static class Level10Tasks
         {
             Stage2(context.Stage, context.Hud);
         }
+
+        context.ShowCount<ChildCounter>("Lumps left");
     }
 
     private static void Stage1(SceneObject stage, GameplayHud hud)

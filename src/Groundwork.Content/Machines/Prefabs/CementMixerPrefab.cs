@@ -85,7 +85,7 @@ internal static class CementMixerPrefab
             m.cylinder = drum;
             m.mud = model.Pour;
         });
-        model.ToolWork = new ToolWork(mixer.startUnload, mixer.StopUnload);
+        model.ToolWork = new ToolWork(mixer.startUnload, mixer.StopUnload, mixer.mud!);
     }
 
     /// <summary>

@@ -140,6 +140,6 @@ internal static class DrillerPrefab
             d.staticRod = rod;
             d.DrilRod = working;
         });
-        model.ToolWork = new ToolWork(drilling.Startdrilling, drilling.stopDrilling);
+        model.ToolWork = new ToolWork(drilling.Startdrilling, drilling.stopDrilling, drilling.DrilRod!);
     }
 }

@@ -125,7 +125,7 @@ internal static class RoadCleanerPrefab
                 c.RotRod = spinning;
                 c.Dust = brushDust;
             });
-            model.ToolWork = new ToolWork(cleaning.StartCleaning, cleaning.stopCleaning);
+            model.ToolWork = new ToolWork(cleaning.StartCleaning, cleaning.stopCleaning, spinning);
         }
     }
 

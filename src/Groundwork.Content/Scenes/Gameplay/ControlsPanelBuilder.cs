@@ -20,15 +20,15 @@ internal static class ControlsPanelBuilder
     private const float RowTop = 132f;
     private const float RowStep = 27f;
 
-    /// <summary>Enough rows for the longest list: the driller's three joints and drill beside everything every machine has.</summary>
-    private const int RowCount = 14;
+    /// <summary>Enough rows for the longest list: the jaw forklift's three joints, Pick and Drop beside everything every machine has.</summary>
+    private const int RowCount = 15;
 
     private static readonly Vector2 IconButton = new(64, 64);
     /// <summary>
     /// Short enough to fit under the banner strip at 1280×720, and wide enough to cover
     /// the briefing (top left, beside the HUD's buttons) whole.
     /// </summary>
-    private static readonly Vector2 PanelSize = new(1100, 592);
+    private static readonly Vector2 PanelSize = new(1100, 628);
 
     /// <summary>Just left of the briefing's edge (104), which puts the panel in the middle of a 1280 wide window.</summary>
     private const float PanelLeft = 90f;
@@ -74,6 +74,7 @@ internal static class ControlsPanelBuilder
             v.Vehicles = vehicles;
             v.Slots = slots;
             v.TaskRows = [("Drill (hold)", GameAxes.Drill, hud.Drilling.Controls), ("Brushes stop / start", GameAxes.Brushes, hud.Cleaning.Controls), ("Stop / start pouring", GameAxes.Pour, hud.Pouring.Controls)];
+            v.MachineButtons = [("Pick a crate", GameButtons.Pick, (int)Machines.MachineKind.JawForklift), ("Drop it in the van", GameButtons.Drop, (int)Machines.MachineKind.JawForklift)];
             v.HudButtons =
             [
                 ("Pause", ButtonOf(hud.InPlay, "PauseButton")),

@@ -47,6 +47,9 @@ internal sealed class GameplayHud
 
     public required HoldButton PalletDown { get; init; }
 
+    /// <summary>The fork height against the band the place being worked to takes, beside the fork buttons.</summary>
+    public required Views.ForkGauge ForkGauge { get; init; }
+
     /// <summary>The drilling task's progress bar and drill button, hidden until a wall is drilled.</summary>
     public required DrillingHud Drilling { get; init; }
 
@@ -56,6 +59,9 @@ internal sealed class GameplayHud
     /// <summary>The cement task's Pour and Stop buttons, hidden until a cement stage brings them up.</summary>
     public required PouringHud Pouring { get; init; }
 
+    /// <summary>The stage's count under the countdown, hidden until a stage shows its work on it.</summary>
+    public required Views.TaskCountView TaskCount { get; init; }
+
     public required SceneObject StagePicker { get; init; }
 
     public required SceneObject Fade { get; init; }
@@ -64,7 +70,7 @@ internal sealed class GameplayHud
 
     public required Button[] StageButtons { get; init; }
 
-    /// <summary>Wires the panel of <paramref name="tool"/> to the machine's tool: the drill button holds it, the start and stop buttons tap it.</summary>
+    /// <summary>Wires the panel of <paramref name="tool"/> to the machine's tool: the drill button holds it, the start and stop buttons tap it, and the drill or start button is lit while the tool runs.</summary>
     public void WorkTool(Machines.MachineTool tool, Machines.ToolWork work)
     {
         switch (tool)
@@ -74,14 +80,17 @@ internal sealed class GameplayHud
                 Drilling.Button.Released += work.Stop;
                 Drilling.Keys.Press = work.Start;
                 Drilling.Keys.Release = work.Stop;
+                Views.ToolLamp.Light(Drilling.Button, work.Running);
                 break;
             case Machines.MachineTool.Brushes:
                 Cleaning.Work(work.Start, work.Stop);
+                Views.ToolLamp.Light(Cleaning.Start, work.Running);
                 break;
             case Machines.MachineTool.Pour:
                 Pouring.Start.Pressed += work.Start;
                 Pouring.StartKeys.Press = work.Start;
                 Pouring.Stop.Pressed += work.Stop;
+                Views.ToolLamp.Light(Pouring.Start, work.Running);
                 Pouring.StopKeys.Press = work.Stop;
                 break;
         }

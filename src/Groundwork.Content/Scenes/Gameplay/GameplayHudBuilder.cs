@@ -71,9 +71,11 @@ internal static class GameplayHudBuilder
         // The fork buttons work the pallet jack's own button operations; the keys work its axis.
         palletUp.HoldsScreenButton = false;
         palletDown.HoldsScreenButton = false;
+        var forkGauge = ForkGaugeTrack.Build(pallet);
         var drilling = DrillingHud.Build(inPlay);
         var cleaning = CleaningHud.Build(inPlay);
         var pouring = PouringHud.Build(inPlay);
+        var taskCount = TaskCountTile.Build(inPlay);
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
@@ -159,9 +161,11 @@ internal static class GameplayHudBuilder
             PalletControlls = pallet,
             PalletUp = palletUp,
             PalletDown = palletDown,
+            ForkGauge = forkGauge,
             Drilling = drilling,
             Cleaning = cleaning,
             Pouring = pouring,
+            TaskCount = taskCount,
             StagePicker = picker,
             StagePickerTitle = pickerTitle,
             StageButtons = stageButtons,

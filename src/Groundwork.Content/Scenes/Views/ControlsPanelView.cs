@@ -45,6 +45,7 @@ internal sealed class ControlsPanelView : Component
     private int _shownVersion = -1;
     private MachinePanel _shownPanel;
     private int _shownTasks;
+    private int _shownMachine = -1;
 
     public VehicleManager? Vehicles { get; set; }
 
@@ -53,6 +54,9 @@ internal sealed class ControlsPanelView : Component
 
     /// <summary>A task's own controls, listed after the machine's while their HUD control is shown (the drill while its button is).</summary>
     public IReadOnlyList<(string Name, string Axis, SceneObject Shown)> TaskRows { get; set; } = [];
+
+    /// <summary>A machine's own buttons (the jaw forklift's Pick and Drop), listed after its axes while it is the machine driven, whether or not their HUD button is up.</summary>
+    public IReadOnlyList<(string Name, string Button, int Machine)> MachineButtons { get; set; } = [];
 
     /// <summary>The HUD's buttons, listed after the axes under their names.</summary>
     public IReadOnlyList<(string Name, Button Button)> HudButtons { get; set; } = [];
@@ -69,7 +73,8 @@ internal sealed class ControlsPanelView : Component
             tasks |= TaskRows[i].Shown.ActiveInHierarchy ? 1 << i : 0;
         }
 
-        if (_shownVersion == input.BindingsVersion && _shownPanel == Panel && _shownTasks == tasks)
+        int machine = Vehicles?.CarId ?? 0;
+        if (_shownVersion == input.BindingsVersion && _shownPanel == Panel && _shownTasks == tasks && _shownMachine == machine)
         {
             return;
         }
@@ -77,16 +82,20 @@ internal sealed class ControlsPanelView : Component
         _shownVersion = input.BindingsVersion;
         _shownPanel = Panel;
         _shownTasks = tasks;
+        _shownMachine = machine;
         int slot = 0;
-        foreach (var rows in (ReadOnlySpan<ControlRow[]>)[Driving, MachineRows(_shownPanel), Camera])
+        slot = FillAxes(input, slot, Driving);
+        slot = FillAxes(input, slot, MachineRows(_shownPanel));
+        foreach (var (name, button, owner) in MachineButtons)
         {
-            foreach (var row in rows)
+            if (owner == machine)
             {
-                var binding = input.GetBinding(row.Axis);
-                string keys = row.Mouse.Length == 0 ? binding.KeysText : Join(binding.KeysText, row.Mouse);
-                Fill(slot++, row.Name, keys, binding.PadText);
+                var binding = input.GetButton(button);
+                Fill(slot++, name, binding.KeysText, binding.PadText);
             }
         }
+
+        slot = FillAxes(input, slot, Camera);
 
         for (int i = 0; i < TaskRows.Count; i++)
         {
@@ -117,6 +126,18 @@ internal sealed class ControlsPanelView : Component
         MachinePanel.Forks => Forks,
         _ => [],
     };
+
+    private int FillAxes(PlayerInput input, int slot, ControlRow[] rows)
+    {
+        foreach (var row in rows)
+        {
+            var binding = input.GetBinding(row.Axis);
+            string keys = row.Mouse.Length == 0 ? binding.KeysText : Join(binding.KeysText, row.Mouse);
+            Fill(slot++, row.Name, keys, binding.PadText);
+        }
+
+        return slot;
+    }
 
     private static string Join(string first, string second) => first.Length == 0 ? second : first + ", " + second;
 

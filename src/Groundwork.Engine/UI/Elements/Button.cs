@@ -36,6 +36,12 @@ public class Button : UiControl
     /// <summary>Codepoint of an icon-font glyph drawn before the label (the desktop loads the glyphs the game lists); 0 for none.</summary>
     public int Icon { get; set; }
 
+    /// <summary>
+    /// What the button switches on is on (a tool left running): drawn in its pressed colours, without
+    /// the press's sink, so the state reads on the button while nothing holds it.
+    /// </summary>
+    public bool IsLit { get; set; }
+
     public ButtonStyle Style { get; set; } = UiStyle.SecondaryButton;
 
     /// <summary>The name of the button binding (<see cref="PlayerInput.BindButton"/>) whose keys and pad buttons press it; empty for none.</summary>
@@ -145,7 +151,8 @@ public class Button : UiControl
             });
         }
 
-        var background = pressed ? style.PressedBackground : style.Background;
+        bool lit = pressed || (available && IsLit);
+        var background = lit ? style.PressedBackground : style.Background;
         if (background.W * opacity > 0f)
         {
             list.Add(new UiDrawCommand
@@ -173,7 +180,7 @@ public class Button : UiControl
 
         if (hasContent)
         {
-            var foreground = pressed ? style.PressedForeground : style.Foreground;
+            var foreground = lit ? style.PressedForeground : style.Foreground;
             float sink = pressed ? style.PressedOffset * scale : 0f;
             list.Add(new UiDrawCommand
             {

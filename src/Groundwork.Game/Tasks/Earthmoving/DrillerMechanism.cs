@@ -9,7 +9,7 @@ namespace Groundwork.Game.Tasks.Earthmoving;
 /// stage ends once the count falls to <see cref="valTosubtract"/>.
 /// </summary>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
-public sealed class DrillerMechanism : Component
+public sealed class DrillerMechanism : Component, ICountedTask
 {
     /// <summary>The filled bar; its parent is the bar's frame.</summary>
     public Image? ProgressBar;
@@ -23,6 +23,11 @@ public sealed class DrillerMechanism : Component
     public int level;
     public bool islevelcomplete;
 #pragma warning restore IDE1006
+
+    /// <summary>The slabs left to break, counted down.</summary>
+    public int Count => Math.Max(0, Transform.ChildCount - valTosubtract);
+
+    public int Target => 0;
 
     protected override void OnStart() => ProgressBar!.Transform.Parent!.SceneObject.SetActive(true);
 

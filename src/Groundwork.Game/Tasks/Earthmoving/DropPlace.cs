@@ -9,7 +9,7 @@ namespace Groundwork.Game.Tasks.Earthmoving;
 /// equals the target, and the stage is reported 3 seconds later, or the dig heap is armed again.
 /// </summary>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
-public sealed class DropPlace : Component
+public sealed class DropPlace : Component, ICountedTask
 {
     public const float DumpSeconds = 1f;
     public const float ReportDelay = 3f;
@@ -37,6 +37,16 @@ public sealed class DropPlace : Component
 
     private const int LoadChild = 0;
 
+    public int Count => count;
+
+    public int Target => countToWin;
+
+    /// <summary>The bucket holds a dig's load: from the dig until it is dumped here.</summary>
+    public bool Holding { get; private set; }
+
+    /// <summary>A dig has filled the bucket.</summary>
+    internal void Load() => Holding = true;
+
     protected override void OnTriggerEnter(Collider other)
     {
         var bucket = other.SceneObject;
@@ -46,6 +56,7 @@ public sealed class DropPlace : Component
         }
 
         count++;
+        Holding = false;
         bucket.Transform.GetChild(LoadChild).SceneObject.SetActive(false);
         if (SceneObject.GetComponent<Renderer>() is { } renderer)
         {

@@ -45,6 +45,7 @@ public sealed class GravelMechanism : Component
         SetOwnCollider(false);
         Indicator?.SetActive(false);
         bucket.Transform.GetChild(OtherchildNo).SceneObject.SetActive(true);
+        DropPlace?.GetComponent<DropPlace>()?.Load();
         Transform.TweenLocalScale(Transform.LocalScale - Decrement, DigSeconds).OnComplete(ArmDropPlace);
         bucket.Transform.TweenLocalRotation(CurledBucket, DigSeconds);
         StartSequence(BucketDust.PlayDust(bucket));

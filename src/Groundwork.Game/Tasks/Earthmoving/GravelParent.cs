@@ -8,7 +8,7 @@ namespace Groundwork.Game.Tasks.Earthmoving;
 /// marker and reports the stage 3 seconds later, exactly once.
 /// </summary>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
-public sealed class GravelParent : Component
+public sealed class GravelParent : Component, ICountedTask
 {
     public const float ReportDelay = 3f;
 
@@ -39,6 +39,10 @@ public sealed class GravelParent : Component
             StartSequence(CompleteMyLevel());
         }
     }
+
+    public int Count => childNo;
+
+    public int Target => ChildToWin;
 
     private IEnumerator<Wait> CompleteMyLevel()
     {

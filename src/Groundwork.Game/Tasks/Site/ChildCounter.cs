@@ -13,7 +13,7 @@ namespace Groundwork.Game.Tasks.Site;
 /// than 50 children fill the bar (the image clamps it) while <see cref="Progress"/> goes past 1.
 /// </remarks>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
-public sealed class ChildCounter : Component
+public sealed class ChildCounter : Component, ICountedTask
 {
     /// <summary>The number of children that fills the bar.</summary>
     public const float FullBar = 50f;
@@ -34,6 +34,11 @@ public sealed class ChildCounter : Component
 
     /// <summary>The share of the work left as last counted, unclamped.</summary>
     public float Progress => _progress;
+
+    /// <summary>The pieces left, counted down.</summary>
+    public int Count => Transform.ChildCount;
+
+    public int Target => 0;
 
     protected override void OnStart() => ProgressBar!.Transform.Parent!.SceneObject.SetActive(true);
 

@@ -55,6 +55,9 @@ public sealed class JawLifterMechanism : Component
     /// <summary>The jaw forklift itself.</summary>
     public SceneObject? lifter;
 
+    /// <summary>The stage's count of crates in the van: a pick holds one, the delivery adds it.</summary>
+    public TaskTally? Tally;
+
     public SceneObject? PickBtn;
     public SceneObject? DropBtn;
 
@@ -90,6 +93,11 @@ public sealed class JawLifterMechanism : Component
         }
 
         Transform.GetChild(IndicatorChild).SceneObject.SetActive(false);
+        if (Tally is not null)
+        {
+            Tally.Holding = true;
+        }
+
         Transform.SetParent(hand.Transform);
         Transform.TweenLocalPosition(LifterPos, MoveSeconds);
         Transform.TweenLocalRotation(LifterRot, MoveSeconds).OnComplete(Grip);
@@ -163,6 +171,7 @@ public sealed class JawLifterMechanism : Component
 
     private void Delivered()
     {
+        Tally?.Add();
         if (!isLast)
         {
             var following = Part(next, nameof(next));

@@ -23,6 +23,9 @@ public sealed class LiftMechanism : Component
 
     /// <summary>The drop place for this load.</summary>
     public SceneObject? Destination;
+
+    /// <summary>The stage's count, told that a load rides on the forks.</summary>
+    public TaskTally? Tally;
 #pragma warning restore IDE1006
 
     protected override void OnTriggerEnter(Collider other)
@@ -35,6 +38,11 @@ public sealed class LiftMechanism : Component
         MarkedPlace.Disarm(this);
         var load = Transform.Parent ?? throw new InvalidOperationException($"{this} must sit on a child of its load.");
         load.SetParent(other.Transform);
+        if (Tally is not null)
+        {
+            Tally.Holding = true;
+        }
+
         load.TweenLocalPosition(LiftPos, MoveSeconds);
         load.TweenLocalRotation(LiftRot, MoveSeconds);
         if (inCar)

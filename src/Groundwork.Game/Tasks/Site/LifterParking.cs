@@ -30,6 +30,9 @@ public sealed class LifterParking : Component
     /// <summary>The load's local scale in this place.</summary>
     public Vector3 Scale;
 
+    /// <summary>The stage's count of pallets set down, which this place adds to once its load has settled.</summary>
+    public TaskTally? Tally;
+
     public SceneObject? nextVanPlace;
     public SceneObject? NextContainer;
 
@@ -73,6 +76,7 @@ public sealed class LifterParking : Component
 
     private void Settled()
     {
+        Tally?.Add();
         if (isLast)
         {
             StartSequence(CompleteMyLevel());

@@ -8,7 +8,7 @@ namespace Groundwork.Game.Tasks.Site;
 /// least the target.
 /// </summary>
 #pragma warning disable IDE1006 // Scene-set fields and bound operations keep the names the scenes use.
-public sealed class MudPlaceCounter : Component
+public sealed class MudPlaceCounter : Component, ICountedTask
 {
     /// <summary>Places counted so far; starts from the scene's value.</summary>
     public int count;
@@ -38,6 +38,10 @@ public sealed class MudPlaceCounter : Component
         }
     }
 #pragma warning restore IDE1006
+
+    public int Count => count;
+
+    public int Target => CountToWin;
 
     protected override void OnStart()
     {

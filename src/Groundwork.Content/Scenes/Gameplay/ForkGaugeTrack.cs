@@ -1,0 +1,50 @@
+using System.Numerics;
+using Groundwork.Content.Scenes.Views;
+using Groundwork.Engine;
+using Groundwork.Engine.UI;
+
+namespace Groundwork.Content.Scenes.Gameplay;
+
+/// <summary>
+/// The fork gauge, an upright track just left of the fork buttons and as tall as the two of them:
+/// the target's band drawn over the track, the forks' marker over both.
+/// </summary>
+internal static class ForkGaugeTrack
+{
+    private static readonly Vector2 Size = new(20, (2 * UiStyle.HoldButtonSize) + 12);
+
+    public static ForkGauge Build(SceneObject forkPanel)
+    {
+        var gauge = forkPanel.CreateUiChild("ForkGauge");
+        gauge.Rect().Place(UiAnchor.BottomLeft, new Vector2(-Size.X - 14, 0), Size);
+        gauge.AddComponent<Image>(i =>
+        {
+            i.Color = SitePalette.Charcoal;
+            i.CornerRadius = 6f;
+            i.BlocksPointer = false;
+        });
+        var band = Part(gauge, "Band", SitePalette.AccentOrange.WithAlpha(0.75f));
+        band.SetActive(false);
+        var marker = Part(gauge, "Marker", SitePalette.MachineYellow);
+        return gauge.AddComponent<ForkGauge>(g =>
+        {
+            g.Band = band;
+            g.Marker = marker;
+            g.MarkerImage = marker.GetComponent<Image>();
+            g.Size = Size;
+        });
+    }
+
+    private static SceneObject Part(SceneObject gauge, string name, Vector4 color)
+    {
+        var part = gauge.CreateUiChild(name);
+        part.Rect().Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(Size.X, ForkGauge.MarkerHeight));
+        part.AddComponent<Image>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = 3f;
+            i.BlocksPointer = false;
+        });
+        return part;
+    }
+}
