@@ -39,22 +39,23 @@ public sealed class Level02HeldCrateTests
         Assert.Null(game.Loop.Find("DropButton"));
     }
 
+    /// <summary>The boom held down to its stop, alone and with the stick driven in or out: the crate rests on the ground, never in it.</summary>
     [Theory]
-    [InlineData(-1, 0)]
-    [InlineData(-1, -1)]
-    [InlineData(-1, 1)]
-    public void TheHeldCrate_StaysAboveTheGround_WithTheArmDriven(int boom, int stick)
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void TheHeldCrate_RestsOnTheGround_WithTheBoomHeldDown(int stick)
     {
         using var game = Picked(out var runner);
-        runner.Run(Walkthrough.Stage(2, 1).Holding(GameAxes.ExcvatorForeArm, stick, w => w.Hold(GameAxes.ExcvatorArm, boom, 8)));
-        if (stick == 0)
-        {
-            runner.Run(Walkthrough.Stage(2, 1).Hold(GameAxes.ExcvatorArm, boom, 8));
-        }
+        var down = Walkthrough.Stage(2, 1);
+        runner.Run(stick == 0
+            ? down.Hold(GameAxes.ExcvatorArm, -1, 8)
+            : down.Holding(GameAxes.ExcvatorForeArm, stick, w => w.Hold(GameAxes.ExcvatorArm, -1, 8)));
+        Assert.InRange(MachineReadings.BoomAngle(2)(game.Loop), -15.5f, Level02Tasks.CarryBoom);
 
         var crate = game.Object("Crate1").Transform;
         float lowest = crate.Position.Y - Drop(crate.Rotation, Level02Tasks.CrateSize / 2f);
-        Assert.InRange(lowest, -0.02f, 0.5f);
+        Assert.InRange(lowest, -0.02f, 0.1f);
     }
 
     [Fact]
