@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Engine;
+using Groundwork.Engine.UI;
 using Groundwork.Game.Controls;
 
 namespace Groundwork.Game.Tasks.Site;
@@ -7,7 +8,8 @@ namespace Groundwork.Game.Tasks.Site;
 /// <summary>
 /// A load the jaw forklift carries into the van. Touching the jaw hand shows the pick button,
 /// touching the van's back the drop button; a pick takes the load into the hand and grips it, a
-/// drop opens the jaws and sets the load down in the van. Each drop arms the next load of the
+/// drop opens the jaws and sets the load down in the van. While the load is held its pick button
+/// stays lit and the arm keeps the load off the ground. Each drop arms the next load of the
 /// chain; the last one opens the van's tail gate, hands the machine back to the player without its
 /// arm and reports the stage, once.
 /// </summary>
@@ -76,6 +78,8 @@ public sealed class JawLifterMechanism : Component
 
     private const int IndicatorChild = 0;
 
+    private bool _held;
+
     /// <summary>The object of the last jaw hand or van back that touched the load.</summary>
     internal SceneObject? LastTouched => P_other;
 
@@ -83,13 +87,22 @@ public sealed class JawLifterMechanism : Component
     /// Takes the load into the jaw hand that touched it last and grips it. The pick button stays up
     /// while the hand is at the load, so a press after the load has touched the van's back is
     /// ignored: the load would otherwise be put into the van's back trigger instead of the hand.
+    /// A press while the load is already held is ignored too.
     /// </summary>
     public void pick()
     {
         var hand = P_other;
-        if (hand is null || !hand.CompareTag(MachineTags.JawHand))
+        if (_held || hand is null || !hand.CompareTag(MachineTags.JawHand))
         {
             return;
+        }
+
+        _held = true;
+        Light(true);
+        if (Arm() is { } arm)
+        {
+            arm.HeldLoadHalfSize = (SceneObject.GetComponent<BoxCollider>()?.Size ?? Vector3.Zero) / 2f;
+            arm.HeldLoad = Transform;
         }
 
         Transform.GetChild(IndicatorChild).SceneObject.SetActive(false);
@@ -122,6 +135,14 @@ public sealed class JawLifterMechanism : Component
         }
 
         back.SetActive(false);
+        _held = false;
+        Light(false);
+        PickBtn?.SetActive(false);
+        if (Arm() is { } arm && arm.HeldLoad == Transform)
+        {
+            arm.HeldLoad = null;
+        }
+
         Part(LeftJaw, nameof(LeftJaw)).TweenLocalPositionX(LeftJawOpen, JawSeconds);
         Part(RightJaw, nameof(RightJaw)).TweenLocalPositionX(RightJawOpen, JawSeconds).OnComplete(() => IntoVan(back));
     }
@@ -211,6 +232,17 @@ public sealed class JawLifterMechanism : Component
             StageReport.Send(this, level);
         }
     }
+
+    /// <summary>Shows on the pick button that the jaws hold this load.</summary>
+    private void Light(bool held)
+    {
+        if (PickBtn?.GetComponent<Button>() is { } button)
+        {
+            button.IsLit = held;
+        }
+    }
+
+    private ExcavatorControl? Arm() => lifter?.GetComponentInParent<ExcavatorControl>();
 
     private Transform Part(SceneObject? part, string name) =>
         part?.Transform ?? throw new InvalidOperationException($"{this} has no {name} set in its scene.");
