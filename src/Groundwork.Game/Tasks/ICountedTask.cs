@@ -14,4 +14,10 @@ public interface ICountedTask
 
     /// <summary>The machine holds a load it has still to set down (a full bucket, a gripped crate).</summary>
     bool Holding => false;
+
+    /// <summary>What the stage is doing on its own while the player waits (the truck tipping its load), or "" while nothing is; a constant, so a reader can compare it by reference.</summary>
+    string Activity => "";
+
+    /// <summary>The work is finished and nothing is left running: the stage only waits for its outcome.</summary>
+    bool Done => Activity.Length == 0 && (Target > 0 ? Count >= Target : Count <= 0);
 }

@@ -20,8 +20,8 @@ public sealed class TaskCountTests
         var data = new TheoryData<string, string, bool>();
         (int Level, string Caption, bool Down)[] levels =
         [
-            (1, "Dumped", false), (2, "Loaded", false), (3, "Slabs left", true), (5, "Pieces left", true),
-            (6, "Flattened", false), (7, "Placed", false), (9, "Filled", false), (10, "Lumps left", true),
+            (1, "Dumped", false), (2, "Loaded", false), (3, "Slabs left", true), (4, "Stops", false), (5, "Pieces left", true),
+            (6, "Flattened", false), (7, "Placed", false), (8, "Stops", false), (9, "Filled", false), (10, "Lumps left", true),
         ];
         foreach (var (level, caption, down) in levels)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundwork.Content.Machines;
 using Groundwork.Content.Site;
 using Groundwork.Engine;
+using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Earthmoving;
 
 namespace Groundwork.Content.Levels;
@@ -92,6 +93,8 @@ internal static class Level04Tasks
         {
             Stage2(context.Stage, context.Site);
         }
+
+        context.ShowCount<TaskTally>("Stops");
     }
 
     private static void Stage1(SceneObject stage, LevelSite site)
@@ -101,6 +104,7 @@ internal static class Level04Tasks
         var load = model.Load!;
         load.Transform.LocalScale = new Vector3(1f, StartLoad, 1f);
         var vehicleCam = site.CameraRig(Level);
+        var stops = stage.AddComponent<TaskTally>(t => t.Target = 2);
 
         var dumpHeap = Heap(stage, "DumpHeap", DumpHeapAt, DumpHeapMesh);
         dumpHeap.Transform.LocalScale = new Vector3(1f, DumpHeapStart, 1f);
@@ -117,6 +121,7 @@ internal static class Level04Tasks
             p.AnimCam = TaskCameras.Watching(stage, "AnimCam", new Vector3(DumpHeapAt.X - 7f, 5f, RoadZ - 9f), new Vector3(DumpHeapAt.X + 2f, 1.2f, RoadZ));
             p.RoadGravelscale = 1f;
             p.TruckGravelscale = LeftLoad;
+            p.Tally = stops;
         });
 
         // Shown by the excavator once the truck is loaded.
@@ -131,6 +136,7 @@ internal static class Level04Tasks
         excavator.AnimCam = loadingCam;
         excavator.VehicleCam = vehicleCam;
         excavator.Truck = truck.Root;
+        excavator.Tally = stops;
 
         Place<GravelLoadingUnloadingParking>(stage, "ParkingLoading", LoadingBay, p =>
         {
@@ -141,6 +147,7 @@ internal static class Level04Tasks
             p.Excavator = excavator.SceneObject;
             p.TruckGrav = load;
             p.fader = site.Fader;
+            p.Tally = stops;
         });
     }
 
@@ -154,6 +161,7 @@ internal static class Level04Tasks
         upCollider.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.2f, 0.1f, 5.1f));
         upCollider.AddComponent<HeldLoad>(h => h.Pieces = bodies);
         upCollider.SetActive(false);
+        var stops = stage.AddComponent<TaskTally>(t => t.Target = 1);
 
         Place<StoneDroppingParking>(stage, "ParkingDropping", DroppingBay, p =>
         {
@@ -164,6 +172,7 @@ internal static class Level04Tasks
             p.WallPieces = wallPieces;
             p.UpCollider = upCollider;
             p.level = 2;
+            p.Tally = stops;
         });
     }
 

@@ -105,16 +105,19 @@ internal static class Level08Tasks
         {
             Stage2(context.Stage, context.Site);
         }
+
+        context.ShowCount<TaskTally>("Stops");
     }
 
-    private static void Stage1(SceneObject stage) => VanPlace(stage, "OfficeBay", OfficeBay, 1);
+    private static void Stage1(SceneObject stage) => VanPlace(stage, "OfficeBay", OfficeBay, 1, stage.AddComponent<TaskTally>(t => t.Target = 1));
 
     private static void Stage2(SceneObject stage, LevelSite site)
     {
         var van = site.Machine(Level);
         var model = van.Model;
 
-        var delivery = VanPlace(stage, "DeliveryPlace", StoreBay, 2);
+        var stops = stage.AddComponent<TaskTally>(t => t.Target = 2);
+        var delivery = VanPlace(stage, "DeliveryPlace", StoreBay, 2, stops);
         delivery.SetActive(false);
 
         var (barrel1, barrel2) = Barrels(stage);
@@ -168,17 +171,22 @@ internal static class Level08Tasks
             c.LoadingScene = loadingScene;
             c.Van = van.Controller;
             c.Delivery = delivery;
+            c.Tally = stops;
         });
     }
 
-    /// <summary>A place the van reports at: a light column with its minimap dot, and a trigger round it.</summary>
-    private static SceneObject VanPlace(SceneObject stage, string name, Vector3 at, int report)
+    /// <summary>A place the van reports at, counted among the stage's <paramref name="stops"/>: a light column with its minimap dot, and a trigger round it.</summary>
+    private static SceneObject VanPlace(SceneObject stage, string name, Vector3 at, int report, TaskTally stops)
     {
         var place = stage.CreateChild(name);
         place.Transform.LocalPosition = at;
         TaskTriggers.Standing(place, new Vector3(3.5f, 3f, 3.5f));
         TaskMarkers.OnPlace(place);
-        place.AddComponent<VanParking>(p => p.level = report);
+        place.AddComponent<VanParking>(p =>
+        {
+            p.level = report;
+            p.Tally = stops;
+        });
         return place;
     }
 

@@ -21,6 +21,9 @@ internal sealed class WorkerCall : Component
     /// <summary>The place to go next, inactive until the van is loaded.</summary>
     public SceneObject? Delivery { get; set; }
 
+    /// <summary>The stage's stops: this one counts itself as the van pulls up, and says the loading until the van is handed back.</summary>
+    public TaskTally? Tally { get; set; }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (_called || !other.SceneObject.CompareTag(MachineTags.Van))
@@ -29,6 +32,12 @@ internal sealed class WorkerCall : Component
         }
 
         _called = true;
+        if (Tally is not null)
+        {
+            Tally.Add();
+            Tally.Activity = TaskTally.LoadingBarrels;
+        }
+
         LoadingScene?.SetActive(true);
     }
 
@@ -46,6 +55,7 @@ internal sealed class WorkerCall : Component
         }
 
         Delivery?.SetActive(true);
+        Tally?.Activity = "";
 
         // Its work is done, and it needs no more frames.
         enabled = false;

@@ -8,7 +8,7 @@ namespace Groundwork.Content.Scenes.Gameplay;
 /// <summary>
 /// The stage's count, on a tile under the countdown (clear of the briefing to its left and of a
 /// task's bar to its right), hidden until a stage shows its work on it; under the tile, a yellow
-/// chip says while the machine holds a load.
+/// chip says what the player waits for: the work done, what the stage does meanwhile, a held load.
 /// </summary>
 internal static class TaskCountTile
 {
@@ -19,7 +19,7 @@ internal static class TaskCountTile
 
     private static readonly Vector2 TileSize = new(180, 40);
 
-    private static readonly Vector2 ChipSize = new(140, 30);
+    private static readonly Vector2 ChipSize = new(180, 30);
 
     public static TaskCountView Build(SceneObject inPlay)
     {
@@ -27,8 +27,9 @@ internal static class TaskCountTile
         var label = Widgets.Label(tile, "Count", "", UiAnchor.Center, Vector2.Zero, TileSize - new Vector2(16, 4), UiStyle.BodySize);
         label.Weight = FontWeight.SemiBold;
 
-        var chip = tile.CreateUiChild("Holding");
-        chip.Rect().Place(UiAnchor.TopCenter, new Vector2(0, TileSize.Y + 6), ChipSize);
+        // Beside the tile rather than on it, so its text is not read as running out of the tile; the view takes it down with the tile.
+        var chip = inPlay.CreateUiChild("TaskCue");
+        chip.Rect().Place(UiAnchor.TopCenter, new Vector2(0, Top + TileSize.Y + 6), ChipSize);
         chip.AddComponent<Image>(i =>
         {
             i.Color = SitePalette.MachineYellow;

@@ -6,20 +6,26 @@ namespace Groundwork.Content.Scenes.Views;
 
 /// <summary>
 /// On the count tile under the countdown: shows the stage's <see cref="Source"/> as "caption 1/2",
-/// or "caption 5" for work counted down, and the held-load chip while the machine holds a load.
-/// The text is written again only when the count changes, so a frame without a change builds no
-/// string; a source destroyed with its stage takes the tile down.
+/// or "caption 5" for work counted down, and under it a chip that says what the player waits for:
+/// "Done!" once the work is finished, what the stage is doing on its own meanwhile, or that the
+/// machine holds a load. Texts are written again only when they change, so a frame without a
+/// change builds no string; a source destroyed with its stage takes the tile down.
 /// </summary>
 internal sealed class TaskCountView : Component
 {
+    /// <summary>The chip's text once the work is finished, until the outcome panel takes the HUD down.</summary>
+    public const string DoneText = "Done!";
+
     private ICountedTask? _source;
     private string _caption = "";
+    private string _holding = "";
+    private string? _chip;
     private int _count = -1;
     private int _target = -1;
 
     public Text? Label { get; set; }
 
-    /// <summary>The chip that says the machine holds a load; hidden while it holds none.</summary>
+    /// <summary>The chip under the tile; hidden while it has nothing to say.</summary>
     public SceneObject? HoldingChip { get; set; }
 
     public Text? HoldingText { get; set; }
@@ -32,13 +38,11 @@ internal sealed class TaskCountView : Component
     {
         _source = source;
         _caption = caption;
+        _holding = holding;
         _count = -1;
         _target = -1;
-        if (HoldingText is not null)
-        {
-            HoldingText.Value = holding;
-        }
-
+        _chip = null;
+        HoldingChip?.SetActive(false);
         SceneObject.SetActive(true);
         Refresh();
     }
@@ -48,8 +52,7 @@ internal sealed class TaskCountView : Component
     {
         if (source is not null && ReferenceEquals(source, _source))
         {
-            _source = null;
-            SceneObject.SetActive(false);
+            TakeDown();
         }
     }
 
@@ -62,6 +65,15 @@ internal sealed class TaskCountView : Component
         {
             Write(_source.Count, _source.Target);
         }
+    }
+
+    /// <summary>The tile and the chip beside it go down together.</summary>
+    private void TakeDown()
+    {
+        _source = null;
+        _chip = null;
+        HoldingChip?.SetActive(false);
+        SceneObject.SetActive(false);
     }
 
     private void Write(int count, int target)
@@ -78,16 +90,22 @@ internal sealed class TaskCountView : Component
     {
         if (_source is null || (_source is Component { SceneObject.IsDestroyed: true }))
         {
-            _source = null;
-            SceneObject.SetActive(false);
+            TakeDown();
             return;
         }
 
         Write(_source.Count, _source.Target);
-        bool holding = _source.Holding;
-        if (HoldingChip is not null && HoldingChip.ActiveSelf != holding)
+        string activity = _source.Activity;
+        string? chip = _source.Done ? DoneText : activity.Length > 0 ? activity : _source.Holding ? _holding : null;
+        if (!ReferenceEquals(chip, _chip))
         {
-            HoldingChip.SetActive(holding);
+            _chip = chip;
+            if (chip is not null && HoldingText is not null)
+            {
+                HoldingText.Value = chip;
+            }
+
+            HoldingChip?.SetActive(chip is not null);
         }
     }
 }

@@ -53,6 +53,9 @@ public sealed class ExcavatorAnimation : Component
     public SceneObject? AnimCam;
     public SceneObject? VehicleCam;
 
+    /// <summary>The stage's stops: the truck handed back ends the loading it says.</summary>
+    public TaskTally? Tally;
+
     /// <summary>The truck's root, with its rigid body and car-physics controller.</summary>
     public SceneObject? Truck;
 #pragma warning restore IDE1006
@@ -92,6 +95,7 @@ public sealed class ExcavatorAnimation : Component
     {
         Dust?.SetActive(false);
         ParkingUnloading?.SetActive(true);
+        Tally?.Activity = "";
         AnimCam?.SetActive(false);
         VehicleCam?.SetActive(true);
         var truck = Part(Truck, nameof(Truck)).SceneObject;

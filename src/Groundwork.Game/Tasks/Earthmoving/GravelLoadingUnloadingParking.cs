@@ -30,6 +30,9 @@ public sealed class GravelLoadingUnloadingParking : Component
     public SceneObject? Excavator;
     public SceneObject? TruckGrav;
     public SceneObject? fader;
+
+    /// <summary>The stage's stops: this one counts itself on arrival and says what the stage does while the truck waits.</summary>
+    public TaskTally? Tally;
 #pragma warning restore IDE1006
 
     public static readonly Vector3 TippedContainer = new(-48.32f, 0, 0);
@@ -43,6 +46,12 @@ public sealed class GravelLoadingUnloadingParking : Component
         }
 
         TruckParking.Park(this, other, Pos, Rot);
+        if (Tally is not null)
+        {
+            Tally.Add();
+            Tally.Activity = loading ? TaskTally.Loading : TaskTally.Tipping;
+        }
+
         if (loading)
         {
             StartSequence(Loading());
@@ -81,6 +90,7 @@ public sealed class GravelLoadingUnloadingParking : Component
         RoadGravel!.Transform.TweenLocalScaleY(RoadGravelscale, 4).OnComplete(() =>
         {
             Dust.SetActive(false);
+            Tally?.Activity = "";
             StartSequence(CompleteMyLevel());
         });
     }

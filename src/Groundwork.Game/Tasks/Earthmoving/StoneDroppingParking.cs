@@ -17,6 +17,9 @@ public sealed class StoneDroppingParking : Component
     public SceneObject? WallPieces;
     public SceneObject? UpCollider;
     public int level;
+
+    /// <summary>The stage's stops: this one counts itself on arrival, and the stage tips until it ends.</summary>
+    public TaskTally? Tally;
 #pragma warning restore IDE1006
 
     protected override void OnStart()
@@ -33,6 +36,12 @@ public sealed class StoneDroppingParking : Component
         }
 
         TruckParking.Park(this, other, Pos, Rot);
+        if (Tally is not null)
+        {
+            Tally.Add();
+            Tally.Activity = TaskTally.Tipping;
+        }
+
         StartSequence(DropStones());
     }
 
@@ -46,6 +55,9 @@ public sealed class StoneDroppingParking : Component
         yield return Wait.ForSeconds(3);
         Gate!.Transform.TweenLocalRotation(GateRot, 1).OnComplete(() =>
             Container!.Transform.TweenLocalRotation(ContainerRot, 3).OnComplete(() =>
-                StageReport.Send(this, level)));
+            {
+                Tally?.Activity = "";
+                StageReport.Send(this, level);
+            }));
     }
 }

@@ -8,6 +8,9 @@ public sealed class VanParking : Component
 {
     /// <summary>The stage reported to the level controller.</summary>
     public int level;
+
+    /// <summary>The stage's stops: this one counts itself on arrival.</summary>
+    public TaskTally? Tally;
 #pragma warning restore IDE1006
 
     protected override void OnTriggerEnter(Collider other)
@@ -19,6 +22,7 @@ public sealed class VanParking : Component
 
         // Switched off here, the place takes no second van: the report needs no guard of its own.
         MarkedPlace.Disarm(this);
+        Tally?.Add();
         StageReport.Send(this, level);
     }
 }

@@ -1,0 +1,163 @@
+using Groundwork.Content.Scenes.Views;
+using Groundwork.Content.Tests.Walkthroughs;
+using Groundwork.Engine;
+using Groundwork.Game.Tasks;
+using Groundwork.Testing;
+using Groundwork.Testing.Walkthroughs;
+
+namespace Groundwork.Content.Tests.Levels;
+
+/// <summary>
+/// The chip under the count says what the player waits for: from the frame the work is finished
+/// until the outcome panel takes the HUD down it reads "Done!", and while the stage works on its own
+/// (the truck loaded or tipping, the worker carrying barrels) it says so.
+/// </summary>
+public sealed class TaskCueTests
+{
+    public static TheoryData<string> Stages()
+    {
+        var data = new TheoryData<string>();
+        for (int level = 1; level <= 10; level++)
+        {
+            data.Add(StageWalkthrough.NameOf(level, 1));
+            data.Add(StageWalkthrough.NameOf(level, 2));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void TheChip_SaysDone_FromTheWorksEnd_UntilTheOutcomePanel(string name)
+    {
+        var walkthrough = StageWalkthroughs.Named(name);
+        using var game = ContentGame.StartGameplay(walkthrough.Level, walkthrough.StageNumber);
+        var view = game.Loop.FindComponent<TaskCountView>()!;
+        var task = view.Source!;
+        var recorder = game.Loop.CreateObject("CueRecorder").AddComponent<CueRecorder>(r => r.View = view);
+
+        new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, walkthrough.Level)).Run(walkthrough);
+        string panel = walkthrough.StageNumber == 1 ? "StageComplete" : "LevelComplete";
+        game.AdvanceUntil(() => game.Loop.Find(panel) is not null, 30, "the outcome panel");
+
+        Assert.Empty(recorder.Faults);
+        Assert.True(task.Done);
+
+        // Stage one's panel comes two seconds after the report: the cue shows through that wait at least.
+        if (walkthrough.StageNumber == 1)
+        {
+            Assert.True(recorder.DoneFrames >= 1.9 / HeadlessGame.FrameLength, $"\"Done!\" showed for {recorder.DoneFrames} frames only.");
+        }
+    }
+
+    [Theory]
+    [InlineData(4, 1, new[] { "Stops 0/2", "Stops 1/2", "Stops 2/2" }, new[] { TaskTally.Loading, TaskTally.Tipping, TaskCountView.DoneText })]
+    [InlineData(4, 2, new[] { "Stops 0/1", "Stops 1/1" }, new[] { TaskTally.Tipping })]
+    [InlineData(8, 1, new[] { "Stops 0/1", "Stops 1/1" }, new[] { TaskCountView.DoneText })]
+    [InlineData(8, 2, new[] { "Stops 0/2", "Stops 1/2", "Stops 2/2" }, new[] { TaskTally.LoadingBarrels })]
+    public void TheStops_AreCountedAsTheMachineArrives_AndTheWaitsAreSaid(int level, int stage, string[] counts, string[] chips)
+    {
+        var walkthrough = StageWalkthroughs.Named(StageWalkthrough.NameOf(level, stage));
+        using var game = ContentGame.StartGameplay(level, stage);
+        var view = game.Loop.FindComponent<TaskCountView>()!;
+        var recorder = game.Loop.CreateObject("CueRecorder").AddComponent<CueRecorder>(r => r.View = view);
+
+        new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, level)).Run(walkthrough);
+        string panel = stage == 1 ? "StageComplete" : "LevelComplete";
+        game.AdvanceUntil(() => game.Loop.Find(panel) is not null, 30, "the outcome panel");
+
+        Assert.Equal(counts, recorder.Counts);
+        Assert.Equal(chips, recorder.Chips);
+        Assert.Empty(recorder.Faults);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void TheLongestCue_FitsItsChip_AndCoversNoOtherText(int level)
+    {
+        using var game = ContentGame.StartGameplay(level, 1);
+        var view = game.Loop.FindComponent<TaskCountView>()!;
+        string longest = new[] { TaskTally.Tipping, TaskTally.Loading, TaskTally.LoadingBarrels, TaskCountView.DoneText }.MaxBy(text => text.Length)!;
+        view.HoldingText!.Value = longest;
+        view.HoldingChip!.SetActive(true);
+        var faults = new List<string>();
+        foreach (var size in (ReadOnlySpan<System.Numerics.Vector2>)[new(1280f, 720f), new(900f, 600f)])
+        {
+            var ui = Groundwork.Engine.UI.UiSystem.For(game.Loop);
+            ui.ScreenSize = size;
+            faults.AddRange(Scenes.LayoutCollisions.Find(ui.BuildDrawList()).Select(fault => $"{size.X}×{size.Y}: {fault}"));
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>Each frame while the tile is up: the distinct counts and chip texts in order, and any frame whose chip is not what the work's state calls for.</summary>
+    private sealed class CueRecorder : Component
+    {
+        public TaskCountView? View { get; set; }
+
+        public List<string> Counts { get; } = [];
+
+        public List<string> Chips { get; } = [];
+
+        public List<string> Faults { get; } = [];
+
+        public int DoneFrames { get; private set; }
+
+        private string? _expected;
+
+        protected override void OnFrame()
+        {
+            var view = View!;
+            if (view.Source is not { } task)
+            {
+                return;
+            }
+
+            // The work that ends a stage may take the HUD down in its frame: the tile keeps its last count.
+            AddChanged(Counts, view.Label!.Value);
+            if (!view.SceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            bool shown = view.HoldingChip!.ActiveInHierarchy;
+            string? chip = shown ? view.HoldingText!.Value : null;
+            if (chip is not null && !task.Holding)
+            {
+                AddChanged(Chips, chip);
+            }
+
+            string? expected = task.Done ? TaskCountView.DoneText : task.Activity.Length > 0 ? task.Activity : null;
+            // The view may run before or after this in a frame: a state is checked from its second frame on.
+            bool settled = expected == _expected;
+            _expected = expected;
+            if (settled && expected is not null && chip != expected)
+            {
+                Faults.Add($"\"{chip}\" where \"{expected}\" belongs, at count \"{view.Label.Value}\"");
+            }
+
+            if (chip == TaskCountView.DoneText)
+            {
+                DoneFrames++;
+                if (!task.Done && settled)
+                {
+                    Faults.Add($"\"Done!\" before the work is, at count \"{view.Label.Value}\"");
+                }
+            }
+        }
+
+        private static void AddChanged(List<string> list, string value)
+        {
+            if (list.Count == 0 || list[^1] != value)
+            {
+                list.Add(value);
+            }
+        }
+    }
+}
