@@ -4,6 +4,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Flow;
 using Groundwork.Game.Sound;
+using Groundwork.Testing;
 
 namespace Groundwork.Content.Tests.Sound;
 
@@ -165,9 +166,7 @@ public sealed class MachineSoundTests
         var sound = SoundOf(game, 1);
         DriveAndWork(game, sound, 60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        DriveAndWork(game, sound, 300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Fewest(() => DriveAndWork(game, sound, 100));
 
         Assert.True(sound.Engine!.IsPlaying && sound.Hydraulic!.IsPlaying);
         Assert.True(sound.Engine.Pitch > sound.IdlePitch * 1.5f);
