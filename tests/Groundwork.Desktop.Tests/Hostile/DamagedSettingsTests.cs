@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Groundwork.Desktop.Tests.Support;
+using Groundwork.Testing;
 
 namespace Groundwork.Desktop.Tests.Hostile;
 
@@ -64,11 +65,7 @@ public sealed class DamagedSettingsTests : IDisposable
         switch (content)
         {
             case "special:pipe":
-                using (var mkfifo = Process.Start("mkfifo", [file]))
-                {
-                    mkfifo.WaitForExit();
-                }
-
+                SpecialFiles.MakeFifo(file);
                 break;
             case "special:/dev/zero":
                 File.CreateSymbolicLink(file, "/dev/zero");

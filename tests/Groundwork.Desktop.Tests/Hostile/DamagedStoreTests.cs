@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Groundwork.Desktop.Hosting;
 using Groundwork.Desktop.Tests.Support;
+using Groundwork.Testing;
 
 namespace Groundwork.Desktop.Tests.Hostile;
 
@@ -68,7 +69,7 @@ public sealed class DamagedStoreTests : IDisposable
                 File.WriteAllBytes(StorePath, [.. Encoding.UTF8.GetBytes("{ \"version\": 1, \"values\": { \"name\": { \"string\": \""), 0xFF, .. Encoding.UTF8.GetBytes("\" } } }")]);
                 break;
             case "2 MB valid file": Write($"{{ \"version\": 1, \"values\": {{ \"pad\": {{ \"string\": \"{new string('x', 2 << 20)}\" }} }} }}"); break;
-            case "named pipe": MakeFifo(StorePath); break;
+            case "named pipe": SpecialFiles.MakeFifo(StorePath); break;
             case "link to /dev/zero": File.CreateSymbolicLink(StorePath, "/dev/zero"); break;
             case "folder": Directory.CreateDirectory(StorePath); break;
             default: throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
@@ -76,11 +77,4 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     private void Write(string text) => File.WriteAllText(StorePath, text);
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
 }

@@ -3,6 +3,7 @@ using Groundwork.Desktop.Tests.Support;
 using Groundwork.Engine;
 using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Input;
+using Groundwork.Testing;
 
 namespace Groundwork.Desktop.Tests.Hosting;
 
@@ -71,10 +72,7 @@ public sealed class RecordingPlaybackTests : IDisposable
                 File.WriteAllBytes(path, whole[..^4]);
                 break;
             case "a named pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                }
+                SpecialFiles.MakeFifo(path);
 
                 break;
             case "a folder":

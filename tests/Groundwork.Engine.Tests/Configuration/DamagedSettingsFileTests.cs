@@ -3,6 +3,7 @@ using System.Text;
 using Groundwork.Engine.Configuration;
 using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Tests.Storage;
+using Groundwork.Testing;
 
 namespace Groundwork.Engine.Tests.Configuration;
 
@@ -135,11 +136,7 @@ public sealed class DamagedSettingsFileTests : IDisposable
                 break;
             case "pipe":
                 // Opened for reading, a pipe would wait for a writer that never comes.
-                using (var mkfifo = Process.Start("mkfifo", [FilePath]))
-                {
-                    mkfifo.WaitForExit();
-                }
-
+                SpecialFiles.MakeFifo(FilePath);
                 break;
             case "link to a device":
                 File.CreateSymbolicLink(FilePath, "/dev/zero");

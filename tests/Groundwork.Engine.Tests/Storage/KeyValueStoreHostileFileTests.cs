@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Storage;
+using Groundwork.Testing;
 
 namespace Groundwork.Engine.Tests.Storage;
 
@@ -24,7 +25,7 @@ public sealed class KeyValueStoreHostileFileTests : IDisposable
     [LinuxFact]
     public void Open_RefusesANamedPipe_WithoutWaitingForAWriter()
     {
-        MakeFifo(SavePath);
+        SpecialFiles.MakeFifo(SavePath);
 
         // Opening a pipe to read blocks until someone writes; the test would hang here, not fail.
         var opening = Task.Run(() => KeyValueStore.Open(SavePath, _log));
@@ -106,12 +107,5 @@ public sealed class KeyValueStoreHostileFileTests : IDisposable
         const string Head = "{ \"version\": 1, \"values\": { \"coins\": { \"int\": 7 }, \"pad\": { \"string\": \"";
         const string Tail = "\" } } }";
         return Encoding.UTF8.GetBytes(Head + new string('x', size - Head.Length - Tail.Length) + Tail);
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 }
