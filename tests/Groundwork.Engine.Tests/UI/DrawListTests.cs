@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
+using Groundwork.Testing;
 
 namespace Groundwork.Engine.Tests.UI;
 
@@ -121,17 +122,7 @@ public sealed class DrawListTests
         _f.Script.SetPointer(new Vector2(1100f, 330f), PointerButtons.Left);
         RunFrames(60);
 
-        // The runtime's own one-time work (tiered compilation catching up on a loaded machine) can
-        // allocate once in a window; an allocation of the frame itself shows in every window.
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3 && fewest > 0; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            RunFrames(100);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, SteadyAllocation.Fewest(() => RunFrames(100)));
     }
 
     private void RunFrames(int count)
