@@ -16,7 +16,7 @@ public sealed class HostileServerTests : IDisposable
 {
     private const string FeedPath = "/Int_Tamb_Google.xml";
     private const string TestPagePath = "/connectivity.html";
-    private static readonly TimeSpan s_untilNoInternet = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan s_untilNoInternet = TimeSpan.FromSeconds(40);
 
     private readonly LocalHttpServer _server = new();
     private readonly LocalHttpServer _otherPort = new();
@@ -34,19 +34,21 @@ public sealed class HostileServerTests : IDisposable
         }
     }
 
-    public static TheoryData<string, string> Servers => new()
+    // The check's time-out: 2 s where the time-out is the answer, and long where the client ends the
+    // request by itself, so a loaded machine cannot turn a refusal into a time-out.
+    public static TheoryData<string, string, int> Servers => new()
     {
-        { "file", "Refused a redirect to an address that is not fetched: file:///etc/passwd" },
-        { "javascript", "Refused a redirect to an address that is not fetched: javascript:alert(1)" },
-        { "other-port", "Refused a redirect to a host the settings do not name" },
-        { "loop", "Too many redirects" },
-        { "silent", "Request timeout after 2 s" },
-        { "drip", "Request timeout after 2 s" },
+        { "file", "Refused a redirect to an address that is not fetched: file:///etc/passwd", 20 },
+        { "javascript", "Refused a redirect to an address that is not fetched: javascript:alert(1)", 20 },
+        { "other-port", "Refused a redirect to a host the settings do not name", 20 },
+        { "loop", "Too many redirects", 20 },
+        { "silent", "Request timeout after 2 s", 2 },
+        { "drip", "Request timeout after 2 s", 2 },
     };
 
     [Theory]
     [MemberData(nameof(Servers))]
-    public void A_hostile_server_ends_in_no_internet_and_reaches_nothing_else(string kind, string reason)
+    public void A_hostile_server_ends_in_no_internet_and_reaches_nothing_else(string kind, string reason, int checkSeconds)
     {
         Arrange(kind);
 
@@ -56,7 +58,7 @@ public sealed class HostileServerTests : IDisposable
                 "--set", "promo.feedBase=" + _server.BaseAddress,
                 "--set", "promo.timeoutSeconds=2",
                 "--set", "ads.testPage=" + _server.Url(TestPagePath),
-                "--set", "ads.maxInternetCheckTimer=2",
+                "--set", "ads.maxInternetCheckTimer=" + checkSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ],
             withoutDisplay: true);
         bool said = game.WaitForOutput(InternetCheck.NoInternetLine, s_untilNoInternet);
