@@ -5,7 +5,8 @@ namespace Groundwork.Game.Animation;
 
 /// <summary>
 /// A tail gate that swings open about its hinge while its animator is enabled, easing out, and then
-/// stays open. Scenes start the animator disabled and enable it when the gate should open.
+/// stays open. Scenes start the animator disabled and enable it when the gate should open; set
+/// <see cref="Shutting"/> and it swings back the same way to where it started, and stays shut.
 /// </summary>
 public sealed class TailGateClip : AnimationClip
 {
@@ -22,6 +23,9 @@ public sealed class TailGateClip : AnimationClip
 
     public float Seconds { get; set; } = 1.5f;
 
+    /// <summary>Swing back shut, from however far open the gate is, instead of open.</summary>
+    public bool Shutting { get; set; }
+
     /// <summary>How far open, 0 closed to 1 fully open.</summary>
     public float Openness => _progress;
 
@@ -35,12 +39,13 @@ public sealed class TailGateClip : AnimationClip
 
     protected override void Evaluate(Animator animator, float deltaSeconds)
     {
-        if (IsOpen)
+        float goal = Shutting ? 0f : 1f;
+        if (_progress == goal)
         {
             return;
         }
 
-        _progress = MoveToward(_progress, 1f, Seconds > 0f ? deltaSeconds / Seconds : 1f);
+        _progress = MoveToward(_progress, goal, Seconds > 0f ? deltaSeconds / Seconds : 1f);
         float angle = OpenDegrees * Easing.Evaluate(Ease.OutQuad, _progress) * (MathF.PI / 180f);
         Gate!.LocalRotation = _closed * Quaternion.CreateFromAxisAngle(Vector3.Normalize(HingeAxis), angle);
     }

@@ -58,6 +58,34 @@ public sealed class Level02HeldCrateTests
         Assert.InRange(lowest, -0.02f, 0.1f);
     }
 
+    /// <summary>Held, the crate rides with the jaws with its solid box off, so it never shoves the forklift; in the van it is solid again.</summary>
+    [Fact]
+    public void TheHeldCrate_MovesWithTheJaws_WithoutShovingTheForklift_AndIsSolidAgainInTheVan()
+    {
+        using var game = Picked(out var runner);
+        var crate = game.Object("Crate1").Transform;
+        var solid = crate.Find("Solid")!.SceneObject.GetComponent<BoxCollider>()!;
+        var forklift = StageWalkthroughs.Machine(game.Loop, 2);
+        var at = forklift.Position;
+        Assert.False(solid.enabled);
+
+        var hand = game.Object("JawHand").Transform;
+        var body = MachineReadings.TurretAngle(2);
+        var before = crate.Position;
+        runner.Run(Walkthrough.Stage(2, 1).HoldUntil(GameAxes.ExcvatorBody, 1, "the body's angle", body, 0f));
+        Assert.True(Vector3.Distance(before, crate.Position) > 3f, "the crate stayed behind as the jaws swung");
+        Assert.True(Vector3.Distance(hand.Position, crate.Position) < 1.2f, "the crate left the jaws");
+        Assert.True(Vector3.Distance(at, forklift.Position) < 0.02f, $"the held crate shoved the forklift from {at} to {forklift.Position}");
+
+        runner.Run(Walkthrough.Stage(2, 1)
+            .HoldUntil(GameAxes.ExcvatorBody, 1, "the body's angle", body, 90f)
+            .WaitUntil("the Drop button shows", loop => loop.Find("DropButton") is not null, 2)
+            .Press("DropButton")
+            .Wait(2));
+        Assert.True(solid.enabled);
+        Assert.True(Vector3.Distance(at, forklift.Position) < 0.02f);
+    }
+
     [Fact]
     public void AfterTheDrop_ThePickButtonIsGone_AndTheArmLowersFreely()
     {

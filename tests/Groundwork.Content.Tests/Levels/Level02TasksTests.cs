@@ -66,5 +66,21 @@ public sealed class Level02TasksTests
         Assert.Equal(RigidBodyConstraints.None, machine.GetComponent<RigidBody>()!.Constraints);
     }
 
+    /// <summary>The forklift driven at the crate stack stops at it: the crates and their pallet stand where they were.</summary>
+    [Fact]
+    public void TheForklift_DrivenAtTheCrateStack_StopsAtIt()
+    {
+        using var game = ContentGame.StartGameplay(2, 1);
+        var runner = new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, 2));
+        var forklift = StageWalkthroughs.Machine(game.Loop, 2);
+        var crates = Enumerable.Range(1, Level02Tasks.Stage1Crates).Select(i => game.Object($"Crate{i}").Transform.Position).ToList();
+        var stack = Level02Tasks.Stack;
+        runner.Run(Walkthrough.Stage(2, 1).Press("Close"));
+        Assert.Throws<ConditionNotMetException>(() => runner.Run(Walkthrough.Stage(2, 1).DriveTo(stack.X, stack.Y, within: 1f)));
+        Assert.Equal(crates, Enumerable.Range(1, Level02Tasks.Stage1Crates).Select(i => game.Object($"Crate{i}").Transform.Position));
+        float apart = new System.Numerics.Vector2(forklift.Position.X - stack.X, forklift.Position.Z - stack.Y).Length();
+        Assert.True(apart > 2f, $"the forklift at {forklift.Position} drove into the stack");
+    }
+
     private static JawLifterMechanism Crate(HeadlessGame game, int number) => game.Object($"Crate{number}").GetComponent<JawLifterMechanism>()!;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Content.Levels;
 using Groundwork.Content.Tests.Walkthroughs;
 using Groundwork.Engine;
@@ -42,6 +43,31 @@ public sealed class Level07TasksTests
         Assert.False(game.Object("Place1").GetComponent<Renderer>()!.enabled);
         Assert.NotNull(Zone(game, 2));
         Assert.Null(game.Loop.Find("StageComplete"));
+    }
+
+    /// <summary>
+    /// A pallet standing unlit is solid: the lifter driven at it stops with its nose there. The lit one
+    /// is taken up on the forks, its box off, and carried without dragging the lifter: let go, it stays put.
+    /// </summary>
+    [Fact]
+    public void AStandingPallet_StopsTheLifter_AndACarriedOne_LetsItDriveFreely()
+    {
+        using var game = ContentGame.StartGameplay(7, 1);
+        var runner = new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, 7));
+        var lifter = StageWalkthroughs.Machine(game.Loop, 7);
+        var first = Level07Tasks.Stage1Pallets[0];
+        var second = Level07Tasks.Stage1Pallets[1];
+        runner.Run(Walkthrough.Stage(7, 1).Press("Close").DriveTo(first.X, first.Y, within: 2f).Wait(1));
+        Assert.Equal("Forks", game.Object("Pallet1").Transform.Parent!.SceneObject.Name);
+        var still = lifter.Position;
+        game.Advance(2);
+        Assert.True(Vector3.Distance(still, lifter.Position) < 0.05f, $"the lifter carrying a pallet drifted from {still} to {lifter.Position}");
+
+        runner.Run(Walkthrough.Stage(7, 1).Holding(GameAxes.Horizontal, -1, w => w.Hold(GameAxes.Vertical, -1, 2)));
+        var standing = game.Object("Pallet2").Transform.Position;
+        Assert.Throws<ConditionNotMetException>(() => runner.Run(Walkthrough.Stage(7, 1).DriveTo(second.X, second.Y, within: 1.2f)));
+        Assert.Equal(standing, game.Object("Pallet2").Transform.Position);
+        Assert.True(Vector3.Distance(lifter.Position, standing) > 1.4f, $"the lifter at {lifter.Position} drove into the pallet at {standing}");
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Groundwork.Game.Animation;
 using Groundwork.Game.Input;
 using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Site;
+using Groundwork.Testing;
 using Groundwork.Testing.Walkthroughs;
 
 namespace Groundwork.Content.Tests.Levels;
@@ -50,7 +51,7 @@ public sealed class Level08TasksTests
     }
 
     [Fact]
-    public void TheBarrelStop_HoldsTheVanWhileTheWorkerWalksAndCarriesBothBarrelsIn_ThenOpensTheDoorAndLetsItGo()
+    public void TheBarrelStop_HoldsTheVanWhileTheWorkerCarriesBothBarrelsInThroughTheRearDoor_ThenShutsItAndLetsItGo()
     {
         using var game = ContentGame.StartGameplay(8, 2);
         var loop = game.Loop;
@@ -82,13 +83,28 @@ public sealed class Level08TasksTests
         Assert.Equal(1f, clip.WalkWeight);
         Assert.True(LargestSwing(game, clip.LeftLeg!) > 15f, "his legs do not swing as he walks");
 
-        game.Advance(35 - 6.5);
+        // Every barrel goes in through the rear door, open while it does, never through a side wall.
+        var gate = scene.VanTailGate!.GetComponent<Animator>()!.GetClip<TailGateClip>()!;
+        for (int frame = 0; frame < (35 - 6.5) * 60; frame++)
+        {
+            game.RunFrame();
+            foreach (var barrel in (ReadOnlySpan<Transform>)[scene.Barrel1.Transform, scene.Barrel2!.Transform])
+            {
+                var inVan = van.InverseTransformPoint(barrel.Position);
+                if (inVan.Z < VanPrefab.RearZ + 0.3f && inVan.Z > -2.4f && inVan.Y < 2.3f)
+                {
+                    Assert.True(MathF.Abs(inVan.X) + (Level08Tasks.BarrelDiameter / 2f) <= VanPrefab.LoadSpaceHalfWidth + 1e-3f, $"{barrel.SceneObject.Name} at {inVan} passes through the van's side wall");
+                    Assert.True(gate.IsOpen || barrel.Parent == place && inVan.Z + (Level08Tasks.BarrelDiameter / 2f) < VanPrefab.RearZ, $"{barrel.SceneObject.Name} at {inVan} passes a shut door");
+                }
+            }
+        }
+
         Assert.Same(place, scene.Barrel1.Transform.Parent);
         Assert.Same(place, scene.Barrel2!.Transform.Parent);
         AssertInsideTheLoadSpace(scene.Barrel1.Transform, place);
         AssertInsideTheLoadSpace(scene.Barrel2.Transform, place);
         Assert.True(Vector3.Distance(scene.Barrel1.Transform.LocalPosition, scene.Barrel2.Transform.LocalPosition) > Level08Tasks.BarrelDiameter);
-        Assert.True(scene.VanTailGate!.GetComponent<Animator>()!.GetClip<TailGateClip>()!.IsOpen);
+        Assert.Equal(0f, gate.Openness);
         Assert.False(scene.AnimCam.ActiveSelf);
         Assert.True(scene.VehicleCam.ActiveSelf);
         Assert.Equal(RigidBodyConstraints.None, body.Constraints);
@@ -96,7 +112,61 @@ public sealed class Level08TasksTests
 
         runner.Run(Walkthrough.Stage(8, 2).Hold(GameAxes.Vertical, 1, 1));
         Assert.True(Vector3.Distance(Level08Tasks.BarrelStop, van.Position) > 1f, "the van stays held after the loading");
+        Assert.Equal(0f, gate.Openness);
     }
+
+    [Fact]
+    public void TheVan_DrivenAtTheBarrelsOnTheirPallet_StopsAtThem()
+    {
+        using var game = ContentGame.StartGameplay(8, 2);
+        var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 8));
+        var van = StageWalkthroughs.Machine(game.Loop, 8);
+        var barrel = game.Object("Barrel1").Transform.Position;
+        runner.Run(Walkthrough.Stage(8, 2)
+            .Press("Close")
+            .DriveTo(22.5f, 21f)
+            .DriveTo(18f, 27.5f)
+            .DriveTo(13.5f, 29.5f)
+            .DriveTo(10.5f, 32f));
+
+        // Steered straight at the first barrel, the van never gets its root closer than its nose reaches.
+        Assert.Throws<ConditionNotMetException>(() => runner.Run(Walkthrough.Stage(8, 2).DriveTo(barrel.X, barrel.Z, within: 1.5f)));
+        Assert.True(Flat(van.Position - barrel) < 3.2f, $"{van.Position} {van.Forward} {barrel}");
+        Assert.InRange(Flat(van.Position - barrel), 2.4f, 3.2f);
+        Assert.Equal(barrel, game.Object("Barrel1").Transform.Position);
+    }
+
+    /// <summary>Driven hard along the west fence into the site's north-west corner, the van stays inside the fence.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void TheVan_DrivenIntoTheNorthWestCorner_StaysInsideTheFence(int steer)
+    {
+        using var game = ContentGame.StartGameplay(8, 1);
+        var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 8));
+        var van = StageWalkthroughs.Machine(game.Loop, 8);
+        runner.Run(Walkthrough.Stage(8, 1)
+            .Press("Close")
+            .DriveTo(22.5f, 21f)
+            .DriveTo(18f, 27.5f)
+            .DriveTo(-40f, 28f)
+            .DriveTo(-44.5f, 27f)
+            .DriveTo(-47.3f, 24.5f)
+            .DriveTo(-48.2f, 21f)
+            .DriveTo(-52f, 0f));
+
+        var hard = Walkthrough.Stage(8, 1);
+        runner.Run(steer == 0 ? hard.Hold(GameAxes.Vertical, 1, 10) : hard.Holding(GameAxes.Horizontal, steer, w => w.Hold(GameAxes.Vertical, 1, 10)));
+        foreach (float along in (ReadOnlySpan<float>)[-2.45f, 2.45f])
+        {
+            var end = van.Position + (van.Forward * along);
+            Assert.InRange(end.X, -55f, 55f);
+            Assert.InRange(end.Z, -40f, 40f);
+        }
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     /// <summary>The widest a limb swings about its hip over a stride, in degrees.</summary>
     private static float LargestSwing(Testing.HeadlessGame game, Transform limb)

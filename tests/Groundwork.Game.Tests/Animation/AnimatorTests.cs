@@ -114,6 +114,24 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void TailGate_Shutting_SwingsBackToWhereItStarted_AndStaysShut()
+    {
+        var gate = _t.Create("TailGate");
+        var closed = gate.Transform.LocalRotation;
+        var clip = new TailGateClip { OpenDegrees = 90f, Seconds = 1.5f };
+        gate.AddComponent<Animator>(a => a.Clip = clip);
+        _t.Loop.Advance(0.75);
+
+        clip.Shutting = true;
+        _t.Loop.Advance(0.4);
+        Assert.InRange(clip.Openness, 0.2f, 0.3f);
+        _t.Loop.Advance(3);
+        Assert.Equal(0f, clip.Openness);
+        Assert.False(clip.IsOpen);
+        Assert.True(MathF.Abs(Quaternion.Dot(closed, gate.Transform.LocalRotation)) > 0.99999f);
+    }
+
+    [Fact]
     public void MixerDrum_Turns_OnlyWhileItsAnimatorIsEnabled()
     {
         var drum = new SpinClip { DegreesPerSecond = 90f };

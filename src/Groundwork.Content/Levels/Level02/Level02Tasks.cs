@@ -152,6 +152,11 @@ internal static class Level02Tasks
             r.Mesh = PalletMesh;
             r.Material = SitePaint.Wood;
         });
+        pallet.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, PalletHeight / 2f, 0f);
+            c.Size = new Vector3(1.1f, PalletHeight, 1.1f);
+        });
 
         // Built from the bottom of the stack up; the top one is picked first and goes in first.
         var tally = stage.AddComponent<TaskTally>(t => t.Target = crates);
@@ -235,6 +240,9 @@ internal static class Level02Tasks
             c.Size = CrateSize;
             c.enabled = first;
         });
+
+        // Machines bump into it in the stack and in the van; the jaws carry it with its box off.
+        LoadSolid.Add(crate, Vector3.Zero, CrateSize);
 
         var back = van.LoadPlace!.Parent!.SceneObject.CreateChild($"VanBack{order + 1}");
         back.Tag = MachineTags.VanBack;

@@ -196,6 +196,9 @@ internal static class Level07Tasks
             c.Size = PalletSize;
         });
 
+        // Machines bump into the load where it stands, forks aside: they are a trigger, and take it up with this box off.
+        LoadSolid.Add(pallet, new Vector3(0f, LoadHeight / 2f, 0f), new Vector3(PalletSize.X, LoadHeight, PalletSize.Z));
+
         var zone = pallet.CreateChild("PickZone");
         TaskTriggers.Standing(zone, new Vector3(PalletSize.X + 0.2f, 0.3f, PalletSize.Z + 0.2f));
         TaskMarkers.OnPlace(zone);

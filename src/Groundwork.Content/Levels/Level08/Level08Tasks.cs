@@ -11,7 +11,7 @@ namespace Groundwork.Content.Levels;
 /// Level 8's work for the van, which leaves its parking spot by turning right onto the site road
 /// (towards −x). Stage 1 takes it along the road, down the west side and round to the site office.
 /// Stage 2 stops it on the road by two barrels on the verge, where the worker carries them into its
-/// load space; loaded, it turns off the road between the parked machines and drives on to the store
+/// load space through the rear door, which shuts behind them; loaded, it turns off the road between the parked machines and drives on to the store
 /// container on the far side.
 /// </summary>
 internal static class Level08Tasks
@@ -42,8 +42,8 @@ internal static class Level08Tasks
     /// <summary>Where the loaded van reports in stage 2: in front of the charcoal store container on the far side.</summary>
     public static readonly Vector3 StoreBay = new(-2.2f, 0f, -33f);
 
-    /// <summary>The worker loads from beside the van's rear corner, on the verge's side, clear of the door as it swings up.</summary>
-    public static readonly Vector3 VanPoint = BarrelStop + new Vector3(RootToTail + 0.6f, 0f, 1.45f);
+    /// <summary>The worker loads from behind the van's rear door, under it as it stands open, and puts the barrels in through it.</summary>
+    public static readonly Vector3 VanPoint = BarrelStop + new Vector3(RootToTail + 0.8f, 0f, 0f);
 
     /// <summary>Where he stands to take a barrel: across the verge, near the fence.</summary>
     public static readonly Vector3 BarrelPoint = new(7.6f, 0f, 35.8f);
@@ -204,6 +204,11 @@ internal static class Level08Tasks
             r.Mesh = PalletMesh;
             r.Material = SitePaint.Wood;
         });
+        pallet.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = new Vector3(0f, PalletHeight / 2f, 0f);
+            c.Size = new Vector3(1.2f, PalletHeight, 1f);
+        });
         var up = new Vector3(0f, PalletHeight, 0f);
         return (Barrel(stage, "Barrel1", middle - (0.27f * side) + up), Barrel(stage, "Barrel2", middle + (0.27f * side) + up));
     }
@@ -223,6 +228,9 @@ internal static class Level08Tasks
             r.Mesh = RimsMesh;
             r.Material = SitePaint.Charcoal;
         });
+
+        // Machines bump into it on its pallet; the worker takes it up with its box switched off.
+        LoadSolid.Add(barrel, new Vector3(0f, BarrelHeight / 2f, 0f), new Vector3(BarrelDiameter, BarrelHeight, BarrelDiameter));
         return barrel;
     }
 

@@ -9,7 +9,8 @@ namespace Groundwork.Game.Tasks.Site;
 /// A load the jaw forklift carries into the van. Touching the jaw hand shows the pick button,
 /// touching the van's back the drop button; a pick takes the load into the hand and grips it, a
 /// drop opens the jaws and sets the load down in the van. While the load is held its pick button
-/// stays lit and the arm keeps the load off the ground. Each drop arms the next load of the
+/// stays lit, the arm keeps the load off the ground and the load's solid box (<see cref="LoadSolid"/>)
+/// is off; set down in the van, the load is solid again. Each drop arms the next load of the
 /// chain; the last one opens the van's tail gate, hands the machine back to the player without its
 /// arm and reports the stage, once.
 /// </summary>
@@ -106,6 +107,7 @@ public sealed class JawLifterMechanism : Component
         }
 
         Transform.GetChild(IndicatorChild).SceneObject.SetActive(false);
+        LoadSolid.Set(Transform, false);
         if (Tally is not null)
         {
             Tally.Holding = true;
@@ -192,6 +194,7 @@ public sealed class JawLifterMechanism : Component
 
     private void Delivered()
     {
+        LoadSolid.Set(Transform, true);
         Tally?.Add();
         if (!isLast)
         {

@@ -5,7 +5,8 @@ namespace Groundwork.Game.Tasks.Site;
 
 /// <summary>
 /// The pick zone of a load the lifter takes (a child of the load): the lifter's forks entering it
-/// take the zone off the map and switch it off, and the load rides on the forks from then on.
+/// take the zone off the map and switch it off, and the load rides on the forks from then on, its
+/// solid box (<see cref="LoadSolid"/>) off until a drop place has set it down.
 /// </summary>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
 public sealed class LiftMechanism : Component
@@ -38,6 +39,7 @@ public sealed class LiftMechanism : Component
         MarkedPlace.Disarm(this);
         var load = Transform.Parent ?? throw new InvalidOperationException($"{this} must sit on a child of its load.");
         load.SetParent(other.Transform);
+        LoadSolid.Set(load, false);
         if (Tally is not null)
         {
             Tally.Holding = true;

@@ -5,7 +5,7 @@ namespace Groundwork.Game.Tasks.Site;
 
 /// <summary>
 /// A drop place for a load the lifter carries. The load's "RCar" collider entering it hands the
-/// load over: it settles into the place, then either the next drop place and the next load are
+/// load over: it settles into the place, solid again, then either the next drop place and the next load are
 /// brought out or, at the last place, the stage is reported 3 seconds later.
 /// </summary>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
@@ -71,11 +71,12 @@ public sealed class LifterParking : Component
         }
 
         load.TweenLocalPosition(Pos, MoveSeconds);
-        load.TweenLocalRotation(Rot, MoveSeconds).OnComplete(Settled);
+        load.TweenLocalRotation(Rot, MoveSeconds).OnComplete(() => Settled(load));
     }
 
-    private void Settled()
+    private void Settled(Transform load)
     {
+        LoadSolid.Set(load, true);
         Tally?.Add();
         if (isLast)
         {

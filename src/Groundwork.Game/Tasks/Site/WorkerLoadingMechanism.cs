@@ -1,14 +1,16 @@
 using System.Numerics;
 using Groundwork.Engine;
+using Groundwork.Game.Animation;
 
 namespace Groundwork.Game.Tasks.Site;
 
 /// <summary>
 /// The scripted scene in which the worker carries two barrels into the parked van while the
-/// player watches through the animation camera. It plays once, from its start, as one chain: walk
-/// to the barrels (3 s), take barrel 1 (1 s), walk to the van (8 s), put it down (1 s), walk back
-/// (10 s), take barrel 2 (1 s), walk to the van (8 s), put it down (1 s), open the tail gate, and 2 s
-/// later hand camera and control back: 35 s in all. It reports no stage.
+/// player watches through the animation camera. It plays once, from its start, as one chain: the
+/// tail gate swings open as the worker walks to the barrels (3 s), take barrel 1 (1 s), walk to the
+/// van (8 s), turn to its load place and put it in (1 s), walk back (10 s), take barrel 2 (1 s),
+/// walk to the van (8 s), put it in (1 s), shut the tail gate, and 2 s later hand camera and control
+/// back, the gate shut: 35 s in all. It reports no stage.
 /// </summary>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
 public sealed class WorkerLoadingMechanism : Component
@@ -37,7 +39,7 @@ public sealed class WorkerLoadingMechanism : Component
     /// <summary>The place inside the van the barrels are put down under.</summary>
     public SceneObject? VanPlace;
 
-    /// <summary>The van's tail gate; its animator is enabled at the end of the scene.</summary>
+    /// <summary>The van's tail gate: its animator is enabled as the scene starts, and its clip shut once the barrels are in.</summary>
     public SceneObject? VanTailGate;
 
     public SceneObject? AnimCam;
@@ -80,6 +82,11 @@ public sealed class WorkerLoadingMechanism : Component
         VehicleCam?.SetActive(false);
         SetPlayerControl(false);
         anim = Part(Worker, nameof(Worker)).SceneObject.GetComponent<Animator>();
+        if (Gate() is { } gate)
+        {
+            gate.enabled = true;
+        }
+
         StartLoading();
     }
 
@@ -94,19 +101,21 @@ public sealed class WorkerLoadingMechanism : Component
     private void CarrySecondBarrel() => WalkTo(VanPoint, nameof(VanPoint), VanWalkSeconds).OnComplete(StowSecondBarrel);
 
     private void StowSecondBarrel() =>
-        Stow(Barrel2, nameof(Barrel2), new Vector3(SecondBarrelX, VanPos.Y, VanPos.Z)).OnComplete(OpenVan);
+        Stow(Barrel2, nameof(Barrel2), new Vector3(SecondBarrelX, VanPos.Y, VanPos.Z)).OnComplete(ShutVan);
 
-    private void OpenVan()
+    private void ShutVan()
     {
-        if (VanTailGate?.GetComponent<Animator>() is { } gate)
+        if (Gate()?.GetClip<TailGateClip>() is { } clip)
         {
-            gate.enabled = true;
+            clip.Shutting = true;
         }
 
         StartSequence(StartTask());
     }
 
-    /// <summary>The closing sequence: 2 s after the tail gate opens, the player has the vehicle and its camera back.</summary>
+    private Animator? Gate() => VanTailGate?.GetComponent<Animator>();
+
+    /// <summary>The closing sequence: 2 s after the tail gate starts to shut, the player has the vehicle and its camera back.</summary>
     private IEnumerator<Wait> StartTask()
     {
         yield return Wait.ForSeconds(ReturnDelay);
@@ -141,14 +150,31 @@ public sealed class WorkerLoadingMechanism : Component
     {
         anim?.SetBool(WalkParameter, false);
         anim?.SetBool(HoldParameter, true);
+
+        // Carried and then stowed in the van's body, it is solid no more.
+        if (barrel is not null)
+        {
+            LoadSolid.Set(barrel.Transform, false);
+        }
+
         return Settle(barrel, name, Part(WorkerHand, nameof(WorkerHand)), HandPos, HandRot);
     }
 
+    /// <summary>Turns him, about the vertical, to the load place and puts the barrel in: through the door he stands at.</summary>
     private Tween Stow(SceneObject? barrel, string name, Vector3 position)
     {
         anim?.SetBool(WalkParameter, false);
         anim?.SetBool(HoldParameter, false);
-        return Settle(barrel, name, Part(VanPlace, nameof(VanPlace)), position, VanRot);
+        var place = Part(VanPlace, nameof(VanPlace));
+        var worker = Part(Worker, nameof(Worker));
+        Vector3 toPlace = place.Position - worker.Position;
+        toPlace.Y = 0f;
+        if (toPlace.LengthSquared() > 1e-8f)
+        {
+            worker.Rotation = LookRotation.Toward(toPlace, Vector3.UnitY);
+        }
+
+        return Settle(barrel, name, place, position, VanRot);
     }
 
     /// <summary>Moves the barrel under <paramref name="holder"/> and eases it into place; the rotation's tween leads on.</summary>

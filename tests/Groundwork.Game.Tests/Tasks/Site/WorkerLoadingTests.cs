@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Engine;
+using Groundwork.Game.Animation;
 using Groundwork.Game.Tasks;
 using Groundwork.Game.Tasks.Site;
 using Groundwork.Game.Tests.Tasks.Earthmoving;
@@ -79,7 +80,11 @@ public sealed class WorkerLoadingTests : IDisposable
             van.Transform.Position = AtVan + new Vector3(0, 0, -3);
             _vanPlace = van.CreateChild("VanPlace");
             _vanPlace.Transform.LocalPosition = new Vector3(0, 0.6f, 1.5f);
-            _tailGate = van.CreateChild("TailGate").AddComponent<Animator>(a => a.enabled = false);
+            _tailGate = van.CreateChild("TailGate").AddComponent<Animator>(a =>
+            {
+                a.Clip = new TailGateClip { Seconds = 1.2f };
+                a.enabled = false;
+            });
 
             _animCam = loop.CreateObject("AnimCam");
             _animCam.SetActive(false);
@@ -181,7 +186,7 @@ public sealed class WorkerLoadingTests : IDisposable
     [InlineData(33.05, Phase.Waiting)]
     [InlineData(33.5, Phase.Waiting)]
     [InlineData(34.5, Phase.Waiting)]
-    [InlineData(34.95, Phase.Waiting)] // control returns exactly 2 s after the tail gate opens
+    [InlineData(34.95, Phase.Waiting)] // control returns exactly 2 s after the tail gate starts to shut
     [InlineData(35.05, Phase.Done)]
     [InlineData(40, Phase.Done)]
     public void TheWorker_CarriesBothBarrelsIntoTheVan_AndHandsBackCameraAndControlAfter35Seconds(double at, Phase phase)
@@ -202,7 +207,19 @@ public sealed class WorkerLoadingTests : IDisposable
         AssertBarrel(_barrel1, phase, Phase.Take1, Phase.Stow1, VanPos);
         AssertBarrel(_barrel2, phase, Phase.Take2, Phase.Stow2, new Vector3(0.71f, VanPos.Y, VanPos.Z));
 
-        Assert.Equal(phase >= Phase.Waiting, _tailGate.enabled);
+        // Open for the barrels to go in; shutting from the moment the second one is in.
+        var gate = _tailGate.GetClip<TailGateClip>()!;
+        Assert.True(_tailGate.enabled);
+        Assert.Equal(phase >= Phase.Waiting, gate.Shutting);
+        if (phase is > Phase.ToBarrels1 and < Phase.Waiting)
+        {
+            Assert.True(gate.IsOpen);
+        }
+
+        if (phase == Phase.Done)
+        {
+            Assert.Equal(0f, gate.Openness);
+        }
         bool handedBack = phase == Phase.Done;
         Assert.Equal(!handedBack, _animCam.ActiveSelf);
         Assert.Equal(handedBack, _vehicleCam.ActiveSelf);
