@@ -64,6 +64,45 @@ public sealed class Level04TasksTests
         }
     }
 
+    /// <summary>
+    /// The whole loading on the real loop, frame by frame: wherever the bucket's shell is over the
+    /// parked truck's container, at rest as the truck pulls up, on its swing in and as it tips, its
+    /// lowest corner stays above the container's walls and front board: it never passes through the bed.
+    /// </summary>
+    [Fact]
+    public void ScriptedExcavator_KeepsItsBucketAboveTheTrucksBed_AllThroughTheLoading()
+    {
+        using var game = ContentGame.StartGameplay(4, 1);
+        var loop = game.Loop;
+        var e = loop.FindComponent<ExcavatorAnimation>()!;
+        var container = loop.Find("ParkingLoading")!.GetComponent<GravelLoadingUnloadingParking>()!.TruckGrav!.Transform.Parent!;
+        var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4));
+        runner.Run(Walkthrough.Stage(4, 1).Press("Close").DriveTo(-13.5f, 20f).DriveTo(-9f, 27.5f).DriveTo(-4f, 28f));
+
+        // The loading place lets 6 s pass before the arm starts; its seven steps follow.
+        int over = 0;
+        for (int frame = 0; frame < (6 + (ExcavatorAnimation.Steps * ExcavatorAnimation.StepSeconds) + 2) * 60; frame++)
+        {
+            foreach (var corner in BucketCorners())
+            {
+                var at = container.InverseTransformPoint(e.Bucket!.Transform.TransformPoint(corner));
+                if (MathF.Abs(at.X) < 1.3f && at.Z > -0.1f && at.Z < 5.7f)
+                {
+                    over++;
+                    Assert.True(at.Y > BedTop || at.Y < -2f, $"at {frame / 60f:0.00} s the bucket's corner {corner} is {at.Y:0.00} m over the container floor, in the truck's bed");
+                }
+            }
+
+            game.RunFrame();
+        }
+
+        Assert.True(over > 60, "the bucket never came over the container");
+        Assert.NotNull(loop.Find("ParkingUnloading"));
+    }
+
+    /// <summary>The container's walls and front board reach this high over its floor, in its own space.</summary>
+    private const float BedTop = 1.45f;
+
     [Fact]
     public void Stage2_TheWallPiecesRideInTheContainer_ThenFallOutOntoTheRoadWhenItTips()
     {

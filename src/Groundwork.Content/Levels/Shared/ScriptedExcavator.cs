@@ -27,6 +27,9 @@ internal static class ScriptedExcavator
 
     public static readonly Vector3 CabToTruck = Vector3.Zero;
 
+    /// <summary>At rest the stick is drawn in, so the bucket hangs short of the road and a truck pulling up passes clear of it.</summary>
+    public static readonly Vector3 StickTucked = new(-150f, 0f, 0f);
+
     public static readonly Vector3 BucketTipped = new(-85f, 0f, 0f);
 
     /// <summary>Bucket-space point inside the bucket's shell: the middle of what it holds.</summary>
@@ -55,6 +58,7 @@ internal static class ScriptedExcavator
             c.Size = new Vector3(2.9f, 2.2f, 4.3f);
         });
 
+        model.Stick!.LocalEulerAngles = StickTucked;
         var bucket = model.Hand!.SceneObject;
         var handLoad = bucket.CreateChild("HandGravel");
         handLoad.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.42f);
