@@ -136,12 +136,13 @@ public sealed class Level08TasksTests
         Assert.Equal(barrel, game.Object("Barrel1").Transform.Position);
     }
 
-    /// <summary>Driven hard along the west fence into the site's north-west corner, the van stays inside the fence.</summary>
+    /// <summary>Steered at the site's north-west corner from down the west fence and from beside the site office, the van is stopped by the fence there.</summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(-1)]
-    [InlineData(1)]
-    public void TheVan_DrivenIntoTheNorthWestCorner_StaysInsideTheFence(int steer)
+    [InlineData(-50f, -5f)]
+    [InlineData(-48.5f, -24f)]
+    [InlineData(-48.5f, -30f)]
+    [InlineData(-45.6f, -31f)]
+    public void TheVan_DrivenIntoTheNorthWestCorner_StaysInsideTheFence(float fromX, float fromZ)
     {
         using var game = ContentGame.StartGameplay(8, 1);
         var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 8));
@@ -154,16 +155,24 @@ public sealed class Level08TasksTests
             .DriveTo(-44.5f, 27f)
             .DriveTo(-47.3f, 24.5f)
             .DriveTo(-48.2f, 21f)
-            .DriveTo(-52f, 0f));
+            .DriveTo(fromX, fromZ));
 
-        var hard = Walkthrough.Stage(8, 1);
-        runner.Run(steer == 0 ? hard.Hold(GameAxes.Vertical, 1, 10) : hard.Holding(GameAxes.Horizontal, steer, w => w.Hold(GameAxes.Vertical, 1, 10)));
+        Assert.Throws<ConditionNotMetException>(() => runner.Run(Walkthrough.Stage(8, 1).DriveTo(-57f, -42f, within: 0.5f)));
+        // The corners of the van's body, 2 m wide and 4.9 m long, against the fence's middle lines.
+        float nearest = float.MaxValue;
+        var right = Vector3.Cross(van.Forward, Vector3.UnitY);
         foreach (float along in (ReadOnlySpan<float>)[-2.45f, 2.45f])
         {
-            var end = van.Position + (van.Forward * along);
-            Assert.InRange(end.X, -55f, 55f);
-            Assert.InRange(end.Z, -40f, 40f);
+            foreach (float across in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var corner = van.Position + (van.Forward * along) + (right * across);
+                Assert.InRange(corner.X, -55f, 55f);
+                Assert.InRange(corner.Z, -40f, 40f);
+                nearest = MathF.Min(nearest, MathF.Min(corner.X + 55f, corner.Z + 40f));
+            }
         }
+
+        Assert.True(nearest < 0.5f, $"the van at {van.Position} never reached the fence");
     }
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
