@@ -24,6 +24,9 @@ internal static class GameplayHudBuilder
     /// <summary>The minimap's side with its frame, in canvas units.</summary>
     private const float MinimapSide = 224f;
 
+    /// <summary>How dark the screen fader's dip gets: the scene always shows through it.</summary>
+    public const float FadePeak = 0.55f;
+
     private static readonly Vector2 PanelButton = new(260, UiStyle.ButtonHeight);
     private static readonly Vector2 IconButton = new(64, 64);
 
@@ -131,7 +134,8 @@ internal static class GameplayHudBuilder
             i.Color = Vector4.Zero;
             i.BlocksPointer = false;
         });
-        var animator = fade.AddComponent<Animator>(a => a.Clip = new FadeClip());
+        // A dip, not a blackout: the task's cut to its own camera comes under a cover the scene shows through, and the cover lifts at once.
+        var animator = fade.AddComponent<Animator>(a => a.Clip = new FadeClip { Peak = FadePeak, HoldsCover = false, FadeOutSeconds = 0.5f });
         fade.AddComponent<Fader>();
         fade.AddComponent<FadeView>(v =>
         {
