@@ -45,6 +45,9 @@ internal static class GameplayHudBuilder
         var open = missionButton.AddButton("", UiStyle.SecondaryButton, GameButtons.Briefing, UiIcons.Information);
         open.Clicked += mission.btnOpenBriefing;
 
+        // Built before the briefing, so the briefing's panel draws over the count and its chip beside the countdown.
+        var taskCount = TaskCountTile.Build(inPlay);
+
         // The instruction starts under the close button, so a long first line never runs into its key.
         var briefing = Widgets.Hidden(Widgets.Panel(inPlay, "Briefing", new Vector2(440, 212), new Vector2(pad + 80, BannerStrip + 8), UiAnchor.TopLeft));
         Widgets.Label(briefing, "Heading", "Briefing", UiAnchor.TopLeft, new Vector2(pad, 24), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft).Weight = FontWeight.SemiBold;
@@ -78,7 +81,6 @@ internal static class GameplayHudBuilder
         var drilling = DrillingHud.Build(inPlay);
         var cleaning = CleaningHud.Build(inPlay);
         var pouring = PouringHud.Build(inPlay);
-        var taskCount = TaskCountTile.Build(inPlay);
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
@@ -216,10 +218,12 @@ internal static class GameplayHudBuilder
         rightHalf.Rect().Place(UiAnchor.MiddleRight, Vector2.Zero, half);
         rightHalf.AddHoldButton("SteerRight", 0).Style = halfStyle;
 
-        float x = pad + (2 * step) + 24;
+        // The pedals in a block beside the steering, Accelerate over Reverse as their keys are, so the
+        // row stops short of the lower middle of the view, where a target in front of the machine shows.
+        float x = pad + (2 * step) + 12;
         Widgets.Hold(inPlay, "Reverse", "Reverse", UiIcons.ArrowDownBold, UiAnchor.BottomLeft, new Vector2(x, -pad));
-        Widgets.Hold(inPlay, "Accelerate", "Accelerate", UiIcons.ArrowUpBold, UiAnchor.BottomLeft, new Vector2(x + step, -pad));
-        Widgets.Hold(inPlay, "Brake", "Brake", UiIcons.Brake, UiAnchor.BottomLeft, new Vector2(x + (2 * step), -pad));
+        Widgets.Hold(inPlay, "Accelerate", "Accelerate", UiIcons.ArrowUpBold, UiAnchor.BottomLeft, new Vector2(x, -pad - step));
+        Widgets.Hold(inPlay, "Brake", "Brake", UiIcons.Brake, UiAnchor.BottomLeft, new Vector2(x + step, -pad));
         return (left, right, wheel);
     }
 
