@@ -45,15 +45,14 @@ internal static class GameplayHudBuilder
         var open = missionButton.AddButton("", UiStyle.SecondaryButton, GameButtons.Briefing, UiIcons.Information);
         open.Clicked += mission.btnOpenBriefing;
 
-        // Built before the briefing, so the briefing's panel draws over the count and its chip beside the countdown.
-        var taskCount = TaskCountTile.Build(inPlay);
-
         // The instruction starts under the close button, so a long first line never runs into its key.
         var briefing = Widgets.Hidden(Widgets.Panel(inPlay, "Briefing", new Vector2(440, 212), new Vector2(pad + 80, BannerStrip + 8), UiAnchor.TopLeft));
         Widgets.Label(briefing, "Heading", "Briefing", UiAnchor.TopLeft, new Vector2(pad, 24), new Vector2(300, 32), UiStyle.BodySize, TextAlignment.MiddleLeft).Weight = FontWeight.SemiBold;
         var missionText = Widgets.Label(briefing, "Instruction", "", UiAnchor.TopLeft, new Vector2(pad, 84), new Vector2(392, 112), UiStyle.BodySize, TextAlignment.TopLeft);
         Widgets.Button(briefing, "Close", "", UiStyle.SecondaryButton, GameButtons.Briefing, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, mission.btnCloseBriefing, UiIcons.Close);
         mission.panelMission = briefing;
+        var taskCount = TaskCountTile.Build(inPlay);
+        taskCount.Briefing = briefing;
         mission.txtMission = missionText;
 
         Widgets.Button(inPlay, "ControlModeButton", "", UiStyle.SecondaryButton, GameButtons.SteeringDialog, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 160), IconButton, controlMode.showDialoge, UiIcons.Steering);

@@ -9,7 +9,7 @@ namespace Groundwork.Content.Scenes.Gameplay;
 /// The stage's count, on a tile on the countdown's row to its left (a task's bar takes the right),
 /// hidden until a stage shows its work on it; left of the tile, a yellow chip says what the player
 /// waits for: the work done, what the stage does meanwhile, a held load. Both stay in the top row,
-/// off the middle of the view where the targets are, and tuck under the briefing while it is open.
+/// off the middle of the view where the targets are, and stand aside while the briefing is open over them.
 /// </summary>
 internal static class TaskCountTile
 {
@@ -58,6 +58,7 @@ internal static class TaskCountTile
         return tile.AddComponent<TaskCountView>(v =>
         {
             v.Label = label;
+            v.Tile = tile.GetComponent<Image>();
             v.HoldingChip = chip;
             v.HoldingText = holding;
         });
