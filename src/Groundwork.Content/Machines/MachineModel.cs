@@ -93,6 +93,9 @@ public sealed class MachineModel
     /// <summary>The mixer's pouring slot at the end of its chute, inactive at first.</summary>
     public SceneObject? Pour { get; internal set; }
 
+    /// <summary>The mixer's mark of where its pour lands, drawn only while a cement stage shows it.</summary>
+    public Renderer? PourLanding { get; internal set; }
+
     /// <summary>The driller's drill rod at rest.</summary>
     public SceneObject? DrillRod { get; internal set; }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Groundwork.Content.Levels;
+using Groundwork.Content.Scenes.Gameplay;
 using Groundwork.Content.Tests.Walkthroughs;
 using Groundwork.Engine;
+using Groundwork.Engine.UI;
 using Groundwork.Game.Tasks.Earthmoving;
 using Groundwork.Testing.Walkthroughs;
 using Groundwork.Walkthroughs.Levels;
@@ -34,6 +36,41 @@ public sealed class Level04TasksTests
     }
 
     /// <summary>The arm's targets as the chain leaves them: scooping inside the road heap, emptying over the parked truck's container.</summary>
+    [Fact]
+    public void TheLoadingScene_CutsToItsCameraUnderAPartialDip_SoNoFrameIsBlack()
+    {
+        using var game = ContentGame.StartGameplay(4, 1);
+        var loop = game.Loop;
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(Walkthrough.Stage(4, 1).Press("Close"));
+        var loading = loop.Find("ParkingLoading")!.GetComponent<GravelLoadingUnloadingParking>()!;
+        var cover = loop.Find("Fade")!.GetComponent<Image>()!;
+        var truck = StageWalkthroughs.Machine(loop, 4);
+        truck.LocalPosition = loading.Pos;
+        truck.LocalEulerAngles = loading.Rot;
+
+        float darkest = 0f;
+        double cutAt = -1, clearAt = -1;
+        for (int frame = 1; frame <= 6 * 60; frame++)
+        {
+            game.RunFrame();
+            float alpha = cover.enabled ? cover.Color.W : 0f;
+            darkest = MathF.Max(darkest, alpha);
+            if (cutAt < 0 && loading.AnimCamL!.ActiveSelf)
+            {
+                cutAt = frame / 60.0;
+            }
+
+            if (cutAt > 0 && clearAt < 0 && alpha == 0f)
+            {
+                clearAt = frame / 60.0;
+            }
+        }
+
+        Assert.True(cutAt > 0, "the loading camera never took the view");
+        Assert.True(darkest <= GameplayHudBuilder.FadePeak + 0.01f, $"the cover darkens to {darkest:0.00}");
+        Assert.InRange(clearAt - cutAt, 0, 1);
+    }
+
     [Fact]
     public void ScriptedExcavator_ScoopsInsideTheRoadHeap_AndEmptiesOverTheParkedTrucksContainer()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Content.Levels;
 using Groundwork.Content.Scenes.Gameplay;
 using Groundwork.Engine;
@@ -37,7 +38,7 @@ public sealed class Level09TasksTests
             Assert.NotNull(marker.GetComponent<MudPlaceMechanism>());
             Assert.True(marker.GetComponent<BoxCollider>() is { enabled: true, IsTrigger: true });
             Assert.True(marker.GetComponent<Renderer>()!.enabled);
-            Assert.False(marker.GetComponent<MinimapMarker>()!.IsRemoved);
+            Assert.False(place.GetComponentInChildren<MinimapMarker>(includeInactive: true)!.IsRemoved);
         }
 
         var mixer = StageWalkthroughs.Machine(loop, 9).SceneObject.GetComponent<MixtureUnloadingController>()!;
@@ -74,7 +75,7 @@ public sealed class Level09TasksTests
     }
 
     [Fact]
-    public void BackingUpToAForm_PutsOutItsLightAlone_AndThePourThereFillsThatFormAlone()
+    public void BackingUpToAForm_PutsOutItsLightAsTheStreamsLandingComesOverIt_AndItsDotGoesOnlyOnceItIsFull()
     {
         using var game = ContentGame.StartGameplay(9, 1);
         var loop = game.Loop;
@@ -84,18 +85,102 @@ public sealed class Level09TasksTests
         runner.Run(Walkthrough.Stage(9, 1).Press("Close").ReverseTo(first.X, first.Y, within: Level09Tasks.PourReach));
         Assert.False(Lit(loop, "CementPlace1"));
         Assert.True(Lit(loop, "CementPlace2"));
+        Assert.False(MapDot(loop, "CementPlace1").IsRemoved);
+        var mark = LandingMark(loop);
+        Assert.True(mark.enabled);
+        Assert.True(Over(mark.Transform.Position, first, Level09Tasks.PlaceSize / 2f), $"landing mark at {mark.Transform.Position}, form at {first}");
 
         runner.Run(Walkthrough.Stage(9, 1).Press(PouringHud.StartName));
-        game.Advance(Level09Tasks.FillSeconds + 1);
-        Assert.Equal(1, loop.FindComponent<MudPlaceCounter>()!.count);
+        game.Advance(Level09Tasks.FillSeconds / 2f);
         Assert.True(loop.Find("CementPlace1")!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.False(MapDot(loop, "CementPlace1").IsRemoved);
+
+        game.Advance((Level09Tasks.FillSeconds / 2f) + 1);
+        Assert.Equal(1, loop.FindComponent<MudPlaceCounter>()!.count);
+        Assert.True(MapDot(loop, "CementPlace1").IsRemoved);
+        Assert.False(MapDot(loop, "CementPlace2").IsRemoved);
         Assert.False(loop.Find("CementPlace2")!.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.Null(loop.Find("StageComplete"));
+    }
+
+    [Fact]
+    public void BrushingAFormWithTheTrucksSide_LeavesItLitAndOnTheMap()
+    {
+        using var game = ContentGame.StartGameplay(9, 1);
+        var loop = game.Loop;
+        var first = Level09Tasks.Stage1Places[0];
+        var truck = StageWalkthroughs.Machine(loop, 9).SceneObject.Transform;
+        game.RunFrame();
+
+        // Lengthwise beside the form, its side 0.3 m clear of the boards: the hull reaches over the old margin round the form, the pour lands far off it.
+        float side = (Level09Tasks.PlaceSize.X / 2f) + 0.3f + 1.25f;
+        truck.Rotation = Quaternion.Identity;
+        truck.Position = new Vector3(first.X + side, truck.Position.Y, first.Y);
+        game.Advance(1);
+
+        Assert.True(Lit(loop, "CementPlace1"));
+        Assert.False(MapDot(loop, "CementPlace1").IsRemoved);
+    }
+
+    [Fact]
+    public void PullingAwayWithoutPouring_LightsTheFormAgain()
+    {
+        using var game = ContentGame.StartGameplay(9, 1);
+        var loop = game.Loop;
+        var first = Level09Tasks.Stage1Places[0];
+        var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 9));
+
+        runner.Run(Walkthrough.Stage(9, 1).Press("Close").ReverseTo(first.X, first.Y, within: Level09Tasks.PourReach));
+        Assert.False(Lit(loop, "CementPlace1"));
+
+        runner.Run(Walkthrough.Stage(9, 1).DriveTo(36.5f, 16f));
+        Assert.True(Lit(loop, "CementPlace1"));
+        Assert.False(loop.Find("CementPlace1")!.Transform.GetChild(0).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheLandingMark_ShowsWhileItPours_WhereTheStreamLands()
+    {
+        using var game = ContentGame.StartGameplay(9, 1);
+        var loop = game.Loop;
+        var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 9));
+        runner.Run(Walkthrough.Stage(9, 1).Press("Close"));
+        var mark = LandingMark(loop);
+        runner.Run(Walkthrough.Stage(9, 1).Press(PouringHud.StartName));
+        var pour = StageWalkthroughs.Machine(loop, 9).SceneObject.GetComponent<MixtureUnloadingController>()!.mud!.GetComponent<ParticleSystem>()!;
+        var landed = Vector2.Zero;
+        int drops = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.RunFrame();
+            foreach (var drop in pour.Particles)
+            {
+                if (drop.Position.Y < 0.3f && drop.Velocity.Y < 0f)
+                {
+                    landed += new Vector2(drop.Position.X, drop.Position.Z);
+                    drops++;
+                }
+            }
+        }
+
+        Assert.True(mark.enabled);
+        Assert.True(drops > 20, $"{drops} drops near the ground");
+        landed /= drops;
+        var at = mark.Transform.Position;
+        Assert.True(Vector2.Distance(landed, new Vector2(at.X, at.Z)) < 0.4f, $"the stream lands at {landed}, the mark at {at}");
     }
 
     private static bool Lit(GameLoop loop, string place)
     {
         var marker = loop.Find(place)!.Transform.Find("Marker")!.SceneObject;
-        return marker.GetComponent<Renderer>()!.enabled && !marker.GetComponent<MinimapMarker>()!.IsRemoved;
+        return marker.GetComponent<Renderer>()!.enabled && marker.GetComponent<BoxCollider>()!.enabled;
     }
+
+    private static MinimapMarker MapDot(GameLoop loop, string place) => loop.Find(place)!.GetComponentInChildren<MinimapMarker>(includeInactive: true)!;
+
+    private static Renderer LandingMark(GameLoop loop) =>
+        StageWalkthroughs.Machine(loop, 9).SceneObject.Transform.Find("Chassis/PourLanding")!.SceneObject.GetComponent<Renderer>()!;
+
+    private static bool Over(Vector3 point, Vector2 centre, Vector2 half) =>
+        MathF.Abs(point.X - centre.X) <= half.X && MathF.Abs(point.Z - centre.Y) <= half.Y;
 }

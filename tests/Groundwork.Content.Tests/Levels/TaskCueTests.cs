@@ -96,6 +96,27 @@ public sealed class TaskCueTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
+    [Fact]
+    public void TheTileAndItsChip_StandAsideWhileTheBriefingIsOpenOverThem()
+    {
+        using var game = ContentGame.StartGameplay(4, 1);
+        var view = game.Loop.FindComponent<TaskCountView>()!;
+        var briefing = view.Briefing!;
+        var runner = new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, 4));
+        runner.Run(Walkthrough.Stage(4, 1).Press("Close"));
+        game.RunFrame();
+        Assert.Equal((false, true, true), (briefing.ActiveInHierarchy, view.Label!.enabled, view.Tile!.enabled));
+
+        game.Loop.FindComponent<Game.Flow.MissionUI>()!.btnOpenBriefing();
+        game.Loop.FindComponent<TaskTally>()!.Activity = TaskTally.Loading;
+        game.RunFrame();
+        Assert.Equal((true, false, false, false), (briefing.ActiveInHierarchy, view.Label.enabled, view.Tile.enabled, view.HoldingChip!.ActiveSelf));
+
+        runner.Run(Walkthrough.Stage(4, 1).Press("Close"));
+        game.RunFrame();
+        Assert.Equal((false, true, true, true), (briefing.ActiveInHierarchy, view.Label.enabled, view.Tile.enabled, view.HoldingChip.ActiveSelf));
+    }
+
     /// <summary>Each frame while the tile is up: the distinct counts and chip texts in order, and any frame whose chip is not what the work's state calls for.</summary>
     private sealed class CueRecorder : Component
     {

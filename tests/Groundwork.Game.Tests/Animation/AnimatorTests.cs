@@ -32,6 +32,31 @@ public sealed class AnimatorTests
         Assert.Equal(0f, fade.Alpha);
     }
 
+    [Fact]
+    public void ADip_DimsTheScreenToItsPeak_ThenUncoversItWhileFadeInIsStillSet_AndDipsAgainOnlyAfterFadeInIsCleared()
+    {
+        var fade = new FadeClip { FadeInSeconds = 1f, FadeOutSeconds = 0.5f, Peak = 0.6f, HoldsCover = false };
+        var animator = _t.Create("Fader").AddComponent<Animator>(a => a.Clip = fade);
+        animator.SetBool(FadeClip.FadeIn, true);
+        _t.Loop.Advance(0.5);
+        Assert.Equal(0.3f, fade.Alpha, 3);
+        _t.Loop.Advance(0.5);
+        Assert.Equal(0.6f, fade.Alpha, 3);
+
+        _t.Loop.Advance(0.25);
+        Assert.Equal(0.3f, fade.Alpha, 3);
+        _t.Loop.Advance(1);
+        Assert.Equal(0f, fade.Alpha);
+
+        animator.SetBool(FadeClip.FadeIn, false);
+        animator.SetBool(FadeClip.FadeOut, true);
+        _t.Loop.Advance(0.5);
+        animator.SetBool(FadeClip.FadeIn, true);
+        animator.SetBool(FadeClip.FadeOut, false);
+        _t.Loop.Advance(0.5);
+        Assert.Equal(0.3f, fade.Alpha, 3);
+    }
+
     [Theory]
     [InlineData(true, false, 1f)]
     [InlineData(false, true, 0f)]

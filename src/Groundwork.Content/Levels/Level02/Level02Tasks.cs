@@ -282,14 +282,15 @@ internal static class Level02Tasks
     }
 
     /// <summary>
-    /// The crate's own Pick and Drop buttons, hidden until its contacts show them, over the arm's
-    /// buttons at the bottom right; every crate has its pair in the same places, so one pair shows at a time.
+    /// The crate's own Pick and Drop buttons, hidden until its contacts show them, one over the other
+    /// above the arm's buttons in the right edge's column, so they leave the middle of the view (where
+    /// the crates and the van show) clear; every crate has its pair in the same places, so one pair shows at a time.
     /// </summary>
     private static (SceneObject Pick, SceneObject Drop) Buttons(SceneObject inPlay, JawLifterMechanism crate)
     {
         float pad = UiStyle.Padding;
         float above = -pad - ((2 * Step) + 28) - 12;
-        var pick = Widgets.Button(inPlay, "PickButton", "Pick", UiStyle.PrimaryButton, GameButtons.Pick, UiAnchor.BottomRight, new Vector2(-pad - JawButton.X - 12, above), JawButton, crate.pick, UiIcons.ArrowUpBold);
+        var pick = Widgets.Button(inPlay, "PickButton", "Pick", UiStyle.PrimaryButton, GameButtons.Pick, UiAnchor.BottomRight, new Vector2(-pad, above - JawButton.Y - 12), JawButton, crate.pick, UiIcons.ArrowUpBold);
         var drop = Widgets.Button(inPlay, "DropButton", "Drop", UiStyle.PrimaryButton, GameButtons.Drop, UiAnchor.BottomRight, new Vector2(-pad, above), JawButton, crate.Drop, UiIcons.ArrowDownBold);
         return (Widgets.Hidden(pick.SceneObject), Widgets.Hidden(drop.SceneObject));
     }

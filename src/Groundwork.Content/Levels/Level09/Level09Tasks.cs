@@ -10,7 +10,7 @@ namespace Groundwork.Content.Levels;
 /// <summary>
 /// Level 9's work, on the plot behind the mixer truck's parking spot: cement places framed in
 /// wooden formwork, each under an orange light. The truck backs up to a place (its light goes out
-/// as the pour from the chute at its rear comes over the form), pours from its chute with the Pour button, and the cement
+/// as the point where the pour from the chute at its rear lands comes over the form), pours from its chute with the Pour button, and the cement
 /// rises in the form; every filled place is counted, and the last ends the stage. Stage 1 has two
 /// places, stage 2 three spread across the plot.
 /// </summary>
@@ -38,7 +38,7 @@ internal static class Level09Tasks
     /// How far behind the truck's middle its pour lands: the chute's end stands 4.5 m back and 1.7 m
     /// up, and the stream falls about a metre further back.
     /// </summary>
-    public const float PourReach = 5.5f;
+    public static readonly float PourReach = Machines.Prefabs.CementMixerPrefab.PourLandingPoint.Z;
 
     /// <summary>Seconds the cement takes to rise in a form once the pour reaches it.</summary>
     public const float FillSeconds = 3f;
@@ -56,13 +56,11 @@ internal static class Level09Tasks
     private const float SlabHeight = 0.04f;
 
     /// <summary>
-    /// The light's trigger reaches this far out round the form, so the light goes out as a truck
-    /// backing up brings its pour just inside the form's near edge (its rear bumper is 1.5 m short
-    /// of where the pour lands), leaving it over two metres more to stop in with the pour on the form.
+    /// The light's trigger lies under the form's floor, as wide as its inside: only the mixer's
+    /// landing trigger, which reaches below the ground where the pour lands, meets it, so the hull
+    /// brushing past leaves the light on.
     /// </summary>
-    public const float MarkerMargin = 1f;
-
-    private static readonly Vector3 MarkerTrigger = new(PlaceSize.X + (2f * MarkerMargin), 3f, PlaceSize.Y + (2f * MarkerMargin));
+    private static readonly Vector3 MarkerTrigger = new(PlaceSize.X, 0.5f, PlaceSize.Y);
 
     private static readonly Material Formwork = new("Formwork", ColorHex.Parse("#B08A55"));
 
@@ -79,23 +77,19 @@ internal static class Level09Tasks
     /// <summary>Builds stage <paramref name="stage"/>'s task objects under its object.</summary>
     public static void Build(int stage, StageContext context)
     {
-        if (stage == 1)
+        var mixer = context.Site.Machine(9).Model;
+        var lights = context.Stage.AddComponent<CementFormLights>(l =>
         {
-            Stage1(context.Stage, context.Hud);
-        }
-        else
-        {
-            Stage2(context.Stage, context.Hud);
-        }
+            l.Mark = mixer.PourLanding;
+            l.Pour = mixer.Pour;
+            l.HalfSize = PlaceSize / 2f;
+        });
+        Build(context.Stage, context.Hud, stage, stage == 1 ? Stage1Places : Stage2Places, lights);
 
         context.ShowCount<MudPlaceCounter>("Filled");
     }
 
-    private static void Stage1(SceneObject stage, GameplayHud hud) => Build(stage, hud, 1, Stage1Places);
-
-    private static void Stage2(SceneObject stage, GameplayHud hud) => Build(stage, hud, 2, Stage2Places);
-
-    private static void Build(SceneObject stage, GameplayHud hud, int report, IReadOnlyList<Vector2> places)
+    private static void Build(SceneObject stage, GameplayHud hud, int report, IReadOnlyList<Vector2> places, CementFormLights lights)
     {
         var counter = stage.CreateChild("CementPlaces").AddComponent<MudPlaceCounter>(c =>
         {
@@ -107,15 +101,16 @@ internal static class Level09Tasks
         });
         for (int i = 0; i < places.Count; i++)
         {
-            Place(counter.SceneObject, $"CementPlace{i + 1}", places[i], counter);
+            Place(counter.SceneObject, $"CementPlace{i + 1}", places[i], counter, lights);
         }
     }
 
     /// <summary>
     /// A place: the tagged slab the pour lands on, drawn as its form; its first child the cement,
     /// hidden until the pour reaches it; then the form's floor and the light that leads the truck to it.
+    /// The form itself carries the minimap dot, which stays until the form is full.
     /// </summary>
-    private static void Place(SceneObject parent, string name, Vector2 at, MudPlaceCounter counter)
+    private static void Place(SceneObject parent, string name, Vector2 at, MudPlaceCounter counter, CementFormLights lights)
     {
         var place = parent.CreateChild(name);
         place.Tag = MachineTags.MudPlace;
@@ -145,9 +140,15 @@ internal static class Level09Tasks
 
         Floor(place);
         var marker = place.CreateChild("Marker");
-        TaskTriggers.Standing(marker, MarkerTrigger);
-        TaskMarkers.OnPlaceWithColumn(marker);
+        marker.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Center = new Vector3(0f, -MarkerTrigger.Y / 2f, 0f);
+            c.Size = MarkerTrigger;
+        });
+        TaskMarkers.OnPlaceWithColumn(marker, mapOn: place);
         marker.AddComponent<MudPlaceMechanism>();
+        lights.Add(place, marker, cement.Transform);
     }
 
     /// <summary>The dug floor inside the form, darker than the dirt around it, so an empty form reads as waiting for cement.</summary>

@@ -54,9 +54,10 @@ internal static class TaskMarkers
     /// the columns of <see cref="Column"/> do. A place that switches its renderer off and removes its
     /// dot takes all three away.
     /// </summary>
-    public static Renderer OnPlaceWithColumn(SceneObject place)
+    /// <remarks>With <paramref name="mapOn"/>, the dot goes there instead, so the place's light can go out while the dot stays.</remarks>
+    public static Renderer OnPlaceWithColumn(SceneObject place, SceneObject? mapOn = null)
     {
-        SiteMap.TaskMarker(place);
+        SiteMap.TaskMarker(mapOn ?? place);
         var pool = place.AddComponent<Renderer>(r =>
         {
             r.Mesh = RingMesh;

@@ -23,6 +23,18 @@ internal static class CementMixerPrefab
 
     private static readonly Vector4 WetCement = ColorHex.Parse("#8E8A83");
 
+    /// <summary>Where the pour lands on flat ground, from the truck's middle: 1.7 m down and about a metre back from the chute's end.</summary>
+    public static Vector3 PourLandingPoint { get; } = new(0f, 0f, 5.5f);
+
+    /// <summary>The landing mark's disc, drawn just above a filled form so the cement never hides it.</summary>
+    private const float LandingMarkHeight = 0.17f;
+
+    private const float LandingMarkDiameter = 0.9f;
+
+    private static readonly Mesh LandingMarkMesh = Mesh.Compose("PourLandingMark", MeshPiece.Create(PrimitiveShape.Cylinder, new Vector3(0f, LandingMarkHeight, 0f), new Vector3(LandingMarkDiameter, 0.02f, LandingMarkDiameter)));
+
+    private static readonly Material LandingMarkLight = new("PourLandingMark", SitePalette.MachineYellow.WithAlpha(0.7f)) { Emission = 0.7f };
+
     /// <summary>A loaded drum keeps turning slowly on the road, about 3 rpm, so the concrete does not set.</summary>
     private const float MixingDegreesPerSecond = 18f;
 
@@ -86,6 +98,25 @@ internal static class CementMixerPrefab
             m.mud = model.Pour;
         });
         model.ToolWork = new ToolWork(mixer.startUnload, mixer.StopUnload, mixer.mud!);
+        model.PourLanding = PourLanding(kit, chassis);
+    }
+
+    /// <summary>
+    /// Where the pour will land: a disc on the ground, off until a cement stage shows it, and a small
+    /// "Mixture" trigger reaching below the ground there. A form's light sits under the form's floor,
+    /// so only this trigger reaches it: the light goes out where the stream lands, never as the hull brushes past.
+    /// </summary>
+    private static Renderer PourLanding(MachineModelBuilder kit, SceneObject chassis)
+    {
+        var landing = kit.Part("PourLanding", chassis, PourLandingPoint);
+        kit.Collider(landing, new Vector3(0f, -0.25f, 0f), new Vector3(0.4f, 0.6f, 0.4f), MachineTags.Mixture, trigger: true);
+        return landing.AddComponent<Renderer>(r =>
+        {
+            r.Mesh = LandingMarkMesh;
+            r.Material = LandingMarkLight;
+            r.CastsShadows = false;
+            r.enabled = false;
+        });
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ internal static class GameplayHudBuilder
     /// <summary>The minimap's side with its frame, in canvas units.</summary>
     private const float MinimapSide = 224f;
 
+    /// <summary>How dark the screen fader's dip gets: the scene always shows through it.</summary>
+    public const float FadePeak = 0.55f;
+
     private static readonly Vector2 PanelButton = new(260, UiStyle.ButtonHeight);
     private static readonly Vector2 IconButton = new(64, 64);
 
@@ -48,6 +51,8 @@ internal static class GameplayHudBuilder
         var missionText = Widgets.Label(briefing, "Instruction", "", UiAnchor.TopLeft, new Vector2(pad, 84), new Vector2(392, 112), UiStyle.BodySize, TextAlignment.TopLeft);
         Widgets.Button(briefing, "Close", "", UiStyle.SecondaryButton, GameButtons.Briefing, UiAnchor.TopRight, new Vector2(-12, 12), IconButton, mission.btnCloseBriefing, UiIcons.Close);
         mission.panelMission = briefing;
+        var taskCount = TaskCountTile.Build(inPlay);
+        taskCount.Briefing = briefing;
         mission.txtMission = missionText;
 
         Widgets.Button(inPlay, "ControlModeButton", "", UiStyle.SecondaryButton, GameButtons.SteeringDialog, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 160), IconButton, controlMode.showDialoge, UiIcons.Steering);
@@ -75,7 +80,6 @@ internal static class GameplayHudBuilder
         var drilling = DrillingHud.Build(inPlay);
         var cleaning = CleaningHud.Build(inPlay);
         var pouring = PouringHud.Build(inPlay);
-        var taskCount = TaskCountTile.Build(inPlay);
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
@@ -131,7 +135,8 @@ internal static class GameplayHudBuilder
             i.Color = Vector4.Zero;
             i.BlocksPointer = false;
         });
-        var animator = fade.AddComponent<Animator>(a => a.Clip = new FadeClip());
+        // A dip, not a blackout: the task's cut to its own camera comes under a cover the scene shows through, and the cover lifts at once.
+        var animator = fade.AddComponent<Animator>(a => a.Clip = new FadeClip { Peak = FadePeak, HoldsCover = false, FadeOutSeconds = 0.5f });
         fade.AddComponent<Fader>();
         fade.AddComponent<FadeView>(v =>
         {
@@ -212,10 +217,12 @@ internal static class GameplayHudBuilder
         rightHalf.Rect().Place(UiAnchor.MiddleRight, Vector2.Zero, half);
         rightHalf.AddHoldButton("SteerRight", 0).Style = halfStyle;
 
-        float x = pad + (2 * step) + 24;
+        // The pedals in a block beside the steering, Accelerate over Reverse as their keys are, so the
+        // row stops short of the lower middle of the view, where a target in front of the machine shows.
+        float x = pad + (2 * step) + 12;
         Widgets.Hold(inPlay, "Reverse", "Reverse", UiIcons.ArrowDownBold, UiAnchor.BottomLeft, new Vector2(x, -pad));
-        Widgets.Hold(inPlay, "Accelerate", "Accelerate", UiIcons.ArrowUpBold, UiAnchor.BottomLeft, new Vector2(x + step, -pad));
-        Widgets.Hold(inPlay, "Brake", "Brake", UiIcons.Brake, UiAnchor.BottomLeft, new Vector2(x + (2 * step), -pad));
+        Widgets.Hold(inPlay, "Accelerate", "Accelerate", UiIcons.ArrowUpBold, UiAnchor.BottomLeft, new Vector2(x, -pad - step));
+        Widgets.Hold(inPlay, "Brake", "Brake", UiIcons.Brake, UiAnchor.BottomLeft, new Vector2(x + step, -pad));
         return (left, right, wheel);
     }
 

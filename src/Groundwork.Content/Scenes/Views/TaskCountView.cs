@@ -9,7 +9,8 @@ namespace Groundwork.Content.Scenes.Views;
 /// or "caption 5" for work counted down, and under it a chip that says what the player waits for:
 /// "Done!" once the work is finished, what the stage is doing on its own meanwhile, or that the
 /// machine holds a load. Texts are written again only when they change, so a frame without a
-/// change builds no string; a source destroyed with its stage takes the tile down.
+/// change builds no string; a source destroyed with its stage takes the tile down. While the
+/// briefing is open over them, the tile and the chip stand aside rather than show through it.
 /// </summary>
 internal sealed class TaskCountView : Component
 {
@@ -22,8 +23,15 @@ internal sealed class TaskCountView : Component
     private string? _chip;
     private int _count = -1;
     private int _target = -1;
+    private bool _aside;
 
     public Text? Label { get; set; }
+
+    /// <summary>The tile's own background, put away with the label while the briefing is open.</summary>
+    public Image? Tile { get; set; }
+
+    /// <summary>The briefing's panel, which opens over the tile and the chip.</summary>
+    public SceneObject? Briefing { get; set; }
 
     /// <summary>The chip under the tile; hidden while it has nothing to say.</summary>
     public SceneObject? HoldingChip { get; set; }
@@ -97,7 +105,8 @@ internal sealed class TaskCountView : Component
         Write(_source.Count, _source.Target);
         string activity = _source.Activity;
         string? chip = _source.Done ? DoneText : activity.Length > 0 ? activity : _source.Holding ? _holding : null;
-        if (!ReferenceEquals(chip, _chip))
+        bool aside = Briefing is { ActiveInHierarchy: true };
+        if (!ReferenceEquals(chip, _chip) || aside != _aside)
         {
             _chip = chip;
             if (chip is not null && HoldingText is not null)
@@ -105,7 +114,17 @@ internal sealed class TaskCountView : Component
                 HoldingText.Value = chip;
             }
 
-            HoldingChip?.SetActive(chip is not null);
+            HoldingChip?.SetActive(chip is not null && !aside);
+        }
+
+        if (aside != _aside)
+        {
+            _aside = aside;
+            Label!.enabled = !aside;
+            if (Tile is not null)
+            {
+                Tile.enabled = !aside;
+            }
         }
     }
 }
