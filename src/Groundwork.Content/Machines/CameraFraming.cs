@@ -4,4 +4,14 @@ namespace Groundwork.Content.Machines;
 /// <param name="Distance">Metres from the focus point.</param>
 /// <param name="Pitch">Degrees the view looks down.</param>
 /// <param name="FocusHeight">Metres above the machine's origin that the camera looks at.</param>
-public sealed record CameraFraming(float Distance, float Pitch, float FocusHeight);
+public sealed record CameraFraming(float Distance, float Pitch, float FocusHeight)
+{
+    /// <summary>Metres ahead of the machine the view looks at: the ground its front works on (brushes, a drum).</summary>
+    public float Lead { get; init; }
+
+    /// <summary>Metres behind the machine the view looks at while it backs up: past its rear, onto the place it backs to.</summary>
+    public float RearLook { get; init; } = 4f;
+
+    /// <summary>Degrees the view looks down at least while the tool is worked, to see the tool over the cab and boom; 0 for no change.</summary>
+    public float WorkPitch { get; init; }
+}

@@ -36,6 +36,10 @@ public static class MachineCameraRig
                 f.Distance = framing.Distance;
                 f.Pitch = framing.Pitch;
                 f.FocusHeight = framing.FocusHeight;
+                f.Lead = framing.Lead;
+                f.RearLook = framing.RearLook;
+                f.WorkPitch = framing.WorkPitch;
+                f.OwnBody = machine.Body;
                 f.Tool = model.Hand ?? model.Blade ?? model.Forks;
                 f.Joints = Joints(model);
                 f.OrbitAxis = GameAxes.CameraOrbit;
