@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Groundwork.Content.Machines;
 
 /// <summary>How a machine's follow camera frames it: big machines are watched from farther back.</summary>
@@ -14,4 +16,10 @@ public sealed record CameraFraming(float Distance, float Pitch, float FocusHeigh
 
     /// <summary>Degrees the view looks down at least while the tool is worked, to see the tool over the cab and boom; 0 for no change.</summary>
     public float WorkPitch { get; init; }
+
+    /// <summary>Where the cab view's eye sits, in metres from the seat in the seat's own space: off centre where the mast stands in front of the seat.</summary>
+    public Vector3 CabEye { get; init; }
+
+    /// <summary>Degrees the cab view is turned to the left from straight ahead (negative to the right), back to what lies ahead of the machine from an eye off centre.</summary>
+    public float CabTurn { get; init; }
 }

@@ -47,7 +47,7 @@ public static class MachineCameraRig
             });
             if (model.Seat is { } seat)
             {
-                var cab = BuildCabCamera(loop, seat);
+                var cab = BuildCabCamera(loop, seat, framing);
                 rig.AddComponent<CabViewSwitch>(s =>
                 {
                     s.CabCamera = cab;
@@ -61,10 +61,11 @@ public static class MachineCameraRig
         }
     }
 
-    private static SceneObject BuildCabCamera(GameLoop loop, Transform seat)
+    private static SceneObject BuildCabCamera(GameLoop loop, Transform seat, CameraFraming framing)
     {
         var cab = loop.CreateObject("CabCamera", seat.SceneObject);
-        cab.Transform.LocalEulerAngles = new System.Numerics.Vector3(-CabLookDown, 0f, 0f);
+        cab.Transform.LocalPosition = framing.CabEye;
+        cab.Transform.LocalEulerAngles = new System.Numerics.Vector3(-CabLookDown, framing.CabTurn, 0f);
         cab.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 62f;

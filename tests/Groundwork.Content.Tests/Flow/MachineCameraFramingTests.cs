@@ -137,11 +137,75 @@ public sealed class MachineCameraFramingTests
         }
     }
 
+    /// <summary>In the lifter's cab view the ground ahead and a pallet at rack height ahead show past the mast and the forks, at any fork height.</summary>
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(2.0)]
+    public void TheLiftersCabView_SeesPastTheMastAndTheForks_TheGroundAndARackAhead(double raiseSeconds)
+    {
+        using var game = StartPlaying(7);
+        var (machine, _) = PlayedMachine(game);
+        game.Tap(Key.V);
+        game.Hold(Key.R, raiseSeconds);
+        game.RunFrame();
+        var cab = RenderWorld.For(game.Loop).ActiveCamera!;
+        Assert.Equal("CabCamera", cab.SceneObject.Name);
+
+        var body = Body(machine);
+        var forward = Heading(machine);
+        var front = Flat(body.Center) + (forward * HalfLengthAlong(body, forward));
+        foreach (var (ahead, height) in (ReadOnlySpan<(float, float)>)[(3f, 0f), (5f, 0f), (4f, 1.2f)])
+        {
+            var target = front + (forward * ahead) + (Vector3.UnitY * height);
+            Assert.True(InView(cab, target), $"the point {ahead} m ahead, {height} m up, is out of the cab view");
+            string? part = DrawnPartOnTheWay(machine, cab, target);
+            Assert.True(part is null, $"the point {ahead} m ahead, {height} m up, is hidden by the {part}");
+        }
+    }
+
+    /// <summary>The name of the first of the machine's drawn parts that the sight line from the camera to <paramref name="target"/> passes through, beyond the near clip.</summary>
+    private static string? DrawnPartOnTheWay(SceneObject machine, Camera camera, Vector3 target)
+    {
+        var renderers = new List<Renderer>();
+        machine.GetComponentsInChildren(renderers);
+        var from = camera.Transform.Position;
+        float length = Vector3.Distance(from, target);
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.IsDrawable)
+            {
+                continue;
+            }
+
+            foreach (var piece in renderer.Mesh!.Parts)
+            {
+                // Every primitive fills at most the unit cube of its placement.
+                Assert.True(Matrix4x4.Invert(piece.Placement * renderer.Transform.LocalToWorld, out var toPiece));
+                if (SegmentThroughUnitCube(Vector3.Transform(from, toPiece), Vector3.Transform(target, toPiece)) is { } leave && leave * length > camera.NearClip)
+                {
+                    return $"{renderer.SceneObject.Name} ({piece.Shape})";
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Where along the segment (0 to 1) it leaves the cube of half size 0.5 round the origin, or null when it misses.</summary>
+    private static float? SegmentThroughUnitCube(Vector3 a, Vector3 b)
+    {
+        var box = new OrientedBox(Vector3.Zero, Quaternion.Identity, new Vector3(0.5f));
+        return SegmentSpan(box, a, b) is { } span ? span.Leave : null;
+    }
+
     private static float HalfLengthAlong(OrientedBox box, Vector3 direction) =>
         (MathF.Abs(Vector3.Dot(box.AxisX, direction)) * box.HalfExtents.X) + (MathF.Abs(Vector3.Dot(box.AxisY, direction)) * box.HalfExtents.Y) + (MathF.Abs(Vector3.Dot(box.AxisZ, direction)) * box.HalfExtents.Z);
 
-    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the box (slabs in the box's own frame).</summary>
-    private static bool SegmentHits(OrientedBox box, Vector3 from, Vector3 to)
+    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the box.</summary>
+    private static bool SegmentHits(OrientedBox box, Vector3 from, Vector3 to) => SegmentSpan(box, from, to) is not null;
+
+    /// <summary>Where along the segment (0 to 1) it enters and leaves the box (slabs in the box's own frame), or null when it misses.</summary>
+    private static (float Enter, float Leave)? SegmentSpan(OrientedBox box, Vector3 from, Vector3 to)
     {
         var inverse = Quaternion.Inverse(box.Rotation);
         var a = Vector3.Transform(from - box.Center, inverse);
@@ -154,7 +218,7 @@ public sealed class MachineCameraFramingTests
             {
                 if (MathF.Abs(start) > half)
                 {
-                    return false;
+                    return null;
                 }
 
                 continue;
@@ -165,11 +229,11 @@ public sealed class MachineCameraFramingTests
             leave = MathF.Min(leave, MathF.Max(t1, t2));
             if (enter > leave)
             {
-                return false;
+                return null;
             }
         }
 
-        return true;
+        return (enter, leave);
     }
 
     private static bool InView(Camera camera, Vector3 world) =>
