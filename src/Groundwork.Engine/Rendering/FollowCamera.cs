@@ -37,7 +37,7 @@ public sealed class FollowCamera : Component
     private float _heldWidening;
     private float _pitchLift;
     private float _rearLook;
-    private float _reversedAgo = float.MaxValue;
+    private bool _lookingBack;
     private float _pullIn;
     private Camera? _camera;
     private Vector3 _lastTargetPosition;
@@ -154,14 +154,11 @@ public sealed class FollowCamera : Component
     /// <summary>Metres ahead of the target the view looks at while it drives forward or stands: the ground its front works on.</summary>
     public float Lead { get; set; }
 
-    /// <summary>Metres behind the target the view looks at while it backs up, and a while after it stops.</summary>
+    /// <summary>Metres behind the target the view looks at from when it backs up until it drives forward again.</summary>
     public float RearLook { get; set; }
 
     /// <summary>Degrees the view looks down more while it looks at the ground behind.</summary>
     public float RearPitch { get; set; } = 12f;
-
-    /// <summary>Seconds the view keeps looking behind after the target stopped backing up.</summary>
-    public float RearHoldSeconds { get; set; } = 2f;
 
     /// <summary>The body of the followed machine itself: the pull-in cast passes through it.</summary>
     public RigidBody? OwnBody { get; set; }
@@ -188,7 +185,7 @@ public sealed class FollowCamera : Component
             _widening = ToolWidening(target);
             _pitchLift = PitchLiftWanted();
             _rearLook = 0f;
-            _reversedAgo = float.MaxValue;
+            _lookingBack = false;
             _lastTargetPosition = target.Position;
             _placed = true;
             Place(target, snap: true);
@@ -236,7 +233,10 @@ public sealed class FollowCamera : Component
         Place(target, snap: false);
     }
 
-    /// <summary>Eases the look behind in while the target backs up, and out once it has driven forward or stood for <see cref="RearHoldSeconds"/>.</summary>
+    /// <summary>
+    /// Eases the look behind in once the target backs up, and out once it drives forward: stopped where
+    /// it backed to (a form to pour into, a spot to tip on), the view stays on the place behind it.
+    /// </summary>
     private void WatchReversing(Transform target, Vector3 moved)
     {
         float delta = Time.UnscaledDelta;
@@ -248,18 +248,14 @@ public sealed class FollowCamera : Component
         float along = Vector3.Dot(moved, target.Forward) / delta;
         if (along <= -DrivingSpeed * 0.5f)
         {
-            _reversedAgo = 0f;
+            _lookingBack = true;
         }
         else if (along >= DrivingSpeed)
         {
-            _reversedAgo = float.MaxValue;
-        }
-        else if (_reversedAgo < float.MaxValue)
-        {
-            _reversedAgo += delta;
+            _lookingBack = false;
         }
 
-        float wanted = _reversedAgo <= RearHoldSeconds ? 1f : 0f;
+        float wanted = _lookingBack ? 1f : 0f;
         _rearLook += (wanted - _rearLook) * (1f - MathF.Exp(-RecenterSharpness * delta));
     }
 

@@ -92,23 +92,36 @@ public sealed class MachineCameraFramingTests
     [Theory]
     [InlineData(4)]
     [InlineData(9)]
-    public void Reversing_ShowsTheGroundBehindTheRear_AboveTheButtonRows(int level)
+    public void Reversing_ShowsTheGroundBehindTheRear_AboveTheButtonRows_UntilTheMachineDrivesOn(int level)
     {
         using var game = StartPlaying(level);
         var (machine, follow) = PlayedMachine(game);
         var camera = follow.SceneObject.GetComponent<Camera>()!;
-        game.Hold(Key.S, 2.5);
-        game.Input.Press(Key.S);
-        game.Advance(0.5);
+        game.Hold(Key.S, 3);
+        AssertRearInView("backing up");
 
+        // Stopped at the place it backed to (a form to pour into, a spot to tip on), it keeps looking there.
+        game.Advance(6);
+        AssertRearInView("standing after backing up");
+
+        // Driven on, it looks ahead again as it did at the start: the ground behind drops under the buttons.
+        game.Hold(Key.W, 2);
+        game.Advance(3);
         var body = Body(machine);
-        var backward = -Heading(machine);
-        float halfLength = HalfLengthAlong(body, backward);
-        foreach (float behind in (ReadOnlySpan<float>)[1f, 3f])
+        var behind = Flat(body.Center) - (Heading(machine) * (HalfLengthAlong(body, Heading(machine)) + 3f));
+        Assert.True(camera.WorldToViewport(behind, Viewport) is not { } q || q.Y > ButtonRowTop, "driven on, the view should look ahead again");
+
+        void AssertRearInView(string when)
         {
-            var ground = Flat(body.Center) + (backward * (halfLength + behind));
-            var p = camera.WorldToViewport(ground, Viewport);
-            Assert.True(p is { } q && q.Y > 0f && q.Y < ButtonRowTop && q.X > 0f && q.X < Viewport.X, $"the ground {behind} m behind the rear lands at {p} on screen");
+            var body = Body(machine);
+            var backward = -Heading(machine);
+            float halfLength = HalfLengthAlong(body, backward);
+            foreach (float behind in (ReadOnlySpan<float>)[1f, 3f])
+            {
+                var ground = Flat(body.Center) + (backward * (halfLength + behind));
+                var p = camera.WorldToViewport(ground, Viewport);
+                Assert.True(p is { } q && q.Y > 0f && q.Y < ButtonRowTop && q.X > 0f && q.X < Viewport.X, $"{when}, the ground {behind} m behind the rear lands at {p} on screen");
+            }
         }
     }
 
@@ -135,6 +148,32 @@ public sealed class MachineCameraFramingTests
             // Right at the front the tall body hides the ground from any view from behind but one from straight above.
             Assert.False(ahead >= 2f && SegmentHits(body, camera.Transform.Position, ground), $"the machine's body hides the ground {ahead} m ahead");
         }
+    }
+
+    /// <summary>Standing at the start, every machine's view shows the ground just past its front above the buttons, where the next target comes into view.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void TheGroundJustPastTheFront_ShowsAboveTheButtonRows(int level)
+    {
+        using var game = StartPlaying(level);
+        var (machine, follow) = PlayedMachine(game);
+        var camera = follow.SceneObject.GetComponent<Camera>()!;
+        game.Advance(1);
+
+        var body = Body(machine);
+        var forward = Heading(machine);
+        var ground = Flat(body.Center) + (forward * (HalfLengthAlong(body, forward) + 3f));
+        var p = camera.WorldToViewport(ground, Viewport);
+        Assert.True(p is { } q && q.Y > 0f && q.Y < ButtonRowTop, $"the ground 3 m past the front lands at {p} on screen");
     }
 
     /// <summary>In the lifter's cab view the ground ahead and a pallet at rack height ahead show past the mast and the forks, at any fork height.</summary>
