@@ -17,6 +17,9 @@ public sealed record CameraFraming(float Distance, float Pitch, float FocusHeigh
     /// <summary>Degrees the view looks down at least while the tool is worked, to see the tool over the cab and boom; 0 for no change.</summary>
     public float WorkPitch { get; init; }
 
+    /// <summary>Degrees the view moves round to the machine's right while the tool is worked, to look past the boom rather than along it.</summary>
+    public float WorkSideYaw { get; init; }
+
     /// <summary>Where the cab view's eye sits, in metres from the seat in the seat's own space: off centre where the mast stands in front of the seat.</summary>
     public Vector3 CabEye { get; init; }
 

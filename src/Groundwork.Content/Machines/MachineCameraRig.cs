@@ -39,6 +39,7 @@ public static class MachineCameraRig
                 f.Lead = framing.Lead;
                 f.RearLook = framing.RearLook;
                 f.WorkPitch = framing.WorkPitch;
+                f.WorkSideYaw = framing.WorkSideYaw;
                 f.OwnBody = machine.Body;
                 f.Tool = model.Hand ?? model.Blade ?? model.Forks;
                 f.Joints = Joints(model);

@@ -8,7 +8,8 @@ namespace Groundwork.Engine;
 /// turns, orbits while the right mouse button drags or the <see cref="OrbitAxis"/> is
 /// held, zooms with the wheel or the <see cref="ZoomAxis"/> and never goes below the
 /// ground. It follows <see cref="Target"/>, or the minimap's target when none is set. While one of
-/// its <see cref="Joints"/> moves it looks down from higher up (over the cab, onto the tool) and draws
+/// its <see cref="Joints"/> moves it looks down from higher up and a little from the side (over the cab
+/// and past the boom, onto the tool) and draws
 /// back far enough to keep the <see cref="Tool"/> on screen, never sliding sideways after it, so a
 /// swinging arm leaves the site where it was on screen; it eases back a little after the joints stop.
 /// Backing up, it looks at the ground behind the target. Anything solid between the target and the
@@ -36,6 +37,7 @@ public sealed class FollowCamera : Component
     private float _widening;
     private float _heldWidening;
     private float _pitchLift;
+    private float _sideYaw;
     private float _rearLook;
     private bool _lookingBack;
     private float _pullIn;
@@ -148,6 +150,12 @@ public sealed class FollowCamera : Component
     /// <summary>Degrees the view looks down at least while the tool is worked, to see it over the cab; 0 keeps <see cref="Pitch"/>.</summary>
     public float WorkPitch { get; set; }
 
+    /// <summary>
+    /// Degrees the view moves round to the target's right while the tool is worked, once, not with each
+    /// swing: seen from straight behind, a boom running down to the tool lies along the line of sight.
+    /// </summary>
+    public float WorkSideYaw { get; set; }
+
     /// <summary>The width of the view over its height, for how far sideways the tool may swing in view.</summary>
     public float ViewAspect { get; set; } = 16f / 9f;
 
@@ -184,6 +192,7 @@ public sealed class FollowCamera : Component
             _heldWidening = 0f;
             _widening = ToolWidening(target);
             _pitchLift = PitchLiftWanted();
+            _sideYaw = FramesTool ? WorkSideYaw : 0f;
             _rearLook = 0f;
             _lookingBack = false;
             _lastTargetPosition = target.Position;
@@ -229,6 +238,7 @@ public sealed class FollowCamera : Component
         float wanted = HeadingOf(target) + _orbitYaw;
         _yaw += ShortestDegrees(_yaw, wanted) * blend;
         _pitchLift += (PitchLiftWanted() - _pitchLift) * blend;
+        _sideYaw += ((FramesTool ? WorkSideYaw : 0f) - _sideYaw) * blend;
         _widening += (ToolWidening(target) - _widening) * blend;
         Place(target, snap: false);
     }
@@ -300,7 +310,7 @@ public sealed class FollowCamera : Component
             return 0f;
         }
 
-        var (forward, right, up) = ViewBasis(_yaw, _pitch + _pitchLift);
+        var (forward, right, up) = ViewBasis(_yaw + _sideYaw, _pitch + _pitchLift);
         var offset = Tool!.Position - AimOf(target);
         float x = MathF.Abs(Vector3.Dot(offset, right)) + ToolRadius;
         float y = MathF.Abs(Vector3.Dot(offset, up)) + ToolRadius;
@@ -404,7 +414,7 @@ public sealed class FollowCamera : Component
 
     private void Place(Transform target, bool snap)
     {
-        var (forward, _, _) = ViewBasis(_yaw, _pitch + _pitchLift);
+        var (forward, _, _) = ViewBasis(_yaw + _sideYaw, _pitch + _pitchLift);
         float distance = _distance + _widening;
         var aim = AimOf(target);
         distance = PulledIn(aim, -forward, distance, snap);

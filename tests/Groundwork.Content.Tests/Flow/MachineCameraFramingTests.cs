@@ -18,7 +18,7 @@ public sealed class MachineCameraFramingTests
     /// <summary>The top of the bottom row of hold buttons: ground the player must see sits above it.</summary>
     private static readonly float ButtonRowTop = Viewport.Y - UiStyle.Padding - UiStyle.HoldButtonSize;
 
-    /// <summary>The body swings one way and the other from its controls: the view must neither turn nor slide with it, so the site stays put on screen.</summary>
+    /// <summary>The body swings one way and the other from its controls: once the view has taken its working frame, it must neither turn nor slide with the swing, so the site stays put on screen.</summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -32,6 +32,11 @@ public sealed class MachineCameraFramingTests
         // The task switches the arm's controls on at the work place; here they are on where the machine stands.
         machine.GetComponent<ExcavatorControl>()!.enabled = true;
         game.Advance(2);
+
+        // The view settles into its working frame as the body starts to swing; from then on it must stay put.
+        game.Input.Press(Key.E);
+        game.Advance(1);
+        game.Input.Release(Key.E);
         float heading = Yaw(follow.Transform.Forward);
         var chassisAt = camera.WorldToViewport(machine.Transform.Position, Viewport)!.Value;
 
@@ -56,6 +61,28 @@ public sealed class MachineCameraFramingTests
         Assert.True(swung > 40f, $"the body swung only {swung:0}°");
         game.Advance(1);
         Assert.True(InView(camera, follow.Tool!.Position), "the tool swung to the side should stay in view");
+    }
+
+    /// <summary>The excavator's boom lowered to dig the ground ahead: the view sees the bucket over the cab and past the boom, not along it.</summary>
+    [Fact]
+    public void TheBucketLoweredToDig_IsSeenOverTheCabAndPastTheBoom()
+    {
+        using var game = StartPlaying(1);
+        var (machine, follow) = PlayedMachine(game);
+        machine.GetComponent<ExcavatorControl>()!.enabled = true;
+        game.Advance(1);
+        game.Hold(Key.F, 0.6);
+        game.RunFrame();
+
+        // The bucket or drill head itself, the middle of its drawn shape; where it dips into the ground, its part at the ground.
+        var camera = follow.SceneObject.GetComponent<Camera>()!;
+        var tool = follow.Tool!;
+        var shape = tool.SceneObject.GetComponentInChildren<Renderer>()!;
+        var seen = Vector3.Transform(MeshCentre(shape.Mesh!), shape.Transform.LocalToWorld);
+        seen.Y = MathF.Max(seen.Y, 0.2f);
+        string? part = DrawnPartOnTheWay(machine, camera, seen, except: tool);
+        Assert.True(part is null, $"the {part} hides the tool at {seen} from the camera at {camera.Transform.Position}");
+        Assert.True(InView(camera, seen), "the tool is out of view");
     }
 
     [Theory]
@@ -203,7 +230,7 @@ public sealed class MachineCameraFramingTests
     }
 
     /// <summary>The name of the first of the machine's drawn parts that the sight line from the camera to <paramref name="target"/> passes through, beyond the near clip.</summary>
-    private static string? DrawnPartOnTheWay(SceneObject machine, Camera camera, Vector3 target)
+    private static string? DrawnPartOnTheWay(SceneObject machine, Camera camera, Vector3 target, Transform? except = null)
     {
         var renderers = new List<Renderer>();
         machine.GetComponentsInChildren(renderers);
@@ -211,7 +238,7 @@ public sealed class MachineCameraFramingTests
         float length = Vector3.Distance(from, target);
         foreach (var renderer in renderers)
         {
-            if (!renderer.IsDrawable)
+            if (!renderer.IsDrawable || (except is not null && renderer.Transform.IsChildOf(except)))
             {
                 continue;
             }
@@ -222,13 +249,15 @@ public sealed class MachineCameraFramingTests
                 Assert.True(Matrix4x4.Invert(piece.Placement * renderer.Transform.LocalToWorld, out var toPiece));
                 if (SegmentThroughUnitCube(Vector3.Transform(from, toPiece), Vector3.Transform(target, toPiece)) is { } leave && leave * length > camera.NearClip)
                 {
-                    return $"{renderer.SceneObject.Name} ({piece.Shape})";
+                    return $"{renderer.SceneObject.Name} ({piece.Shape} at {piece.Placement.Translation})";
                 }
             }
         }
 
         return null;
     }
+
+    private static Vector3 MeshCentre(Mesh mesh) => (mesh.Bounds.Min + mesh.Bounds.Max) * 0.5f;
 
     /// <summary>Where along the segment (0 to 1) it leaves the cube of half size 0.5 round the origin, or null when it misses.</summary>
     private static float? SegmentThroughUnitCube(Vector3 a, Vector3 b)
