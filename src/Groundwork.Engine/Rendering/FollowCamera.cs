@@ -171,6 +171,9 @@ public sealed class FollowCamera : Component
     /// <summary>The body of the followed machine itself: the pull-in cast passes through it.</summary>
     public RigidBody? OwnBody { get; set; }
 
+    /// <summary>Metres round the camera, to the sides and above, that are kept clear of solid things too.</summary>
+    public float SolidRadius { get; set; } = 1f;
+
     /// <summary>Metres kept between the camera and a solid thing it is pulled in front of.</summary>
     public float SolidMargin { get; set; } = 0.4f;
 
@@ -414,10 +417,10 @@ public sealed class FollowCamera : Component
 
     private void Place(Transform target, bool snap)
     {
-        var (forward, _, _) = ViewBasis(_yaw + _sideYaw, _pitch + _pitchLift);
+        var (forward, right, _) = ViewBasis(_yaw + _sideYaw, _pitch + _pitchLift);
         float distance = _distance + _widening;
         var aim = AimOf(target);
-        distance = PulledIn(aim, -forward, distance, snap);
+        distance = PulledIn(aim, -forward, right, distance, snap);
         var position = aim - (forward * distance);
 
         // Raising the camera off the ground only moves it farther from the aim, so the tool stays framed.
@@ -427,15 +430,28 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>
-    /// The distance eased towards the nearest solid thing on the line from the aim back to the camera,
-    /// less <see cref="SolidMargin"/>: in quickly, so nothing stands between camera and machine for long, and out gently.
+    /// The distance eased towards the nearest solid thing on the lines from the aim back to the camera
+    /// and to points <see cref="SolidRadius"/> to either side of it and above it (so a machine just
+    /// beside the camera, filling half the view, counts too), less <see cref="SolidMargin"/>: in
+    /// quickly, so nothing stands between camera and machine for long, and out gently.
     /// </summary>
-    private float PulledIn(Vector3 aim, Vector3 back, float distance, bool snap)
+    private float PulledIn(Vector3 aim, Vector3 back, Vector3 right, float distance, bool snap)
     {
         float free = distance;
-        if (Loop.GetService<PhysicsWorld>() is { } physics && physics.Raycast(aim, back, distance + SolidMargin, out var hit, OwnBody))
+        if (Loop.GetService<PhysicsWorld>() is { } physics)
         {
-            free = Math.Max(MinPulledDistance, hit.Distance - SolidMargin);
+            var up = Vector3.Cross(back, right);
+            var camera = aim + (back * distance);
+            for (int i = 0; i < 4; i++)
+            {
+                var end = camera + (i switch { 1 => right, 2 => -right, 3 => up, _ => Vector3.Zero } * SolidRadius);
+                var ray = end - aim;
+                float length = ray.Length();
+                if (physics.Raycast(aim, ray, length + SolidMargin, out var hit, OwnBody))
+                {
+                    free = Math.Min(free, Math.Max(MinPulledDistance, (hit.Distance * distance / length) - SolidMargin));
+                }
+            }
         }
 
         // Eased as the amount pulled in, so a zoom or a widening with nothing in the way is not held back.

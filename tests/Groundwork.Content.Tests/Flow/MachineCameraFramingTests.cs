@@ -115,6 +115,27 @@ public sealed class MachineCameraFramingTests
         Assert.Equal(reach, Vector3.Distance(focus, follow.Transform.Position), 0.5f);
     }
 
+    /// <summary>A bulk (a parked machine, a stack) just beside the camera, not on the line to the machine, would fill half the view: the camera comes in front of it.</summary>
+    [Fact]
+    public void ABulkJustBesideTheCamera_PullsTheCameraInFrontOfItToo()
+    {
+        using var game = StartPlaying(8);
+        var (machine, follow) = PlayedMachine(game);
+        game.Advance(1);
+        var focus = machine.Transform.Position + (Vector3.UnitY * follow.FocusHeight);
+        var camera = follow.Transform.Position;
+        var back = Vector3.Normalize(Flat(camera - focus));
+        var side = Vector3.Cross(Vector3.UnitY, back);
+        var bulk = game.Create("TestBulk");
+        bulk.Transform.Position = camera + (side * 1.9f);
+        bulk.Transform.Rotation = LookRotation.Toward(back, Vector3.UnitY);
+        bulk.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.4f, 3f, 6f));
+        game.Advance(1.5);
+
+        float pastBulk = Vector3.Dot(follow.Transform.Position - bulk.Transform.Position, back);
+        Assert.True(pastBulk < -3f, $"the camera stands {pastBulk:0.0} m along the bulk's length from its middle, which is 3 m from either end");
+    }
+
     /// <summary>Held in reverse, the machine backs up; the ground just behind its rear must show, above the buttons.</summary>
     [Theory]
     [InlineData(4)]
