@@ -8,13 +8,14 @@ namespace Groundwork.Engine;
 /// turns, orbits while the right mouse button drags or the <see cref="OrbitAxis"/> is
 /// held, zooms with the wheel or the <see cref="ZoomAxis"/> and never goes below the
 /// ground. It follows <see cref="Target"/>, or the minimap's target when none is set. While one of
-/// its <see cref="Joints"/> moves it looks down from higher up and a little from the side (over the cab
-/// and past the boom, onto the tool) and draws
-/// back far enough to keep the <see cref="Tool"/> on screen, never sliding sideways after it, so a
-/// swinging arm leaves the site where it was on screen; it eases back a little after the joints stop.
-/// Backing up, it looks at the ground behind the target. Anything solid between the target and the
-/// camera (other than <see cref="OwnBody"/>) pulls the camera in front of it. A view turned away from straight behind eases back behind
-/// the target once it has been driven for <see cref="RecenterAfterSeconds"/> without the view being
+/// its <see cref="Joints"/> moves it looks down from higher up and a little from the side (over the
+/// cab and past the boom, onto the tool) and draws back far enough to keep the <see cref="Tool"/> on
+/// screen, never sliding sideways after it, so a swinging arm leaves the site where it was on screen;
+/// it eases back a little after the joints stop. It looks at the ground ahead of the target
+/// (<see cref="Lead"/>), or behind it once it backs up, until it drives forward again. Anything solid
+/// between the target and the camera, or just beside the camera (other than <see cref="OwnBody"/>),
+/// pulls the camera in front of it. A view turned away from straight behind eases back behind the
+/// target once it has been driven for <see cref="RecenterAfterSeconds"/> without the view being
 /// turned again, so an angle set for a look around does not stay side-on for the rest of the drive.
 /// </summary>
 /// <remarks>It runs on unscaled time, so the view can still be turned while the game is paused.</remarks>
@@ -133,8 +134,8 @@ public sealed class FollowCamera : Component
     public float WorkHoldSeconds { get; set; } = 1.5f;
 
     /// <summary>
-    /// The share of the vertical half field of view the tool is kept within, leaving a margin at the
-    /// edges (in a landscape window the horizontal half is wider, so the vertical one bounds both).
+    /// The share of the half field of view, up and down and to the sides, the tool is kept within,
+    /// leaving a margin at the edges.
     /// </summary>
     public float ToolViewShare { get; set; } = 0.7f;
 
