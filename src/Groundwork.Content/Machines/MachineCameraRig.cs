@@ -36,6 +36,11 @@ public static class MachineCameraRig
                 f.Distance = framing.Distance;
                 f.Pitch = framing.Pitch;
                 f.FocusHeight = framing.FocusHeight;
+                f.Lead = framing.Lead;
+                f.RearLook = framing.RearLook;
+                f.WorkPitch = framing.WorkPitch;
+                f.WorkSideYaw = framing.WorkSideYaw;
+                f.OwnBody = machine.Body;
                 f.Tool = model.Hand ?? model.Blade ?? model.Forks;
                 f.Joints = Joints(model);
                 f.OrbitAxis = GameAxes.CameraOrbit;
@@ -43,7 +48,7 @@ public static class MachineCameraRig
             });
             if (model.Seat is { } seat)
             {
-                var cab = BuildCabCamera(loop, seat);
+                var cab = BuildCabCamera(loop, seat, framing);
                 rig.AddComponent<CabViewSwitch>(s =>
                 {
                     s.CabCamera = cab;
@@ -57,10 +62,11 @@ public static class MachineCameraRig
         }
     }
 
-    private static SceneObject BuildCabCamera(GameLoop loop, Transform seat)
+    private static SceneObject BuildCabCamera(GameLoop loop, Transform seat, CameraFraming framing)
     {
         var cab = loop.CreateObject("CabCamera", seat.SceneObject);
-        cab.Transform.LocalEulerAngles = new System.Numerics.Vector3(-CabLookDown, 0f, 0f);
+        cab.Transform.LocalPosition = framing.CabEye;
+        cab.Transform.LocalEulerAngles = new System.Numerics.Vector3(-CabLookDown, framing.CabTurn, 0f);
         cab.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 62f;

@@ -8,14 +8,22 @@ namespace Groundwork.Engine;
 /// turns, orbits while the right mouse button drags or the <see cref="OrbitAxis"/> is
 /// held, zooms with the wheel or the <see cref="ZoomAxis"/> and never goes below the
 /// ground. It follows <see cref="Target"/>, or the minimap's target when none is set. While one of
-/// its <see cref="Joints"/> moves it eases out to keep the <see cref="Tool"/> on screen, and eases
-/// back a little after the joints stop. A view turned away from straight behind eases back behind
-/// the target once it has been driven for <see cref="RecenterAfterSeconds"/> without the view being
+/// its <see cref="Joints"/> moves it looks down from higher up and a little from the side (over the
+/// cab and past the boom, onto the tool) and draws back far enough to keep the <see cref="Tool"/> on
+/// screen, never sliding sideways after it, so a swinging arm leaves the site where it was on screen;
+/// it eases back a little after the joints stop. It looks at the ground ahead of the target
+/// (<see cref="Lead"/>), or behind it once it backs up, until it drives forward again. Anything solid
+/// between the target and the camera, or just beside the camera (other than <see cref="OwnBody"/>),
+/// pulls the camera in front of it. A view turned away from straight behind eases back behind the
+/// target once it has been driven for <see cref="RecenterAfterSeconds"/> without the view being
 /// turned again, so an angle set for a look around does not stay side-on for the rest of the drive.
 /// </summary>
 /// <remarks>It runs on unscaled time, so the view can still be turned while the game is paused.</remarks>
 public sealed class FollowCamera : Component
 {
+    // The camera is never pulled closer than this to the aim, whatever stands behind it.
+    private const float MinPulledDistance = 1.5f;
+
     private Vector3 _focus;
     private float _yaw;
     private float _orbitYaw;
@@ -27,8 +35,13 @@ public sealed class FollowCamera : Component
     private Transform[] _joints = [];
     private (Vector3 Position, Quaternion Rotation)[] _jointPoses = [];
     private float _workLeft;
-    private Vector3 _aimShift;
     private float _widening;
+    private float _heldWidening;
+    private float _pitchLift;
+    private float _sideYaw;
+    private float _rearLook;
+    private bool _lookingBack;
+    private float _pullIn;
     private Camera? _camera;
     private Vector3 _lastTargetPosition;
     private float _drivenFor;
@@ -121,8 +134,8 @@ public sealed class FollowCamera : Component
     public float WorkHoldSeconds { get; set; } = 1.5f;
 
     /// <summary>
-    /// The share of the vertical half field of view the tool is kept within, leaving a margin at the
-    /// edges (in a landscape window the horizontal half is wider, so the vertical one bounds both).
+    /// The share of the half field of view, up and down and to the sides, the tool is kept within,
+    /// leaving a margin at the edges.
     /// </summary>
     public float ToolViewShare { get; set; } = 0.7f;
 
@@ -134,6 +147,39 @@ public sealed class FollowCamera : Component
 
     /// <summary>How quickly an orbited view eases back, per second, as <see cref="Sharpness"/> is for following.</summary>
     public float RecenterSharpness { get; set; } = 1.5f;
+
+    /// <summary>Degrees the view looks down at least while the tool is worked, to see it over the cab; 0 keeps <see cref="Pitch"/>.</summary>
+    public float WorkPitch { get; set; }
+
+    /// <summary>
+    /// Degrees the view moves round to the target's right while the tool is worked, once, not with each
+    /// swing: seen from straight behind, a boom running down to the tool lies along the line of sight.
+    /// </summary>
+    public float WorkSideYaw { get; set; }
+
+    /// <summary>The width of the view over its height, for how far sideways the tool may swing in view.</summary>
+    public float ViewAspect { get; set; } = 16f / 9f;
+
+    /// <summary>Metres ahead of the target the view looks at while it drives forward or stands: the ground its front works on.</summary>
+    public float Lead { get; set; }
+
+    /// <summary>Metres behind the target the view looks at from when it backs up until it drives forward again.</summary>
+    public float RearLook { get; set; }
+
+    /// <summary>Degrees the view looks down more while it looks at the ground behind.</summary>
+    public float RearPitch { get; set; } = 12f;
+
+    /// <summary>The body of the followed machine itself: the pull-in cast passes through it.</summary>
+    public RigidBody? OwnBody { get; set; }
+
+    /// <summary>Metres round the camera, to the sides and above, that are kept clear of solid things too.</summary>
+    public float SolidRadius { get; set; } = 1f;
+
+    /// <summary>Metres kept between the camera and a solid thing it is pulled in front of.</summary>
+    public float SolidMargin { get; set; } = 0.4f;
+
+    /// <summary>How quickly the camera is pulled in front of something solid, per second; it eases back out at <see cref="Sharpness"/>.</summary>
+    public float PullSharpness { get; set; } = 14f;
 
     /// <summary>Whether the tool is being framed: a joint moved within the last <see cref="WorkHoldSeconds"/>.</summary>
     public bool FramesTool => _workLeft > 0f && Tool is not null;
@@ -147,10 +193,15 @@ public sealed class FollowCamera : Component
         {
             _focus = FocusOf(target);
             _yaw = HeadingOf(target) + _orbitYaw;
-            (_aimShift, _widening) = ToolFraming(_focus);
+            _heldWidening = 0f;
+            _widening = ToolWidening(target);
+            _pitchLift = PitchLiftWanted();
+            _sideYaw = FramesTool ? WorkSideYaw : 0f;
+            _rearLook = 0f;
+            _lookingBack = false;
             _lastTargetPosition = target.Position;
             _placed = true;
-            Place();
+            Place(target, snap: true);
         }
     }
 
@@ -182,23 +233,53 @@ public sealed class FollowCamera : Component
             return;
         }
 
-        Recenter(target, turned: _orbitYaw != turnedFrom);
+        var moved = target.Position - _lastTargetPosition;
+        Recenter(target, moved, turned: _orbitYaw != turnedFrom);
+        _lastTargetPosition = target.Position;
+        WatchReversing(target, moved);
         float blend = 1f - MathF.Exp(-Sharpness * Time.UnscaledDelta);
         _focus = Vector3.Lerp(_focus, FocusOf(target), blend);
         float wanted = HeadingOf(target) + _orbitYaw;
         _yaw += ShortestDegrees(_yaw, wanted) * blend;
-        var (shift, widening) = ToolFraming(_focus);
-        _aimShift = Vector3.Lerp(_aimShift, shift, blend);
-        _widening += (widening - _widening) * blend;
-        Place();
+        _pitchLift += (PitchLiftWanted() - _pitchLift) * blend;
+        _sideYaw += ((FramesTool ? WorkSideYaw : 0f) - _sideYaw) * blend;
+        _widening += (ToolWidening(target) - _widening) * blend;
+        Place(target, snap: false);
     }
 
-    /// <summary>Counts the time driven since the view was last turned, and past <see cref="RecenterAfterSeconds"/> eases the orbit back to straight behind.</summary>
-    private void Recenter(Transform target, bool turned)
+    /// <summary>
+    /// Eases the look behind in once the target backs up, and out once it drives forward: stopped where
+    /// it backed to (a form to pour into, a spot to tip on), the view stays on the place behind it.
+    /// </summary>
+    private void WatchReversing(Transform target, Vector3 moved)
     {
         float delta = Time.UnscaledDelta;
-        var moved = target.Position - _lastTargetPosition;
-        _lastTargetPosition = target.Position;
+        if (delta <= 0f)
+        {
+            return;
+        }
+
+        float along = Vector3.Dot(moved, target.Forward) / delta;
+        if (along <= -DrivingSpeed * 0.5f)
+        {
+            _lookingBack = true;
+        }
+        else if (along >= DrivingSpeed)
+        {
+            _lookingBack = false;
+        }
+
+        float wanted = _lookingBack ? 1f : 0f;
+        _rearLook += (wanted - _rearLook) * (1f - MathF.Exp(-RecenterSharpness * delta));
+    }
+
+    private float PitchLiftWanted() =>
+        (FramesTool ? Math.Max(0f, WorkPitch - _pitch) : 0f) + (_rearLook * RearPitch);
+
+    /// <summary>Counts the time driven since the view was last turned, and past <see cref="RecenterAfterSeconds"/> eases the orbit back to straight behind.</summary>
+    private void Recenter(Transform target, Vector3 moved, bool turned)
+    {
+        float delta = Time.UnscaledDelta;
         if (turned || _dragging)
         {
             _drivenFor = 0f;
@@ -220,22 +301,49 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>
-    /// While the tool is worked: aim halfway between <paramref name="focus"/> and the tool, and stand
-    /// far enough back that a ball of <see cref="ToolRadius"/> round the tool lies inside the view
-    /// cone. A ball of radius r seen from distance D spans at most asin(r / D) off the aim, whichever
-    /// way the camera looks, so D = r / sin(angle) suffices for any orbit and pitch.
+    /// While the tool is worked: how much farther back than <see cref="Distance"/> the camera must stand,
+    /// aimed as it is, for a ball of <see cref="ToolRadius"/> round the tool to lie inside the shares
+    /// of the view's width and height. The most needed during one spell of work is kept until the
+    /// work stops, so a swing out and back does not zoom the view in and out with it.
     /// </summary>
-    private (Vector3 Shift, float Widening) ToolFraming(Vector3 focus)
+    private float ToolWidening(Transform target)
     {
         if (!FramesTool)
         {
-            return (Vector3.Zero, 0f);
+            _heldWidening = 0f;
+            return 0f;
         }
 
-        var shift = (Tool!.Position - focus) * 0.5f;
-        float halfAngle = (_camera?.FieldOfView ?? 55f) * 0.5f * ToolViewShare * MathF.PI / 180f;
-        float needed = (shift.Length() + ToolRadius) / MathF.Sin(halfAngle);
-        return (shift, Math.Max(0f, needed - _distance));
+        var (forward, right, up) = ViewBasis(_yaw + _sideYaw, _pitch + _pitchLift);
+        var offset = Tool!.Position - AimOf(target);
+        float x = MathF.Abs(Vector3.Dot(offset, right)) + ToolRadius;
+        float y = MathF.Abs(Vector3.Dot(offset, up)) + ToolRadius;
+        float depth = Vector3.Dot(offset, forward);
+        float halfHeight = (_camera?.FieldOfView ?? 55f) * 0.5f * MathF.PI / 180f;
+        float halfWidth = MathF.Atan(MathF.Tan(halfHeight) * ViewAspect);
+        float needed = MathF.Max(x / MathF.Tan(halfWidth * ToolViewShare), y / MathF.Tan(halfHeight * ToolViewShare)) - depth;
+        _heldWidening = MathF.Max(_heldWidening, needed - _distance);
+        return _heldWidening;
+    }
+
+    /// <summary>The view's forward, right and up for a view from <paramref name="yawDegrees"/> looking down <paramref name="pitchDegrees"/>.</summary>
+    private static (Vector3 Forward, Vector3 Right, Vector3 Up) ViewBasis(float yawDegrees, float pitchDegrees)
+    {
+        float yaw = yawDegrees * MathF.PI / 180f;
+        float pitch = pitchDegrees * MathF.PI / 180f;
+        var back = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
+        var forward = -back;
+        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+        return (forward, right, Vector3.Cross(right, forward));
+    }
+
+    /// <summary>The point looked at: the eased focus, led ahead of the target, or behind it while it backs up.</summary>
+    private Vector3 AimOf(Transform target)
+    {
+        var flat = new Vector3(target.Forward.X, 0f, target.Forward.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
+        float along = (Lead * (1f - _rearLook)) - (RearLook * _rearLook);
+        return _focus + (flat * along);
     }
 
     /// <summary>Whether any watched joint's local pose differs from the frame before; records the new poses.</summary>
@@ -308,18 +416,57 @@ public sealed class FollowCamera : Component
         }
     }
 
-    private void Place()
+    private void Place(Transform target, bool snap)
     {
-        float yaw = _yaw * MathF.PI / 180f;
-        float pitch = _pitch * MathF.PI / 180f;
+        var (forward, right, _) = ViewBasis(_yaw + _sideYaw, _pitch + _pitchLift);
         float distance = _distance + _widening;
-        var aim = _focus + _aimShift;
-        var behind = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-        var position = aim + (behind * (MathF.Cos(pitch) * distance)) + (Vector3.UnitY * (MathF.Sin(pitch) * distance));
+        var aim = AimOf(target);
+        distance = PulledIn(aim, -forward, right, distance, snap);
+        var position = aim - (forward * distance);
 
         // Raising the camera off the ground only moves it farther from the aim, so the tool stays framed.
         position.Y = Math.Max(position.Y, GroundHeight + GroundClearance);
         Transform.Position = position;
         Transform.Rotation = LookRotation.Toward(aim - position, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// The distance eased towards the nearest solid thing on the lines from the aim back to the camera
+    /// and to points <see cref="SolidRadius"/> to either side of it and above it (so a machine just
+    /// beside the camera, filling half the view, counts too), less <see cref="SolidMargin"/>: in
+    /// quickly, so nothing stands between camera and machine for long, and out gently.
+    /// </summary>
+    private float PulledIn(Vector3 aim, Vector3 back, Vector3 right, float distance, bool snap)
+    {
+        float free = distance;
+        if (Loop.GetService<PhysicsWorld>() is { } physics)
+        {
+            var up = Vector3.Cross(back, right);
+            var camera = aim + (back * distance);
+            for (int i = 0; i < 4; i++)
+            {
+                var end = camera + (i switch { 1 => right, 2 => -right, 3 => up, _ => Vector3.Zero } * SolidRadius);
+                var ray = end - aim;
+                float length = ray.Length();
+                if (physics.Raycast(aim, ray, length + SolidMargin, out var hit, OwnBody))
+                {
+                    free = Math.Min(free, Math.Max(MinPulledDistance, (hit.Distance * distance / length) - SolidMargin));
+                }
+            }
+        }
+
+        // Eased as the amount pulled in, so a zoom or a widening with nothing in the way is not held back.
+        float wanted = distance - free;
+        if (snap)
+        {
+            _pullIn = wanted;
+        }
+        else
+        {
+            float sharpness = wanted > _pullIn ? PullSharpness : Sharpness;
+            _pullIn += (wanted - _pullIn) * (1f - MathF.Exp(-sharpness * Time.UnscaledDelta));
+        }
+
+        return distance - Math.Clamp(_pullIn, 0f, distance - Math.Min(distance, MinPulledDistance));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Content.Levels;
+using Groundwork.Content.Machines;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
@@ -17,11 +18,12 @@ public sealed class MachineCameraTests
     [InlineData(4, "Chassis/Seat")]
     [InlineData(7, "Chassis/Seat")]
     [InlineData(8, "Chassis/Seat")]
-    public void V_SwitchesToTheCabCameraAtTheSeat_LookingAheadAndDown_AndBackToTheFollowCamera(int level, string seatPath)
+    public void V_SwitchesToTheCabCameraAtTheSeatsEye_LookingAheadAndDown_AndBackToTheFollowCamera(int level, string seatPath)
     {
         using var game = ContentGame.StartGameplay(level, settle: 1);
         var (machine, follow) = PlayedMachine(game);
         var seat = machine.Transform.Find(seatPath)!;
+        var eye = seat.Position + Vector3.Transform(MachineCatalog.Of((MachineKind)level).Tuning.Camera.CabEye, seat.Rotation);
         var world = RenderWorld.For(game.Loop);
         Assert.Same(follow.SceneObject.GetComponent<Camera>(), world.ActiveCamera);
 
@@ -29,7 +31,7 @@ public sealed class MachineCameraTests
 
         var cab = world.ActiveCamera!;
         Assert.Equal("CabCamera", cab.SceneObject.Name);
-        Assert.True(Vector3.Distance(seat.Position, cab.Transform.Position) < 1e-3f, $"cab camera at {cab.Transform.Position}, seat at {seat.Position}");
+        Assert.True(Vector3.Distance(eye, cab.Transform.Position) < 1e-3f, $"cab camera at {cab.Transform.Position}, the eye at {eye} by the seat at {seat.Position}");
         float ahead = Vector3.Dot(cab.Transform.Forward, machine.Transform.Forward);
         Assert.InRange(ahead, 0.95f, 0.995f);
         Assert.True(cab.Transform.Forward.Y < -0.1f, $"the cab view looks along {cab.Transform.Forward}");

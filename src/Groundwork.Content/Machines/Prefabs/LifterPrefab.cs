@@ -41,7 +41,8 @@ internal static class LifterPrefab
         },
         Springs = new SpringBase(FrontWheelX, -AxleZ, AxleZ),
         CenterOfMassHeight = 0.6f,
-        Camera = new CameraFraming(9f, 22f, 1.6f),
+        // The mast and its centre post stand straight ahead of the seat: the cab view leans out and forward past the cab front and the mast's right side, as drivers do.
+        Camera = new CameraFraming(9f, 22f, 1.6f) { CabEye = new Vector3(0.7f, 0f, -0.8f), CabTurn = 8f },
         // The forks rise and fall at 0.6 m/s, a forklift's lifting speed, up to 2.1 m on the keys.
         Forks = new JointRange(0f, 2.1f, Vector3.Zero),
         ForkSpeed = 0.6f,

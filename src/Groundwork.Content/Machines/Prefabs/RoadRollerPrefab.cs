@@ -40,7 +40,7 @@ internal static class RoadRollerPrefab
         },
         Springs = new SpringBase(TyreX, -AxleZ, AxleZ),
         CenterOfMassHeight = 0.8f,
-        Camera = new CameraFraming(13f, 24f, 2f),
+        Camera = new CameraFraming(13.5f, 50f, 1.5f) { Lead = 3.5f },
     };
 
     private static readonly MachineSection BodySection = MachineSection.Named("RollerBody")
