@@ -51,7 +51,7 @@ internal static class JawForkliftPrefab
         CenterOfMassHeight = 1f,
         Camera = new CameraFraming(15f, 24f, 2.4f),
         // A material handler swings slower than an excavator, 36°/s, and lifts at 24°/s (60 fixed steps a second).
-        Turret = new JointRange(-170f, 170f, new Vector3(0f, 0.6f, 0f)),
+        Turret = JointRange.FullTurn(new Vector3(0f, 0.6f, 0f)),
         Boom = new JointRange(-15f, 60f, new Vector3(0.4f, 0f, 0f)),
         Stick = new JointRange(-140f, -45f, new Vector3(0.4f, 0f, 0f)),
 
