@@ -19,7 +19,7 @@ internal static class TaskCountTile
 
     private static readonly Vector2 TileSize = new(180, 40);
 
-    private static readonly Vector2 ChipSize = new(180, 30);
+    private static readonly Vector2 ChipSize = new(250, 30);
 
     public static TaskCountView Build(SceneObject inPlay)
     {
