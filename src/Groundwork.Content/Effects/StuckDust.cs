@@ -21,7 +21,7 @@ public sealed class StuckDust : Component
     public StuckWatch? Watch { get; set; }
 
     /// <summary>The machines that may be in play, for the ends of their bodies.</summary>
-    public IReadOnlyList<MachineParts> Machines { get; set; } = [];
+    public MachineParts[] Machines { get; set; } = [];
 
     public ParticleSystem? Emitter { get; set; }
 
@@ -49,8 +49,10 @@ public sealed class StuckDust : Component
     private Vector3 EndOf(Transform machine, float pushedWith)
     {
         float reach = 2f;
-        foreach (var parts in Machines)
+        // A for over the array: a foreach through a list's interface would allocate its enumerator.
+        for (int i = 0; i < Machines.Length; i++)
         {
+            var parts = Machines[i];
             if (ReferenceEquals(parts.Root.Transform, machine))
             {
                 var box = parts.BodyCollider;

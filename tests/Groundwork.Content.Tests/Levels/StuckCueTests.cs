@@ -1,3 +1,4 @@
+using Groundwork.Content.Effects;
 using Groundwork.Content.Scenes.Views;
 using Groundwork.Content.Tests.Walkthroughs;
 using Groundwork.Engine;
@@ -57,6 +58,10 @@ public sealed class StuckCueTests
         Assert.Contains(key == Key.W ? "(S)" : "(W)", view.HoldingText!.Value, StringComparison.Ordinal);
         game.Advance(0.2);
         Assert.True(dust.ParticleCount > 0, "no dust where it pushes");
+
+        // Pushing on, stuck, with the cue up and a puff of dust every so often, costs no allocation.
+        Assert.Equal(0, SteadyAllocation.Fewest(() => game.Advance(StuckDust.Every + 0.1)));
+        Assert.StartsWith("Stuck", view.HoldingText!.Value, StringComparison.Ordinal);
 
         game.Input.Release(key);
         game.Advance(0.1);
