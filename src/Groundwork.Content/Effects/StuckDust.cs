@@ -16,6 +16,9 @@ public sealed class StuckDust : Component
 
     private const int Puff = 14;
 
+    // Puffs rise from about bumper height, so a low kerb or block does not hide them.
+    private const float BumperHeight = 0.6f;
+
     private float _untilNext;
 
     public StuckWatch? Watch { get; set; }
@@ -45,7 +48,7 @@ public sealed class StuckDust : Component
         emitter.Burst(Puff);
     }
 
-    /// <summary>The middle of the machine's front (pushed forward) or back, on the ground.</summary>
+    /// <summary>The middle of the machine's front (pushed forward) or back, at bumper height.</summary>
     private Vector3 EndOf(Transform machine, float pushedWith)
     {
         float reach = 2f;
@@ -63,6 +66,6 @@ public sealed class StuckDust : Component
         }
 
         var end = machine.Position + (machine.Forward * (reach * pushedWith));
-        return new Vector3(end.X, machine.Position.Y + 0.2f, end.Z);
+        return new Vector3(end.X, machine.Position.Y + BumperHeight, end.Z);
     }
 }
