@@ -51,6 +51,19 @@ public sealed record DustStyle
         MaxParticles = 96,
     };
 
+    /// <summary>Earth kicked up where a stuck machine's front (or back) meets what holds it, in puffs.</summary>
+    public static DustStyle StuckPush { get; } = new()
+    {
+        Color = Blend(SitePalette.Dirt, SitePalette.Gravel, 0.4f),
+        Rate = 0f,
+        Speed = 1.6f,
+        Lifetime = 1.2f,
+        StartSize = 0.4f,
+        EndSize = 1.4f,
+        HalfExtents = new Vector3(1f, 0.15f, 0.2f),
+        MaxParticles = 64,
+    };
+
     /// <summary>Red, green and blue of the dust, 0 to 1; its alpha is set by <see cref="Opacity"/>.</summary>
     public Vector4 Color { get; init; } = SitePalette.Dirt;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Content.Effects;
 using Groundwork.Content.Levels;
 using Groundwork.Content.Machines;
 using Groundwork.Content.Scenes.Gameplay;
@@ -82,6 +83,7 @@ internal static class GamePlayScene
         vehicles.ExcavatorControls = hud.ExcavatorControls;
         vehicles.BuildozerControls = hud.BuildozerControls;
         vehicles.PalletControlls = hud.PalletControlls;
+        WatchForBeingStuck(controllers, vehicles, machines, hud);
 
         controlMode.LeftBtn = hud.SteerLeft;
         controlMode.RightBtn = hud.SteerRight;
@@ -98,6 +100,20 @@ internal static class GamePlayScene
             hud.CountdownText.Value = (stage == 1 ? definition.Stage1 : definition.Stage2).Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         controllers.AddComponent<StagePickerView>(v => v.Picker = hud.StagePicker);
+    }
+
+    /// <summary>The machine in play watched for pushing without moving: the HUD's chip says how to free it, and dust puffs where it pushes.</summary>
+    private static void WatchForBeingStuck(SceneObject controllers, VehicleManager vehicles, MachineParts[] machines, GameplayHud hud)
+    {
+        var watch = controllers.AddComponent<StuckWatch>(w => w.Vehicles = vehicles);
+        hud.TaskCount.Stuck = watch;
+        var dust = DustEffect.ForBursts(controllers, "StuckDust", DustStyle.StuckPush);
+        controllers.AddComponent<StuckDust>(d =>
+        {
+            d.Watch = watch;
+            d.Machines = machines;
+            d.Emitter = dust;
+        });
     }
 
     /// <summary>The site's pond, beside the bulldozer's plot: near enough for a careless driver to reach. Declared before the plan, which reads it as it is made.</summary>

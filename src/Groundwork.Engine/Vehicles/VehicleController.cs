@@ -15,7 +15,8 @@ namespace Groundwork.Engine;
 /// ground, the controller changes the forward speed by the driving rules, takes away sideways
 /// sliding, and sets the turn rate about the chassis's up axis. The body's drag acts on top, so a
 /// machine with more drag tops out lower. Speed changes go through the body, so frozen axes and a
-/// kinematic body stay as they are.
+/// kinematic body stay as they are. A throttle press shorter than the settings' shortest press is
+/// driven as if held that long, so a tap between two frames still nudges the machine.
 /// </remarks>
 public sealed class VehicleController : Component
 {
@@ -28,6 +29,9 @@ public sealed class VehicleController : Component
     private NamedAxes? _axes;
     private VehicleSuspension? _suspension;
     private VehicleWheels? _wheels;
+    private float _lastReadThrottle;
+    private float _pressThrottle;
+    private float _pressLeft;
 
     /// <summary>The player drives this machine; off by default.</summary>
     public bool PlayerControlled { get; set; }
@@ -79,10 +83,10 @@ public sealed class VehicleController : Component
         }
 
         float steer = PlayerControlled ? _axes.Get(SteerAxis) : 0f;
-        float throttle = PlayerControlled ? _axes.Get(ThrottleAxis) : 0f;
         float brake = PlayerControlled ? MathF.Max(0f, _axes.Get(BrakeAxis)) : 0f;
-        Throttle = throttle;
         float step = Time.FixedStep;
+        float throttle = HeldThrottle(PlayerControlled ? _axes.Get(ThrottleAxis) : 0f, brake, step);
+        Throttle = throttle;
 
         // A machine left alone to sleep stays asleep; the springs would only wake it.
         if (_body.IsSleeping && steer == 0f && throttle == 0f)
@@ -116,6 +120,29 @@ public sealed class VehicleController : Component
         float yaw = -VehicleDrive.TurnRate(Settings, ForwardSpeed, steer) * (MathF.PI / 180f);
         float currentYaw = Vector3.Dot(spin, up);
         _body.AngularVelocity = spin + (up * ((yaw - currentYaw) * grip));
+    }
+
+    /// <summary>The throttle to drive with: what the axis reads, kept on after a short press until it has lasted <see cref="VehicleSettings.ShortestPress"/>.</summary>
+    private float HeldThrottle(float read, float brake, float step)
+    {
+        if (read != 0f)
+        {
+            if (_lastReadThrottle == 0f)
+            {
+                _pressLeft = Settings.ShortestPress;
+            }
+
+            _pressThrottle = read;
+        }
+        else if (brake > 0f || !PlayerControlled)
+        {
+            _pressLeft = 0f;
+        }
+
+        float throttle = read != 0f ? read : _pressLeft > 0f ? _pressThrottle : 0f;
+        _pressLeft = MathF.Max(0f, _pressLeft - step);
+        _lastReadThrottle = read;
+        return throttle;
     }
 
     private BoxCollider? SolidBoxOfRoot()

@@ -25,16 +25,20 @@ internal static class VehicleDrive
 
         if (throttle > 0f)
         {
-            return MathF.Min(s.Acceleration * throttle * step, MathF.Max(0f, s.TopSpeed - forwardSpeed));
+            return MathF.Min(Pull(s, forwardSpeed) * throttle * step, MathF.Max(0f, s.TopSpeed - forwardSpeed));
         }
 
         if (throttle < 0f)
         {
-            return -MathF.Min(s.Acceleration * -throttle * step, MathF.Max(0f, s.ReverseSpeed + forwardSpeed));
+            return -MathF.Min(Pull(s, -forwardSpeed) * -throttle * step, MathF.Max(0f, s.ReverseSpeed + forwardSpeed));
         }
 
-        return TowardsStop(forwardSpeed, s.CoastDeceleration * step);
+        return TowardsStop(forwardSpeed, (s.CoastDeceleration + (s.CoastDrag * MathF.Abs(forwardSpeed))) * step);
     }
+
+    // The gain in speed at full throttle for a machine going at speedAhead in the direction it is driven.
+    private static float Pull(VehicleSettings s, float speedAhead) =>
+        speedAhead < s.CreepSpeed ? MathF.Max(s.Acceleration, s.CreepAcceleration) : s.Acceleration;
 
     /// <summary>
     /// Turn rate in degrees per second, positive to the right. It falls off with speed to the

@@ -19,6 +19,28 @@ public sealed record VehicleSettings
     /// <summary>Loss of speed per second with no throttle: the machine rolls to a stop.</summary>
     public float CoastDeceleration { get; init; } = 2f;
 
+    /// <summary>
+    /// Share of its speed a machine loses per second on top of <see cref="CoastDeceleration"/> with no
+    /// throttle (the engine holding it back): a fast machine let go stops within a few metres while a
+    /// slow one still rolls a little.
+    /// </summary>
+    public float CoastDrag { get; init; }
+
+    /// <summary>
+    /// The speed a machine pulling away reaches at <see cref="CreepAcceleration"/>, however slowly it
+    /// gains speed above it: so a tap of the throttle moves even a heavy machine a little.
+    /// </summary>
+    public float CreepSpeed { get; init; }
+
+    /// <summary>Gain in speed per second below <see cref="CreepSpeed"/>; only counts where it beats <see cref="Acceleration"/>.</summary>
+    public float CreepAcceleration { get; init; }
+
+    /// <summary>
+    /// Seconds a throttle press drives at least, however soon the key comes up: a tap that lasts
+    /// less than a frame still nudges the machine.
+    /// </summary>
+    public float ShortestPress { get; init; }
+
     /// <summary>How far the steering wheels turn at full lock, in degrees.</summary>
     public float SteerAngle { get; init; } = 30f;
 

@@ -17,7 +17,7 @@ namespace Groundwork.Game.Controls;
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
 public sealed class ExcavatorControl : Component
 {
-    /// <summary>The turning upper body; its local y angle is limited.</summary>
+    /// <summary>The turning upper body; its local y angle is limited, unless both limits are infinite (it turns all the way round).</summary>
     public Transform? body;
 
     /// <summary>The boom; its local x angle is limited.</summary>

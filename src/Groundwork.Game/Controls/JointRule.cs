@@ -7,6 +7,7 @@ namespace Groundwork.Game.Controls;
 /// The one joint rule the arm and blade controls share: a commanded direction turns the joint by
 /// a whole step when its tested angle, read in the signed range (−180, 180], is still short of the
 /// limit on that side. The limit is tested before the step, so a joint may end up to one step past it.
+/// Infinite limits leave the joint free to turn all the way round, its angle wrapping as it goes.
 /// </summary>
 internal static class JointRule
 {

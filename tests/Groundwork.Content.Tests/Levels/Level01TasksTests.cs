@@ -58,4 +58,24 @@ public sealed class Level01TasksTests
         Assert.True(heapLight.ActiveSelf);
         Assert.True(pile.LocalScale.Y > pileAtStart.Y);
     }
+
+    [Fact]
+    public void ALoadSwungTheLongWayRound_IsDumpedOnThePile()
+    {
+        using var game = ContentGame.StartGameplay(1, 1);
+        var runner = new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, 1));
+        var boom = MachineReadings.BoomAngle(1);
+        var dump = game.Loop.FindComponent<DropPlace>()!;
+
+        // The pile is a quarter turn to the left; three quarters to the right reach it too, at the level's 45° a second.
+        runner.Run(Walkthrough.Stage(1, 1)
+            .Press("Close")
+            .DriveTo(Level01Tasks.Heap.X, Level01Tasks.Heap.Y, within: Level01Tasks.DigReach + 0.75f)
+            .HoldUntil(GameAxes.ExcvatorArm, -1, "the boom's angle", boom, 15f)
+            .Wait(GravelMechanism.DigSeconds)
+            .HoldUntil(GameAxes.ExcvatorArm, 1, "the boom's angle", boom, 40f)
+            .Hold(GameAxes.ExcvatorBody, -1, 270f / 45f));
+
+        Assert.Equal(1, dump.count);
+    }
 }

@@ -6,6 +6,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
+using Groundwork.Testing;
 using Groundwork.Testing.Walkthroughs;
 
 namespace Groundwork.Content.Tests.Machines;
@@ -29,16 +30,12 @@ public sealed class MachineControlsGameplayTests
     /// <summary>Level, a key held first to leave the rest position (or None), the key, the part, its rate per second and the limit it stops at.</summary>
     public static TheoryData<int, Key, Key, Part, float, float> Cases => new()
     {
-        { 1, Key.None, Key.Q, Part.Body, 45f, 170f },
-        { 1, Key.None, Key.E, Part.Body, -45f, -170f },
         { 1, Key.F, Key.R, Part.Boom, 27f, 55f },
         { 1, Key.None, Key.F, Part.Boom, -27f, -20f },
         { 1, Key.None, Key.T, Part.Stick, 27f, -40f },
         { 1, Key.None, Key.G, Part.Stick, -27f, -150f },
-        { 2, Key.None, Key.Q, Part.Body, 36f, 170f },
         { 2, Key.None, Key.R, Part.Boom, 24f, 60f },
         { 2, Key.None, Key.G, Part.Stick, -24f, -140f },
-        { 3, Key.None, Key.E, Part.Body, -30f, -170f },
         { 3, Key.None, Key.F, Part.Boom, -21f, -20f },
         { 3, Key.None, Key.T, Part.Stick, 21f, -50f },
         { 4, Key.None, Key.R, Part.Piston, 24f, 60f },
@@ -54,23 +51,7 @@ public sealed class MachineControlsGameplayTests
     public void HoldingAPartsKey_MovesItAtItsRate_UntilItStopsAtItsLimit(int level, Key prime, Key key, Part part, float ratePerSecond, float limit)
     {
         using var game = ContentGame.StartGameplay(level);
-        var root = game.Get<VehicleManager>().Cars[level - 1];
-        if (level == Level02JawForklift.Definition.Number)
-        {
-            // The jaw forklift's arm wakes at its working spot, which snaps it into place: drive there first.
-            new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, level)).Run(Walkthrough.Stage(level, 1)
-                .Press("Close")
-                .DriveTo(Level02Tasks.WorkSpot.X, Level02Tasks.WorkSpot.Y, within: 0.3f));
-        }
-
-        if (level == Level03Driller.Definition.Number)
-        {
-            // The driller's arm wakes in the working zone before its wall: drive there first, as a player does.
-            new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, level)).Run(Walkthrough.Stage(level, 1)
-                .Press("Close")
-                .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y));
-        }
-
+        var root = ReadyToWork(game, level);
         if (prime != Key.None)
         {
             game.Hold(prime, 2);
@@ -92,6 +73,39 @@ public sealed class MachineControlsGameplayTests
         Assert.Equal(stopped, Read(root, part));
         float beyond = (stopped - limit) * MathF.Sign(ratePerSecond);
         Assert.InRange(beyond, -1e-3f, step + 1e-3f);
+    }
+
+    /// <summary>Level, the swing key and the body's rate in degrees per second (positive to the left).</summary>
+    public static TheoryData<int, Key, float> Swings => new()
+    {
+        { 1, Key.Q, 45f },
+        { 1, Key.E, -45f },
+        { 2, Key.Q, 36f },
+        { 3, Key.E, -30f },
+        { 3, Key.Q, 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Swings))]
+    public void HoldingTheSwingKey_TurnsTheBodyAllTheWayRound_AndOn(int level, Key key, float ratePerSecond)
+    {
+        using var game = ContentGame.StartGameplay(level);
+        var root = ReadyToWork(game, level);
+        float seconds = (400f / MathF.Abs(ratePerSecond)) + 0.5f;
+        float last = Read(root, Part.Body);
+        float turned = 0f;
+
+        game.Input.Press(key);
+        for (int frame = 0; frame < seconds * 60f; frame++)
+        {
+            game.RunFrame();
+            float now = Read(root, Part.Body);
+            turned += Signed((((now - last) % 360f) + 360f) % 360f);
+            last = now;
+        }
+
+        game.Input.Release(key);
+        Assert.InRange(turned * MathF.Sign(ratePerSecond), 400f, (MathF.Abs(ratePerSecond) * seconds) + 2f);
     }
 
     [Fact]
@@ -210,6 +224,28 @@ public sealed class MachineControlsGameplayTests
         Assert.Equal(3f, degrees, 1);
     }
 
+
+    /// <summary>The level's machine, driven first to where its arm wakes where a task wakes it there, as a player does.</summary>
+    private static SceneObject ReadyToWork(HeadlessGame game, int level)
+    {
+        if (level == Level02JawForklift.Definition.Number)
+        {
+            // The jaw forklift's arm wakes at its working spot, which snaps it into place: drive there first.
+            new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, level)).Run(Walkthrough.Stage(level, 1)
+                .Press("Close")
+                .DriveTo(Level02Tasks.WorkSpot.X, Level02Tasks.WorkSpot.Y, within: 0.3f));
+        }
+
+        if (level == Level03Driller.Definition.Number)
+        {
+            // The driller's arm wakes in the working zone before its wall: drive there first, as a player does.
+            new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, level)).Run(Walkthrough.Stage(level, 1)
+                .Press("Close")
+                .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y));
+        }
+
+        return game.Get<VehicleManager>().Cars[level - 1];
+    }
 
     private static float Read(SceneObject root, Part part)
     {

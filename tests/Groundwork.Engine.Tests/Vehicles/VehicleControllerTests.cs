@@ -113,6 +113,57 @@ public class VehicleControllerTests
     }
 
     [Theory]
+    [InlineData(0f, 0.01f)]
+    [InlineData(0.15f, 0.08f)]
+    public void ThrottleTapShorterThanAFrame_DrivesForTheShortestPress(float shortestPress, float leastTravel)
+    {
+        using var rig = new MachineRig(new VehicleSettings { ShortestPress = shortestPress, CreepSpeed = 1f, CreepAcceleration = 8f });
+        rig.Loop.Advance(1);
+        float from = rig.Machine.Position.Z;
+
+        rig.Hold("Vertical", 1);
+        rig.Loop.RunFrame(1 / 60.0);
+        rig.Release();
+        rig.Loop.Advance(3);
+
+        float travel = from - rig.Machine.Position.Z;
+        Assert.InRange(travel, shortestPress > 0f ? leastTravel : 0f, shortestPress > 0f ? 1f : leastTravel);
+    }
+
+    [Fact]
+    public void PullingAway_ReachesCreepSpeedAtCreepAcceleration_ThenGainsAtTheAcceleration()
+    {
+        using var rig = new MachineRig(new VehicleSettings { Acceleration = 1f, CreepSpeed = 1f, CreepAcceleration = 10f });
+        rig.Loop.Advance(1);
+
+        rig.Hold("Vertical", 1);
+        rig.Loop.Advance(0.2);
+        Assert.InRange(rig.Controller.ForwardSpeed, 0.9f, 1.3f);
+
+        rig.Loop.Advance(1);
+        Assert.InRange(rig.Controller.ForwardSpeed, 1.9f, 2.4f);
+    }
+
+    [Fact]
+    public void CoastDrag_StopsAFastMachineWithinAFewMetres_AndLetsASlowOneRollOn()
+    {
+        float Rolled(float coastDrag, float throttleSeconds)
+        {
+            using var rig = new MachineRig(new VehicleSettings { CoastDeceleration = 1.5f, CoastDrag = coastDrag });
+            rig.Hold("Vertical", 1);
+            rig.Loop.Advance(throttleSeconds);
+            float from = rig.Machine.Position.Z;
+            rig.Release();
+            rig.Loop.Advance(8);
+            return from - rig.Machine.Position.Z;
+        }
+
+        Assert.InRange(Rolled(coastDrag: 1.2f, throttleSeconds: 3), 3f, 7f);
+        Assert.InRange(Rolled(coastDrag: 0f, throttleSeconds: 3), 15f, 30f);
+        Assert.InRange(Rolled(coastDrag: 1.2f, throttleSeconds: 0.2f), 0.2f, 1f);
+    }
+
+    [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 60f)]
     public void SteeringAtRest_TurnsOnlyAMachineThatTurnsOnTheSpot(bool tracked, float expectedDegrees)

@@ -29,6 +29,9 @@ public sealed class WalkthroughRunner
 
     private const int StalledTurnFrames = 30;
 
+    /// <summary>Metres a second a wheeled machine is held to, by easing off the throttle, while it turns towards a point well off its heading.</summary>
+    private const float TurningCrawl = 2f;
+
     /// <summary>A heading change in one frame (as the sine of its angle) large enough to tell which way the steering turns a reversing machine.</summary>
     private const float ReverseTurnSensed = 1e-4f;
 
@@ -188,6 +191,7 @@ public sealed class WalkthroughRunner
         bool turnsWhileDriving = false;
         int stalled = 0;
         float lastHeading = float.NaN;
+        var lastPosition = Ground(_machine(_game.Loop).Position);
         Until(
             step,
             () =>
@@ -208,7 +212,12 @@ public sealed class WalkthroughRunner
                 stalled = turnFirst && MathF.Abs(heading - lastHeading) < StalledTurnDegrees ? stalled + 1 : 0;
                 turnsWhileDriving |= stalled >= StalledTurnFrames;
                 lastHeading = heading;
-                Set(ahead, !turnFirst || turnsWhileDriving);
+
+                // Turning hard on wheels, at a crawl: faster, the turn is wider than the way to the point.
+                var ground = Ground(machine.Position);
+                bool crawling = Vector2.Distance(ground, lastPosition) / HeadlessGame.FrameLength < TurningCrawl;
+                lastPosition = ground;
+                Set(ahead, !turnFirst || (turnsWhileDriving && crawling));
                 return false;
             },
             DriveLimit);

@@ -13,7 +13,7 @@ public static class Level04
         Walkthrough.Stage(4, 1)
             .Press("Close")
             .DriveTo(-13.5f, 20f)
-            .DriveTo(-9f, 27.5f)
+            .DriveTo(-10f, 26.5f)
             .DriveTo(-4f, 28f)
             .Mark("at the loading light")
             .WaitUntil("the unloading light shows", loop => loop.Find("ParkingUnloading") is not null, 40)

@@ -31,6 +31,6 @@ public static class Level10
             .DriveTo(Level10Tasks.EndX(Level10Tasks.Stage2First), Level10Tasks.NearLaneZ)
             .Mark("first strip rolled")
             .DriveTo(Level10Tasks.Stage2Second.Start + 2f, Level10Tasks.FarLaneZ, within: 1f)
-            .DriveTo(Level10Tasks.EndX(Level10Tasks.Stage2Second) - 0.5f, Level10Tasks.FarLaneZ),
+            .DriveTo(Level10Tasks.EndX(Level10Tasks.Stage2Second) + 0.5f, Level10Tasks.FarLaneZ),
         MidTask.After("first strip rolled", 2));
 }

@@ -32,6 +32,9 @@ internal static class DrillerPrefab
             ReverseSpeed = 2f,
             BrakeDeceleration = 6f,
             CoastDeceleration = 3f,
+            CreepSpeed = 0.8f,
+            CreepAcceleration = 6f,
+            ShortestPress = 0.15f,
             TurnRate = 38f,
             TurnsOnTheSpot = true,
             HighSpeedTurnShare = 0.7f,
@@ -42,7 +45,7 @@ internal static class DrillerPrefab
         CenterOfMassHeight = 0.85f,
         Camera = new CameraFraming(15f, 24f, 2.2f) { WorkPitch = 38f, WorkSideYaw = 20f },
         // A drill rig places its mast with care: 30°/s of swing, 21°/s of boom and stick (60 fixed steps a second).
-        Turret = new JointRange(-170f, 170f, new Vector3(0f, 0.5f, 0f)),
+        Turret = JointRange.FullTurn(new Vector3(0f, 0.5f, 0f)),
         Boom = new JointRange(-20f, 50f, new Vector3(0.35f, 0f, 0f)),
         Stick = new JointRange(-150f, -50f, new Vector3(0.35f, 0f, 0f)),
 

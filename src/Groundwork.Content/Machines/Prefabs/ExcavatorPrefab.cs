@@ -29,6 +29,9 @@ internal static class ExcavatorPrefab
             ReverseSpeed = 2f,
             BrakeDeceleration = 6f,
             CoastDeceleration = 3f,
+            CreepSpeed = 0.8f,
+            CreepAcceleration = 6f,
+            ShortestPress = 0.15f,
             TurnRate = 35f,
             TurnsOnTheSpot = true,
             HighSpeedTurnShare = 0.7f,
@@ -40,7 +43,7 @@ internal static class ExcavatorPrefab
         Camera = new CameraFraming(16f, 24f, 2.4f) { WorkPitch = 38f, WorkSideYaw = 20f },
         // At 60 fixed steps a second: the upper body swings at 45°/s, boom and stick move at 27°/s,
         // as a 20-tonne machine's hydraulics do; the boom reaches 20° below level for digging.
-        Turret = new JointRange(-170f, 170f, new Vector3(0f, 0.75f, 0f)),
+        Turret = JointRange.FullTurn(new Vector3(0f, 0.75f, 0f)),
         Boom = new JointRange(-20f, 55f, new Vector3(0.45f, 0f, 0f)),
         Stick = new JointRange(-150f, -40f, new Vector3(0.45f, 0f, 0f)),
     };

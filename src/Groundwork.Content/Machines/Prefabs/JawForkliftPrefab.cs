@@ -36,6 +36,10 @@ internal static class JawForkliftPrefab
             ReverseSpeed = 2.5f,
             BrakeDeceleration = 8f,
             CoastDeceleration = 2.5f,
+            CoastDrag = 1.0f,
+            CreepSpeed = 1f,
+            CreepAcceleration = 8f,
+            ShortestPress = 0.15f,
             SteerAngle = 30f,
             TurnRate = 40f,
             FullTurnSpeed = 1.5f,
@@ -47,7 +51,7 @@ internal static class JawForkliftPrefab
         CenterOfMassHeight = 1f,
         Camera = new CameraFraming(15f, 24f, 2.4f) { WorkPitch = 38f, WorkSideYaw = 20f },
         // A material handler swings slower than an excavator, 36°/s, and lifts at 24°/s (60 fixed steps a second).
-        Turret = new JointRange(-170f, 170f, new Vector3(0f, 0.6f, 0f)),
+        Turret = JointRange.FullTurn(new Vector3(0f, 0.6f, 0f)),
         Boom = new JointRange(-15f, 60f, new Vector3(0.4f, 0f, 0f)),
         Stick = new JointRange(-140f, -45f, new Vector3(0.4f, 0f, 0f)),
 

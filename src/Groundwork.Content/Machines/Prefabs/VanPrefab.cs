@@ -38,10 +38,14 @@ internal static class VanPrefab
         Drive = new VehicleSettings
         {
             Acceleration = 5f,
-            TopSpeed = 12f,
+            TopSpeed = 10f,
             ReverseSpeed = 4f,
             BrakeDeceleration = 12f,
-            CoastDeceleration = 2f,
+            CoastDeceleration = 1.5f,
+            CoastDrag = 1.2f,
+            CreepSpeed = 1f,
+            CreepAcceleration = 8f,
+            ShortestPress = 0.15f,
             SteerAngle = 32f,
             TurnRate = 50f,
             FullTurnSpeed = 2f,

@@ -26,7 +26,7 @@ internal static class TaskCountTile
 
     private static readonly Vector2 TileSize = new(180, 40);
 
-    private static readonly Vector2 ChipSize = new(180, 30);
+    private static readonly Vector2 ChipSize = new(250, 30);
 
     /// <summary>Level with the countdown's frame (56 high, 8 under the banner strip), centred on its height.</summary>
     private const float RowMiddle = BannerStrip + 8 + 28;

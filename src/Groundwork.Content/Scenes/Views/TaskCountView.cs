@@ -1,5 +1,8 @@
 using Groundwork.Engine;
+using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
+using Groundwork.Game.Flow;
+using Groundwork.Game.Input;
 using Groundwork.Game.Tasks;
 
 namespace Groundwork.Content.Scenes.Views;
@@ -7,10 +10,11 @@ namespace Groundwork.Content.Scenes.Views;
 /// <summary>
 /// On the count tile under the countdown: shows the stage's <see cref="Source"/> as "caption 1/2",
 /// or "caption 5" for work counted down, and under it a chip that says what the player waits for:
-/// "Done!" once the work is finished, what the stage is doing on its own meanwhile, or that the
-/// machine holds a load. Texts are written again only when they change, so a frame without a
-/// change builds no string; a source destroyed with its stage takes the tile down. While the
-/// briefing is open over them, the tile and the chip stand aside rather than show through it.
+/// "Done!" once the work is finished, what the stage is doing on its own meanwhile, that the
+/// machine is stuck and how to free it, or that it holds a load. Texts are written again only when
+/// they change, so a frame without a change builds no string; a source destroyed with its stage
+/// takes the tile down. While the briefing is open over them, the tile and the chip stand aside
+/// rather than show through it.
 /// </summary>
 internal sealed class TaskCountView : Component
 {
@@ -24,6 +28,9 @@ internal sealed class TaskCountView : Component
     private int _count = -1;
     private int _target = -1;
     private bool _aside;
+    private int _stuckTextsVersion = -1;
+    private string _stuckPushingOn = "";
+    private string _stuckBackingUp = "";
 
     public Text? Label { get; set; }
 
@@ -37,6 +44,9 @@ internal sealed class TaskCountView : Component
     public SceneObject? HoldingChip { get; set; }
 
     public Text? HoldingText { get; set; }
+
+    /// <summary>Tells when the machine in play is held against something; the chip then says how to free it.</summary>
+    public StuckWatch? Stuck { get; set; }
 
     /// <summary>The work shown; null while no stage shows one.</summary>
     public ICountedTask? Source => _source;
@@ -104,7 +114,11 @@ internal sealed class TaskCountView : Component
 
         Write(_source.Count, _source.Target);
         string activity = _source.Activity;
-        string? chip = _source.Done ? DoneText : activity.Length > 0 ? activity : _source.Holding ? _holding : null;
+        string? chip = _source.Done ? DoneText
+            : activity.Length > 0 ? activity
+            : Stuck is { IsStuck: true } stuck ? StuckText(stuck.PushedWith)
+            : _source.Holding ? _holding
+            : null;
         bool aside = Briefing is { ActiveInHierarchy: true };
         if (!ReferenceEquals(chip, _chip) || aside != _aside)
         {
@@ -127,4 +141,25 @@ internal sealed class TaskCountView : Component
             }
         }
     }
+
+    /// <summary>
+    /// What to do about being stuck: the other way, named by its key, or a turn. Built again only
+    /// when the bindings change, so being stuck builds no string.
+    /// </summary>
+    private string StuckText(float pushedWith)
+    {
+        var input = PlayerInput.For(Loop);
+        if (input.BindingsVersion != _stuckTextsVersion)
+        {
+            _stuckTextsVersion = input.BindingsVersion;
+            var throttle = input.GetBinding(GameAxes.Vertical);
+            _stuckPushingOn = StuckAdvice("back up", throttle.KeysOn(-1));
+            _stuckBackingUp = StuckAdvice("drive on", throttle.KeysOn(1));
+        }
+
+        return pushedWith > 0f ? _stuckPushingOn : _stuckBackingUp;
+    }
+
+    internal static string StuckAdvice(string way, IReadOnlyList<string> keys) =>
+        keys.Count > 0 ? $"Stuck: {way} ({keys[0]}) or steer" : $"Stuck: {way} or steer";
 }
