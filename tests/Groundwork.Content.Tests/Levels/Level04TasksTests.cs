@@ -114,7 +114,7 @@ public sealed class Level04TasksTests
         var e = loop.FindComponent<ExcavatorAnimation>()!;
         var container = loop.Find("ParkingLoading")!.GetComponent<GravelLoadingUnloadingParking>()!.TruckGrav!.Transform.Parent!;
         var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4));
-        runner.Run(Walkthrough.Stage(4, 1).Press("Close").DriveTo(-13.5f, 20f).DriveTo(-9f, 27.5f).DriveTo(-4f, 28f));
+        runner.Run(Level04.Stage1.Walkthrough.Through("at the loading light"));
 
         // The loading place lets 6 s pass before the arm starts; its seven steps follow.
         int over = 0;

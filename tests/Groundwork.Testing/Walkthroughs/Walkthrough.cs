@@ -126,6 +126,17 @@ public sealed class Walkthrough
         ? step
         : throw new ArgumentOutOfRangeException(nameof(name), name, Text($"level {Level} stage {StageNumber} marks no step of that name; its marks: {string.Join(", ", _marks.Keys)}"));
 
+    /// <summary>
+    /// The steps of this walkthrough up to and including the one <see cref="Mark"/> named
+    /// <paramref name="name"/>: for a test that needs the stage's own way to a moment of its task.
+    /// </summary>
+    public Walkthrough Through(string name)
+    {
+        var copy = new Walkthrough(Level, StageNumber);
+        copy._steps.AddRange(_steps.Take(StepMarked(name)));
+        return copy;
+    }
+
     public override string ToString() => Text($"level {Level} stage {StageNumber}: ") + string.Join(", ", _steps);
 
     private static string Sign(int side) => side > 0 ? "+" : "-";
