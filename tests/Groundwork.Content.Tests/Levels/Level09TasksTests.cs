@@ -78,18 +78,19 @@ public sealed class Level09TasksTests
     {
         using var game = ContentGame.StartGameplay(9, 1);
         var loop = game.Loop;
-        var first = Level09Tasks.Stage1Places[0];
+        // The form straight behind the truck where it starts.
+        var behind = Level09Tasks.Stage1Places[1];
         var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 9));
 
-        runner.Run(Walkthrough.Stage(9, 1).Press("Close").ReverseTo(first.X, first.Y, within: Level09Tasks.PourReach));
-        Assert.False(Lit(loop, "CementPlace1"));
-        Assert.True(Lit(loop, "CementPlace2"));
+        runner.Run(Walkthrough.Stage(9, 1).Press("Close").ReverseTo(behind.X, behind.Y, within: Level09Tasks.PourReach));
+        Assert.False(Lit(loop, "CementPlace2"));
+        Assert.True(Lit(loop, "CementPlace1"));
 
         runner.Run(Walkthrough.Stage(9, 1).Press(PouringHud.StartName));
         game.Advance(Level09Tasks.FillSeconds + 1);
         Assert.Equal(1, loop.FindComponent<MudPlaceCounter>()!.count);
-        Assert.True(loop.Find("CementPlace1")!.Transform.GetChild(0).SceneObject.ActiveSelf);
-        Assert.False(loop.Find("CementPlace2")!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(loop.Find("CementPlace2")!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.False(loop.Find("CementPlace1")!.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.Null(loop.Find("StageComplete"));
     }
 

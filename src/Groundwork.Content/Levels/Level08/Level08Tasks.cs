@@ -38,8 +38,12 @@ internal static class Level08Tasks
     /// <summary>Where the van stands (its root) while the worker loads it, facing along the road.</summary>
     public static readonly Vector3 BarrelStop = new(2f, 0f, RoadZ);
 
-    /// <summary>Where the loaded van reports in stage 2: in front of the charcoal store container on the far side.</summary>
-    public static readonly Vector3 StoreBay = new(-2.2f, 0f, -33f);
+    /// <summary>
+    /// Where the loaded van reports in stage 2: in front of the charcoal store container on the far
+    /// side, far enough out that a van driven straight in, which rolls on a few metres once it has
+    /// reported, stops short of the container.
+    /// </summary>
+    public static readonly Vector3 StoreBay = new(-2.2f, 0f, -31f);
 
     /// <summary>The worker loads from beside the van's rear corner, on the verge's side, clear of the door as it swings up.</summary>
     public static readonly Vector3 VanPoint = BarrelStop + new Vector3(RootToTail + 0.6f, 0f, 1.45f);
