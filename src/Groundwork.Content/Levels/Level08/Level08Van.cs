@@ -23,7 +23,7 @@ public static class Level08Van
     {
         Plot = Level08Tasks.BarrelYard,
         // Out on the open ground in the middle of the site, facing the site office by the far fence.
-        Start = StartPose.Facing(new(-12f, -16f), new(Level08Tasks.OfficeBay.X, Level08Tasks.OfficeBay.Z)),
+        Start = StartPose.Facing(new(-18f, -20f), new(Level08Tasks.OfficeBay.X, Level08Tasks.OfficeBay.Z)),
         Build = Level08Tasks.Build,
     };
 }
