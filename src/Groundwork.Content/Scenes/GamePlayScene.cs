@@ -111,8 +111,9 @@ internal static class GamePlayScene
     internal static GroundArea Pond { get; } = new(new Vector2(19f, -6f), new Vector2(8f, 6f));
 
     /// <summary>
-    /// The row across the middle of the site where the machines start the levels played off the
-    /// road, between the plots and the road, with room round it: kept clear of props, as the plots are.
+    /// The row across the middle of the site, between the plots and the road, where most levels'
+    /// machines start (<see cref="LevelDefinition.Start"/>), with room round it: kept clear of props,
+    /// as the plots are.
     /// </summary>
     internal static GroundArea StartRow { get; } = new(new Vector2(0f, 14f), new Vector2(92f, 12f));
 

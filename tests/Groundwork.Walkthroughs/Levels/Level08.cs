@@ -23,7 +23,7 @@ public static class Level08
         Walkthrough.Stage(8, 1)
             .Press("Close")
             .DriveTo(Level08Tasks.OfficeBay.X, Level08Tasks.OfficeBay.Z, within: IntoTheLight),
-        MidTask.At(4));
+        MidTask.At(2.5));
 
     /// <summary>
     /// Along the road ahead up to the barrel stop, which holds the van while the worker loads it;
