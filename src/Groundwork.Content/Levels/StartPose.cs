@@ -17,6 +17,6 @@ public readonly record struct StartPose(Vector2 At, float Heading)
     {
         var to = toward - at;
         float degrees = MathF.Atan2(-to.X, -to.Y) * 180f / MathF.PI;
-        return new StartPose(at, degrees < 0f ? degrees + 360f : degrees);
+        return new StartPose(at, (degrees + 360f) % 360f);
     }
 }
