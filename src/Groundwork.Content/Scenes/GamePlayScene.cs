@@ -13,8 +13,8 @@ using Timer = Groundwork.Game.Flow.Timer;
 namespace Groundwork.Content.Scenes;
 
 /// <summary>
-/// The gameplay scene: the site with every machine parked on it, one camera rig per machine, the
-/// ten levels with their two stages each, the HUD and the controllers that run an attempt.
+/// The gameplay scene: the site with the level's machine where the stage starts, one camera rig per
+/// machine, the ten levels with their two stages each, the HUD and the controllers that run an attempt.
 /// </summary>
 internal static class GamePlayScene
 {
@@ -37,7 +37,10 @@ internal static class GamePlayScene
         var hud = GameplayHudBuilder.Build(loop, gameManager, levelManager, controlMode, lastLevel: current == LevelCatalog.Count);
         ControlsPanelBuilder.Build(hud, controllers, vehicles);
 
-        // The level's machine is the one the vehicle controller hands over; only its controls are on.
+        // The level's machine is the one the vehicle controller hands over, standing where the stage
+        // starts; only its controls are on. The other levels' machines are built, so every level
+        // keeps its place in the lists, but left out of the scene: none stands on a route or a plot.
+        int stage = loop.Store.GetInt(LevelManager.StageKey, 0);
         var cars = new SceneObject[LevelCatalog.Count];
         var machines = new MachineParts[LevelCatalog.Count];
         var cameraRigs = new SceneObject[LevelCatalog.Count];
@@ -45,12 +48,17 @@ internal static class GamePlayScene
         for (int i = 0; i < cars.Length; i++)
         {
             var definition = LevelCatalog.All[i];
-            var machine = MachineFactory.Build(loop, definition.Machine, ParkingSpot(i), ParkingHeading);
+            var start = definition.StartOf(stage);
+            var machine = MachineFactory.Build(loop, definition.Machine, start.Position, start.Heading);
             cameraRigs[i] = MachineCameraRig.Build(loop, machine, rigs);
             WireControls(machine, hud);
             if (definition.Number == current)
             {
                 machine.Controls.PutInPlay(machine.Tuning);
+            }
+            else
+            {
+                machine.Root.SetActive(false);
             }
 
             cars[i] = machine.Root;
@@ -93,7 +101,6 @@ internal static class GamePlayScene
         hud.StagePickerTitle.Value = $"Level {current}: {LevelCatalog.Get(current).Title}";
 
         // The countdown writes its number at each tick; until the first one it shows the stage's full time.
-        int stage = loop.Store.GetInt(LevelManager.StageKey, 0);
         if (stage is 1 or 2)
         {
             var definition = LevelCatalog.Get(current);
@@ -119,24 +126,21 @@ internal static class GamePlayScene
     /// <summary>The site's pond, beside the bulldozer's plot: near enough for a careless driver to reach. Declared before the plan, which reads it as it is made.</summary>
     internal static GroundArea Pond { get; } = new(new Vector2(19f, -6f), new Vector2(8f, 6f));
 
-    /// <summary>The machines' parking row (<see cref="ParkingSpot"/>, one spot a level) with room beside its ends, and the way out of it to the road.</summary>
-    private static GroundArea ParkingRow { get; } = Row(ParkingSpot(0), ParkingSpot(LevelCatalog.Count - 1));
+    /// <summary>
+    /// The row across the middle of the site, between the plots and the road, where most levels'
+    /// machines start (<see cref="LevelDefinition.Start"/>), with room round it: kept clear of props,
+    /// as the plots are.
+    /// </summary>
+    internal static GroundArea StartRow { get; } = new(new Vector2(0f, 14f), new Vector2(92f, 12f));
 
-    /// <summary>The site: a road along its far side, the machines' parking row and each level's plot kept clear of props.</summary>
+    /// <summary>The site: a road along its far side, the machines' start row and each level's plot kept clear of props.</summary>
     internal static SitePlan Plan { get; } = new()
     {
         Size = new Vector2(110f, 80f),
         RoadZ = 28f,
-        TaskAreas = [ParkingRow, .. LevelCatalog.All.Where(level => level.Plot is not null).Select(level => level.Plot!.Value)],
+        TaskAreas = [StartRow, .. LevelCatalog.All.Where(level => level.Plot is not null).Select(level => level.Plot!.Value)],
         Ponds = [Pond],
     };
-
-    /// <summary>Where the machine of level <paramref name="index"/> + 1 waits, in a row facing the road.</summary>
-    internal static Vector3 ParkingSpot(int index) => new(-40.5f + (index * 9f), 0f, 14f);
-
-    internal const float ParkingHeading = 180f;
-
-    private static GroundArea Row(Vector3 first, Vector3 last) => new(new Vector2((first.X + last.X) / 2f, first.Z), new Vector2(last.X - first.X + 11f, 12f));
 
     /// <summary>The blade slider and the fork buttons work the controls of the machines that have them, and the tool panel its descriptor names works a machine's tool.</summary>
     private static void WireControls(MachineParts machine, GameplayHud hud)

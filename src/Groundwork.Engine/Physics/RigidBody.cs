@@ -165,6 +165,41 @@ public sealed class RigidBody : Component
 
     internal Simulated? Simulated => _body;
 
+    /// <summary>
+    /// Adds to <paramref name="touching"/> the object of every solid this body was in contact with
+    /// at the last physics step: a fixed box's own object, or the object of the other body. A pair
+    /// about to touch, which the simulation already holds apart, counts; nothing is added while the
+    /// body is out of the simulation.
+    /// </summary>
+    public void GetContacts(List<SceneObject> touching)
+    {
+        ArgumentNullException.ThrowIfNull(touching);
+        if (_body is null)
+        {
+            return;
+        }
+
+        foreach (var arbiter in _body.Contacts)
+        {
+            if ((arbiter.Handle.Data.UsageMask & ContactData.MaskContactAll) == 0)
+            {
+                continue;
+            }
+
+            var other = ReferenceEquals(arbiter.Body1, _body) ? arbiter.Body2 : arbiter.Body1;
+            switch (other.Tag)
+            {
+                case RigidBody body:
+                    touching.Add(body.SceneObject);
+                    break;
+                case BoxCollider solid:
+                    touching.Add(solid.SceneObject);
+                    break;
+            }
+        }
+    }
+
+
     internal IReadOnlyList<BoxCollider> Parts => _parts;
 
     public void ResetCenterOfMass()

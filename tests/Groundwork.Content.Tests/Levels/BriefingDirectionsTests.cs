@@ -24,8 +24,16 @@ public sealed partial class BriefingDirectionsTests
     /// <summary>For each stage, the phrases that name a side and a point on the ground (x, z) each one points to.</summary>
     private static readonly Dictionary<(int Level, int Stage), (string Phrase, Vector2 Target, Side Side)[]> Claims = new()
     {
-        [(1, 1)] = [("orange light behind you", Level01Tasks.Heap, Side.Behind)],
-        [(1, 2)] = [("orange light behind you", Level01Tasks.Heap, Side.Behind)],
+        [(1, 1)] =
+        [
+            ("drive ahead", Level01Tasks.Heap, Side.Ahead),
+            ("swing left (Q) to the pile's light", Level01Tasks.Stage1Dump, Side.Left),
+        ],
+        [(1, 2)] =
+        [
+            ("drive ahead", Level01Tasks.Heap, Side.Ahead),
+            ("swing right (E) to the pile's light", Level01Tasks.Stage2Dump, Side.Right),
+        ],
         [(2, 1)] =
         [
             ("Drive ahead", Level02Tasks.WorkSpot, Side.Ahead),
@@ -38,18 +46,18 @@ public sealed partial class BriefingDirectionsTests
             ("swing right with E", Level02Tasks.Stack, Side.Right),
             ("swing left with Q to the van", Level02Tasks.VanBack, Side.Left),
         ],
-        [(3, 1)] = [("wall behind you", Level03Tasks.Standing, Side.Behind)],
-        [(3, 2)] = [("wall behind you", Level03Tasks.Standing, Side.Behind)],
-        [(4, 1)] = [("Turn left onto the road", Ground(Level04Tasks.LoadingBay), Side.Left)],
-        [(4, 2)] = [("Turn left onto the road", Ground(Level04Tasks.DroppingBay), Side.Left)],
-        [(5, 1)] = [("right to the orange light", new(Level05Tasks.Stage1Stretch.Start, Level05Tasks.NearLaneZ), Side.Right)],
+        [(3, 1)] = [("Drive ahead", Level03Tasks.Standing, Side.Ahead)],
+        [(3, 2)] = [("Drive ahead", Level03Tasks.Standing, Side.Ahead)],
+        [(4, 1)] = [("Drive ahead along the road", Ground(Level04Tasks.LoadingBay), Side.Ahead)],
+        [(4, 2)] = [("Drive ahead along the road", Ground(Level04Tasks.DroppingBay), Side.Ahead)],
+        [(5, 1)] = [("Drive ahead", new(Level05Tasks.Stage1Stretch.Start, Level05Tasks.NearLaneZ), Side.Ahead)],
         [(5, 2)] =
         [
-            ("lie to the right along the road", new(Level05Tasks.Stage2First.Start, Level05Tasks.NearLaneZ), Side.Right),
-            ("lie to the right along the road", new(Level05Tasks.Stage2Second.Start, Level05Tasks.FarLaneZ), Side.Right),
+            ("lie ahead along the road", new(Level05Tasks.Stage2First.Start, Level05Tasks.NearLaneZ), Side.Ahead),
+            ("lie ahead along the road", new(Level05Tasks.Stage2Second.Start, Level05Tasks.FarLaneZ), Side.Ahead),
         ],
-        [(6, 1)] = [("orange light behind you", Level06Tasks.Pieces[0], Side.Behind)],
-        [(6, 2)] = [("plot behind you", Level06Tasks.Heaps[0], Side.Behind)],
+        [(6, 1)] = [("drive ahead", Level06Tasks.Pieces[0], Side.Ahead)],
+        [(6, 2)] = [("plot ahead", Level06Tasks.Heaps[0], Side.Ahead)],
         [(7, 1)] =
         [
             ("orange light ahead", Level07Tasks.Stage1Pallets[0], Side.Ahead),
@@ -57,12 +65,12 @@ public sealed partial class BriefingDirectionsTests
             ("bay on the right", Level07Tasks.Stage1Places[1], Side.Right),
         ],
         [(7, 2)] = [("bay on the right", Level07Tasks.Stage2Stack, Side.Right)],
-        [(8, 1)] = [("Turn right onto the road", Ground(Level08Tasks.OfficeBay), Side.Right)],
-        [(8, 2)] = [("Turn right onto the road", Ground(Level08Tasks.BarrelStop), Side.Right)],
-        [(9, 1)] = [("orange light behind you", Level09Tasks.Stage1Places[0], Side.Behind)],
+        [(8, 1)] = [("Drive ahead across the site", Ground(Level08Tasks.OfficeBay), Side.Ahead)],
+        [(8, 2)] = [("Drive ahead along the road", Ground(Level08Tasks.BarrelStop), Side.Ahead)],
+        [(9, 1)] = [("orange light behind you", Level09Tasks.Stage1Places[1], Side.Behind)],
         [(9, 2)] = [("forms behind you", Level09Tasks.Stage2Places[0], Side.Behind)],
-        [(10, 1)] = [("right to the orange light", new(Level10Tasks.Stage1Strip.Start, Level10Tasks.NearLaneZ), Side.Right)],
-        [(10, 2)] = [("near lane to the right", new(Level10Tasks.Stage2First.Start, Level10Tasks.NearLaneZ), Side.Right)],
+        [(10, 1)] = [("Drive ahead", new(Level10Tasks.Stage1Strip.Start, Level10Tasks.NearLaneZ), Side.Ahead)],
+        [(10, 2)] = [("first ahead along the near lane", new(Level10Tasks.Stage2First.Start, Level10Tasks.NearLaneZ), Side.Ahead)],
     };
 
     public static TheoryData<int, int> Stages

@@ -66,8 +66,6 @@ public sealed class Level08TasksTests
 
         runner.Run(Walkthrough.Stage(8, 2)
             .Press("Close")
-            .DriveTo(22.5f, 21f)
-            .DriveTo(18f, 27.5f)
             .DriveTo(Level08Tasks.BarrelStop.X, Level08Tasks.BarrelStop.Z));
 
         Assert.Equal(Level08Tasks.BarrelStop, van.Position);

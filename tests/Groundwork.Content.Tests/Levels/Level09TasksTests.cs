@@ -79,27 +79,28 @@ public sealed class Level09TasksTests
     {
         using var game = ContentGame.StartGameplay(9, 1);
         var loop = game.Loop;
-        var first = Level09Tasks.Stage1Places[0];
+        // The form straight behind the truck where it starts.
+        var behind = Level09Tasks.Stage1Places[1];
         var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 9));
 
-        runner.Run(Walkthrough.Stage(9, 1).Press("Close").ReverseTo(first.X, first.Y, within: Level09Tasks.PourReach));
-        Assert.False(Lit(loop, "CementPlace1"));
-        Assert.True(Lit(loop, "CementPlace2"));
-        Assert.False(MapDot(loop, "CementPlace1").IsRemoved);
+        runner.Run(Walkthrough.Stage(9, 1).Press("Close").ReverseTo(behind.X, behind.Y, within: Level09Tasks.PourReach));
+        Assert.False(Lit(loop, "CementPlace2"));
+        Assert.True(Lit(loop, "CementPlace1"));
+        Assert.False(MapDot(loop, "CementPlace2").IsRemoved);
         var mark = LandingMark(loop);
         Assert.True(mark.enabled);
-        Assert.True(Over(mark.Transform.Position, first, Level09Tasks.PlaceSize / 2f), $"landing mark at {mark.Transform.Position}, form at {first}");
+        Assert.True(Over(mark.Transform.Position, behind, Level09Tasks.PlaceSize / 2f), $"landing mark at {mark.Transform.Position}, form at {behind}");
 
         runner.Run(Walkthrough.Stage(9, 1).Press(PouringHud.StartName));
         game.Advance(Level09Tasks.FillSeconds / 2f);
-        Assert.True(loop.Find("CementPlace1")!.Transform.GetChild(0).SceneObject.ActiveSelf);
-        Assert.False(MapDot(loop, "CementPlace1").IsRemoved);
+        Assert.True(loop.Find("CementPlace2")!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.False(MapDot(loop, "CementPlace2").IsRemoved);
 
         game.Advance((Level09Tasks.FillSeconds / 2f) + 1);
         Assert.Equal(1, loop.FindComponent<MudPlaceCounter>()!.count);
-        Assert.True(MapDot(loop, "CementPlace1").IsRemoved);
-        Assert.False(MapDot(loop, "CementPlace2").IsRemoved);
-        Assert.False(loop.Find("CementPlace2")!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(MapDot(loop, "CementPlace2").IsRemoved);
+        Assert.False(MapDot(loop, "CementPlace1").IsRemoved);
+        Assert.False(loop.Find("CementPlace1")!.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.Null(loop.Find("StageComplete"));
     }
 

@@ -87,7 +87,7 @@ public sealed class RoadLevelsTests
         float third = stretch.Start + ((stretch.End - stretch.Start) / 3f);
 
         // Idle brushes drive over the first third and leave it as dirty as it was.
-        runner.Run(Walkthrough.Stage(5, 1).Press("Close").DriveTo(-4.5f, 19f).DriveTo(-10.5f, Level05Tasks.NearLaneZ - 0.8f, within: 1f).DriveTo(third, Level05Tasks.NearLaneZ));
+        runner.Run(Walkthrough.Stage(5, 1).Press("Close").DriveTo(-10.5f, Level05Tasks.NearLaneZ - 0.8f, within: 1f).DriveTo(third, Level05Tasks.NearLaneZ));
         Assert.Equal(Level05Tasks.PiecesPerStretch, debris.ChildCount);
         Assert.False(cleaner.RotRod!.ActiveSelf);
 

@@ -32,11 +32,11 @@ public sealed class TaskMarkerTests
     [Fact]
     public void ALightBetweenTheCameraAndTheMachine_StepsAside_AndComesBackWhenTheCameraSwingsRound()
     {
-        // The driller starts with its working zone straight behind it, where the camera looks from.
-        using var game = ContentGame.StartGameplay(level: 3, stage: 1, settle: 1.5);
-        var marker = game.Object("DrillZone").Transform;
+        // The mixer starts with its first form straight behind it, between it and the camera.
+        using var game = ContentGame.StartGameplay(level: 9, stage: 1, settle: 1.5);
+        var marker = game.Object("CementPlace2").Transform.Find("Marker")!;
         var column = marker.Find("Light")!.SceneObject.GetComponent<Renderer>()!;
-        var ring = marker.Find("Glow")!.SceneObject.GetComponent<Renderer>()!;
+        var ring = marker.SceneObject.GetComponent<Renderer>()!;
         Assert.False(column.enabled);
         Assert.True(ring.enabled);
 

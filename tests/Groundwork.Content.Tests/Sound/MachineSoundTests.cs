@@ -26,12 +26,10 @@ public sealed class MachineSoundTests
         Assert.Equal(driven.IdleVolume, engine.Volume, 0.005f);
         Assert.False(driven.Hydraulic!.IsPlaying);
 
-        // Every other machine on the site stands parked and silent: the engine is the one voice.
+        // Every other level's machine is left out of the scene: the engine is the one voice.
         for (int machine = 2; machine <= 10; machine++)
         {
-            var parked = SoundOf(game, machine);
-            Assert.False(parked.Engine!.IsPlaying, $"machine {machine}'s engine");
-            Assert.False(parked.Hydraulic!.IsPlaying, $"machine {machine}'s pump");
+            Assert.False(SoundOf(game, machine).SceneObject.ActiveInHierarchy, $"machine {machine} is in the scene");
         }
 
         Assert.Equal(1, Backend(game).VoiceCount);
@@ -117,6 +115,9 @@ public sealed class MachineSoundTests
         using var game = ContentGame.StartGameplay(level: 1, settle: 1);
         var parked = SoundOf(game, 2);
 
+        // Another level's machine, brought into the scene as it was built: frozen, with no driver.
+        parked.SceneObject.SetActive(true);
+        game.Advance(0.1);
         Move(game, parked.Joints[0], slides: false, frames: 30);
 
         Assert.Equal(1, parked.MovingJoints);

@@ -26,5 +26,6 @@ public sealed class CabViewWindowTests : IDisposable
         Assert.True(glass < 400 * 150 / 20, $"{glass} dark pixels ahead of the seat: the windscreen is drawn over the view");
     }
 
-    private static bool IsMachineYellow(Raylib_cs.Color c) => c.R > 180 && c.G > 120 && c.B < 80;
+    /// <summary>The machines' yellow, in the sun or in the boom's own shade (the excavator faces away from the sun as it starts).</summary>
+    private static bool IsMachineYellow(Raylib_cs.Color c) => c.R > 90 && c.G > 60 && c.B < 40 && c.R > c.G;
 }

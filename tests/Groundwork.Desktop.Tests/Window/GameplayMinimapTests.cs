@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Groundwork.Desktop.Tests.Window;
 
 /// <summary>
-/// The minimap of level 1, whose excavator waits in the parking row facing the road: north up,
-/// 110 m of ground from top to bottom, the road 14 m south of the machine and the site's west
-/// fence 14.5 m to its west.
+/// The minimap of level 1, whose excavator starts in the start row facing its heap, north, away
+/// from the road: north up, 110 m of ground from top to bottom, the road 14 m south of the machine
+/// and the site's west fence 14.5 m to its west.
 /// </summary>
 public class GameplayMinimapTests(GameplayMinimapShots shots) : IClassFixture<GameplayMinimapShots>
 {
@@ -21,7 +21,8 @@ public class GameplayMinimapTests(GameplayMinimapShots shots) : IClassFixture<Ga
 
     private static bool IsFenceLine(Color c) => c.R > 170 && c.G > 170 && c.B > 160;
 
-    private static bool IsFrame(Color c) => c.R < 60 && c.G < 60 && c.B < 70;
+    /// <summary>The frame's dark edge, see-through enough to take a little of the colour behind it (the sky, an orange fence banner).</summary>
+    private static bool IsFrame(Color c) => c.R < 70 && c.G < 65 && c.B < 70;
 
     [WindowFact]
     public void TheMap_ShowsTheRoadTheFenceAndTheMachinesArrow_InItsFrame()
@@ -51,7 +52,7 @@ public class GameplayMinimapTests(GameplayMinimapShots shots) : IClassFixture<Ga
     }
 
     /// <summary>
-    /// The machine faces the road, south, so its arrow points down the map: a filled triangle, every
+    /// The machine faces its heap, north, so its arrow points up the map: a filled triangle, every
     /// row of it one unbroken run (no notch to read as a second tip), widest at its back and
     /// narrowing to a point, and an eighth of the map long.
     /// </summary>
@@ -85,8 +86,8 @@ public class GameplayMinimapTests(GameplayMinimapShots shots) : IClassFixture<Ga
 
         Assert.True(rows.Count >= 20, $"the arrow is {rows.Count} px long; an eighth of the {Side} px map is {Side / 8}");
         int widest = rows.FindIndex(r => r.Width == rows.Max(w => w.Width));
-        Assert.True(widest < rows.Count / 3, $"the arrow is widest {widest} rows from its top of {rows.Count}: its back should be up, away from the road");
-        Assert.True(rows[^1].Width <= 3, $"the arrow ends {rows[^1].Width} px wide towards the road: its tip should be a point");
+        Assert.True(widest >= rows.Count * 2 / 3, $"the arrow is widest {widest} rows from its top of {rows.Count}: its back should be down, towards the road");
+        Assert.True(rows[0].Width <= 3, $"the arrow starts {rows[0].Width} px wide away from the road: its tip should be a point");
     }
 
     [WindowFact]

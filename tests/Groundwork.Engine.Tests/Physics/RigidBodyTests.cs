@@ -196,6 +196,35 @@ public sealed class RigidBodyTests : IDisposable
     }
 
     [Fact]
+    public void Contacts_NameTheGroundAndTheBodyABoxRestsOn_AndNothingOnceItIsLiftedClear()
+    {
+        _scene.AddGround();
+        var low = _scene.AddBody("Low", new Vector3(0, 0.5f, 0));
+        var high = _scene.AddBody("High", new Vector3(0, 1.5f, 0));
+        var wall = _scene.AddBox("Wall", new Vector3(5, 1, 0));
+        _scene.Loop.Advance(1);
+
+        var touching = new List<SceneObject>();
+        high.GetContacts(touching);
+        Assert.Equal(["Low"], touching.Select(o => o.Name));
+        touching.Clear();
+        low.GetContacts(touching);
+        Assert.Equal(["Ground", "High"], touching.Select(o => o.Name).Order());
+        Assert.DoesNotContain(wall.SceneObject, touching);
+
+        touching.Clear();
+        high.Transform.Position = new Vector3(0, 10, 0);
+        high.UseGravity = false;
+        _scene.Loop.Advance(0.1);
+        high.GetContacts(touching);
+        Assert.Empty(touching);
+
+        high.SceneObject.SetActive(false);
+        high.GetContacts(touching);
+        Assert.Empty(touching);
+    }
+
+    [Fact]
     public void SceneryMovedOrResizedByCode_IsFollowedByTheSimulation()
     {
         var floor = _scene.AddBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));

@@ -8,7 +8,7 @@ namespace Groundwork.Walkthroughs.Levels;
 public static class Level01
 {
     /// <summary>
-    /// Turn round to the heap behind the parking spot, then two loads swung left onto the dump pile.
+    /// Ahead to the heap the excavator starts facing, then two loads swung left onto the dump pile.
     /// Shot: the first load raised out of the heap, swinging over to the dump pile.
     /// </summary>
     public static StageWalkthrough Stage1 { get; } = new(

@@ -8,14 +8,13 @@ namespace Groundwork.Walkthroughs.Levels;
 public static class Level03
 {
     /// <summary>
-    /// Turn round and drive into the working zone, push the stick out, then hold the drill button
+    /// Ahead into the working zone the driller starts facing, push the stick out, then hold the drill button
     /// down and swing the body across the wall's four slabs. Shot: the stick out, the drill held,
     /// swinging across the wall.
     /// </summary>
     public static StageWalkthrough Stage1 { get; } = new(
         Walkthrough.Stage(3, 1)
             .Press("Close")
-            .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y + 4f)
             .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y, within: 0.5f)
             .HoldUntil(GameAxes.ExcvatorForeArm, 1, "the stick's angle", MachineReadings.StickAngle(3), -52f)
             .Mark("stick out")
@@ -28,7 +27,6 @@ public static class Level03
     public static StageWalkthrough Stage2 { get; } = new(
         Walkthrough.Stage(3, 2)
             .Press("Close")
-            .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y + 4f)
             .DriveTo(Level03Tasks.Standing.X, Level03Tasks.Standing.Y, within: 0.5f)
             .HoldUntil(GameAxes.ExcvatorForeArm, 1, "the stick's angle", MachineReadings.StickAngle(3), -52f)
             .Mark("stick out")

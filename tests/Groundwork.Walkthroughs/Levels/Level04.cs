@@ -6,26 +6,23 @@ namespace Groundwork.Walkthroughs.Levels;
 public static class Level04
 {
     /// <summary>
-    /// Out onto the road and right to the loading light, wait to be loaded, on east to the unloading
-    /// light. Shot: at the loading light, the scripted excavator filling the truck.
+    /// Along the road ahead to the loading light, wait to be loaded, on east to the unloading light.
+    /// Shot: at the loading light, the scripted excavator filling the truck.
     /// </summary>
     public static StageWalkthrough Stage1 { get; } = new(
         Walkthrough.Stage(4, 1)
             .Press("Close")
-            .DriveTo(-13.5f, 20f)
-            .DriveTo(-10f, 26.5f)
             .DriveTo(-4f, 28f)
             .Mark("at the loading light")
             .WaitUntil("the unloading light shows", loop => loop.Find("ParkingUnloading") is not null, 40)
             .DriveTo(18f, 28f),
         MidTask.After("at the loading light", 12));
 
-    /// <summary>The same way out onto the road, on east to the dropping light. Shot: on the road to the dropping light.</summary>
+    /// <summary>Along the road ahead, on east to the dropping light. Shot: on the road to the dropping light.</summary>
     public static StageWalkthrough Stage2 { get; } = new(
         Walkthrough.Stage(4, 2)
             .Press("Close")
-            .DriveTo(-13.5f, 20f)
-            .DriveTo(-9f, 27.5f)
+            .DriveTo(-9f, 28f)
             .Mark("on the road")
             .DriveTo(8f, 28f),
         MidTask.After("on the road", 3));

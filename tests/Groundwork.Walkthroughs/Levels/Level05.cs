@@ -8,13 +8,12 @@ namespace Groundwork.Walkthroughs.Levels;
 public static class Level05
 {
     /// <summary>
-    /// Out onto the road and left to the light, brushes on, along the taped lane to its end. Shot:
+    /// Along the road ahead to the light, brushes on, along the taped lane to its end. Shot:
     /// brushes turning at the start of the taped lane, its litter and dust ahead.
     /// </summary>
     public static StageWalkthrough Stage1 { get; } = new(
         Walkthrough.Stage(5, 1)
             .Press("Close")
-            .DriveTo(-4.5f, 19f)
             .DriveTo(-10.5f, Level05Tasks.NearLaneZ - 0.8f, within: 1f)
             .Press("StartCleaning")
             .Mark("brushes on")
@@ -28,7 +27,6 @@ public static class Level05
     public static StageWalkthrough Stage2 { get; } = new(
         Walkthrough.Stage(5, 2)
             .Press("Close")
-            .DriveTo(-4.5f, 19f)
             .DriveTo(-10.5f, Level05Tasks.NearLaneZ - 0.8f, within: 1f)
             .Hold(GameAxes.Brushes, 1, 0.2)
             .DriveTo(Level05Tasks.Stage2First.End, Level05Tasks.NearLaneZ)

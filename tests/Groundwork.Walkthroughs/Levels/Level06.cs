@@ -6,11 +6,10 @@ namespace Groundwork.Walkthroughs.Levels;
 /// <summary>Level 6, the bulldozer: how each stage is won, and the moment its mid-task screenshot shows.</summary>
 public static class Level06
 {
-    /// <summary>Turn round, drop the blade, drive down the line of five pieces. Shot: blade down, pushing the line of pieces.</summary>
+    /// <summary>Drop the blade where the bulldozer starts, facing the line of five pieces, and drive down it. Shot: blade down, pushing the line of pieces.</summary>
     public static StageWalkthrough Stage1 { get; } = new(
         Walkthrough.Stage(6, 1)
             .Press("Close")
-            .DriveTo(4.5f, 8f)
             .HoldUntil(GameAxes.BuldozerBlade, -1, "the blade's angle", MachineReadings.BladeAngle(6), -4.5f)
             .Mark("blade down")
             .DriveTo(4.5f, -13f),
@@ -20,7 +19,6 @@ public static class Level06
     public static StageWalkthrough Stage2 { get; } = new(
         Walkthrough.Stage(6, 2)
             .Press("Close")
-            .DriveTo(4.5f, 8f)
             .HoldUntil(GameAxes.BuldozerBlade, -1, "the blade's angle", MachineReadings.BladeAngle(6), -4.5f)
             .DriveTo(4.5f, 3f)
             .DriveTo(1.5f, -2.5f)

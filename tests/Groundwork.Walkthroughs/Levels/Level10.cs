@@ -7,13 +7,12 @@ namespace Groundwork.Walkthroughs.Levels;
 public static class Level10
 {
     /// <summary>
-    /// Out onto the road and left to the light, then along the strip of loose mix to its end. Shot:
+    /// Along the road ahead to the light, then along the strip of loose mix to its end. Shot:
     /// rolling the strip, the pressed surface behind the drum.
     /// </summary>
     public static StageWalkthrough Stage1 { get; } = new(
         Walkthrough.Stage(10, 1)
             .Press("Close")
-            .DriveTo(40.5f, 20f)
             .DriveTo(Level10Tasks.Stage1Strip.Start + 2f, Level10Tasks.NearLaneZ, within: 1f)
             .Mark("at the strip")
             .DriveTo(Level10Tasks.EndX(Level10Tasks.Stage1Strip) - 0.5f, Level10Tasks.NearLaneZ),
@@ -26,7 +25,6 @@ public static class Level10
     public static StageWalkthrough Stage2 { get; } = new(
         Walkthrough.Stage(10, 2)
             .Press("Close")
-            .DriveTo(40.5f, 20f)
             .DriveTo(Level10Tasks.Stage2First.Start + 2f, Level10Tasks.NearLaneZ, within: 1f)
             .DriveTo(Level10Tasks.EndX(Level10Tasks.Stage2First), Level10Tasks.NearLaneZ)
             .Mark("first strip rolled")

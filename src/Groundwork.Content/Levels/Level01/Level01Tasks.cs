@@ -17,8 +17,8 @@ internal static class Level01Tasks
     public static GroundArea Plot { get; } = new(new Vector2(-40.5f, 1.5f), new Vector2(11f, 10f));
 
     /// <summary>
-    /// The heap's middle, behind the parking spot: the excavator turns round and drives up to it
-    /// until it is <see cref="DigReach"/> ahead.
+    /// The heap's middle, straight ahead of where the excavator starts: it drives up to it until it
+    /// is <see cref="DigReach"/> ahead.
     /// </summary>
     public static Vector2 Heap { get; } = new(-40.5f, -1.1f);
 

@@ -2,7 +2,7 @@ using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 2: the jaw forklift's level, played at the stack and the van in front of its parking spot (<see cref="Level02Tasks"/>).</summary>
+/// <summary>Level 2: the jaw forklift's level, played at the stack and the van in front of where it starts (<see cref="Level02Tasks"/>).</summary>
 public static class Level02JawForklift
 {
     public static LevelDefinition Definition { get; } = new(
@@ -18,6 +18,8 @@ public static class Level02JawForklift
             180))
     {
         Plot = Level02Tasks.Plot,
+        // In the start row, facing the working spot straight ahead.
+        Start = StartPose.Facing(new(-31.5f, 14f), Level02Tasks.WorkSpot),
         Build = Level02Tasks.Build,
     };
 }

@@ -2,7 +2,7 @@ using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 5: the road cleaner's level, played on the site road left of its parking spot (<see cref="Level05Tasks"/>).</summary>
+/// <summary>Level 5: the road cleaner's level, played on the site road, west along it from where it starts (<see cref="Level05Tasks"/>).</summary>
 public static class Level05RoadCleaner
 {
     public static LevelDefinition Definition { get; } = new(
@@ -11,13 +11,15 @@ public static class Level05RoadCleaner
         "Sweep the road",
         "Trucks have left garbage and dust all over the site road. Start the road cleaner's brushes and drive over it; the turning brushes pick everything up.",
         new StageDefinition(
-            "Drive (W/S, turn A/D) out to the road and right to the orange light. Start the brushes with J (K stops them) and sweep the taped lane until the bar is empty.",
+            "Drive ahead (W/S, steer A/D) along the road to the orange light. Start the brushes with J (K stops them) and sweep the taped lane until the bar is empty.",
             150),
         new StageDefinition(
-            "Two taped stretches lie to the right along the road, the second on the far lane. Start the brushes with J (K stops them) and sweep both; steer with A/D.",
+            "Two taped stretches lie ahead along the road, the second on the far lane. Start the brushes with J (K stops them) and sweep both; steer with A/D.",
             180))
     {
         Plot = null, // played on the site road, which the site keeps clear of props
+        // On the road's near lane, facing along it west to the taped lane.
+        Start = new StartPose(new(-4f, Level05Tasks.NearLaneZ), 90f),
         Build = Level05Tasks.Build,
     };
 }

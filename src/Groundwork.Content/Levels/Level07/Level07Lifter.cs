@@ -2,7 +2,7 @@ using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 7: the lifter's level, played at the delivery row and the storage bay in front of its parking spot (<see cref="Level07Tasks"/>).</summary>
+/// <summary>Level 7: the lifter's level, played at the delivery row and the storage bay in front of where it starts (<see cref="Level07Tasks"/>).</summary>
 public static class Level07Lifter
 {
     public static LevelDefinition Definition { get; } = new(
@@ -18,6 +18,8 @@ public static class Level07Lifter
             180))
     {
         Plot = Level07Tasks.Plot,
+        // In the start row, facing the storage bay with the first pallet ahead on the left.
+        Start = new StartPose(new(13.5f, 14f), 180f),
         Build = Level07Tasks.Build,
     };
 }

@@ -8,10 +8,10 @@ using Groundwork.Game.Tasks.Site;
 namespace Groundwork.Content.Levels;
 
 /// <summary>
-/// Level 8's work for the van, which leaves its parking spot by turning right onto the site road
-/// (towards −x). Stage 1 takes it along the road, down the west side and round to the site office.
-/// Stage 2 stops it on the road by two barrels on the verge, where the worker carries them into its
-/// load space through the rear door, which shuts behind them; loaded, it turns off the road between the parked machines and drives on to the store
+/// Level 8's work for the van. Stage 1 takes it across the open middle of the site to the site
+/// office by the far fence. Stage 2 has it drive the site road (towards −x) to a stop by two barrels
+/// on the verge, where the worker carries them into its load space through the rear door, which
+/// shuts behind them; loaded, it turns off the road and drives across the site to the store
 /// container on the far side.
 /// </summary>
 internal static class Level08Tasks
@@ -22,7 +22,7 @@ internal static class Level08Tasks
 
     private const float RoadWidth = 7f;
 
-    /// <summary>Facing −x, the way a van that turned right out of its parking spot drives the road.</summary>
+    /// <summary>Facing −x, the way the van drives the road to the barrels.</summary>
     private const float WestHeading = 90f;
 
     /// <summary>From the van's root to the front of its body, and on to the middle of the stop's light just ahead of it.</summary>
@@ -39,8 +39,12 @@ internal static class Level08Tasks
     /// <summary>Where the van stands (its root) while the worker loads it, facing along the road.</summary>
     public static readonly Vector3 BarrelStop = new(2f, 0f, RoadZ);
 
-    /// <summary>Where the loaded van reports in stage 2: in front of the charcoal store container on the far side.</summary>
-    public static readonly Vector3 StoreBay = new(-2.2f, 0f, -33f);
+    /// <summary>
+    /// Where the loaded van reports in stage 2: in front of the charcoal store container on the far
+    /// side, far enough out that a van driven straight in, which rolls on a few metres once it has
+    /// reported, stops short of the container.
+    /// </summary>
+    public static readonly Vector3 StoreBay = new(-2.2f, 0f, -31f);
 
     /// <summary>The worker loads from behind the van's rear door, under it as it stands open, and puts the barrels in through it.</summary>
     public static readonly Vector3 VanPoint = BarrelStop + new Vector3(RootToTail + 0.8f, 0f, 0f);

@@ -2,7 +2,7 @@ using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 8: the van's level, played on the site road and the ground behind the parking row (<see cref="Level08Tasks"/>).</summary>
+/// <summary>Level 8: the van's level, played across the open middle of the site and on the site road (<see cref="Level08Tasks"/>).</summary>
 public static class Level08Van
 {
     public static LevelDefinition Definition { get; } = new(
@@ -11,13 +11,19 @@ public static class Level08Van
         "Barrel pickup",
         "The van runs supplies around the site. Report at the site office, then stop by the barrels on the road, let the worker load them and take them to the store.",
         new StageDefinition(
-            "W/S drive, A/D steer, Space brakes. Turn right onto the road, drive to its end at the fence, then along the fence to the orange light at the site office.",
+            "W/S drive, A/D steer, Space brakes. Drive ahead across the site to the orange light at the site office by the far fence.",
             120),
         new StageDefinition(
-            "W/S drive, A/D steer, Space brakes. Turn right onto the road and stop at the orange light by the barrels. Once the worker has loaded them, drive to the next light.",
-            180))
+            "W/S drive, A/D steer, Space brakes. Drive ahead along the road to the orange light by the barrels. Once the worker has loaded them, drive to the next light.",
+            180)
+        {
+            // On the road's near lane, facing along it west to the barrel stop.
+            Start = new StartPose(new(16f, RoadLanes.Near), 90f),
+        })
     {
         Plot = Level08Tasks.BarrelYard,
+        // Out on the open ground in the middle of the site, facing the site office by the far fence.
+        Start = StartPose.Facing(new(-18f, -20f), new(Level08Tasks.OfficeBay.X, Level08Tasks.OfficeBay.Z)),
         Build = Level08Tasks.Build,
     };
 }

@@ -1,23 +1,37 @@
+using System.Numerics;
 using Groundwork.Content.Machines;
 
 namespace Groundwork.Content.Levels;
 
-/// <summary>Level 9: the cement mixer's level, played at the forms behind its parking spot (<see cref="Level09Tasks"/>).</summary>
+/// <summary>Level 9: the cement mixer's level, played at the forms behind where it starts (<see cref="Level09Tasks"/>).</summary>
 public static class Level09CementMixer
 {
+    /// <summary>
+    /// Metres the truck starts ahead of its first form: near enough for the form to show on the
+    /// ground behind it in the chase camera's view, far enough that its rear stands short of the
+    /// form's light, so a short straight back-up brings the pour over the form.
+    /// </summary>
+    private const float ChuteToForm = 7f;
+
     public static LevelDefinition Definition { get; } = new(
         9,
         MachineKind.CementMixer,
         "Pour the cement",
-        "The mixer truck keeps its drum turning so the cement stays fresh. Back up to each marked form behind the parking row and pour it full from the chute.",
+        "The mixer truck keeps its drum turning so the cement stays fresh. Back up to each marked form on its plot and pour it full from the chute.",
         new StageDefinition(
-            "Back up with S (steer with A/D) to an orange light behind you and press P (or Pour) as it goes out. Once the form is full, O (or Stop). Fill both forms.",
+            "Back up with S (steer with A/D) to the orange light behind you and press P (or Pour) as it goes out. Once the form is full, O (or Stop). Fill both forms.",
             120),
         new StageDefinition(
-            "Fill all three forms behind you: pull forward with W, back up with S (steer A/D) until a light goes out, pour with P (or Pour), stop with O (or Stop). Mind the pond.",
-            180))
+            "Fill all three forms behind you: back up with S (steer A/D) until a light goes out, pour with P (or Pour), stop with O (or Stop), pull forward with W for the next.",
+            180)
+        {
+            // Stage 2's first form straight behind it.
+            Start = new StartPose(Level09Tasks.Stage2Places[0] + new Vector2(0f, ChuteToForm), 180f),
+        })
     {
         Plot = Level09Tasks.Plot,
+        // Its chute towards the forms: stage 1's nearer form straight behind it, a short way back.
+        Start = new StartPose(Level09Tasks.Stage1Places[1] + new Vector2(0f, ChuteToForm), 180f),
         Build = Level09Tasks.Build,
     };
 }
