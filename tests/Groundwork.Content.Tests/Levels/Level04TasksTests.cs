@@ -3,6 +3,7 @@ using Groundwork.Content.Levels;
 using Groundwork.Content.Scenes.Gameplay;
 using Groundwork.Content.Tests.Walkthroughs;
 using Groundwork.Engine;
+using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Tasks.Earthmoving;
 using Groundwork.Testing.Walkthroughs;
@@ -41,16 +42,15 @@ public sealed class Level04TasksTests
     {
         using var game = ContentGame.StartGameplay(4, 1);
         var loop = game.Loop;
-        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(Walkthrough.Stage(4, 1).Press("Close"));
+        // Short of the loading light on the road, then driven on into it as a player does.
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(Walkthrough.Stage(4, 1).Press("Close").DriveTo(Level04Tasks.LoadingBay.X - 8f, Level04Tasks.LoadingBay.Z));
         var loading = loop.Find("ParkingLoading")!.GetComponent<GravelLoadingUnloadingParking>()!;
         var cover = loop.Find("Fade")!.GetComponent<Image>()!;
-        var truck = StageWalkthroughs.Machine(loop, 4);
-        truck.LocalPosition = loading.Pos;
-        truck.LocalEulerAngles = loading.Rot;
+        game.Input.Press(Key.W);
 
         float darkest = 0f;
         double cutAt = -1, clearAt = -1;
-        for (int frame = 1; frame <= 6 * 60; frame++)
+        for (int frame = 1; frame <= 10 * 60; frame++)
         {
             game.RunFrame();
             float alpha = cover.enabled ? cover.Color.W : 0f;

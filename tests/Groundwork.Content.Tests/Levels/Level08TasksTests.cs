@@ -122,8 +122,6 @@ public sealed class Level08TasksTests
         var barrel = game.Object("Barrel1").Transform.Position;
         runner.Run(Walkthrough.Stage(8, 2)
             .Press("Close")
-            .DriveTo(22.5f, 21f)
-            .DriveTo(18f, 27.5f)
             .DriveTo(13.5f, 29.5f)
             .DriveTo(10.5f, 32f));
 
@@ -147,12 +145,7 @@ public sealed class Level08TasksTests
         var van = StageWalkthroughs.Machine(game.Loop, 8);
         runner.Run(Walkthrough.Stage(8, 1)
             .Press("Close")
-            .DriveTo(22.5f, 21f)
-            .DriveTo(18f, 27.5f)
-            .DriveTo(-40f, 28f)
-            .DriveTo(-44.5f, 27f)
-            .DriveTo(-47.3f, 24.5f)
-            .DriveTo(-48.2f, 21f)
+            .DriveTo(-40f, -12f)
             .DriveTo(fromX, fromZ));
 
         Assert.Throws<ConditionNotMetException>(() => runner.Run(Walkthrough.Stage(8, 1).DriveTo(-57f, -42f, within: 0.5f)));

@@ -19,11 +19,12 @@ public sealed class StuckCueTests
     /// <summary>Level, and the key held from the start until the machine runs into something.</summary>
     public static TheoryData<int, Key> Pushes => new()
     {
-        { 4, Key.W },
         { 6, Key.W },
         { 1, Key.S },
-        { 5, Key.S },
-        { 10, Key.S },
+        { 3, Key.S },
+        { 7, Key.S },
+        { 9, Key.W },
+        { 2, Key.S },
     };
 
     [Theory]

@@ -25,5 +25,5 @@ public static class Level04
             .DriveTo(-9f, 28f)
             .Mark("on the road")
             .DriveTo(8f, 28f),
-        MidTask.After("on the road", 3));
+        MidTask.After("on the road", 1.5));
 }

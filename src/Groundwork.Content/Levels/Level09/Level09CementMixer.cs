@@ -9,9 +9,10 @@ public static class Level09CementMixer
     /// <summary>
     /// Metres the truck starts ahead of its first form: near enough for the form to show on the
     /// ground behind it in the chase camera's view, far enough that its rear stands short of the
-    /// form's light, so a short straight back-up brings the pour over the form.
+    /// form's light and the pour's landing point well short of the form (its light lit at the
+    /// start), so a short straight back-up brings the pour over the form.
     /// </summary>
-    private const float ChuteToForm = 7f;
+    private static readonly float ChuteToForm = Level09Tasks.PourReach + 2.25f;
 
     public static LevelDefinition Definition { get; } = new(
         9,
