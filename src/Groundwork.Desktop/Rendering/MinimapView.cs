@@ -18,6 +18,9 @@ internal sealed class MinimapView : IDisposable
     private static readonly Color Edge = RaylibConvert.ToColor(SitePalette.Charcoal);
     private static readonly Color Halo = new(43, 43, 43, 90);
 
+    /// <summary>The wedge ahead of the machine's arrow: light enough that dots under it still show.</summary>
+    private static readonly Color Sight = new(255, 255, 255, 60);
+
     private readonly MinimapDrawList _shapes = new();
     private RenderTexture2D _texture;
 
@@ -94,8 +97,9 @@ internal sealed class MinimapView : IDisposable
     }
 
     /// <summary>
-    /// A filled triangle on a soft dark disc, its tip the way the machine faces: with a straight back
-    /// and a tip narrower than its base, no turn of it reads the other way round.
+    /// A slim filled triangle on a soft dark disc, its tip the way the machine faces, with a pale
+    /// wedge ahead of it like a field of view: the tip is the triangle's one sharp corner and the
+    /// wedge spreads from it, so no turn of it reads the other way round.
     /// </summary>
     private static void PaintHeading(in MinimapShape shape, Color color)
     {
@@ -105,9 +109,12 @@ internal sealed class MinimapView : IDisposable
         var tip = center + Turn(new Vector2(0, -0.6f * length), sin, cos);
         var left = center + Turn(new Vector2(-0.5f * width, 0.4f * length), sin, cos);
         var right = center + Turn(new Vector2(0.5f * width, 0.4f * length), sin, cos);
-        Raylib.DrawCircleV(center, length * 0.68f, Halo);
+        var wedgeLeft = center + Turn(new Vector2(-0.8f * length, -2.2f * length), sin, cos);
+        var wedgeRight = center + Turn(new Vector2(0.8f * length, -2.2f * length), sin, cos);
 
         // raylib fills triangles given counter-clockwise on screen.
+        Raylib.DrawTriangle(tip, wedgeRight, wedgeLeft, Sight);
+        Raylib.DrawCircleV(center, length * 0.62f, Halo);
         Raylib.DrawTriangle(tip, left, right, color);
         Raylib.DrawLineEx(tip, left, shape.Line, Edge);
         Raylib.DrawLineEx(left, right, shape.Line, Edge);

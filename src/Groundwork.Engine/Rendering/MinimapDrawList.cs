@@ -26,10 +26,13 @@ public sealed class MinimapDrawList
 
     public const float DotRing = 1.5f;
 
-    /// <summary>The machine's arrow, tip to back: about an eighth of the map, so its point reads at a glance.</summary>
-    public const float ArrowLength = 27f;
+    /// <summary>
+    /// The machine's arrow, tip to back: about an eighth of the map, and under half as wide as it is
+    /// long, so its tip is the one sharp corner and no turn of it reads the other way round.
+    /// </summary>
+    public const float ArrowLength = 30f;
 
-    public const float ArrowWidth = 19f;
+    public const float ArrowWidth = 13f;
 
     public const float ArrowEdge = 1.5f;
 
