@@ -2,6 +2,7 @@ using Groundwork.Engine;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Ads;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Tasks;
 using Timer = Groundwork.Game.Flow.Timer;
 
 namespace Groundwork.Game.Tests;
@@ -31,6 +32,37 @@ public sealed class HudTests
         Assert.True(f.GameOverPanel.ActiveSelf);
         Assert.True(text.Transform.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(0, timer.time);
+    }
+
+    [Fact]
+    public void FinishedWork_HoldsTheCountdown_SoTheWaitForThePanelCannotRunTheTimeOut()
+    {
+        using var f = new GameplayFixture(stage: 1);
+        var (timer, text) = AddTimer(f, 3);
+        var work = new Work { Target = 2 };
+        timer.Work = work;
+        f.Loop.RunFrame(1 / 60.0);
+        f.Loop.Advance(1.05);
+        Assert.Equal("2", text.Value);
+
+        work.Count = 2;
+        f.Loop.Advance(10);
+        Assert.Equal("2", text.Value);
+        Assert.False(f.GameManager.isOver);
+
+        // Work still going on (the stage busy on its own) does not hold it.
+        work.Activity = "Tipping";
+        f.Loop.Advance(1);
+        Assert.Equal("1", text.Value);
+    }
+
+    private sealed class Work : ICountedTask
+    {
+        public int Count { get; set; }
+
+        public int Target { get; init; }
+
+        public string Activity { get; set; } = "";
     }
 
     [Fact]

@@ -40,5 +40,9 @@ public sealed class StageContext
             c.Caption = caption;
             c.Holding = holding;
         });
+        if (Stage.GetComponent<Game.Flow.Timer>() is { } countdown)
+        {
+            countdown.Work = task;
+        }
     }
 }

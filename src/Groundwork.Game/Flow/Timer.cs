@@ -1,6 +1,7 @@
 using System.Globalization;
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
+using Groundwork.Game.Tasks;
 
 namespace Groundwork.Game.Flow;
 
@@ -8,7 +9,8 @@ namespace Groundwork.Game.Flow;
 /// The attempt's countdown in whole seconds of game time. It starts when the stage's briefing is
 /// first closed (at once without one), so reading the task costs nothing. At zero it ends the
 /// attempt, and keeps ticking: later ticks show 0 again and the gameplay controller ignores the
-/// repeated game over.
+/// repeated game over. Once the stage's <see cref="Work"/> is done it holds, so the seconds
+/// between the last action and the stage's panel can never run the time out on finished work.
 /// </summary>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
 public sealed class Timer : Component
@@ -20,6 +22,9 @@ public sealed class Timer : Component
     public MissionUI? briefing;
 #pragma warning restore IDE1006
 
+    /// <summary>The stage's counted work, if it has one; its end holds the countdown.</summary>
+    public ICountedTask? Work { get; set; }
+
     private bool _running;
 
     // Every number the countdown can show, made when it starts, so a tick writes a ready string.
@@ -27,6 +32,11 @@ public sealed class Timer : Component
 
     public void Tick()
     {
+        if (Work is { Done: true })
+        {
+            return;
+        }
+
         if (time != 0)
         {
             time--;
