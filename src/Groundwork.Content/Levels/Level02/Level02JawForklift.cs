@@ -19,7 +19,7 @@ public static class Level02JawForklift
     {
         Plot = Level02Tasks.Plot,
         // In the start row, facing the working spot straight ahead.
-        Start = StartPose.Facing(new(-31.5f, 14f), Level02Tasks.WorkSpot),
+        Start = StartPose.Facing(new(-31.5f, 10f), Level02Tasks.WorkSpot),
         Build = Level02Tasks.Build,
     };
 }
