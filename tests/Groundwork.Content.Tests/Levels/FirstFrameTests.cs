@@ -12,7 +12,9 @@ namespace Groundwork.Content.Tests.Levels;
 /// frames, the task's nearest light (a live task marker) stands in the chase camera's view of the
 /// 1280×720 window, in front of the camera, inside the picture and clear of everything the in-play
 /// HUD draws (the button rows, the countdown and count tiles, the minimap), with no solid (the
-/// machine itself, a prop) in the line of sight.
+/// machine itself, a prop) in the line of sight and none of the machine's drawn parts (a raised
+/// boom, the cab roof) over its pool, its foot or its column, and its own column not standing in
+/// front of the machine.
 /// </summary>
 public sealed class FirstFrameTests(ITestOutputHelper output)
 {
