@@ -157,6 +157,13 @@ public sealed class FollowCamera : Component
     /// </summary>
     public float WorkSideYaw { get; set; }
 
+    /// <summary>
+    /// Degrees the view stands round to the target's right (negative: its left) while the tool rests:
+    /// seen from straight behind, a boom raised ahead of the seat stands on the line to what lies
+    /// straight ahead.
+    /// </summary>
+    public float SideYaw { get; set; }
+
     /// <summary>The width of the view over its height, for how far sideways the tool may swing in view.</summary>
     public float ViewAspect { get; set; } = 16f / 9f;
 
@@ -196,7 +203,7 @@ public sealed class FollowCamera : Component
             _heldWidening = 0f;
             _widening = ToolWidening(target);
             _pitchLift = PitchLiftWanted();
-            _sideYaw = FramesTool ? WorkSideYaw : 0f;
+            _sideYaw = SideYawWanted();
             _rearLook = 0f;
             _lookingBack = false;
             _lastTargetPosition = target.Position;
@@ -242,7 +249,7 @@ public sealed class FollowCamera : Component
         float wanted = HeadingOf(target) + _orbitYaw;
         _yaw += ShortestDegrees(_yaw, wanted) * blend;
         _pitchLift += (PitchLiftWanted() - _pitchLift) * blend;
-        _sideYaw += ((FramesTool ? WorkSideYaw : 0f) - _sideYaw) * blend;
+        _sideYaw += (SideYawWanted() - _sideYaw) * blend;
         _widening += (ToolWidening(target) - _widening) * blend;
         Place(target, snap: false);
     }
@@ -272,6 +279,8 @@ public sealed class FollowCamera : Component
         float wanted = _lookingBack ? 1f : 0f;
         _rearLook += (wanted - _rearLook) * (1f - MathF.Exp(-RecenterSharpness * delta));
     }
+
+    private float SideYawWanted() => FramesTool ? WorkSideYaw : SideYaw;
 
     private float PitchLiftWanted() =>
         (FramesTool ? Math.Max(0f, WorkPitch - _pitch) : 0f) + (_rearLook * RearPitch);

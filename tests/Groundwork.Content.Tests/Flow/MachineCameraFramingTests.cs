@@ -80,7 +80,7 @@ public sealed class MachineCameraFramingTests
         var shape = tool.SceneObject.GetComponentInChildren<Renderer>()!;
         var seen = Vector3.Transform(MeshCentre(shape.Mesh!), shape.Transform.LocalToWorld);
         seen.Y = MathF.Max(seen.Y, 0.2f);
-        string? part = DrawnPartOnTheWay(machine, camera, seen, except: tool);
+        string? part = SightLine.DrawnPartOnTheWay(machine, camera, seen, except: tool);
         Assert.True(part is null, $"the {part} hides the tool at {seen} from the camera at {camera.Transform.Position}");
         Assert.True(InView(camera, seen), "the tool is out of view");
     }
@@ -194,7 +194,7 @@ public sealed class MachineCameraFramingTests
             var p = camera.WorldToViewport(ground, Viewport);
             Assert.True(p is { } q && q.Y > 0f && q.Y < ButtonRowTop && q.X > 0f && q.X < Viewport.X, $"the ground {ahead} m ahead lands at {p} on screen");
             // Right at the front the tall body hides the ground from any view from behind but one from straight above.
-            Assert.False(ahead >= 2f && SegmentHits(body, camera.Transform.Position, ground), $"the machine's body hides the ground {ahead} m ahead");
+            Assert.False(ahead >= 2f && SightLine.SegmentHits(body, camera.Transform.Position, ground), $"the machine's body hides the ground {ahead} m ahead");
         }
     }
 
@@ -245,85 +245,15 @@ public sealed class MachineCameraFramingTests
         {
             var target = front + (forward * ahead) + (Vector3.UnitY * height);
             Assert.True(InView(cab, target), $"the point {ahead} m ahead, {height} m up, is out of the cab view");
-            string? part = DrawnPartOnTheWay(machine, cab, target);
+            string? part = SightLine.DrawnPartOnTheWay(machine, cab, target);
             Assert.True(part is null, $"the point {ahead} m ahead, {height} m up, is hidden by the {part}");
         }
     }
 
-    /// <summary>The name of the first of the machine's drawn parts that the sight line from the camera to <paramref name="target"/> passes through, beyond the near clip.</summary>
-    private static string? DrawnPartOnTheWay(SceneObject machine, Camera camera, Vector3 target, Transform? except = null)
-    {
-        var renderers = new List<Renderer>();
-        machine.GetComponentsInChildren(renderers);
-        var from = camera.Transform.Position;
-        float length = Vector3.Distance(from, target);
-        foreach (var renderer in renderers)
-        {
-            if (!renderer.IsDrawable || (except is not null && renderer.Transform.IsChildOf(except)))
-            {
-                continue;
-            }
-
-            foreach (var piece in renderer.Mesh!.Parts)
-            {
-                // Every primitive fills at most the unit cube of its placement.
-                Assert.True(Matrix4x4.Invert(piece.Placement * renderer.Transform.LocalToWorld, out var toPiece));
-                if (SegmentThroughUnitCube(Vector3.Transform(from, toPiece), Vector3.Transform(target, toPiece)) is { } leave && leave * length > camera.NearClip)
-                {
-                    return $"{renderer.SceneObject.Name} ({piece.Shape} at {piece.Placement.Translation})";
-                }
-            }
-        }
-
-        return null;
-    }
-
     private static Vector3 MeshCentre(Mesh mesh) => (mesh.Bounds.Min + mesh.Bounds.Max) * 0.5f;
-
-    /// <summary>Where along the segment (0 to 1) it leaves the cube of half size 0.5 round the origin, or null when it misses.</summary>
-    private static float? SegmentThroughUnitCube(Vector3 a, Vector3 b)
-    {
-        var box = new OrientedBox(Vector3.Zero, Quaternion.Identity, new Vector3(0.5f));
-        return SegmentSpan(box, a, b) is { } span ? span.Leave : null;
-    }
 
     private static float HalfLengthAlong(OrientedBox box, Vector3 direction) =>
         (MathF.Abs(Vector3.Dot(box.AxisX, direction)) * box.HalfExtents.X) + (MathF.Abs(Vector3.Dot(box.AxisY, direction)) * box.HalfExtents.Y) + (MathF.Abs(Vector3.Dot(box.AxisZ, direction)) * box.HalfExtents.Z);
-
-    /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the box.</summary>
-    private static bool SegmentHits(OrientedBox box, Vector3 from, Vector3 to) => SegmentSpan(box, from, to) is not null;
-
-    /// <summary>Where along the segment (0 to 1) it enters and leaves the box (slabs in the box's own frame), or null when it misses.</summary>
-    private static (float Enter, float Leave)? SegmentSpan(OrientedBox box, Vector3 from, Vector3 to)
-    {
-        var inverse = Quaternion.Inverse(box.Rotation);
-        var a = Vector3.Transform(from - box.Center, inverse);
-        var d = Vector3.Transform(to - box.Center, inverse) - a;
-        float enter = 0f, leave = 1f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float start = a[axis], step = d[axis], half = box.HalfExtents[axis];
-            if (MathF.Abs(step) < 1e-6f)
-            {
-                if (MathF.Abs(start) > half)
-                {
-                    return null;
-                }
-
-                continue;
-            }
-
-            float t1 = (-half - start) / step, t2 = (half - start) / step;
-            enter = MathF.Max(enter, MathF.Min(t1, t2));
-            leave = MathF.Min(leave, MathF.Max(t1, t2));
-            if (enter > leave)
-            {
-                return null;
-            }
-        }
-
-        return (enter, leave);
-    }
 
     private static bool InView(Camera camera, Vector3 world) =>
         camera.WorldToViewport(world, Viewport) is { } p && p.X >= 0f && p.X <= Viewport.X && p.Y >= 0f && p.Y <= Viewport.Y;

@@ -12,7 +12,9 @@ namespace Groundwork.Content.Tests.Levels;
 /// frames, the task's nearest light (a live task marker) stands in the chase camera's view of the
 /// 1280×720 window, in front of the camera, inside the picture and clear of everything the in-play
 /// HUD draws (the button rows, the countdown and count tiles, the minimap), with no solid (the
-/// machine itself, a prop) in the line of sight.
+/// machine itself, a prop) in the line of sight and none of the machine's drawn parts (a raised
+/// boom, the cab roof) over its pool, its foot or its column, and its own column not standing in
+/// front of the machine.
 /// </summary>
 public sealed class FirstFrameTests(ITestOutputHelper output)
 {
@@ -27,6 +29,18 @@ public sealed class FirstFrameTests(ITestOutputHelper output)
 
     /// <summary>Metres short of the light where a solid in the sight line no longer counts: what the light stands on or in.</summary>
     private const float SightSlack = 1f;
+
+    /// <summary>Heights up a light's column, in metres, that the machine's own drawn parts must leave in sight: its pool on the ground, its foot and the part above a heap.</summary>
+    private static readonly float[] ColumnSeenAt = [PoolHeight, 0.5f, 1f, 2f, 3f];
+
+    /// <summary>Metres above the ground of the light's pool, as it is checked.</summary>
+    private const float PoolHeight = 0.1f;
+
+    /// <summary>Metres either side of a light's column (across the view) that the machine's drawn parts leave in sight too, so the light stands clearly beside them, not peeking past an edge.</summary>
+    private const float ClearAside = 0.6f;
+
+    /// <summary>Metres above the machine's origin of the point the light must not stand in front of: its body, not its wheels.</summary>
+    private const float MachineSeenHeight = 1.5f;
 
     public static TheoryData<int, int> Stages => BriefingDirectionsTests.Stages;
 
@@ -55,6 +69,30 @@ public sealed class FirstFrameTests(ITestOutputHelper output)
         if (PhysicsWorld.For(game.Loop).Raycast(camera.Transform.Position, sight, reach, out var hit))
         {
             Assert.Fail($"{where} is hidden from the camera by '{hit.Collider?.SceneObject.Name}' {hit.Distance:0.0} m out");
+        }
+
+        var side = Vector3.Normalize(Vector3.Cross(sight, Vector3.UnitY));
+        var near = Vector3.Normalize(Vector3.Cross(side, Vector3.UnitY));
+        foreach (float up in ColumnSeenAt)
+        {
+            foreach (float aside in (ReadOnlySpan<float>)[-ClearAside, 0f, ClearAside])
+            {
+                // At the ground, the side of the pool nearer the camera too: it is what stands nearest the machine in the picture.
+                foreach (float closer in up <= PoolHeight ? (ReadOnlySpan<float>)[0f, ClearAside] : [0f])
+                {
+                    var seen = target.Transform.Position + (Vector3.UnitY * up) + (side * aside) + (near * closer);
+                    string? part = SightLine.DrawnPartOnTheWay(machine.SceneObject, camera, seen);
+                    Assert.True(part is null, $"{where} is hidden {up} m up its column, {aside} m aside, {closer} m nearer, by the machine's own {part}");
+                }
+            }
+        }
+
+        var pulses = new List<TaskMarkerPulse>();
+        target.SceneObject.GetComponentsInChildren(pulses);
+        foreach (var pulse in pulses)
+        {
+            string? column = pulse.Column is { } c ? SightLine.DrawnPartOnTheWay(c.SceneObject, camera, machine.Position + (Vector3.UnitY * MachineSeenHeight)) : null;
+            Assert.True(column is null, $"{where} stands in front of the machine: its {column} hides it from the camera");
         }
 
         foreach (var (rect, what) in HudRects(game.Loop))

@@ -117,6 +117,23 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void AStandingSideYaw_HoldsTheViewRoundToOneSide_ThroughSecondsOfDriving()
+    {
+        _rig.SideYaw = -8f;
+        _rig.SnapToTarget();
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            _machine.Transform.Position += new Vector3(0f, 0f, -5f / 60f);
+            _t.Loop.RunFrame(1 / 60.0);
+        }
+
+        _t.Loop.Advance(3);
+        var round = CameraPosition - _machine.Transform.Position;
+        Assert.Equal(-8f, MathF.Atan2(round.X, round.Z) * 180f / MathF.PI, 0.5f);
+        Assert.Equal(0f, _rig.OrbitYaw);
+    }
+
+    [Fact]
     public void TurningTheView_StartsTheDrivingCountAgain()
     {
         _rig.OrbitYaw = 90f;

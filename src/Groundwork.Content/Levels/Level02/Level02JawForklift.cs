@@ -18,8 +18,8 @@ public static class Level02JawForklift
             180))
     {
         Plot = Level02Tasks.Plot,
-        // In the start row, facing the working spot straight ahead.
-        Start = StartPose.Facing(new(-31.5f, 14f), Level02Tasks.WorkSpot),
+        // Facing the working spot straight ahead, 11 m short of it (behind the start row): nearer, the spot lies behind the cab roof in the chase view.
+        Start = StartPose.Facing(new(-31.5f, 10f), Level02Tasks.WorkSpot),
         Build = Level02Tasks.Build,
     };
 }

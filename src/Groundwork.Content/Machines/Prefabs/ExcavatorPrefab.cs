@@ -40,7 +40,7 @@ internal static class ExcavatorPrefab
         },
         Springs = new SpringBase(TrackX, -1.8f, 1.8f),
         CenterOfMassHeight = 0.9f,
-        Camera = new CameraFraming(16f, 24f, 2.4f) { WorkPitch = 38f, WorkSideYaw = 20f },
+        Camera = new CameraFraming(16f, 24f, 2.4f) { WorkPitch = 38f, WorkSideYaw = 20f, SideYaw = -10f },
         // At 60 fixed steps a second: the upper body swings at 45°/s, boom and stick move at 27°/s,
         // as a 20-tonne machine's hydraulics do; the boom reaches 20° below level for digging.
         Turret = JointRange.FullTurn(new Vector3(0f, 0.75f, 0f)),
