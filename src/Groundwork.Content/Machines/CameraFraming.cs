@@ -20,6 +20,9 @@ public sealed record CameraFraming(float Distance, float Pitch, float FocusHeigh
     /// <summary>Degrees the view moves round to the machine's right while the tool is worked, to look past the boom rather than along it.</summary>
     public float WorkSideYaw { get; init; }
 
+    /// <summary>Degrees the machine may turn before the view turns with it: a short steer to change lane leaves the road straight on screen.</summary>
+    public float HeadingDeadZone { get; init; }
+
     /// <summary>Where the cab view's eye sits, in metres from the seat in the seat's own space: off centre where the mast stands in front of the seat.</summary>
     public Vector3 CabEye { get; init; }
 

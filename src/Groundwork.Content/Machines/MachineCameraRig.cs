@@ -40,6 +40,7 @@ public static class MachineCameraRig
                 f.RearLook = framing.RearLook;
                 f.WorkPitch = framing.WorkPitch;
                 f.WorkSideYaw = framing.WorkSideYaw;
+                f.HeadingDeadZone = framing.HeadingDeadZone;
                 f.OwnBody = machine.Body;
                 f.Tool = model.Hand ?? model.Blade ?? model.Forks;
                 f.Joints = Joints(model);

@@ -48,7 +48,7 @@ internal static class RoadCleanerPrefab
         Springs = new SpringBase(WheelX, -AxleZ, AxleZ),
         CenterOfMassHeight = 0.8f,
         // Looking down more steeply than most, so the road ahead shows over the cab: the litter to sweep.
-        Camera = new CameraFraming(14f, 56f, 1.5f) { Lead = 4.5f },
+        Camera = new CameraFraming(14f, 56f, 1.5f) { Lead = 4.5f, HeadingDeadZone = 10f },
     };
 
     private static readonly CabShapes Cab = new(new Vector3(0f, 1.75f, -1.8f), new Vector3(2.1f, 1.7f, 1.5f));

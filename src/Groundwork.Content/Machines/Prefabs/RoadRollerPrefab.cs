@@ -44,7 +44,7 @@ internal static class RoadRollerPrefab
         },
         Springs = new SpringBase(TyreX, -AxleZ, AxleZ),
         CenterOfMassHeight = 0.8f,
-        Camera = new CameraFraming(13.5f, 50f, 1.5f) { Lead = 3.5f },
+        Camera = new CameraFraming(13.5f, 50f, 1.5f) { Lead = 3.5f, HeadingDeadZone = 10f },
     };
 
     private static readonly MachineSection BodySection = MachineSection.Named("RollerBody")
