@@ -52,6 +52,44 @@ public sealed class RoadLevelsTests
         Assert.Equal(level == 5, game.Loop.Find("CleaningControls") is not null);
     }
 
+    /// <summary>On the stretch, its light goes out but the tape round it stays, so the lane's edges are still seen from the seat.</summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void OnTheStretch_ItsLightGoesOut_ButItsTapeStays(int level)
+    {
+        using var game = ContentGame.StartGameplay(level, 1);
+        var stretch = game.Loop.FindComponent<GarbageLocation>()!;
+        var onIt = level == 5
+            ? Walkthrough.Stage(5, 1).Press("Close").DriveTo(-10.5f, Level05Tasks.NearLaneZ - 0.8f, within: 1f).DriveTo(Level05Tasks.Stage1Stretch.Start - 5f, Level05Tasks.NearLaneZ)
+            : StageWalkthroughs.Stage(StageWalkthrough.NameOf(10, 1)).Walkthrough.Through("at the strip").DriveTo(Level10Tasks.Stage1Strip.Start - 5f, Level10Tasks.NearLaneZ);
+        new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, level)).Run(onIt);
+
+        Assert.False(stretch.SceneObject.GetComponent<Renderer>()!.enabled, "the stretch's light should go out with a machine on it");
+        var tape = stretch.Transform.Find("Tape")!;
+        Assert.True(tape.SceneObject.ActiveInHierarchy && tape.SceneObject.GetComponent<Renderer>()!.enabled, "the tape should stay while the machine is on the stretch");
+    }
+
+    /// <summary>Once a stretch's own debris is all taken up its tape goes, while the next stretch's stays.</summary>
+    [Theory]
+    [InlineData(5, "on the far lane")]
+    [InlineData(10, "first strip rolled")]
+    public void ACleanedStretch_LosesItsTape_WhileTheNextKeepsIts(int level, string firstDone)
+    {
+        using var game = ContentGame.StartGameplay(level, 2);
+        var walkthrough = StageWalkthroughs.Stage(StageWalkthrough.NameOf(level, 2)).Walkthrough;
+        new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, level)).Run(walkthrough.Through(firstDone));
+        game.Advance(0.5);
+
+        var markers = game.Loop.FindComponent<ChildCounter>()!.Indicator!.Transform;
+        var stretches = new List<GarbageLocation>();
+        game.Loop.FindComponents(stretches);
+        Assert.Equal(2, stretches.Count);
+        Assert.All(stretches, s => Assert.Same(markers, s.Transform.Parent));
+        Assert.False(stretches[0].Transform.Find("Tape")!.SceneObject.ActiveInHierarchy, "the cleaned stretch's tape should be gone");
+        Assert.True(stretches[1].Transform.Find("Tape")!.SceneObject.ActiveInHierarchy, "the stretch still to do should keep its tape");
+    }
+
     /// <summary>Loose mix reads at a glance against the road it lies on: a warmer, lighter colour than the asphalt, and lumps high enough to cast shadows.</summary>
     [Fact]
     public void TheLooseMix_ReadsApartFromTheAsphalt_ByColourAndRelief()
