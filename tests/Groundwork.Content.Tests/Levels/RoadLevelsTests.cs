@@ -139,6 +139,64 @@ public sealed class RoadLevelsTests
         Assert.Equal(SiteDrag.Idle, body.Drag);
     }
 
+    /// <summary>While the brushes turn, the ground ahead of them shows how wide they sweep: the sweeping zone's width, from the brushes forward.</summary>
+    [Fact]
+    public void TheTurningBrushes_MarkTheirSweepWidthOnTheRoadAhead()
+    {
+        using var game = ContentGame.StartGameplay(5, 1);
+        var cleaner = game.Loop.FindComponent<Cleaning>()!;
+        var sweeper = Deep(cleaner.Transform, "Sweeper")!;
+        float width = sweeper.SceneObject.GetComponent<BoxCollider>()!.Size.X;
+        var band = Deep(cleaner.Transform, "SweepWidth")!;
+        Assert.False(band.SceneObject.ActiveInHierarchy, "the sweep width shows only while the brushes turn");
+
+        Work(game, keys: true, Key.J, "StartCleaning");
+
+        Assert.True(band.SceneObject.ActiveInHierarchy, "the turning brushes should show their sweep width");
+        var bounds = band.SceneObject.GetComponent<Renderer>()!.Mesh!.Bounds;
+        var across = (bounds.Max.X - bounds.Min.X) * band.LossyScale.X;
+        Assert.InRange(across, width - 0.1f, width + 0.1f);
+        var nearEnd = band.TransformPoint(bounds.Max with { X = 0f });
+        var farEnd = band.TransformPoint(bounds.Min with { X = 0f });
+        float ahead = System.Numerics.Vector3.Dot(farEnd - sweeper.Position, cleaner.Transform.Forward);
+        Assert.True(ahead >= 2f, $"the band reaches {ahead:0.0} m ahead of the sweeping zone");
+        Assert.True(System.Numerics.Vector3.Dot(nearEnd - sweeper.Position, cleaner.Transform.Forward) <= 0.5f, "the band should start at the brushes");
+        Assert.InRange(farEnd.Y, 0f, 0.15f);
+    }
+
+    /// <summary>One pass along a stretch's middle, brushes turning, takes up every piece on it: none lies beyond the sweep's width.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EveryPieceOfAStretch_LiesInsideTheSweepOfAPassAlongItsMiddle(int stage)
+    {
+        using var game = ContentGame.StartGameplay(5, stage);
+        var sweeper = Deep(game.Loop.FindComponent<Cleaning>()!.Transform, "Sweeper")!;
+        float reach = sweeper.SceneObject.GetComponent<BoxCollider>()!.Size.X / 2f;
+        var debris = game.Loop.FindComponent<ChildCounter>()!.Transform;
+        for (int i = 0; i < debris.ChildCount; i++)
+        {
+            var piece = debris.GetChild(i);
+            float lane = piece.Position.Z < (Level05Tasks.NearLaneZ + Level05Tasks.FarLaneZ) / 2f ? Level05Tasks.NearLaneZ : Level05Tasks.FarLaneZ;
+            float off = MathF.Abs(piece.Position.Z - lane);
+            Assert.True(off <= reach, $"{piece.SceneObject.Name} lies {off:0.00} m off its lane's middle; a pass sweeps {reach:0.00} m each side");
+        }
+    }
+
+    private static Transform? Deep(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if ((child.SceneObject.Name == name ? child : Deep(child, name)) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>A quick tap of the key, or a click on the on-screen button.</summary>
     private static void Work(HeadlessGame game, bool keys, Key key, string button)
     {
