@@ -14,12 +14,18 @@ namespace Groundwork.Content.Tests.Flow;
 public sealed class MachineCameraRoadTests
 {
     [Theory]
-    [InlineData(5)]
-    [InlineData(10)]
-    public void AShortSteeringTap_LeavesTheViewsHeadingAlmostStill_WhileTheMachineTurnsMore(int level)
+    [InlineData(5, false)]
+    [InlineData(5, true)]
+    [InlineData(10, false)]
+    public void AShortSteeringTap_LeavesTheViewsHeadingAlmostStill_WhileTheMachineTurnsMore(int level, bool brushesTurning)
     {
         using var game = StartPlaying(level);
         var (machine, follow) = PlayedMachine(game);
+        if (brushesTurning)
+        {
+            game.Tap(Key.J);
+        }
+
         game.Input.Press(Key.W);
         game.Advance(1.5);
         float cameraFrom = Yaw(follow.Transform.Forward);

@@ -71,7 +71,7 @@ internal static class RoadCleanerPrefab
         CenterOfMassHeight = 0.8f,
         // Looking down more steeply than most, so the road ahead shows over the cab (the litter to sweep),
         // and from far enough back, led far enough ahead, that a stretch's far end shows below the HUD's top row.
-        Camera = new CameraFraming(17f, 50f, 1.5f) { Lead = 6f, HeadingDeadZone = 10f },
+        Camera = new CameraFraming(17f, 50f, 1.5f) { Lead = 6f, HeadingDeadZone = 16f },
     };
 
     private static readonly CabShapes Cab = new(new Vector3(0f, 1.75f, -1.8f), new Vector3(2.1f, 1.7f, 1.5f));
