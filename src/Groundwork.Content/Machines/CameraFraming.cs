@@ -22,6 +22,8 @@ public sealed record CameraFraming(float Distance, float Pitch, float FocusHeigh
 
     /// <summary>Degrees the view stands round to the machine's right (negative: its left) while the tool rests, so a raised boom is not on the line to what lies ahead.</summary>
     public float SideYaw { get; init; }
+    /// <summary>Degrees the machine may turn before the view turns with it: a short steer to change lane leaves the road straight on screen.</summary>
+    public float HeadingDeadZone { get; init; }
 
     /// <summary>Where the cab view's eye sits, in metres from the seat in the seat's own space: off centre where the mast stands in front of the seat.</summary>
     public Vector3 CabEye { get; init; }

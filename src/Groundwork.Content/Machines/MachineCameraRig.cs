@@ -41,6 +41,7 @@ public static class MachineCameraRig
                 f.WorkPitch = framing.WorkPitch;
                 f.WorkSideYaw = framing.WorkSideYaw;
                 f.SideYaw = framing.SideYaw;
+                f.HeadingDeadZone = framing.HeadingDeadZone;
                 f.OwnBody = machine.Body;
                 f.Tool = model.Hand ?? model.Blade ?? model.Forks;
                 f.Joints = Joints(model);

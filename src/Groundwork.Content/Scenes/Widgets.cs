@@ -29,6 +29,16 @@ internal static class Widgets
     }
 
     /// <summary>
+    /// Makes <paramref name="panel"/> opaque: for a box over the far end of the 3D view (the HUD's top
+    /// row), where the lights and litter behind a translucent one would read as drawn over it.
+    /// </summary>
+    public static SceneObject Opaque(SceneObject panel)
+    {
+        panel.GetComponent<Image>()!.Color = UiStyle.PanelColor with { W = 1f };
+        return panel;
+    }
+
+    /// <summary>
     /// A full-window shade that dims what is behind: a modal panel, so while it is up only what it
     /// holds takes the pointer and the keys, and nothing drives behind it.
     /// </summary>

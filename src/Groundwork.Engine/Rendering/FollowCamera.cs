@@ -17,6 +17,9 @@ namespace Groundwork.Engine;
 /// pulls the camera in front of it. A view turned away from straight behind eases back behind the
 /// target once it has been driven for <see cref="RecenterAfterSeconds"/> without the view being
 /// turned again, so an angle set for a look around does not stay side-on for the rest of the drive.
+/// A turn of the target smaller than <see cref="HeadingDeadZone"/> is not followed at once: a short
+/// steer to change lane leaves the view's heading where it was, so the road stays straight on
+/// screen and the target is seen moving across it.
 /// </summary>
 /// <remarks>It runs on unscaled time, so the view can still be turned while the game is paused.</remarks>
 public sealed class FollowCamera : Component
@@ -45,6 +48,8 @@ public sealed class FollowCamera : Component
     private Camera? _camera;
     private Vector3 _lastTargetPosition;
     private float _drivenFor;
+    private float _heldHeading;
+    private bool _followingTurn;
 
     /// <summary>What to follow; null follows the minimap's target.</summary>
     public Transform? Target { get; set; }
@@ -148,6 +153,15 @@ public sealed class FollowCamera : Component
     /// <summary>How quickly an orbited view eases back, per second, as <see cref="Sharpness"/> is for following.</summary>
     public float RecenterSharpness { get; set; } = 1.5f;
 
+    /// <summary>
+    /// Degrees the target may turn from the heading the view holds before the view follows; once a
+    /// turn goes past it, the view follows the whole turn. 0 follows every turn at once.
+    /// </summary>
+    public float HeadingDeadZone { get; set; }
+
+    /// <summary>How quickly the held heading drifts after a turn inside the dead zone, per second, as <see cref="Sharpness"/> is for following.</summary>
+    public float HeadingDriftSharpness { get; set; } = 0.1f;
+
     /// <summary>Degrees the view looks down at least while the tool is worked, to see it over the cab; 0 keeps <see cref="Pitch"/>.</summary>
     public float WorkPitch { get; set; }
 
@@ -199,7 +213,9 @@ public sealed class FollowCamera : Component
         if (FollowedTarget is { } target)
         {
             _focus = FocusOf(target);
-            _yaw = HeadingOf(target) + _orbitYaw;
+            _heldHeading = HeadingOf(target);
+            _followingTurn = false;
+            _yaw = _heldHeading + _orbitYaw;
             _heldWidening = 0f;
             _widening = ToolWidening(target);
             _pitchLift = PitchLiftWanted();
@@ -246,7 +262,7 @@ public sealed class FollowCamera : Component
         WatchReversing(target, moved);
         float blend = 1f - MathF.Exp(-Sharpness * Time.UnscaledDelta);
         _focus = Vector3.Lerp(_focus, FocusOf(target), blend);
-        float wanted = HeadingOf(target) + _orbitYaw;
+        float wanted = HeldHeading(target) + _orbitYaw;
         _yaw += ShortestDegrees(_yaw, wanted) * blend;
         _pitchLift += (PitchLiftWanted() - _pitchLift) * blend;
         _sideYaw += (SideYawWanted() - _sideYaw) * blend;
@@ -281,6 +297,32 @@ public sealed class FollowCamera : Component
     }
 
     private float SideYawWanted() => FramesTool ? WorkSideYaw : SideYaw;
+
+    /// <summary>
+    /// The heading the view turns to: the target's own once it has turned past the dead zone (until
+    /// the view has caught it up), else the one held, drifting slowly towards the target's.
+    /// </summary>
+    private float HeldHeading(Transform target)
+    {
+        float heading = HeadingOf(target);
+        float gap = ShortestDegrees(_heldHeading, heading);
+        if (MathF.Abs(gap) > HeadingDeadZone)
+        {
+            _followingTurn = true;
+        }
+
+        if (_followingTurn)
+        {
+            _heldHeading = heading;
+            _followingTurn = MathF.Abs(ShortestDegrees(_yaw - _orbitYaw, heading)) > 0.5f;
+        }
+        else
+        {
+            _heldHeading += gap * (1f - MathF.Exp(-HeadingDriftSharpness * Time.UnscaledDelta));
+        }
+
+        return _heldHeading;
+    }
 
     private float PitchLiftWanted() =>
         (FramesTool ? Math.Max(0f, WorkPitch - _pitch) : 0f) + (_rearLook * RearPitch);

@@ -52,6 +52,44 @@ public sealed class RoadLevelsTests
         Assert.Equal(level == 5, game.Loop.Find("CleaningControls") is not null);
     }
 
+    /// <summary>On the stretch, its light goes out but the tape round it stays, so the lane's edges are still seen from the seat.</summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void OnTheStretch_ItsLightGoesOut_ButItsTapeStays(int level)
+    {
+        using var game = ContentGame.StartGameplay(level, 1);
+        var stretch = game.Loop.FindComponent<GarbageLocation>()!;
+        var onIt = level == 5
+            ? Walkthrough.Stage(5, 1).Press("Close").DriveTo(-10.5f, Level05Tasks.NearLaneZ - 0.8f, within: 1f).DriveTo(Level05Tasks.Stage1Stretch.Start - 5f, Level05Tasks.NearLaneZ)
+            : StageWalkthroughs.Stage(StageWalkthrough.NameOf(10, 1)).Walkthrough.Through("at the strip").DriveTo(Level10Tasks.Stage1Strip.Start - 5f, Level10Tasks.NearLaneZ);
+        new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, level)).Run(onIt);
+
+        Assert.False(stretch.SceneObject.GetComponent<Renderer>()!.enabled, "the stretch's light should go out with a machine on it");
+        var tape = stretch.Transform.Find("Tape")!;
+        Assert.True(tape.SceneObject.ActiveInHierarchy && tape.SceneObject.GetComponent<Renderer>()!.enabled, "the tape should stay while the machine is on the stretch");
+    }
+
+    /// <summary>Once a stretch's own debris is all taken up its tape goes, while the next stretch's stays.</summary>
+    [Theory]
+    [InlineData(5, "on the far lane")]
+    [InlineData(10, "first strip rolled")]
+    public void ACleanedStretch_LosesItsTape_WhileTheNextKeepsIts(int level, string firstDone)
+    {
+        using var game = ContentGame.StartGameplay(level, 2);
+        var walkthrough = StageWalkthroughs.Stage(StageWalkthrough.NameOf(level, 2)).Walkthrough;
+        new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, level)).Run(walkthrough.Through(firstDone));
+        game.Advance(0.5);
+
+        var markers = game.Loop.FindComponent<ChildCounter>()!.Indicator!.Transform;
+        var stretches = new List<GarbageLocation>();
+        game.Loop.FindComponents(stretches);
+        Assert.Equal(2, stretches.Count);
+        Assert.All(stretches, s => Assert.Same(markers, s.Transform.Parent));
+        Assert.False(stretches[0].Transform.Find("Tape")!.SceneObject.ActiveInHierarchy, "the cleaned stretch's tape should be gone");
+        Assert.True(stretches[1].Transform.Find("Tape")!.SceneObject.ActiveInHierarchy, "the stretch still to do should keep its tape");
+    }
+
     /// <summary>Loose mix reads at a glance against the road it lies on: a warmer, lighter colour than the asphalt, and lumps high enough to cast shadows.</summary>
     [Fact]
     public void TheLooseMix_ReadsApartFromTheAsphalt_ByColourAndRelief()
@@ -99,6 +137,64 @@ public sealed class RoadLevelsTests
         Work(game, keys, keys ? Key.K : default, "StopCleaning");
         Assert.Equal((true, false, false), (cleaner.staticRod.ActiveSelf, cleaner.RotRod.ActiveSelf, cleaner.Dust.ActiveSelf));
         Assert.Equal(SiteDrag.Idle, body.Drag);
+    }
+
+    /// <summary>While the brushes turn, the ground ahead of them shows how wide they sweep: the sweeping zone's width, from the brushes forward.</summary>
+    [Fact]
+    public void TheTurningBrushes_MarkTheirSweepWidthOnTheRoadAhead()
+    {
+        using var game = ContentGame.StartGameplay(5, 1);
+        var cleaner = game.Loop.FindComponent<Cleaning>()!;
+        var sweeper = Deep(cleaner.Transform, "Sweeper")!;
+        float width = sweeper.SceneObject.GetComponent<BoxCollider>()!.Size.X;
+        var band = Deep(cleaner.Transform, "SweepWidth")!;
+        Assert.False(band.SceneObject.ActiveInHierarchy, "the sweep width shows only while the brushes turn");
+
+        Work(game, keys: true, Key.J, "StartCleaning");
+
+        Assert.True(band.SceneObject.ActiveInHierarchy, "the turning brushes should show their sweep width");
+        var bounds = band.SceneObject.GetComponent<Renderer>()!.Mesh!.Bounds;
+        var across = (bounds.Max.X - bounds.Min.X) * band.LossyScale.X;
+        Assert.InRange(across, width - 0.1f, width + 0.1f);
+        var nearEnd = band.TransformPoint(bounds.Max with { X = 0f });
+        var farEnd = band.TransformPoint(bounds.Min with { X = 0f });
+        float ahead = System.Numerics.Vector3.Dot(farEnd - sweeper.Position, cleaner.Transform.Forward);
+        Assert.True(ahead >= 2f, $"the band reaches {ahead:0.0} m ahead of the sweeping zone");
+        Assert.True(System.Numerics.Vector3.Dot(nearEnd - sweeper.Position, cleaner.Transform.Forward) <= 0.5f, "the band should start at the brushes");
+        Assert.InRange(farEnd.Y, 0f, 0.15f);
+    }
+
+    /// <summary>One pass along a stretch's middle, brushes turning, takes up every piece on it: none lies beyond the sweep's width.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EveryPieceOfAStretch_LiesInsideTheSweepOfAPassAlongItsMiddle(int stage)
+    {
+        using var game = ContentGame.StartGameplay(5, stage);
+        var sweeper = Deep(game.Loop.FindComponent<Cleaning>()!.Transform, "Sweeper")!;
+        float reach = sweeper.SceneObject.GetComponent<BoxCollider>()!.Size.X / 2f;
+        var debris = game.Loop.FindComponent<ChildCounter>()!.Transform;
+        for (int i = 0; i < debris.ChildCount; i++)
+        {
+            var piece = debris.GetChild(i);
+            float lane = piece.Position.Z < (Level05Tasks.NearLaneZ + Level05Tasks.FarLaneZ) / 2f ? Level05Tasks.NearLaneZ : Level05Tasks.FarLaneZ;
+            float off = MathF.Abs(piece.Position.Z - lane);
+            Assert.True(off <= reach, $"{piece.SceneObject.Name} lies {off:0.00} m off its lane's middle; a pass sweeps {reach:0.00} m each side");
+        }
+    }
+
+    private static Transform? Deep(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if ((child.SceneObject.Name == name ? child : Deep(child, name)) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A quick tap of the key, or a click on the on-screen button.</summary>

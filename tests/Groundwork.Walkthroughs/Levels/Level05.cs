@@ -30,6 +30,7 @@ public static class Level05
             .DriveTo(-10.5f, Level05Tasks.NearLaneZ - 0.8f, within: 1f)
             .Hold(GameAxes.Brushes, 1, 0.2)
             .DriveTo(Level05Tasks.Stage2First.End, Level05Tasks.NearLaneZ)
+            .Mark("first stretch swept")
             .DriveTo(Level05Tasks.Stage2Second.Start + 5f, Level05Tasks.FarLaneZ, within: 1f)
             .Mark("on the far lane")
             .DriveTo(Level05Tasks.Stage2Second.End + 3f, Level05Tasks.FarLaneZ),

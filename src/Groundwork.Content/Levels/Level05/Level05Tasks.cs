@@ -83,7 +83,7 @@ internal static class Level05Tasks
 
     private static void Stretch(SceneObject markers, SceneObject debris, GameplayHud hud, string name, (float Start, float End) along, float laneZ)
     {
-        RoadStretch.Build(markers, name, along.Start, along.End, laneZ, column: false);
+        var tape = RoadStretch.TapeOf(RoadStretch.Build(markers, name, along.Start, along.End, laneZ, column: false));
 
         // The garbage spot at the stretch's start: its light shows where to go, and it brings up the brush buttons.
         var spot = markers.CreateChild(name + "Start");
@@ -96,14 +96,9 @@ internal static class Level05Tasks
         {
             string pieceName = $"{name}Piece{piece + 1}";
             float yaw = (piece * 67) % 360;
-            if (piece % 3 == 2)
-            {
-                RoadDebris.DustOn(debris, pieceName, at, yaw);
-            }
-            else
-            {
-                RoadDebris.Garbage(debris, pieceName, at, piece, yaw);
-            }
+            tape.Watch(piece % 3 == 2
+                ? RoadDebris.DustOn(debris, pieceName, at, yaw)
+                : RoadDebris.Garbage(debris, pieceName, at, piece, yaw));
         }
     }
 

@@ -78,7 +78,7 @@ internal static class Level10Tasks
     private static void Strip(SceneObject stage, SceneObject markers, SceneObject lumps, string name, (float Start, int Lumps, float Pitch) strip, float laneZ)
     {
         float end = EndX(strip);
-        RoadStretch.Build(markers, name, strip.Start + 0.5f, end - 0.5f, laneZ, column: true);
+        var tape = RoadStretch.TapeOf(RoadStretch.Build(markers, name, strip.Start + 0.5f, end - 0.5f, laneZ, column: true));
 
         // The rolled surface lies under the loose mix from the start, and shows as each lump is pressed in.
         float length = strip.Start - end;
@@ -93,7 +93,7 @@ internal static class Level10Tasks
 
         for (int i = 0; i < strip.Lumps; i++)
         {
-            RoadDebris.MixOn(lumps, $"{name}Lump{i + 1}", new Vector2(LumpX(strip, i), laneZ));
+            tape.Watch(RoadDebris.MixOn(lumps, $"{name}Lump{i + 1}", new Vector2(LumpX(strip, i), laneZ)));
         }
     }
 }

@@ -23,6 +23,28 @@ internal static class RoadCleanerPrefab
     private const float DiscDiameter = 0.8f;
     private const float BrushDegreesPerSecond = 360f;
 
+    /// <summary>How wide the sweeping zone takes up what lies on the road: across both disc brushes.</summary>
+    private const float SweepWidth = 2.4f;
+
+    /// <summary>Metres ahead of the brushes that the sweep's width is marked on the road while they turn.</summary>
+    private const float SweepMarkLength = 3.5f;
+
+    private const float SweepLineWidth = 0.08f;
+
+    private static readonly Material SweepLine = new("SweepLine", SitePalette.MachineYellow.WithAlpha(0.6f)) { Emission = 0.3f };
+
+    private static readonly Material SweepFill = new("SweepFill", SitePalette.MachineYellow.WithAlpha(0.12f));
+
+    // Two lines on the road at the sweep's edges, from the brushes forward, and a faint band between them.
+    private static readonly Mesh SweepLines = Mesh.Compose(
+        "SweepLines",
+        MeshPiece.Create(PrimitiveShape.Box, new Vector3(-(SweepWidth - SweepLineWidth) / 2f, 0f, -SweepMarkLength / 2f), new Vector3(SweepLineWidth, 0.01f, SweepMarkLength)),
+        MeshPiece.Create(PrimitiveShape.Box, new Vector3((SweepWidth - SweepLineWidth) / 2f, 0f, -SweepMarkLength / 2f), new Vector3(SweepLineWidth, 0.01f, SweepMarkLength)));
+
+    private static readonly Mesh SweepBand = Mesh.Compose(
+        "SweepBand",
+        MeshPiece.Create(PrimitiveShape.Box, new Vector3(0f, 0f, -SweepMarkLength / 2f), new Vector3(SweepWidth - (2f * SweepLineWidth), 0.005f, SweepMarkLength)));
+
     public static MachineTuning Tuning { get; } = new()
     {
         Name = "RoadCleaner",
@@ -47,8 +69,9 @@ internal static class RoadCleanerPrefab
         },
         Springs = new SpringBase(WheelX, -AxleZ, AxleZ),
         CenterOfMassHeight = 0.8f,
-        // Looking down more steeply than most, so the road ahead shows over the cab: the litter to sweep.
-        Camera = new CameraFraming(14f, 56f, 1.5f) { Lead = 4.5f },
+        // Looking down more steeply than most, so the road ahead shows over the cab (the litter to sweep),
+        // and from far enough back, led far enough ahead, that a stretch's far end shows below the HUD's top row.
+        Camera = new CameraFraming(17f, 50f, 1.5f) { Lead = 6f, HeadingDeadZone = 16f },
     };
 
     private static readonly CabShapes Cab = new(new Vector3(0f, 1.75f, -1.8f), new Vector3(2.1f, 1.7f, 1.5f));
@@ -118,7 +141,7 @@ internal static class RoadCleanerPrefab
         var garbage = kit.Slot("Garbage", sweeper, Vector3.Zero);
         SweepEffects.Paint(kit, dust, garbage);
         DustEffect.On(brushDust, DustStyle.SweptRoad);
-        model.SweeperCollider = kit.Collider(sweeper, Vector3.Zero, new Vector3(2.4f, 0.6f, 1.4f), tag: null, trigger: true);
+        model.SweeperCollider = kit.Collider(sweeper, Vector3.Zero, new Vector3(SweepWidth, 0.6f, 1.4f), tag: null, trigger: true);
         model.Sweeper = sweeper;
         if (kit.Physical)
         {
@@ -154,6 +177,11 @@ internal static class RoadCleanerPrefab
         if (turning)
         {
             TurningParts.Spin(roller, TurningParts.Axis.X, BrushDegreesPerSecond);
+
+            // Seen from the high road camera, the turning brushes show on the road how wide they sweep.
+            var mark = kit.Part("SweepWidth", set, new Vector3(0f, 0.03f, DiscZ));
+            kit.Paint(mark, SweepLines, SweepLine, castsShadows: false);
+            kit.Paint(kit.Part("Band", mark, Vector3.Zero), SweepBand, SweepFill, castsShadows: false);
         }
 
         return set;

@@ -44,7 +44,8 @@ internal static class RoadRollerPrefab
         },
         Springs = new SpringBase(TyreX, -AxleZ, AxleZ),
         CenterOfMassHeight = 0.8f,
-        Camera = new CameraFraming(13.5f, 50f, 1.5f) { Lead = 3.5f },
+        // Steep enough that the drum's ground shows over the bonnet, far enough back and ahead that a strip's far end shows below the HUD's top row.
+        Camera = new CameraFraming(17f, 46f, 1.5f) { Lead = 6f, HeadingDeadZone = 16f },
     };
 
     private static readonly MachineSection BodySection = MachineSection.Named("RollerBody")

@@ -57,7 +57,7 @@ internal static class GameplayHudBuilder
 
         Widgets.Button(inPlay, "ControlModeButton", "", UiStyle.SecondaryButton, GameButtons.SteeringDialog, UiAnchor.TopLeft, new Vector2(pad, BannerStrip + 160), IconButton, controlMode.showDialoge, UiIcons.Steering);
 
-        var countdownFrame = Widgets.Hidden(Widgets.Panel(inPlay, "CountdownFrame", new Vector2(150, 56), new Vector2(0, BannerStrip + 8), UiAnchor.TopCenter));
+        var countdownFrame = Widgets.Hidden(Widgets.Opaque(Widgets.Panel(inPlay, "CountdownFrame", new Vector2(150, 56), new Vector2(0, BannerStrip + 8), UiAnchor.TopCenter)));
         var clock = Widgets.Label(countdownFrame, "Clock", "", UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(32, 32), 28f);
         clock.Icon = UiIcons.Timer;
         clock.Color = SitePalette.MachineYellow;

@@ -37,7 +37,7 @@ internal static class TaskCountTile
 
     public static TaskCountView Build(SceneObject inPlay)
     {
-        var tile = Widgets.Hidden(Widgets.Panel(inPlay, "TaskCount", TileSize, TileAt, UiAnchor.TopCenter));
+        var tile = Widgets.Hidden(Widgets.Opaque(Widgets.Panel(inPlay, "TaskCount", TileSize, TileAt, UiAnchor.TopCenter)));
         var label = Widgets.Label(tile, "Count", "", UiAnchor.Center, Vector2.Zero, TileSize - new Vector2(16, 4), UiStyle.BodySize);
         label.Weight = FontWeight.SemiBold;
 

@@ -22,7 +22,7 @@ internal static class TaskProgressBar
 
     public static (SceneObject Frame, Image Bar) Build(SceneObject inPlay, string name, int icon)
     {
-        var frame = Widgets.Hidden(Widgets.Panel(inPlay, name, BarSize, BesideCountdown, UiAnchor.TopCenter));
+        var frame = Widgets.Hidden(Widgets.Opaque(Widgets.Panel(inPlay, name, BarSize, BesideCountdown, UiAnchor.TopCenter)));
         var iconLabel = Widgets.Label(frame, "Icon", "", UiAnchor.MiddleLeft, new Vector2(12, 0), new Vector2(28, 28), 24f);
         iconLabel.Icon = icon;
         iconLabel.Color = SitePalette.MachineYellow;
