@@ -185,6 +185,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// Once a frame: feeds the streams whatever half of their buffer the device has played, restarts
     /// looping sounds that reached their end and moves spatial voices with their sources.
     /// </summary>
+    /// <summary>Follows a change of the volume settings while sounds play.</summary>
+    public void RefreshVolumes()
+    {
+        Raylib.SetMasterVolume(_settings.MasterVolume);
+        foreach (var (_, voice) in _voices)
+        {
+            if (voice.Playable)
+            {
+                Apply(voice);
+            }
+        }
+    }
+
     public void Update()
     {
         foreach (var (_, voice) in _voices)

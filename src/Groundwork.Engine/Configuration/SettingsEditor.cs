@@ -66,9 +66,9 @@ public sealed class SettingsEditor
         var node = NumberNode(key);
         var (minimum, maximum) = RangeOf(key);
         double held = double.IsNaN(value) ? minimum : Math.Clamp(value, minimum, maximum);
-        object boxed = node.ValueType == typeof(int) ? (object)(int)Math.Round(held)
-            : node.ValueType == typeof(float) ? (float)held
-            : held;
+        object boxed = node.ValueType == typeof(int) ? (int)Math.Round(held)
+            : node.ValueType == typeof(float) ? (object)(float)held
+            : (object)held;
         if (node.Range is { } range && !range.Contains(boxed))
         {
             return;

@@ -57,6 +57,20 @@ public sealed class SettingsEditorTests : IDisposable
     }
 
     [Fact]
+    public void SetNumber_SetsAFractionalSettingInItsOwnType()
+    {
+        var settings = new GameSettings();
+        var editor = new SettingsEditor(settings, _temp.Path, _log);
+
+        editor.SetNumber("engine.maxFrameDelta", 0.5);
+        editor.SetNumber("engine.fixedStep", 1);
+
+        Assert.Equal(0.5f, settings.Engine.MaxFrameDelta);
+        Assert.Equal((float)(1 / 30.0), settings.Engine.FixedStep);
+        Assert.Equal(0.5f, SettingsLoader.Load(_temp.Path, [], _log).Engine.MaxFrameDelta);
+    }
+
+    [Fact]
     public void SetNumber_TellsTheHostOnlyWhenTheValueChanges()
     {
         var editor = new SettingsEditor(new GameSettings(), _temp.Path, _log);
