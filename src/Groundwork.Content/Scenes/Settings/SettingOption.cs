@@ -14,8 +14,8 @@ internal abstract class SettingOption(string label, string key)
     /// <summary>The settings-file key; a line whose key the host does not keep is left off.</summary>
     public string Key { get; } = key;
 
-    /// <summary>Shown under the value when the change waits for the next start.</summary>
-    public bool AtNextStart { get; init; }
+    /// <summary>A word beside the value: that the change waits for the next start, say.</summary>
+    public string Note { get; init; } = "";
 
     public abstract string Read(SettingsEditor settings);
 

@@ -16,7 +16,7 @@ internal static class SettingsPages
         [
             new SettingOption.Slide("Master volume", "audio.masterVolume", 0.1, SettingOption.Percent),
             new SettingOption.Slide("Effects", "audio.effectsVolume", 0.1, SettingOption.Percent),
-            new SettingOption.Slide("Music", "audio.musicVolume", 0.1, SettingOption.Percent),
+            new SettingOption.Slide("Music", "audio.musicVolume", 0.1, SettingOption.Percent) { Note = "no music yet" },
             new SettingOption.Slide("Interface", "audio.interfaceVolume", 0.1, SettingOption.Percent),
         ]),
         new("Display", UiIcons.Fullscreen,
@@ -27,7 +27,7 @@ internal static class SettingsPages
             new SettingOption.Choice("Frame cap", "window.fpsCap", [(30, "30"), (60, "60"), (120, "120"), (144, "144"), (240, "240"), (0, "None")]),
             new SettingOption.Toggle("Shadows", "graphics.shadows"),
             new SettingOption.Choice("Shadow quality", "graphics.shadowMapSize", [(512, "Low"), (1024, "Medium"), (2048, "High"), (4096, "Highest")]),
-            new SettingOption.Toggle("Anti-aliasing", "graphics.msaa") { AtNextStart = true },
+            new SettingOption.Toggle("Anti-aliasing", "graphics.msaa") { Note = "from the next start" },
             new SettingOption.Toggle("Minimap", "graphics.minimap"),
             new SettingOption.Slide("Interface size", "graphics.interfaceScale", 0.05, SettingOption.Percent),
         ]),

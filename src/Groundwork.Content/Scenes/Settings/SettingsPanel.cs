@@ -197,7 +197,7 @@ internal sealed class SettingsPanel : Component
             bool selected = i == _selected;
             line.Label.Value = options[i].Label;
             line.Value.Value = options[i].Read(_editor);
-            line.Note.Value = options[i].AtNextStart ? "from the next start" : "";
+            line.Note.Value = options[i].Note;
             line.Highlight.Color = selected ? new Vector4(1f, 1f, 1f, 0.08f) : Vector4.Zero;
         }
     }
