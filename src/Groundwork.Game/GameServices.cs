@@ -41,6 +41,9 @@ public sealed class GameServices
     /// <summary>How the follow camera answers the player; the settings screen changes it in place.</summary>
     public CameraSettings Camera { get; init; } = new();
 
+    /// <summary>A longer countdown or none; read as each attempt starts.</summary>
+    public AssistSettings Assists { get; init; } = new();
+
     /// <summary>Changes the settings while the game runs and saves them; null where the host keeps no settings file (the settings screen then has nothing to offer).</summary>
     public SettingsEditor? Settings { get; init; }
 

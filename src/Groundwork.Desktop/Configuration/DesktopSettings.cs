@@ -25,6 +25,9 @@ public sealed class DesktopSettings
     /// <summary>How the follow camera answers the player.</summary>
     public CameraSettings Camera { get; init; } = new();
 
+    /// <summary>A longer countdown or none.</summary>
+    public AssistSettings Assists { get; init; } = new();
+
     /// <summary>The store pages and the privacy page the menus open.</summary>
     public GameLinks Links { get; init; } = new();
 

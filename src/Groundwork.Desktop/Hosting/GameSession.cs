@@ -56,6 +56,7 @@ internal sealed class GameSession : IDisposable
             AdSettings = settings.Ads,
             Promo = settings.Promo,
             Camera = settings.Camera,
+            Assists = settings.Assists,
             Settings = Editor,
         };
         GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input, services);

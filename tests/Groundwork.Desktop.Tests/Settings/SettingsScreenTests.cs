@@ -48,6 +48,8 @@ public sealed class SettingsScreenTests : IDisposable
         { 2, 2, "camera.invertOrbit" },
         { 2, 3, "camera.invertZoom" },
         { 2, 4, "camera.easeBack" },
+        { 3, 0, "assists.countdown" },
+        { 3, 1, "assists.countdownLength" },
     };
 
     [Fact]
@@ -113,7 +115,9 @@ public sealed class SettingsScreenTests : IDisposable
 
         Assert.Equal(line, Screen(game).Selected);
         string shown = Screen(game).Lines[line].Value.Value;
-        game.Tap(Key.Left);
+
+        // Left, but for a setting that starts at the bottom of its range.
+        game.Tap(key == "assists.countdownLength" ? Key.Right : Key.Left);
 
         string after = Read(editor, key);
         Assert.NotEqual(before, after);
@@ -152,16 +156,22 @@ public sealed class SettingsScreenTests : IDisposable
 
         for (int page = 0; page < screen.Tabs.Count; page++)
         {
-            // Up past the tabs to Close, left along the tabs to this page's, A to show it.
+            // Up past the tabs to Close, left along the tabs to the first, right to this page's, A to show it.
             for (int i = 0; i < SettingsLinesMax; i++)
             {
                 Press(game, PadButton.DpadUp);
             }
 
             Assert.Equal("Close", Focused(game)?.SceneObject.Name);
-            for (int i = 0; i < screen.Tabs.Count - page; i++)
+            for (int i = 0; i <= screen.Tabs.Count; i++)
             {
                 Press(game, PadButton.DpadLeft);
+            }
+
+            Assert.Equal("Tab0", Focused(game)?.SceneObject.Name);
+            for (int i = 0; i < page; i++)
+            {
+                Press(game, PadButton.DpadRight);
             }
 
             Assert.Equal($"Tab{page}", Focused(game)?.SceneObject.Name);
@@ -182,10 +192,11 @@ public sealed class SettingsScreenTests : IDisposable
             Assert.Equal(screen.Lines.Count, reached.Count);
         }
 
-        // A on the last line's arrow moves it: the camera's easing back goes off.
-        Assert.True(_settings.Camera.EaseBack);
+        // A on an arrow of the last page's first line moves it: the countdown goes off.
+        Press(game, PadButton.DpadUp);
+        Assert.True(_settings.Assists.Countdown);
         Press(game, PadButton.A);
-        Assert.False(_settings.Camera.EaseBack);
+        Assert.False(_settings.Assists.Countdown);
 
         Press(game, PadButton.B);
         Assert.False(screen.SceneObject.ActiveSelf);
@@ -262,7 +273,7 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     private static string Read(SettingsEditor editor, string key) =>
-        key is "window.fullscreen" or "window.vsync" or "graphics.shadows" or "graphics.msaa" or "graphics.minimap" or "camera.invertOrbit" or "camera.invertZoom" or "camera.easeBack"
+        key is "window.fullscreen" or "window.vsync" or "graphics.shadows" or "graphics.msaa" or "graphics.minimap" or "camera.invertOrbit" or "camera.invertZoom" or "camera.easeBack" or "assists.countdown"
             ? editor.GetBool(key).ToString()
             : editor.GetNumber(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -275,7 +286,7 @@ public sealed class SettingsScreenTests : IDisposable
         var settings = _settings;
         var editor = new SettingsEditor(settings, _config, log);
         var game = HeadlessGame.Start((loop, urls, application, links) =>
-            GameContent.Start(loop, urls, application, links, settings.Input, new GameServices { Settings = editor, Camera = settings.Camera }));
+            GameContent.Start(loop, urls, application, links, settings.Input, new GameServices { Settings = editor, Camera = settings.Camera, Assists = settings.Assists }));
         game.Store.SetInt("PolicyAgreed", 1);
         return game;
     }

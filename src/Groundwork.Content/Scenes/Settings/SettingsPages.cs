@@ -39,5 +39,10 @@ internal static class SettingsPages
             new SettingOption.Toggle("Invert zoom", "camera.invertZoom"),
             new SettingOption.Toggle("Ease back behind the machine", "camera.easeBack"),
         ]),
+        new("Assists", UiIcons.Timer,
+        [
+            new SettingOption.Toggle("Countdown", "assists.countdown") { Note = "from the next attempt" },
+            new SettingOption.Slide("Countdown length", "assists.countdownLength", 0.5, SettingOption.Times) { Note = "from the next attempt" },
+        ]),
     ];
 }

@@ -9,7 +9,7 @@ namespace Groundwork.Content.Scenes.Settings;
 
 /// <summary>
 /// Builds the settings screen over a menu or the pause panel: a modal panel with a tab per page
-/// (sound, display, camera) and a line per setting, each with arrows to either side of its value.
+/// (sound, display, camera, assists) and a line per setting, each with arrows to either side of its value.
 /// It is built hidden; <see cref="SettingsPanel.Open"/> shows it in place of what it covers, and Close or Esc hides it again.
 /// </summary>
 internal static class SettingsScreen
@@ -29,7 +29,7 @@ internal static class SettingsScreen
         Widgets.Button(panel, "Close", "", UiStyle.SecondaryButton, GameButtons.Close, UiAnchor.TopRight, new Vector2(-UiStyle.Padding, UiStyle.Padding), new Vector2(UiStyle.ButtonHeight, UiStyle.ButtonHeight), screen.Close, UiIcons.Close);
 
         var tabs = new Button[SettingsPages.All.Length];
-        float tabWidth = 220f;
+        float tabWidth = 180f;
         for (int i = 0; i < tabs.Length; i++)
         {
             float x = (i - ((tabs.Length - 1) / 2f)) * (tabWidth + 16f);
