@@ -14,4 +14,7 @@ public sealed class AssistSettings
     /// <summary>Times the stage's own countdown that an attempt gets.</summary>
     [SettingRange(1, 3)]
     public float CountdownLength { get; set; } = 1f;
+
+    /// <summary>A press of a working part's key or button keeps it moving until the next press, instead of while held.</summary>
+    public bool ToggleWorkingParts { get; set; }
 }

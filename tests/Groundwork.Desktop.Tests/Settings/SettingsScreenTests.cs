@@ -50,6 +50,7 @@ public sealed class SettingsScreenTests : IDisposable
         { 2, 4, "camera.easeBack" },
         { 3, 0, "assists.countdown" },
         { 3, 1, "assists.countdownLength" },
+        { 3, 2, "assists.toggleWorkingParts" },
     };
 
     [Fact]
@@ -193,7 +194,11 @@ public sealed class SettingsScreenTests : IDisposable
         }
 
         // A on an arrow of the last page's first line moves it: the countdown goes off.
-        Press(game, PadButton.DpadUp);
+        for (int i = 1; i < screen.Lines.Count; i++)
+        {
+            Press(game, PadButton.DpadUp);
+        }
+
         Assert.True(_settings.Assists.Countdown);
         Press(game, PadButton.A);
         Assert.False(_settings.Assists.Countdown);
@@ -273,7 +278,7 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     private static string Read(SettingsEditor editor, string key) =>
-        key is "window.fullscreen" or "window.vsync" or "graphics.shadows" or "graphics.msaa" or "graphics.minimap" or "camera.invertOrbit" or "camera.invertZoom" or "camera.easeBack" or "assists.countdown"
+        key is "window.fullscreen" or "window.vsync" or "graphics.shadows" or "graphics.msaa" or "graphics.minimap" or "camera.invertOrbit" or "camera.invertZoom" or "camera.easeBack" or "assists.countdown" or "assists.toggleWorkingParts"
             ? editor.GetBool(key).ToString()
             : editor.GetNumber(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
 

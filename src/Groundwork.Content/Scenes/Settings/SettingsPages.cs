@@ -43,6 +43,7 @@ internal static class SettingsPages
         [
             new SettingOption.Toggle("Countdown", "assists.countdown") { Note = "from the next attempt" },
             new SettingOption.Slide("Countdown length", "assists.countdownLength", 0.5, SettingOption.Times) { Note = "from the next attempt" },
+            new SettingOption.Toggle("Press to start and stop working parts", ToggleAssist.Key),
         ]),
     ];
 }

@@ -4,8 +4,8 @@ using Groundwork.Game.Settings;
 
 namespace Groundwork.Content.Tests.Flow;
 
-/// <summary>The countdown assists: a longer countdown, or none, read as the attempt starts; a win is saved as any other.</summary>
-public sealed class CountdownAssistTests
+/// <summary>The assists: a longer countdown, or none, read as the attempt starts; working parts started and stopped by a press.</summary>
+public sealed class AssistTests
 {
     [Theory]
     [InlineData(1f, 1)]
@@ -30,6 +30,24 @@ public sealed class CountdownAssistTests
 
         Assert.Null(game.Loop.Find("GameOver"));
         Assert.Null(game.Loop.Find("Countdown"));
+    }
+
+    [Fact]
+    public void WithPressToToggle_APressOfTheBoomsKeyKeepsItRising_UntilTheNextPress()
+    {
+        using var game = Start(new AssistSettings { ToggleWorkingParts = true });
+        var axes = Engine.Input.NamedAxes.For(game.Loop);
+
+        game.Tap(Engine.Input.Key.R);
+        game.Advance(1);
+        Assert.Equal(1f, axes.Get(Game.Input.GameAxes.ExcvatorArm));
+
+        game.Tap(Engine.Input.Key.R);
+        Assert.Equal(0f, axes.Get(Game.Input.GameAxes.ExcvatorArm));
+
+        // Steering is never latched.
+        game.Tap(Engine.Input.Key.D);
+        Assert.Equal(0f, axes.Get(Game.Input.GameAxes.Horizontal));
     }
 
     private static Game.Flow.Timer Timer(HeadlessGame game) => game.Object("Level1").Transform.Find("Stage1")!.SceneObject.GetComponent<Game.Flow.Timer>()!;
