@@ -154,6 +154,7 @@ public sealed class SettingsScreenTests : IDisposable
         Press(game, PadButton.LeftBumper);
         var screen = Screen(game);
         Assert.True(screen.SceneObject.ActiveSelf);
+        Assert.Equal(0, screen.Page);
 
         for (int page = 0; page < screen.Tabs.Count; page++)
         {
@@ -192,6 +193,12 @@ public sealed class SettingsScreenTests : IDisposable
 
             Assert.Equal(screen.Lines.Count, reached.Count);
         }
+
+        // The bumpers turn the page, round from the last to the first and back.
+        Press(game, PadButton.RightBumper);
+        Assert.Equal(0, screen.Page);
+        Press(game, PadButton.LeftBumper);
+        Assert.Equal(screen.Tabs.Count - 1, screen.Page);
 
         // A on an arrow of the last page's first line moves it: the countdown goes off.
         for (int i = 1; i < screen.Lines.Count; i++)

@@ -10,7 +10,7 @@ namespace Groundwork.Content.Scenes.Settings;
 /// The settings screen at work: shows one page's lines with their values, and moves them by the
 /// mouse (the arrows beside each value), the pad (its focus over the same arrows, A presses) or the
 /// keyboard (Up and Down choose a line, Left and Right move it; on the page tabs above the lines,
-/// or with Tab, they turn the page). Every change goes to the settings at once.
+/// or with Tab, they turn the page). The pad's bumpers turn the page too. Every change goes to the settings at once.
 /// </summary>
 internal sealed class SettingsPanel : Component
 {
@@ -23,6 +23,9 @@ internal sealed class SettingsPanel : Component
     private int _page;
     private int _selected = TabsLine;
     private bool _stale = true;
+
+    /// <summary>Set by <see cref="Open"/>: the press that opened the screen (the pad's left bumper) is not read again as turning its page.</summary>
+    private bool _opening;
 
     /// <summary>What the screen was opened over (the menu's or the pause panel), hidden while it is open so the two do not show through each other.</summary>
     public SceneObject? Covers { get; set; }
@@ -73,6 +76,7 @@ internal sealed class SettingsPanel : Component
         _page = 0;
         _selected = TabsLine;
         _stale = true;
+        _opening = true;
         Covers?.SetActive(false);
         SceneObject.SetActive(true);
         Refresh();
@@ -131,7 +135,12 @@ internal sealed class SettingsPanel : Component
 
     protected override void OnFrame()
     {
-        ReadKeys(PlayerInput.For(Loop));
+        if (!_opening)
+        {
+            ReadKeys(PlayerInput.For(Loop));
+        }
+
+        _opening = false;
         if (_stale)
         {
             Refresh();
@@ -145,6 +154,13 @@ internal sealed class SettingsPanel : Component
         if (input.WasPressed(Key.Tab))
         {
             ShowPage(_page + (input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? -1 : 1));
+        }
+
+        // The bumpers turn the page on a pad, as in most games' option screens.
+        int turn = (input.WasPressed(PadButton.RightBumper) ? 1 : 0) - (input.WasPressed(PadButton.LeftBumper) ? 1 : 0);
+        if (turn != 0)
+        {
+            ShowPage(_page + turn);
         }
 
         if (input.WasPressed(Key.Down) && _selected < Options.Length - 1)
