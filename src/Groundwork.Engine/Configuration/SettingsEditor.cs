@@ -86,10 +86,57 @@ public sealed class SettingsEditor
         }
     }
 
+    /// <summary>A text setting (an input binding, a name) as it is written in the settings file.</summary>
+    public string GetText(string key)
+    {
+        var node = TextNode(key);
+        return node.GetValue(_root)?.ToString() ?? "";
+    }
+
+    /// <summary>
+    /// Sets a text setting from what a player would write on the command line, refused as the loader
+    /// refuses it: false, with <paramref name="problem"/> saying why, when it cannot be used.
+    /// </summary>
+    public bool TrySetText(string key, string text, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var node = TextNode(key);
+        if (!SettingValueConverter.TryFromText(text, node.ValueType, out var value, out problem))
+        {
+            return false;
+        }
+
+        if (node.Check is not null && !node.Check.Accepts(value, out problem))
+        {
+            return false;
+        }
+
+        string written = value.ToString() ?? "";
+        if (GetText(key) != written)
+        {
+            node.SetValue(_root, value);
+            Save(key, JsonValue.Create(written));
+        }
+
+        problem = "";
+        return true;
+    }
+
     private void Save(string key, JsonNode value)
     {
         SettingsFileWriter.TryWrite(_filePath, key, value, _log);
         Changed?.Invoke(key);
+    }
+
+    private SettingNode TextNode(string key)
+    {
+        var node = Node(key, null);
+        if (node.ValueType.IsPrimitive || node.ValueType.IsEnum)
+        {
+            throw new ArgumentException($"The setting '{key}' is not text.", nameof(key));
+        }
+
+        return node;
     }
 
     private SettingNode NumberNode(string key)
