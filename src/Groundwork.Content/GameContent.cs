@@ -1,5 +1,6 @@
 using Groundwork.Content.Levels;
 using Groundwork.Content.Scenes;
+using Groundwork.Content.Scenes.Settings;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Game;
@@ -27,6 +28,7 @@ public static class GameContent
         Minimap.For(loop).TargetColor = SitePalette.MachineYellow;
         RunServices.Use(loop, urls, application, links, services);
         Preferences.LevelCount = LevelCatalog.Count;
+        ToggleAssist.Follow(loop);
         RegisterScenes(loop);
     }
 

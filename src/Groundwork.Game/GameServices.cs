@@ -1,5 +1,7 @@
+using Groundwork.Engine.Configuration;
 using Groundwork.Game.Ads;
 using Groundwork.Game.Promo;
+using Groundwork.Game.Settings;
 using Groundwork.Services.Ads;
 using Groundwork.Services.Analytics;
 using Groundwork.Services.Device;
@@ -35,6 +37,15 @@ public sealed class GameServices
 
     /// <summary>The promotion feed's server and the caps on the feed and its thumbnails.</summary>
     public PromoSettings Promo { get; init; } = new();
+
+    /// <summary>How the follow camera answers the player; the settings screen changes it in place.</summary>
+    public CameraSettings Camera { get; init; } = new();
+
+    /// <summary>A longer countdown or none; read as each attempt starts.</summary>
+    public AssistSettings Assists { get; init; } = new();
+
+    /// <summary>Changes the settings while the game runs and saves them; null where the host keeps no settings file (the settings screen then has nothing to offer).</summary>
+    public SettingsEditor? Settings { get; init; }
 
     private sealed class DroppedAnalytics : IAnalyticsService
     {

@@ -48,6 +48,7 @@ public static class MachineCameraRig
                 f.OrbitAxis = GameAxes.CameraOrbit;
                 f.ZoomAxis = GameAxes.CameraZoom;
             });
+            rig.AddComponent<CameraFeel>();
             if (model.Seat is { } seat)
             {
                 var cab = BuildCabCamera(loop, seat, framing);

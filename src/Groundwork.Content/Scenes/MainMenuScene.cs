@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundwork.Content.Machines;
+using Groundwork.Content.Scenes.Settings;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
@@ -11,7 +12,7 @@ using Groundwork.Game.UI;
 
 namespace Groundwork.Content.Scenes;
 
-/// <summary>The main menu over a view of the site: Play, more games, rate, quit, and the promotion icon.</summary>
+/// <summary>The main menu over a view of the site: Play, more games, rate, settings, quit, and the promotion icon.</summary>
 internal static class MainMenuScene
 {
     public static void Build(GameLoop loop)
@@ -35,13 +36,18 @@ internal static class MainMenuScene
             m.BtnClickClip = Sounds.Click;
         });
 
-        var panel = Widgets.Panel(canvas, "Menu", new Vector2(420, 440), new Vector2(UiStyle.Padding + 40, 40), UiAnchor.MiddleLeft);
+        var panel = Widgets.Panel(canvas, "Menu", new Vector2(420, 516), new Vector2(UiStyle.Padding + 40, 40), UiAnchor.MiddleLeft);
         Widgets.Title(panel, "Groundwork");
         Widgets.Label(panel, "Subtitle", "Construction site", UiAnchor.TopCenter, new Vector2(0, 84), new Vector2(360, 30), UiStyle.BodySize).Color = UiStyle.TextMuted;
         var size = new Vector2(340, UiStyle.ButtonHeight);
         Widgets.Button(panel, "Play", "Play", UiStyle.PrimaryButton, GameButtons.Play, UiAnchor.TopCenter, new Vector2(0, 140), size, menu.btn_Play, UiIcons.Play);
         Widgets.Button(panel, "MoreGames", "More games", UiStyle.SecondaryButton, GameButtons.MoreGames, UiAnchor.TopCenter, new Vector2(0, 140 + 76), size, menu.btn_More_Fun, UiIcons.Store);
         Widgets.Button(panel, "Rate", "Rate this game", UiStyle.SecondaryButton, GameButtons.Rate, UiAnchor.TopCenter, new Vector2(0, 140 + 152), size, menu.btn_rate_Now, UiIcons.Star);
-        Widgets.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, GameButtons.Quit, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, RunServices.Application.Quit, UiIcons.Exit);
+        SettingsPanel? settings = null;
+        Widgets.Button(panel, "Settings", "Settings", UiStyle.SecondaryButton, GameButtons.Settings, UiAnchor.TopCenter, new Vector2(0, 140 + 228), size, () => settings?.Open(), UiIcons.Settings);
+        Widgets.Button(panel, "Quit", "Quit", UiStyle.SecondaryButton, GameButtons.Quit, UiAnchor.TopCenter, new Vector2(0, 140 + 304), size, RunServices.Application.Quit, UiIcons.Exit);
+
+        // Last, so that it lies over the menu.
+        settings = SettingsScreen.Build(canvas, panel);
     }
 }

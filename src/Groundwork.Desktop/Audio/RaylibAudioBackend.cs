@@ -73,7 +73,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public AudioHandle Start(AudioClip clip, AudioVoiceStart start)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new Voice { Volume = start.Volume, Pitch = start.Pitch, Looping = start.Looping, Spatial = start.Spatial, Position = start.Position };
+        var voice = new Voice { Volume = start.Volume, Pitch = start.Pitch, Looping = start.Looping, Spatial = start.Spatial, Position = start.Position, Interface = clip.IsInterface };
         if (start.Looping && clip.Samples.Length > 0)
         {
             StartStream(voice, clip);
@@ -185,6 +185,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// Once a frame: feeds the streams whatever half of their buffer the device has played, restarts
     /// looping sounds that reached their end and moves spatial voices with their sources.
     /// </summary>
+    /// <summary>Follows a change of the volume settings while sounds play.</summary>
+    public void RefreshVolumes()
+    {
+        Raylib.SetMasterVolume(_settings.MasterVolume);
+        foreach (var (_, voice) in _voices)
+        {
+            if (voice.Playable)
+            {
+                Apply(voice);
+            }
+        }
+    }
+
     public void Update()
     {
         foreach (var (_, voice) in _voices)
@@ -311,7 +324,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void Apply(Voice voice)
     {
-        float volume = voice.Volume * _settings.EffectsVolume;
+        float volume = voice.Volume * (voice.Interface ? _settings.InterfaceVolume : _settings.EffectsVolume);
         float pan = 0.5f;
         if (voice.Spatial)
         {
@@ -365,6 +378,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public float Pitch { get; set; } = 1f;
 
         public float Volume { get; set; }
+
+        /// <summary>An interface sound, set by the interface volume.</summary>
+        public bool Interface { get; init; }
 
         public bool Looping { get; set; }
 

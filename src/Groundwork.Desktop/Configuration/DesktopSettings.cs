@@ -3,6 +3,7 @@ using Groundwork.Game;
 using Groundwork.Game.Ads;
 using Groundwork.Game.Input;
 using Groundwork.Game.Promo;
+using Groundwork.Game.Settings;
 using Groundwork.Services.Ads.TestNetwork;
 using Groundwork.Services.Web;
 
@@ -20,6 +21,12 @@ public sealed class DesktopSettings
     public GraphicsSettings Graphics { get; init; } = new();
 
     public AudioSettings Audio { get; init; } = new();
+
+    /// <summary>How the follow camera answers the player.</summary>
+    public CameraSettings Camera { get; init; } = new();
+
+    /// <summary>A longer countdown or none.</summary>
+    public AssistSettings Assists { get; init; } = new();
 
     /// <summary>The store pages and the privacy page the menus open.</summary>
     public GameLinks Links { get; init; } = new();

@@ -20,4 +20,8 @@ public sealed class GraphicsSettings
     public bool Msaa { get; set; }
 
     public bool Minimap { get; set; } = true;
+
+    /// <summary>The interface's size over its fit to the window: larger for a screen seen from afar, smaller to see more of the site.</summary>
+    [SettingRange(0.75, 1.1)]
+    public float InterfaceScale { get; set; } = 1f;
 }

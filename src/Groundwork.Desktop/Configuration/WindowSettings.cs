@@ -12,7 +12,7 @@ public sealed class WindowSettings
     [SettingRange(240, 4320)]
     public int Height { get; set; } = 720;
 
-    /// <summary>Start full screen; toggling with F11 or Alt+Enter is remembered over this.</summary>
+    /// <summary>Start full screen; F11, Alt+Enter and the settings screen set it, and the saved progress keeps the last choice over it.</summary>
     public bool Fullscreen { get; set; }
 
     /// <summary>Wait for the display between frames.</summary>

@@ -28,9 +28,12 @@ internal sealed class FullscreenToggle(KeyValueStore store)
     }
 
     /// <summary>Switches over, at once, and remembers the choice.</summary>
-    public void Toggle()
+    public void Toggle() => Choose(!IsFullscreen);
+
+    /// <summary>Goes to full screen or the window, at once, and remembers the choice.</summary>
+    public void Choose(bool fullscreen)
     {
-        Apply(!IsFullscreen);
+        Apply(fullscreen);
         store.SetInt(StoreKey, IsFullscreen ? 1 : 0);
         store.Flush();
     }

@@ -41,6 +41,7 @@ internal sealed class GameSession : IDisposable
         Store = store;
         _fileLog = fileLog;
         Loop = new GameLoop(new GameLoopOptions { Log = log, Store = store, Settings = settings.Engine });
+        Editor = new SettingsEditor(settings, folders.ConfigFolder, log);
         _analytics = new JsonLinesAnalyticsService(Path.Combine(folders.DataFolder, AnalyticsFileName), log, TimeProvider.System);
         _web = new HttpWebClient(settings.Web, WebPolicyFor(settings));
         Ads = DesktopAds.Start(Loop, settings.AdNetwork, settings.Window.Width, settings.Window.Height, log);
@@ -54,6 +55,9 @@ internal sealed class GameSession : IDisposable
             Reachability = new SystemNetworkReachability(),
             AdSettings = settings.Ads,
             Promo = settings.Promo,
+            Camera = settings.Camera,
+            Assists = settings.Assists,
+            Settings = Editor,
         };
         GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input, services);
         SceneCatalog.RegisterProbes(Loop, Ads.Ads);
@@ -66,6 +70,9 @@ internal sealed class GameSession : IDisposable
     public DesktopSettings Settings { get; }
 
     public KeyValueStore Store { get; }
+
+    /// <summary>Changes the settings while the game runs (the settings screen) and saves them to the config folder.</summary>
+    public SettingsEditor Editor { get; }
 
     public GameLoop Loop { get; }
 

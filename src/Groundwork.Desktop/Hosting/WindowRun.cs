@@ -7,6 +7,7 @@ using Groundwork.Desktop.Rendering;
 using Groundwork.Desktop.UI;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
+using Groundwork.Engine.UI;
 using Groundwork.Game.UI;
 using Raylib_cs;
 
@@ -88,8 +89,12 @@ internal static class WindowRun
         }
 
         using var renderer = new SceneRenderer(session.Settings.Graphics);
-        using var minimap = session.Settings.Graphics.Minimap ? new MinimapView() : null;
+        // Made even when off, so the setting can turn it on while the game runs.
+        using var minimap = new MinimapView();
         using var ui = new UiRenderer(UiFonts.DefaultFolder, UiIcons.All, session.Log, renderer.Textures, minimap);
+        var live = new LiveSettings(session.Settings, fullscreen, audio, renderer, ui, UiSystem.For(loop), uncapped);
+        live.ApplyAtStart();
+        session.Editor.Changed += live.Apply;
         var ads = new TestAdPainter(ui.Fonts);
         var uploads = new UiTextureUploader(renderer.Textures);
 
@@ -118,6 +123,7 @@ internal static class WindowRun
             if (input.Chords.TakeFullscreenRequest())
             {
                 fullscreen.Toggle();
+                session.Editor.SetBool("window.fullscreen", fullscreen.IsFullscreen);
             }
 
             audio?.Update();

@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawBatches _batches = new();
     private readonly BatchPainter _painter;
     private readonly ParticlePainter _particles = new();
-    private readonly ShadowMap? _shadows;
+    private ShadowMap? _shadows;
 
     public SceneRenderer(GraphicsSettings settings)
     {
@@ -38,6 +38,21 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public MaterialTextures Textures { get; } = new();
+
+    /// <summary>Follows a change of the shadow settings while the game runs: makes, remakes or drops the shadow map.</summary>
+    public void RefreshShadows()
+    {
+        if (_shadows is not null && (!_settings.Shadows || _shadows.Size != _settings.ShadowMapSize))
+        {
+            _shadows.Dispose();
+            _shadows = null;
+        }
+
+        if (_settings.Shadows && _shadows is null)
+        {
+            _shadows = new ShadowMap(_settings.ShadowMapSize);
+        }
+    }
 
     /// <summary>Draw calls of the last frame, shadow pass included.</summary>
     public int DrawCalls => _painter.DrawCalls;

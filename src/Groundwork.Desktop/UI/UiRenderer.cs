@@ -43,6 +43,9 @@ internal sealed class UiRenderer : IDisposable
 
     public UiFonts Fonts { get; }
 
+    /// <summary>Whether the minimap is drawn where the interface places it; the player's setting, changed while the game runs.</summary>
+    public bool ShowMinimap { get; set; } = true;
+
     /// <summary>Lays out the loop's canvases for a window of the given size, measuring with these fonts, and draws them.</summary>
     public void Draw(GameLoop loop, int width, int height)
     {
@@ -74,7 +77,11 @@ internal sealed class UiRenderer : IDisposable
                     DrawSpinner(command);
                     break;
                 case UiDrawKind.Minimap:
-                    _minimap?.Draw(Minimap.For(loop), command.Rect, RaylibConvert.ToColor(command.Color), loop.Time.UnscaledNow);
+                    if (ShowMinimap)
+                    {
+                        _minimap?.Draw(Minimap.For(loop), command.Rect, RaylibConvert.ToColor(command.Color), loop.Time.UnscaledNow);
+                    }
+
                     break;
             }
         }

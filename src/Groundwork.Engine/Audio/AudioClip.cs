@@ -27,6 +27,9 @@ public sealed class AudioClip
 
     public string Name { get; }
 
+    /// <summary>An interface sound (a click), whose loudness the player's interface volume sets rather than the effects volume.</summary>
+    public bool IsInterface { get; set; }
+
     /// <summary>Seconds the clip plays for.</summary>
     public float Length { get; }
 
@@ -35,6 +38,13 @@ public sealed class AudioClip
 
     /// <summary>Samples per second; 0 for a clip without samples.</summary>
     public int SampleRate { get; }
+
+    /// <summary>Marks this clip as an interface sound (see <see cref="IsInterface"/>) and returns it.</summary>
+    public AudioClip ForInterface()
+    {
+        IsInterface = true;
+        return this;
+    }
 
     /// <summary>A clip from mono samples made in code; its length follows from their count.</summary>
     public static AudioClip FromSamples(string name, float[] samples, int sampleRate)

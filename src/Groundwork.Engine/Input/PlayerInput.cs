@@ -23,6 +23,10 @@ public sealed class PlayerInput : IFrameStartSystem
     private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
     private readonly List<float> _values = [];
     private readonly List<bool> _readsFullEarly = [];
+    private readonly List<bool> _toggles = [];
+    private readonly List<float> _latched = [];
+    private readonly List<float> _heldBefore = [];
+    private HashSet<string> _toggleAxes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _screenHolds = new(StringComparer.Ordinal);
     private readonly Diagnostics.Log _log;
     private HashSet<string> _fullDeflectionAxes = new(StringComparer.Ordinal);
@@ -56,6 +60,26 @@ public sealed class PlayerInput : IFrameStartSystem
     /// other axes keep the stick's own reading. At 1 no axis reads full early.
     /// </summary>
     public float PadFullAt { get; set; } = 1f;
+
+    /// <summary>
+    /// The axes that a press turns on at full, held after it is let go, and that the next press
+    /// turns off (a press of the other side turns them that way): an assist for players who cannot
+    /// hold a key down. None by default; setting them lets go of every axis held so.
+    /// </summary>
+    public IReadOnlyCollection<string> ToggleAxes
+    {
+        get => _toggleAxes;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _toggleAxes = new HashSet<string>(value, StringComparer.Ordinal);
+            for (int i = 0; i < _bindings.Count; i++)
+            {
+                _toggles[i] = _toggleAxes.Contains(_bindings[i].Axis);
+                _latched[i] = 0f;
+            }
+        }
+    }
 
     /// <summary>
     /// The axes on which a pad stick past <see cref="PadFullAt"/> reads as fully deflected, for
@@ -127,6 +151,9 @@ public sealed class PlayerInput : IFrameStartSystem
         _bindings.Add((axis, binding));
         _values.Add(0f);
         _readsFullEarly.Add(_fullDeflectionAxes.Contains(axis));
+        _toggles.Add(_toggleAxes.Contains(axis));
+        _latched.Add(0f);
+        _heldBefore.Add(0f);
     }
 
     /// <summary>An on-screen hold button was pressed; it counts as held in every frame until released.</summary>
@@ -244,6 +271,7 @@ public sealed class PlayerInput : IFrameStartSystem
         for (int i = 0; i < _bindings.Count; i++)
         {
             _values[i] = 0f;
+            _latched[i] = 0f;
             _axes.Set(_bindings[i].Axis, 0f);
         }
     }
@@ -268,7 +296,27 @@ public sealed class PlayerInput : IFrameStartSystem
         {
             var (axis, binding) = _bindings[i];
             _values[i] = binding.Evaluate(_current, _readsFullEarly[i] ? fullEarlyZone : deadZone);
+            if (_toggles[i])
+            {
+                _values[i] = Latch(i, _values[i]);
+            }
+
             _axes.Set(axis, _values[i]);
         }
     }
+
+    /// <summary>A toggle axis's value: a new press of a side turns it that way, or off when it was already so.</summary>
+    private float Latch(int i, float held)
+    {
+        int side = SideOf(held);
+        if (side != 0 && side != SideOf(_heldBefore[i]))
+        {
+            _latched[i] = _latched[i] == side ? 0f : side;
+        }
+
+        _heldBefore[i] = held;
+        return _latched[i];
+    }
+
+    private static int SideOf(float value) => value >= EngagedThreshold ? 1 : value <= -EngagedThreshold ? -1 : 0;
 }

@@ -11,6 +11,8 @@ namespace Groundwork.Game.Flow;
 /// attempt, and keeps ticking: later ticks show 0 again and the gameplay controller ignores the
 /// repeated game over. Once the stage's <see cref="Work"/> is done it holds, so the seconds
 /// between the last action and the stage's panel can never run the time out on finished work.
+/// The player's assists, read as it starts, lengthen it or take it away (then it is not shown and
+/// never runs out).
 /// </summary>
 #pragma warning disable IDE1006 // Scene-set fields keep the names the scenes use.
 public sealed class Timer : Component
@@ -50,12 +52,21 @@ public sealed class Timer : Component
 
     protected override void OnStart()
     {
-        timeTxt?.Transform.Parent?.SceneObject.SetActive(true);
+        var assists = RunServices.Services.Assists;
+        timeTxt?.Transform.Parent?.SceneObject.SetActive(assists.Countdown);
+        if (!assists.Countdown)
+        {
+            return;
+        }
+
+        time = (int)Math.Ceiling(time * Math.Clamp(assists.CountdownLength, 1f, 3f));
         _labels = new string[Math.Max(time, 0) + 1];
         for (int i = 0; i < _labels.Length; i++)
         {
             _labels[i] = i.ToString(CultureInfo.InvariantCulture);
         }
+
+        Show();
 
         if (briefing is { IsOpen: true })
         {

@@ -33,6 +33,7 @@ public static class GameButtons
     public const string SecondStage = "SecondStage";
     public const string Pick = "Pick";
     public const string Drop = "Drop";
+    public const string Settings = "Settings";
 
     /// <summary>The binding that picks level entry <paramref name="entry"/> (1 to 10) on level selection.</summary>
     public static string LevelEntry(int entry) => "Level" + entry;

@@ -120,6 +120,9 @@ public sealed class InputSettings
     /// <summary>Presses the jaw forklift's Drop.</summary>
     public ButtonBinding Drop { get; set; } = ButtonBinding.Parse("K, pad:DpadDown");
 
+    /// <summary>Presses Settings on the main menu and the pause menu.</summary>
+    public ButtonBinding Settings { get; set; } = ButtonBinding.Parse("S, pad:LeftBumper");
+
     /// <summary>Presses level entry 1 on level selection.</summary>
     public ButtonBinding Level1 { get; set; } = ButtonBinding.Parse("1");
 
@@ -248,6 +251,7 @@ public sealed class InputSettings
         (GameButtons.SecondStage, SecondStage, ["stagePicker"]),
         (GameButtons.Pick, Pick, ["play.crates"]),
         (GameButtons.Drop, Drop, ["play.crates"]),
+        (GameButtons.Settings, Settings, ["menu", "pause"]),
         (GameButtons.LevelEntry(1), Level1, ["menu"]),
         (GameButtons.LevelEntry(2), Level2, ["menu"]),
         (GameButtons.LevelEntry(3), Level3, ["menu"]),

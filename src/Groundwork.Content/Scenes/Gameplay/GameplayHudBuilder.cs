@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Content.Scenes.Settings;
 using Groundwork.Content.Scenes.Views;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
@@ -106,7 +107,7 @@ internal static class GameplayHudBuilder
         var pause = Widgets.Hidden(Widgets.Shade(canvas, "Pause"));
         // Briefing and Steering carry the HUD buttons' bindings: every pad button is taken in play, so
         // the pad reaches those two here (Start, then the focus, then A); each resumes play first.
-        var pausePanel = Widgets.Panel(pause, "Panel", new Vector2(420, 482));
+        var pausePanel = Widgets.Panel(pause, "Panel", new Vector2(420, 558));
         Widgets.Title(pausePanel, "Paused");
         var pauseButton = new Vector2(340, UiStyle.ButtonHeight);
         Widgets.Button(pausePanel, "Resume", "Resume", UiStyle.PrimaryButton, GameButtons.Pause, UiAnchor.TopCenter, new Vector2(0, 104), pauseButton, game.btn_resume, UiIcons.Play);
@@ -121,7 +122,9 @@ internal static class GameplayHudBuilder
             controlMode.showDialoge();
         }, UiIcons.Steering);
         Widgets.Button(pausePanel, "Restart", "Restart", UiStyle.SecondaryButton, GameButtons.Replay, UiAnchor.TopCenter, new Vector2(0, 332), pauseButton, game.btn_Replay, UiIcons.Restart);
-        Widgets.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.TopCenter, new Vector2(0, 408), pauseButton, game.btn_MainMenu, UiIcons.Home);
+        var settings = SettingsScreen.Build(canvas, pausePanel);
+        Widgets.Button(pausePanel, "Settings", "Settings", UiStyle.SecondaryButton, GameButtons.Settings, UiAnchor.TopCenter, new Vector2(0, 408), pauseButton, settings.Open, UiIcons.Settings);
+        Widgets.Button(pausePanel, "MainMenu", "Main menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.TopCenter, new Vector2(0, 484), pauseButton, game.btn_MainMenu, UiIcons.Home);
 
         // Inside the in-play panel, so an outcome panel or pause takes its place.
         var (picker, pickerTitle, stageButtons) = StagePicker(inPlay, levels);

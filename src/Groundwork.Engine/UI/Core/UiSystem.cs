@@ -38,6 +38,7 @@ public sealed class UiSystem : IFrameStartSystem
     private readonly List<Button> _focusable = new(64);
     private readonly UiFocus _focus;
     private Vector2 _screenSize = CanvasScaler.ReferenceResolution;
+    private float _interfaceScale = 1f;
     private long _layoutPass;
     private long _wakeCount;
     private long _shownCount;
@@ -46,6 +47,12 @@ public sealed class UiSystem : IFrameStartSystem
     private ModalPanel? _topModal;
     private int _modalStart;
     private int _modalEnd;
+
+    /// <summary>The smallest <see cref="InterfaceScale"/>; smaller, the body text gets too small to read at 720 lines.</summary>
+    public const float MinInterfaceScale = 0.75f;
+
+    /// <summary>The largest <see cref="InterfaceScale"/>; larger, the screens laid out for 1280×720 no longer fit.</summary>
+    public const float MaxInterfaceScale = 1.1f;
 
     private UiSystem(GameLoop loop)
     {
@@ -71,8 +78,18 @@ public sealed class UiSystem : IFrameStartSystem
     /// <summary>How text measures, for controls that fit their parts around it; the host sets its own fonts' metrics.</summary>
     public IFontMetrics FontMetrics { get; set; } = EstimatedFontMetrics.Instance;
 
+    /// <summary>
+    /// The player's interface size over the screen's own fit, 1 at the fit: above it the canvases
+    /// grow (for a large screen seen from afar), below it they shrink and show more room.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
+    }
+
     /// <summary>Window pixels per canvas unit for canvases that scale with the screen.</summary>
-    public float Scale => CanvasScaler.ScaleFor(_screenSize);
+    public float Scale => CanvasScaler.ScaleFor(_screenSize) * _interfaceScale;
 
     /// <summary>The window's size in canvas units.</summary>
     public Vector2 CanvasSize => Scale > 0f ? _screenSize / Scale : Vector2.Zero;
