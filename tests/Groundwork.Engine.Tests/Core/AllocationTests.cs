@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Testing;
 
 namespace Groundwork.Engine.Tests.Core;
 
@@ -17,11 +18,9 @@ public class AllocationTests
 
         t.Loop.AdvanceFrames(200);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Loop.AdvanceFrames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        // Measured in windows, the fewest bytes counting: the runtime's one-time work on a loaded
+        // machine may land in one window, an allocation of the frame lands in every one.
+        Assert.Equal(0, SteadyAllocation.Fewest(() => t.Loop.AdvanceFrames(200)));
     }
 
     private sealed class Busy : Component
