@@ -15,7 +15,20 @@ internal static class ForkGaugeTrack
 
     public static ForkGauge Build(SceneObject forkPanel)
     {
-        var gauge = forkPanel.CreateUiChild("ForkGauge");
+        var (gauge, band, marker, size) = Track(forkPanel, "ForkGauge");
+        return gauge.AddComponent<ForkGauge>(g =>
+        {
+            g.Band = band;
+            g.Marker = marker;
+            g.MarkerImage = marker.GetComponent<Image>();
+            g.Size = size;
+        });
+    }
+
+    /// <summary>A gauge's track left of <paramref name="panel"/>'s bottom, with its band (hidden) and marker; shared by the blade gauge.</summary>
+    internal static (SceneObject Gauge, SceneObject Band, SceneObject Marker, Vector2 Size) Track(SceneObject panel, string name)
+    {
+        var gauge = panel.CreateUiChild(name);
         gauge.Rect().Place(UiAnchor.BottomLeft, new Vector2(-Size.X - 14, 0), Size);
         gauge.AddComponent<Image>(i =>
         {
@@ -26,13 +39,7 @@ internal static class ForkGaugeTrack
         var band = Part(gauge, "Band", SitePalette.AccentOrange.WithAlpha(0.75f));
         band.SetActive(false);
         var marker = Part(gauge, "Marker", SitePalette.MachineYellow);
-        return gauge.AddComponent<ForkGauge>(g =>
-        {
-            g.Band = band;
-            g.Marker = marker;
-            g.MarkerImage = marker.GetComponent<Image>();
-            g.Size = Size;
-        });
+        return (gauge, band, marker, Size);
     }
 
     private static SceneObject Part(SceneObject gauge, string name, Vector4 color)
