@@ -301,6 +301,7 @@ internal static class GameplayHudBuilder
             s.MaxValue = 0f;
             s.Value = BuildozerControl.Rest;
             s.FillOrigin = 0.5f;
+            s.Style = UiStyle.Slider with { HandleSize = 32f };
         });
         track.AddComponent<BladeSliderKeys>(k => k.Slider = slider);
         return (panel, slider);
