@@ -145,8 +145,8 @@ public sealed class MachineCameraTests
     /// <summary>
     /// Seen from straight behind, the bulldozer's body hides its blade's cutting edge, whose middle no
     /// view from behind can see over the body: while the blade is worked the view rises and moves round
-    /// to the right, so the edge's right part shows past the body, and it eases back behind once the
-    /// blade stops.
+    /// to the right, so the edge's right part shows past the body, and so it stays while the blade is
+    /// held down to push; it eases back behind once the blade is raised.
     /// </summary>
     [Fact]
     public void WorkingTheBlade_ShowsItsEdgesRightPartPastTheBody_AndTheViewEasesBackAfter()
@@ -167,6 +167,11 @@ public sealed class MachineCameraTests
 
         Assert.True(still < 0.1f, $"from behind, {still:P0} of the edge shows");
         Assert.True(working >= 0.2f, $"while the blade is worked, only {working:P0} of the edge shows");
+
+        // Held down to push, the blade is still at work; raised past where it is carried, it is not.
+        game.Advance(follow.WorkHoldSeconds + 3);
+        Assert.True(follow.FramesTool, "the lowered blade should stay framed");
+        game.Hold(Key.R, 2);
         game.Advance(follow.WorkHoldSeconds + 3);
         Assert.False(follow.FramesTool);
         var behind = Flat(machine.Transform.Position - follow.Transform.Position);
