@@ -8,7 +8,8 @@ internal static class BladeGaugeTrack
 {
     public static BladeGauge Build(SceneObject bladePanel)
     {
-        var (gauge, band, marker, size) = ForkGaugeTrack.Track(bladePanel, "BladeGauge");
+        // Its parts are named apart from a stage's task "Marker", which is found by name.
+        var (gauge, band, marker, size) = ForkGaugeTrack.Track(bladePanel, "BladeGauge", "Blade");
         return gauge.AddComponent<BladeGauge>(g =>
         {
             g.Band = band;

@@ -25,8 +25,11 @@ internal static class ForkGaugeTrack
         });
     }
 
-    /// <summary>A gauge's track left of <paramref name="panel"/>'s bottom, with its band (hidden) and marker; shared by the blade gauge.</summary>
-    internal static (SceneObject Gauge, SceneObject Band, SceneObject Marker, Vector2 Size) Track(SceneObject panel, string name)
+    /// <summary>
+    /// A gauge's track left of <paramref name="panel"/>'s bottom, with its band (hidden) and marker, their
+    /// names led by <paramref name="parts"/>; shared by the blade gauge.
+    /// </summary>
+    internal static (SceneObject Gauge, SceneObject Band, SceneObject Marker, Vector2 Size) Track(SceneObject panel, string name, string parts = "")
     {
         var gauge = panel.CreateUiChild(name);
         gauge.Rect().Place(UiAnchor.BottomLeft, new Vector2(-Size.X - 14, 0), Size);
@@ -36,9 +39,9 @@ internal static class ForkGaugeTrack
             i.CornerRadius = 6f;
             i.BlocksPointer = false;
         });
-        var band = Part(gauge, "Band", SitePalette.AccentOrange.WithAlpha(0.75f));
+        var band = Part(gauge, parts + "Band", SitePalette.AccentOrange.WithAlpha(0.75f));
         band.SetActive(false);
-        var marker = Part(gauge, "Marker", SitePalette.MachineYellow);
+        var marker = Part(gauge, parts + "Marker", SitePalette.MachineYellow);
         return (gauge, band, marker, Size);
     }
 
