@@ -45,6 +45,7 @@ public static class MachineCameraRig
                 f.OwnBody = machine.Body;
                 f.Tool = model.Hand ?? model.Blade ?? model.Forks;
                 f.Joints = Joints(model);
+                f.ToolAtWork = ToolAtWork(machine);
                 f.OrbitAxis = GameAxes.CameraOrbit;
                 f.ZoomAxis = GameAxes.CameraZoom;
             });
@@ -78,6 +79,21 @@ public static class MachineCameraRig
         });
         cab.SetActive(false);
         return cab;
+    }
+
+    /// <summary>The bulldozer's blade is at work while held below where it is carried: pushing, it stands still on its arm.</summary>
+    private static Func<bool>? ToolAtWork(MachineParts machine)
+    {
+        if (machine.Controls.Blade?.hand is not { } arm)
+        {
+            return null;
+        }
+
+        return () =>
+        {
+            float degrees = arm.LocalEulerAngles.X;
+            return (degrees > 180f ? degrees - 360f : degrees) < Prefabs.BulldozerPrefab.CarryDegrees - 1f;
+        };
     }
 
     private static List<Transform> Joints(MachineModel model)

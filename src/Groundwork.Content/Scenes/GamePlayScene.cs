@@ -150,6 +150,8 @@ internal static class GamePlayScene
         {
             blade.controlSlider = hud.BladeSlider;
             hud.BladeSlider.Released += blade.ResetSlider;
+            hud.BladeGauge.Blade = blade;
+            hud.BladeGauge.Edge = machine.Model.BladeCollider;
         }
 
         if (controls.Pallet is { } pallet)

@@ -135,6 +135,9 @@ public sealed class FollowCamera : Component
     /// <summary>Metres around the tool's origin that are kept in view too: the tool's own size.</summary>
     public float ToolRadius { get; set; } = 1.2f;
 
+    /// <summary>While this says so, the tool stays framed as if its joints moved: a blade held down to push is at work while it stands still on its arm.</summary>
+    public Func<bool>? ToolAtWork { get; set; }
+
     /// <summary>Seconds the tool stays framed after its joints stop, before the view eases back.</summary>
     public float WorkHoldSeconds { get; set; } = 1.5f;
 
@@ -244,7 +247,8 @@ public sealed class FollowCamera : Component
             _dragging = false;
         }
 
-        _workLeft = JointsMoved() ? WorkHoldSeconds : Math.Max(0f, _workLeft - Time.UnscaledDelta);
+        bool working = JointsMoved() | (ToolAtWork?.Invoke() ?? false);
+        _workLeft = working ? WorkHoldSeconds : Math.Max(0f, _workLeft - Time.UnscaledDelta);
         if (FollowedTarget is not { } target)
         {
             return;

@@ -142,6 +142,67 @@ public sealed class MachineCameraTests
         Assert.False(InView(camera, tool.Position), "the swing should have carried the tool out of the zoomed-in frame");
     }
 
+    /// <summary>
+    /// Seen from straight behind, the bulldozer's body hides its blade's cutting edge, whose middle no
+    /// view from behind can see over the body: while the blade is worked the view rises and moves round
+    /// to the right, so the edge's right part shows past the body, and so it stays while the blade is
+    /// held down to push; it eases back behind once the blade is raised.
+    /// </summary>
+    [Fact]
+    public void WorkingTheBlade_ShowsItsEdgesRightPartPastTheBody_AndTheViewEasesBackAfter()
+    {
+        using var game = ContentGame.StartGameplay(6, settle: 1);
+        var (machine, follow) = PlayedMachine(game);
+        var camera = follow.SceneObject.GetComponent<Camera>()!;
+        var colliders = new List<BoxCollider>();
+        machine.GetComponentsInChildren(colliders);
+        var blade = colliders.Single(c => c.SceneObject.CompareTag(Game.Tasks.MachineTags.Blade));
+        var body = colliders.Single(c => c.SceneObject.CompareTag(Game.Tasks.MachineTags.Buldozer));
+        float still = EdgeShown(camera, blade.WorldBox, body.WorldBox);
+
+        game.Input.Press(Key.F);
+        game.Advance(1.2);
+        float working = EdgeShown(camera, blade.WorldBox, body.WorldBox);
+        game.Input.Release(Key.F);
+
+        Assert.True(still < 0.1f, $"from behind, {still:P0} of the edge shows");
+        Assert.True(working >= 0.2f, $"while the blade is worked, only {working:P0} of the edge shows");
+
+        // Held down to push, the blade is still at work; raised past where it is carried, it is not.
+        game.Advance(follow.WorkHoldSeconds + 3);
+        Assert.True(follow.FramesTool, "the lowered blade should stay framed");
+        game.Hold(Key.R, 2);
+        game.Advance(follow.WorkHoldSeconds + 3);
+        Assert.False(follow.FramesTool);
+        var behind = Flat(machine.Transform.Position - follow.Transform.Position);
+        Assert.True(Vector3.Dot(behind, Flat(machine.Transform.Forward)) > 0.99f, "the view should be back behind the machine");
+    }
+
+    /// <summary>The share of points along the blade's lower front edge in view with the line to them clear of the body's box.</summary>
+    private static float EdgeShown(Camera camera, OrientedBox blade, OrientedBox body)
+    {
+        const int Points = 21;
+        int shown = 0;
+        var eye = camera.Transform.Position;
+        for (int i = 0; i < Points; i++)
+        {
+            float t = (2f * i / (Points - 1)) - 1f;
+            var point = blade.Center + (blade.AxisX * (blade.HalfExtents.X * t)) - (blade.AxisY * blade.HalfExtents.Y) - (blade.AxisZ * blade.HalfExtents.Z);
+            bool clear = true;
+            for (int step = 1; step < 200 && clear; step++)
+            {
+                clear = !body.Contains(Vector3.Lerp(eye, point, step / 200f));
+            }
+
+            if (clear && InView(camera, point))
+            {
+                shown++;
+            }
+        }
+
+        return shown / (float)Points;
+    }
+
     private static bool InView(Camera camera, Vector3 world) =>
         camera.WorldToViewport(world, Viewport) is { } p && p.X >= 0f && p.X <= Viewport.X && p.Y >= 0f && p.Y <= Viewport.Y;
 

@@ -52,6 +52,7 @@ internal static class Level06Tasks
         }
 
         context.ShowCount<GravelParent>("Flattened");
+        context.Hud.BladeGauge.CutHeight = CuttingDepth;
     }
 
     private static void Stage1(SceneObject stage)

@@ -42,7 +42,7 @@ internal static class BulldozerPrefab
         },
         Springs = new SpringBase(TrackX, -1.4f, 1.4f),
         CenterOfMassHeight = 0.8f,
-        Camera = new CameraFraming(15f, 24f, 2.2f),
+        Camera = new CameraFraming(15f, 24f, 2.2f) { WorkPitch = 40f, WorkSideYaw = 30f },
         // 15°/s at 60 fixed steps a second: the blade rises about 0.6 m a second and digs 0.2 m in at -5°.
         Blade = new JointRange(-5f, 20f, new Vector3(0.25f, 0f, 0f)),
     };

@@ -15,7 +15,23 @@ internal static class ForkGaugeTrack
 
     public static ForkGauge Build(SceneObject forkPanel)
     {
-        var gauge = forkPanel.CreateUiChild("ForkGauge");
+        var (gauge, band, marker, size) = Track(forkPanel, "ForkGauge");
+        return gauge.AddComponent<ForkGauge>(g =>
+        {
+            g.Band = band;
+            g.Marker = marker;
+            g.MarkerImage = marker.GetComponent<Image>();
+            g.Size = size;
+        });
+    }
+
+    /// <summary>
+    /// A gauge's track left of <paramref name="panel"/>'s bottom, with its band (hidden) and marker, their
+    /// names led by <paramref name="parts"/>; shared by the blade gauge.
+    /// </summary>
+    internal static (SceneObject Gauge, SceneObject Band, SceneObject Marker, Vector2 Size) Track(SceneObject panel, string name, string parts = "")
+    {
+        var gauge = panel.CreateUiChild(name);
         gauge.Rect().Place(UiAnchor.BottomLeft, new Vector2(-Size.X - 14, 0), Size);
         gauge.AddComponent<Image>(i =>
         {
@@ -23,16 +39,10 @@ internal static class ForkGaugeTrack
             i.CornerRadius = 6f;
             i.BlocksPointer = false;
         });
-        var band = Part(gauge, "Band", SitePalette.AccentOrange.WithAlpha(0.75f));
+        var band = Part(gauge, parts + "Band", SitePalette.AccentOrange.WithAlpha(0.75f));
         band.SetActive(false);
-        var marker = Part(gauge, "Marker", SitePalette.MachineYellow);
-        return gauge.AddComponent<ForkGauge>(g =>
-        {
-            g.Band = band;
-            g.Marker = marker;
-            g.MarkerImage = marker.GetComponent<Image>();
-            g.Size = Size;
-        });
+        var marker = Part(gauge, parts + "Marker", SitePalette.MachineYellow);
+        return (gauge, band, marker, Size);
     }
 
     private static SceneObject Part(SceneObject gauge, string name, Vector4 color)

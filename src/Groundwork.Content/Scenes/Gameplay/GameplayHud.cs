@@ -41,6 +41,9 @@ internal sealed class GameplayHud
     /// <summary>The blade slider on <see cref="BuildozerControls"/>; 0.5 is rest.</summary>
     public required Slider BladeSlider { get; init; }
 
+    /// <summary>The blade's height against the band where it takes gravel, beside the blade slider.</summary>
+    public required Views.BladeGauge BladeGauge { get; init; }
+
     public required SceneObject PalletControlls { get; init; }
 
     public required HoldButton PalletUp { get; init; }

@@ -78,6 +78,7 @@ internal static class GameplayHudBuilder
         palletUp.HoldsScreenButton = false;
         palletDown.HoldsScreenButton = false;
         var forkGauge = ForkGaugeTrack.Build(pallet);
+        var bladeGauge = BladeGaugeTrack.Build(blade);
         var drilling = DrillingHud.Build(inPlay);
         var cleaning = CleaningHud.Build(inPlay);
         var pouring = PouringHud.Build(inPlay);
@@ -166,6 +167,7 @@ internal static class GameplayHudBuilder
             ExcavatorControls = excavator,
             BuildozerControls = blade,
             BladeSlider = bladeSlider,
+            BladeGauge = bladeGauge,
             PalletControlls = pallet,
             PalletUp = palletUp,
             PalletDown = palletDown,
@@ -301,6 +303,8 @@ internal static class GameplayHudBuilder
             s.MinValue = 1f;
             s.MaxValue = 0f;
             s.Value = BuildozerControl.Rest;
+            s.FillOrigin = 0.5f;
+            s.Style = UiStyle.Slider with { HandleSize = 32f };
         });
         track.AddComponent<BladeSliderKeys>(k => k.Slider = slider);
         return (panel, slider);

@@ -72,6 +72,13 @@ public sealed class Slider : UiControl
 
     public SliderStyle Style { get; set; } = UiStyle.Slider;
 
+    /// <summary>
+    /// Where the fill starts, from 0 at the minimum's end to 1 at the maximum's; 0 (the default) fills
+    /// from the slider's start. A slider that springs back to its middle fills from 0.5, so at rest it
+    /// shows no fill and, pushed, a fill from the middle to the handle.
+    /// </summary>
+    public float FillOrigin { get; set; }
+
     internal override void PointerDown(Vector2 point)
     {
         IsPressed = true;
@@ -110,19 +117,24 @@ public sealed class Slider : UiControl
         {
             float y = rect.Center.Y;
             track = new PixelRect(rect.X, y - (thickness * 0.5f), rect.Width, thickness);
-            fill = track with { Width = MathF.Max(0f, at - rect.X) };
+            float from = FillOrigin <= 0f ? rect.X : HandleCenterAt(rect, handle, FillOrigin);
+            fill = track with { X = MathF.Min(from, at), Width = MathF.Abs(at - from) };
             knob = new PixelRect(at - (handle * 0.5f), y - (handle * 0.5f), handle, handle);
         }
         else
         {
             float x = rect.Center.X;
             track = new PixelRect(x - (thickness * 0.5f), rect.Y, thickness, rect.Height);
-            fill = track with { Y = at, Height = MathF.Max(0f, rect.Bottom - at) };
+            float from = FillOrigin <= 0f ? rect.Bottom : HandleCenterAt(rect, handle, FillOrigin);
+            fill = track with { Y = MathF.Min(from, at), Height = MathF.Abs(from - at) };
             knob = new PixelRect(x - (handle * 0.5f), at - (handle * 0.5f), handle, handle);
         }
 
         Add(list, track, style.Track, thickness * 0.5f, opacity, flags);
-        Add(list, fill, style.Fill, thickness * 0.5f, opacity, flags);
+        if (fill.Width > 0f && fill.Height > 0f)
+        {
+            Add(list, fill, style.Fill, thickness * 0.5f, opacity, flags);
+        }
         Add(list, knob, IsPressed ? style.PressedHandle : style.Handle, handle * 0.5f, opacity, flags);
     }
 
@@ -148,13 +160,12 @@ public sealed class Slider : UiControl
         MathF.Min(Style.HandleSize * scale, Direction == SliderDirection.LeftToRight ? rect.Width : rect.Height);
 
     /// <summary>The handle's centre along the slider; the handle stays wholly inside at both ends.</summary>
-    private float HandleCenter(PixelRect rect, float handle)
-    {
-        float t = NormalizedValue;
-        return Direction == SliderDirection.LeftToRight
+    private float HandleCenter(PixelRect rect, float handle) => HandleCenterAt(rect, handle, NormalizedValue);
+
+    private float HandleCenterAt(PixelRect rect, float handle, float t) =>
+        Direction == SliderDirection.LeftToRight
             ? rect.X + (handle * 0.5f) + (t * (rect.Width - handle))
             : rect.Bottom - (handle * 0.5f) - (t * (rect.Height - handle));
-    }
 
     private void FollowPointer(Vector2 point)
     {
