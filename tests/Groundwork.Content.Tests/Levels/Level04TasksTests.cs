@@ -164,6 +164,35 @@ public sealed class Level04TasksTests
         Assert.NotNull(loop.Find("ParkingUnloading"));
     }
 
+    /// <summary>
+    /// Once the loading is over and the truck drives away under it, the arm draws in and turns off
+    /// the road, out of the view behind the truck.
+    /// </summary>
+    [Fact]
+    public void ScriptedExcavator_RestsItsArmOffTheRoad_AfterTheLoading()
+    {
+        using var game = ContentGame.StartGameplay(4, 1);
+        var loop = game.Loop;
+        var e = loop.FindComponent<ExcavatorAnimation>()!;
+        var arm = new List<Renderer>();
+        e.Stick1!.GetComponentsInChildren(arm);
+
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(Level04.Stage1.Walkthrough.Through("at the loading light"));
+        game.Advance(6 + (ExcavatorAnimation.Steps * ExcavatorAnimation.StepSeconds) + 0.2f);
+        Assert.True(loop.Find("ParkingUnloading")!.ActiveSelf, "the truck was not handed back");
+        game.Advance((2 * ExcavatorAnimation.StepSeconds) + 0.5f);
+        AssertOffTheRoad("after the loading");
+
+        void AssertOffTheRoad(string when)
+        {
+            float nearest = arm.SelectMany(Samples).Min(p => p.Z);
+            Assert.True(nearest > RoadEdgeZ, $"{when} the arm reaches over the road, to z {nearest:0.00} (its edge is at {RoadEdgeZ})");
+        }
+    }
+
+    /// <summary>The road's edge on the excavator's side: its centre line at z 28, 7 m wide.</summary>
+    private const float RoadEdgeZ = 28f + 3.5f;
+
     /// <summary>Whether <paramref name="world"/> is inside the box of one of the primitives <paramref name="part"/> draws.</summary>
     private static bool Inside(Renderer part, Vector3 world, float margin = 0f)
     {

@@ -85,6 +85,9 @@ internal static class ScriptedExcavator
             e.Stick2Rot2 = StickLifted;
             e.CabRot2 = CabToTruck;
             e.BucketRot2 = BucketTipped;
+            e.CabRest = CabToHeap;
+            e.Stick2Rest = StickTucked;
+            e.BucketRest = Vector3.Zero;
             e.HandGravel = handLoad;
             e.Dust = model.ToolDust;
         });
