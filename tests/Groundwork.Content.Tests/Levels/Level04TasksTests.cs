@@ -236,6 +236,29 @@ public sealed class Level04TasksTests
     /// </summary>
     private const float Clearance = 0.5f;
 
+    /// <summary>
+    /// From the truck's arrival at the unloading light to the stage's end, the gravel is always in
+    /// sight: a load in the bed or a heap on the road, never both nearly empty at once.
+    /// </summary>
+    [Fact]
+    public void Unloading_KeepsTheGravelInSight_InTheBedUntilTheHeapOnTheRoadTakesIt()
+    {
+        using var game = ContentGame.StartGameplay(4, 1);
+        var loop = game.Loop;
+        var unloading = loop.FindComponent<ExcavatorAnimation>()!.ParkingUnloading!.GetComponent<GravelLoadingUnloadingParking>()!;
+        var load = unloading.TruckGravel!;
+        var heap = unloading.RoadGravel!;
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(Level04.Stage1.Walkthrough);
+
+        for (int frame = 0; frame < 12 * 60; frame++)
+        {
+            float inBed = load.ActiveInHierarchy ? load.Transform.LocalScale.Y : 0f;
+            float onRoad = heap.ActiveInHierarchy ? heap.Transform.LocalScale.Y : 0f;
+            Assert.True(inBed >= 0.5f || onRoad >= 0.5f, $"at {frame / 60f:0.00} s of the unloading the bed holds {inBed:0.00} and the road {onRoad:0.00}: the gravel is out of sight");
+            game.RunFrame();
+        }
+    }
+
     /// <summary>The container's walls and front board reach this high over its floor, in its own space.</summary>
     private const float BedTop = 1.45f;
 

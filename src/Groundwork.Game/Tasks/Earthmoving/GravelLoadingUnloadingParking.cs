@@ -35,6 +35,12 @@ public sealed class GravelLoadingUnloadingParking : Component
     public TaskTally? Tally;
 #pragma warning restore IDE1006
 
+    /// <summary>From the truck's arrival to the excavator handing it back: 6 s, then the excavator's chain.</summary>
+    public const int LoadingSeconds = 6 + (int)(ExcavatorAnimation.Steps * ExcavatorAnimation.StepSeconds);
+
+    /// <summary>From the truck's arrival to the gravel all on the road: 2 s, the tip, the gate, the pour.</summary>
+    public const int UnloadingSeconds = 2 + 1 + 1 + 4;
+
     public static readonly Vector3 TippedContainer = new(-48.32f, 0, 0);
     public static readonly Vector3 OpenedGate = new(-120.74f, 0, 0);
 
@@ -49,7 +55,14 @@ public sealed class GravelLoadingUnloadingParking : Component
         if (Tally is not null)
         {
             Tally.Add();
-            Tally.Activity = loading ? TaskTally.Loading : TaskTally.Tipping;
+            if (loading)
+            {
+                Tally.Run(TaskTally.Loading, LoadingSeconds);
+            }
+            else if (Unloading)
+            {
+                Tally.Run(TaskTally.Tipping, UnloadingSeconds);
+            }
         }
 
         if (loading)
