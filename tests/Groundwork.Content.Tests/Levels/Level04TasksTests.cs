@@ -238,7 +238,8 @@ public sealed class Level04TasksTests
 
     /// <summary>
     /// From the truck's arrival at the unloading light to the stage's end, the gravel is always in
-    /// sight: a load in the bed or a heap on the road, never both nearly empty at once.
+    /// sight: a load in the bed or a heap on the road, never both nearly empty at once; and as it
+    /// pours, the load slides down the tipped bed out over the tail toward the heap it makes.
     /// </summary>
     [Fact]
     public void Unloading_KeepsTheGravelInSight_InTheBedUntilTheHeapOnTheRoadTakesIt()
@@ -250,13 +251,26 @@ public sealed class Level04TasksTests
         var heap = unloading.RoadGravel!;
         new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(Level04.Stage1.Walkthrough);
 
+        float before = float.NaN, nearest = float.MaxValue;
         for (int frame = 0; frame < 12 * 60; frame++)
         {
             float inBed = load.ActiveInHierarchy ? load.Transform.LocalScale.Y : 0f;
             float onRoad = heap.ActiveInHierarchy ? heap.Transform.LocalScale.Y : 0f;
             Assert.True(inBed >= 0.5f || onRoad >= 0.5f, $"at {frame / 60f:0.00} s of the unloading the bed holds {inBed:0.00} and the road {onRoad:0.00}: the gravel is out of sight");
+            float fromHeap = Vector2.Distance(new Vector2(load.Transform.Position.X, load.Transform.Position.Z), new Vector2(heap.Transform.Position.X, heap.Transform.Position.Z));
+            if (onRoad <= Level04Tasks.DumpHeapStart)
+            {
+                before = fromHeap;
+            }
+            else
+            {
+                nearest = MathF.Min(nearest, fromHeap);
+            }
+
             game.RunFrame();
         }
+
+        Assert.True(before - nearest > 1f, $"the load's middle came from {before:0.00} m to {nearest:0.00} m of the heap only as it poured: it stayed up the bed");
     }
 
     /// <summary>The container's walls and front board reach this high over its floor, in its own space.</summary>

@@ -56,6 +56,9 @@ internal static class Level04Tasks
 
     public const float LeftLoad = 0.04f;
 
+    /// <summary>How far the load slides toward the container's tail as it pours out.</summary>
+    private const float LoadSlide = 2f;
+
     /// <summary>The unloading heap starts as a thin scatter on the road and grows to full height.</summary>
     public const float DumpHeapStart = 0.05f;
 
@@ -121,6 +124,9 @@ internal static class Level04Tasks
             p.AnimCam = TaskCameras.Watching(stage, "AnimCam", new Vector3(DumpHeapAt.X - 7f, 5f, RoadZ - 9f), new Vector3(DumpHeapAt.X + 2f, 1.2f, RoadZ));
             p.RoadGravelscale = 1f;
             p.TruckGravelscale = LeftLoad;
+
+            // Down the tipped bed and out past the gate's hinge over the heap, so the gravel is seen to pour.
+            p.TruckGravelSlide = new Vector3(0f, 0f, -LoadSlide);
             p.Tally = stops;
         });
 

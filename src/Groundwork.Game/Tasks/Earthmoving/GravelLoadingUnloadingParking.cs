@@ -25,6 +25,9 @@ public sealed class GravelLoadingUnloadingParking : Component
     public SceneObject? AnimCam;
     public float RoadGravelscale;
     public float TruckGravelscale;
+
+    /// <summary>How far, in the container's space, the truck's load slides toward the opened gate as it pours out; zero, it only thins where it lies.</summary>
+    public Vector3 TruckGravelSlide;
     public SceneObject? AnimCamL;
     public SceneObject? VehicleCamL;
     public SceneObject? Excavator;
@@ -100,6 +103,11 @@ public sealed class GravelLoadingUnloadingParking : Component
     {
         Dust!.SetActive(true);
         TruckGravel!.Transform.TweenLocalScaleY(TruckGravelscale, 4);
+        if (TruckGravelSlide != Vector3.Zero)
+        {
+            TruckGravel.Transform.TweenLocalPosition(TruckGravel.Transform.LocalPosition + TruckGravelSlide, 4);
+        }
+
         RoadGravel!.Transform.TweenLocalScaleY(RoadGravelscale, 4).OnComplete(() =>
         {
             Dust.SetActive(false);
