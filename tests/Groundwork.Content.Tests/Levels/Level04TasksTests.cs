@@ -102,23 +102,31 @@ public sealed class Level04TasksTests
     }
 
     /// <summary>
-    /// The whole loading on the real loop, frame by frame: wherever the bucket's shell is over the
-    /// parked truck's container, at rest as the truck pulls up, on its swing in and as it tips, its
-    /// lowest corner stays above the container's walls and front board: it never passes through the bed.
+    /// The whole loading on the real loop, frame by frame, and on as the truck pulls away: wherever
+    /// the bucket's shell is over the parked truck's container, at rest as the truck pulls up, on its
+    /// swing in and as it tips, its lowest corner stays above the container's walls and front board,
+    /// and no corner of it is ever inside a part of the truck (cab, crane, bed, wheels).
     /// </summary>
     [Fact]
-    public void ScriptedExcavator_KeepsItsBucketAboveTheTrucksBed_AllThroughTheLoading()
+    public void ScriptedExcavator_KeepsItsBucketClearOfTheTrucksBody_AllThroughTheLoading()
     {
         using var game = ContentGame.StartGameplay(4, 1);
         var loop = game.Loop;
         var e = loop.FindComponent<ExcavatorAnimation>()!;
-        var container = loop.Find("ParkingLoading")!.GetComponent<GravelLoadingUnloadingParking>()!.TruckGrav!.Transform.Parent!;
+        var load = loop.Find("ParkingLoading")!.GetComponent<GravelLoadingUnloadingParking>()!.TruckGrav!.Transform;
+        var container = load.Parent!;
+        var truck = StageWalkthroughs.Machine(loop, 4);
+        var parts = new List<Renderer>();
+        truck.SceneObject.GetComponentsInChildren(parts, includeInactive: true);
+        parts.RemoveAll(r => r.Mesh is null || r.Transform == load || r.Transform.IsChildOf(load));
+        var armParts = new List<Renderer>();
+        e.Stick1!.GetComponentsInChildren(armParts);
         var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4));
         runner.Run(Level04.Stage1.Walkthrough.Through("at the loading light"));
 
         // The loading place lets 6 s pass before the arm starts; its seven steps follow.
         int over = 0;
-        for (int frame = 0; frame < (6 + (ExcavatorAnimation.Steps * ExcavatorAnimation.StepSeconds) + 2) * 60; frame++)
+        for (int frame = 0; frame < (6 + (ExcavatorAnimation.Steps * ExcavatorAnimation.StepSeconds) + 6) * 60; frame++)
         {
             foreach (var corner in BucketCorners())
             {
@@ -128,13 +136,141 @@ public sealed class Level04TasksTests
                     over++;
                     Assert.True(at.Y > BedTop || at.Y < -2f, $"at {frame / 60f:0.00} s the bucket's corner {corner} is {at.Y:0.00} m over the container floor, in the truck's bed");
                 }
+
+            }
+
+            foreach (var arm in armParts)
+            {
+                foreach (var point in Samples(arm))
+                {
+                    foreach (var part in parts)
+                    {
+                        Assert.False(Inside(part, point, part.Transform.IsChildOf(container) || part.Transform == container ? 0f : Clearance), $"at {frame / 60f:0.00} s the excavator's {arm.SceneObject.Name} is inside the truck's {part.SceneObject.Name} at {point}");
+                    }
+                }
+            }
+
+            game.RunFrame();
+            if (frame == (6 + (ExcavatorAnimation.Steps * ExcavatorAnimation.StepSeconds) + 1) * 60)
+            {
+                // Handed back: the truck pulls away under the arm.
+                game.Input.Press(Key.W);
+            }
+        }
+
+        game.Input.Release(Key.W);
+
+        Assert.True(over > 60, "the bucket never came over the container");
+        Assert.NotNull(loop.Find("ParkingUnloading"));
+    }
+
+    /// <summary>
+    /// Once the loading is over and the truck drives away under it, the arm draws in and turns off
+    /// the road, out of the view behind the truck.
+    /// </summary>
+    [Fact]
+    public void ScriptedExcavator_RestsItsArmOffTheRoad_AfterTheLoading()
+    {
+        using var game = ContentGame.StartGameplay(4, 1);
+        var loop = game.Loop;
+        var e = loop.FindComponent<ExcavatorAnimation>()!;
+        var arm = new List<Renderer>();
+        e.Stick1!.GetComponentsInChildren(arm);
+
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(Level04.Stage1.Walkthrough.Through("at the loading light"));
+        game.Advance(6 + (ExcavatorAnimation.Steps * ExcavatorAnimation.StepSeconds) + 0.2f);
+        Assert.True(loop.Find("ParkingUnloading")!.ActiveSelf, "the truck was not handed back");
+        game.Advance((2 * ExcavatorAnimation.StepSeconds) + 0.5f);
+        AssertOffTheRoad("after the loading");
+
+        void AssertOffTheRoad(string when)
+        {
+            float nearest = arm.SelectMany(Samples).Min(p => p.Z);
+            Assert.True(nearest > RoadEdgeZ, $"{when} the arm reaches over the road, to z {nearest:0.00} (its edge is at {RoadEdgeZ})");
+        }
+    }
+
+    /// <summary>The road's edge on the excavator's side: its centre line at z 28, 7 m wide.</summary>
+    private const float RoadEdgeZ = 28f + 3.5f;
+
+    /// <summary>Whether <paramref name="world"/> is inside the box of one of the primitives <paramref name="part"/> draws.</summary>
+    private static bool Inside(Renderer part, Vector3 world, float margin = 0f)
+    {
+        var local = part.Transform.InverseTransformPoint(world);
+        foreach (var piece in part.Mesh!.Parts)
+        {
+            if (Matrix4x4.Invert(piece.Placement, out var toUnit))
+            {
+                var unit = Vector3.Abs(Vector3.Transform(local, toUnit));
+                var size = new Vector3(
+                    new Vector3(piece.Placement.M11, piece.Placement.M12, piece.Placement.M13).Length(),
+                    new Vector3(piece.Placement.M21, piece.Placement.M22, piece.Placement.M23).Length(),
+                    new Vector3(piece.Placement.M31, piece.Placement.M32, piece.Placement.M33).Length());
+                var reach = new Vector3(0.5f) + (new Vector3(margin) / Vector3.Max(size, new Vector3(0.01f)));
+                if (unit.X < reach.X && unit.Y < reach.Y && unit.Z < reach.Z)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Points over the boxes of the primitives <paramref name="part"/> draws, in the world: a 4×4×4 grid in each.</summary>
+    private static IEnumerable<Vector3> Samples(Renderer part)
+    {
+        foreach (var piece in part.Mesh!.Parts)
+        {
+            for (int i = 0; i < 64; i++)
+            {
+                var unit = new Vector3((i % 4) - 1.5f, ((i / 4) % 4) - 1.5f, (i / 16) - 1.5f) / 3f;
+                yield return part.Transform.TransformPoint(Vector3.Transform(unit, piece.Placement));
+            }
+        }
+    }
+
+    /// <summary>
+    /// How near the arm may come to the truck's cab, crane and chassis: closer than this, from the
+    /// loading camera's side, it reads as passing through them.
+    /// </summary>
+    private const float Clearance = 0.5f;
+
+    /// <summary>
+    /// From the truck's arrival at the unloading light to the stage's end, the gravel is always in
+    /// sight: a load in the bed or a heap on the road, never both nearly empty at once; and as it
+    /// pours, the load slides down the tipped bed out over the tail toward the heap it makes.
+    /// </summary>
+    [Fact]
+    public void Unloading_KeepsTheGravelInSight_InTheBedUntilTheHeapOnTheRoadTakesIt()
+    {
+        using var game = ContentGame.StartGameplay(4, 1);
+        var loop = game.Loop;
+        var unloading = loop.FindComponent<ExcavatorAnimation>()!.ParkingUnloading!.GetComponent<GravelLoadingUnloadingParking>()!;
+        var load = unloading.TruckGravel!;
+        var heap = unloading.RoadGravel!;
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(Level04.Stage1.Walkthrough);
+
+        float before = float.NaN, nearest = float.MaxValue;
+        for (int frame = 0; frame < 12 * 60; frame++)
+        {
+            float inBed = load.ActiveInHierarchy ? load.Transform.LocalScale.Y : 0f;
+            float onRoad = heap.ActiveInHierarchy ? heap.Transform.LocalScale.Y : 0f;
+            Assert.True(inBed >= 0.5f || onRoad >= 0.5f, $"at {frame / 60f:0.00} s of the unloading the bed holds {inBed:0.00} and the road {onRoad:0.00}: the gravel is out of sight");
+            float fromHeap = Vector2.Distance(new Vector2(load.Transform.Position.X, load.Transform.Position.Z), new Vector2(heap.Transform.Position.X, heap.Transform.Position.Z));
+            if (onRoad <= Level04Tasks.DumpHeapStart)
+            {
+                before = fromHeap;
+            }
+            else
+            {
+                nearest = MathF.Min(nearest, fromHeap);
             }
 
             game.RunFrame();
         }
 
-        Assert.True(over > 60, "the bucket never came over the container");
-        Assert.NotNull(loop.Find("ParkingUnloading"));
+        Assert.True(before - nearest > 1f, $"the load's middle came from {before:0.00} m to {nearest:0.00} m of the heap only as it poured: it stayed up the bed");
     }
 
     /// <summary>The container's walls and front board reach this high over its floor, in its own space.</summary>

@@ -51,8 +51,8 @@ public sealed class TaskCueTests
     }
 
     [Theory]
-    [InlineData(4, 1, new[] { "Stops 0/2", "Stops 1/2", "Stops 2/2" }, new[] { TaskTally.Loading, TaskTally.Tipping, TaskCountView.DoneText })]
-    [InlineData(4, 2, new[] { "Stops 0/1", "Stops 1/1" }, new[] { TaskTally.Tipping })]
+    [InlineData(4, 1, new[] { "Stops 0/2", "Stops 1/2", "Stops 2/2" }, new[] { TaskTally.Loading + "|27", TaskTally.Tipping + "|8", TaskCountView.DoneText })]
+    [InlineData(4, 2, new[] { "Stops 0/1", "Stops 1/1" }, new[] { TaskTally.Tipping + "|8" })]
     [InlineData(8, 1, new[] { "Stops 0/1", "Stops 1/1" }, new[] { TaskCountView.DoneText })]
     [InlineData(8, 2, new[] { "Stops 0/2", "Stops 1/2", "Stops 2/2" }, new[] { TaskTally.LoadingBarrels })]
     public void TheStops_AreCountedAsTheMachineArrives_AndTheWaitsAreSaid(int level, int stage, string[] counts, string[] chips)
@@ -67,7 +67,7 @@ public sealed class TaskCueTests
         game.AdvanceUntil(() => game.Loop.Find(panel) is not null, 30, "the outcome panel");
 
         Assert.Equal(counts, recorder.Counts);
-        Assert.Equal(chips, recorder.Chips);
+        Assert.Equal(chips.SelectMany(Said), recorder.Chips);
         Assert.Empty(recorder.Faults);
     }
 
@@ -82,7 +82,7 @@ public sealed class TaskCueTests
     {
         using var game = ContentGame.StartGameplay(level, 1);
         var view = game.Loop.FindComponent<TaskCountView>()!;
-        string longest = new[] { TaskTally.Tipping, TaskTally.Loading, TaskTally.LoadingBarrels, TaskCountView.DoneText, TaskCountView.StuckAdvice("back up", ["S"]), TaskCountView.StuckAdvice("drive on", ["W"]) }.MaxBy(text => text.Length)!;
+        string longest = new[] { TaskTally.Counting(TaskTally.Tipping, 88), TaskTally.Counting(TaskTally.Loading, 88), TaskTally.LoadingBarrels, TaskCountView.DoneText, TaskCountView.StuckAdvice("back up", ["S"]), TaskCountView.StuckAdvice("drive on", ["W"]) }.MaxBy(text => text.Length)!;
         view.HoldingText!.Value = longest;
         view.HoldingChip!.SetActive(true);
         var faults = new List<string>();
@@ -116,6 +116,12 @@ public sealed class TaskCueTests
         game.RunFrame();
         Assert.Equal((false, true, true, true), (briefing.ActiveInHierarchy, view.Label.enabled, view.Tile.enabled, view.HoldingChip.ActiveSelf));
     }
+
+    /// <summary>A chip as the theory names it: "caption|seconds" for a wait that counts itself down, second by second, to 1.</summary>
+    private static IEnumerable<string> Said(string chip) =>
+        chip.Split('|') is [var caption, var seconds]
+            ? Enumerable.Range(1, int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture)).Reverse().Select(left => TaskTally.Counting(caption, left))
+            : [chip];
 
     /// <summary>Each frame while the tile is up: the distinct counts and chip texts in order, and any frame whose chip is not what the work's state calls for.</summary>
     private sealed class CueRecorder : Component

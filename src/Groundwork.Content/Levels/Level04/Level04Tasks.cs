@@ -39,22 +39,25 @@ internal static class Level04Tasks
 
     /// <summary>
     /// The scripted excavator stands across the road from the loading bay, its arm's reach from the
-    /// container; its road heap is a quarter turn to its left.
+    /// container; its road heap is a quarter turn to its right, on the side of the truck's tail.
     /// </summary>
     public static readonly Vector3 ExcavatorAt = new(LoadingBay.X - RootToLoad - ArmOffset, 0f, RoadZ + 5.8f);
 
-    public static readonly Vector3 RoadHeapAt = new(ExcavatorAt.X + 3.2f, 0f, ExcavatorAt.Z + ArmOffset);
+    public static readonly Vector3 RoadHeapAt = new(ExcavatorAt.X - 3.2f, 0f, ExcavatorAt.Z - ArmOffset);
 
     /// <summary>Where the unloaded gravel lands: behind the tail of the truck in its unloading bay.</summary>
     public static readonly Vector3 DumpHeapAt = new(UnloadingBay.X - 6.2f, 0f, RoadZ);
 
     /// <summary>Ground kept clear of props across the road: the scripted excavator and its heap.</summary>
-    public static GroundArea LoadingYard { get; } = new(new Vector2(-3.5f, 35f), new Vector2(12f, 6f));
+    public static GroundArea LoadingYard { get; } = new(new Vector2(-6f, 35f), new Vector2(13f, 6f));
 
     /// <summary>The truck's load starts thin when it is shown, and the unloading leaves this much.</summary>
     public const float StartLoad = 0.15f;
 
     public const float LeftLoad = 0.04f;
+
+    /// <summary>How far the load slides toward the container's tail as it pours out.</summary>
+    private const float LoadSlide = 2f;
 
     /// <summary>The unloading heap starts as a thin scatter on the road and grows to full height.</summary>
     public const float DumpHeapStart = 0.05f;
@@ -121,6 +124,9 @@ internal static class Level04Tasks
             p.AnimCam = TaskCameras.Watching(stage, "AnimCam", new Vector3(DumpHeapAt.X - 7f, 5f, RoadZ - 9f), new Vector3(DumpHeapAt.X + 2f, 1.2f, RoadZ));
             p.RoadGravelscale = 1f;
             p.TruckGravelscale = LeftLoad;
+
+            // Down the tipped bed and out past the gate's hinge over the heap, so the gravel is seen to pour.
+            p.TruckGravelSlide = new Vector3(0f, 0f, -LoadSlide);
             p.Tally = stops;
         });
 
@@ -128,7 +134,7 @@ internal static class Level04Tasks
         unloading.SceneObject.SetActive(false);
 
         var roadHeap = Heap(stage, "RoadHeap", RoadHeapAt, RoadHeapMesh);
-        var loadingCam = TaskCameras.Watching(stage, "AnimCamL", new Vector3(LoadingBay.X + 6f, 11f, RoadZ - 12f), new Vector3(ExcavatorAt.X + 1.5f, 1.5f, ExcavatorAt.Z - 2.5f));
+        var loadingCam = TaskCameras.Watching(stage, "AnimCamL", new Vector3(LoadingBay.X + 6f, 11f, RoadZ - 12f), new Vector3(ExcavatorAt.X - 1f, 1.5f, ExcavatorAt.Z - 2.5f));
         var excavator = ScriptedExcavator.Build(stage, ExcavatorAt, 0f);
         excavator.RoadGravel = roadHeap;
         excavator.TruckGravel = load;

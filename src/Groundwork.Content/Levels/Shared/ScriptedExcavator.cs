@@ -9,13 +9,16 @@ namespace Groundwork.Content.Levels;
 /// <summary>
 /// The excavator that loads the tipper truck in level 4: the excavator's model with no body, no
 /// controls and no tags, standing on a solid footprint, its arm turned by <see cref="ExcavatorAnimation"/>
-/// alone. Facing its truck at rest, it swings a quarter turn to its left to the road heap, scoops,
+/// alone. Facing its truck at rest, it swings a quarter turn to its right to the road heap, scoops,
 /// lifts, swings back and empties the bucket over the truck's container.
 /// </summary>
 internal static class ScriptedExcavator
 {
-    /// <summary>Facing the heap, a quarter turn to the left of facing the truck.</summary>
-    public static readonly Vector3 CabToHeap = new(0f, -90f, 0f);
+    /// <summary>
+    /// Facing the heap, a quarter turn to the right of facing the truck: with the truck's tail on
+    /// that side, the swing reaches the bed from behind and never passes over the cab or its crane.
+    /// </summary>
+    public static readonly Vector3 CabToHeap = new(0f, 90f, 0f);
 
     public static readonly Vector3 BoomDown = new(50f, 0f, 0f);
 
@@ -82,6 +85,9 @@ internal static class ScriptedExcavator
             e.Stick2Rot2 = StickLifted;
             e.CabRot2 = CabToTruck;
             e.BucketRot2 = BucketTipped;
+            e.CabRest = CabToHeap;
+            e.Stick2Rest = StickTucked;
+            e.BucketRest = Vector3.Zero;
             e.HandGravel = handLoad;
             e.Dust = model.ToolDust;
         });

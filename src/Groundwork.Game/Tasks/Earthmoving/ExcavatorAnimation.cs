@@ -45,6 +45,16 @@ public sealed class ExcavatorAnimation : Component
     /// <summary>Local Euler angles of the bucket for emptying.</summary>
     public Vector3 BucketRot2;
 
+    /// <summary>
+    /// Where the cab, then the second segment and the bucket, come to rest once the truck is handed
+    /// back, a step each; unset, the arm stays as it emptied.
+    /// </summary>
+    public Vector3? CabRest;
+
+    public Vector3? Stick2Rest;
+
+    public Vector3? BucketRest;
+
     public SceneObject? RoadGravel;
     public SceneObject? TruckGravel;
     public SceneObject? HandGravel;
@@ -108,7 +118,26 @@ public sealed class ExcavatorAnimation : Component
         {
             drive.PlayerControlled = true;
         }
+
+        // The truck drives off under the arm: it turns away at the height it emptied from, clear of
+        // the bed, then draws in off the road.
+        if (Rest(Cab, nameof(Cab), CabRest) is { } turnAway)
+        {
+            turnAway.OnComplete(DrawIn);
+        }
+        else
+        {
+            DrawIn();
+        }
     }
+
+    private void DrawIn()
+    {
+        Rest(Stick2, nameof(Stick2), Stick2Rest);
+        Rest(Bucket, nameof(Bucket), BucketRest);
+    }
+
+    private Tween? Rest(SceneObject? part, string name, Vector3? euler) => euler is { } to ? Turn(part, name, to) : null;
 
     private Tween Turn(SceneObject? part, string name, Vector3 euler) => Part(part, name).TweenLocalRotation(euler, StepSeconds);
 

@@ -25,6 +25,9 @@ public sealed class GravelLoadingUnloadingParking : Component
     public SceneObject? AnimCam;
     public float RoadGravelscale;
     public float TruckGravelscale;
+
+    /// <summary>How far, in the container's space, the truck's load slides toward the opened gate as it pours out; zero, it only thins where it lies.</summary>
+    public Vector3 TruckGravelSlide;
     public SceneObject? AnimCamL;
     public SceneObject? VehicleCamL;
     public SceneObject? Excavator;
@@ -34,6 +37,12 @@ public sealed class GravelLoadingUnloadingParking : Component
     /// <summary>The stage's stops: this one counts itself on arrival and says what the stage does while the truck waits.</summary>
     public TaskTally? Tally;
 #pragma warning restore IDE1006
+
+    /// <summary>From the truck's arrival to the excavator handing it back: 6 s, then the excavator's chain.</summary>
+    public const int LoadingSeconds = 6 + (int)(ExcavatorAnimation.Steps * ExcavatorAnimation.StepSeconds);
+
+    /// <summary>From the truck's arrival to the gravel all on the road: 2 s, the tip, the gate, the pour.</summary>
+    public const int UnloadingSeconds = 2 + 1 + 1 + 4;
 
     public static readonly Vector3 TippedContainer = new(-48.32f, 0, 0);
     public static readonly Vector3 OpenedGate = new(-120.74f, 0, 0);
@@ -49,7 +58,14 @@ public sealed class GravelLoadingUnloadingParking : Component
         if (Tally is not null)
         {
             Tally.Add();
-            Tally.Activity = loading ? TaskTally.Loading : TaskTally.Tipping;
+            if (loading)
+            {
+                Tally.Run(TaskTally.Loading, LoadingSeconds);
+            }
+            else if (Unloading)
+            {
+                Tally.Run(TaskTally.Tipping, UnloadingSeconds);
+            }
         }
 
         if (loading)
@@ -87,6 +103,11 @@ public sealed class GravelLoadingUnloadingParking : Component
     {
         Dust!.SetActive(true);
         TruckGravel!.Transform.TweenLocalScaleY(TruckGravelscale, 4);
+        if (TruckGravelSlide != Vector3.Zero)
+        {
+            TruckGravel.Transform.TweenLocalPosition(TruckGravel.Transform.LocalPosition + TruckGravelSlide, 4);
+        }
+
         RoadGravel!.Transform.TweenLocalScaleY(RoadGravelscale, 4).OnComplete(() =>
         {
             Dust.SetActive(false);

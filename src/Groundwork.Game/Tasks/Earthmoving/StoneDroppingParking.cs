@@ -28,6 +28,9 @@ public sealed class StoneDroppingParking : Component
         UpCollider!.SetActive(true);
     }
 
+    /// <summary>From the truck's arrival to the container all the way up: 1 s, 3 s, the gate, the tip.</summary>
+    public const int DroppingSeconds = 1 + 3 + 1 + 3;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.SceneObject.CompareTag(MachineTags.Loader))
@@ -39,7 +42,7 @@ public sealed class StoneDroppingParking : Component
         if (Tally is not null)
         {
             Tally.Add();
-            Tally.Activity = TaskTally.Tipping;
+            Tally.Run(TaskTally.Tipping, DroppingSeconds);
         }
 
         StartSequence(DropStones());
