@@ -43,7 +43,7 @@ internal static class DrillerPrefab
         },
         Springs = new SpringBase(TrackX, -1.6f, 1.6f),
         CenterOfMassHeight = 0.85f,
-        Camera = new CameraFraming(15f, 28f, 2.2f) { WorkPitch = 38f, WorkSideYaw = 20f, SideYaw = -10f },
+        Camera = new CameraFraming(15f, 28f, 2.2f) { WorkPitch = 32f, WorkSideYaw = -10f, SideYaw = -10f },
         // A drill rig places its mast with care: 30°/s of swing, 21°/s of boom and stick (60 fixed steps a second).
         Turret = JointRange.FullTurn(new Vector3(0f, 0.5f, 0f)),
         Boom = new JointRange(-20f, 50f, new Vector3(0.35f, 0f, 0f)),

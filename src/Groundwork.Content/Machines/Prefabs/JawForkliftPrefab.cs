@@ -49,7 +49,7 @@ internal static class JawForkliftPrefab
         },
         Springs = new SpringBase(WheelX, -AxleZ, AxleZ),
         CenterOfMassHeight = 1f,
-        Camera = new CameraFraming(15f, 28f, 2.4f) { WorkPitch = 38f, WorkSideYaw = 20f, SideYaw = -10f },
+        Camera = new CameraFraming(15f, 28f, 2.4f) { WorkPitch = 32f, WorkSideYaw = -10f, SideYaw = -10f },
         // A material handler swings slower than an excavator, 36°/s, and lifts at 24°/s (60 fixed steps a second).
         Turret = JointRange.FullTurn(new Vector3(0f, 0.6f, 0f)),
         Boom = new JointRange(-15f, 60f, new Vector3(0.4f, 0f, 0f)),
