@@ -102,6 +102,26 @@ public sealed class GameplayPanelTests
         Assert.Equal(edges.Right - UiStyle.Padding, rects[^1].Right, 1f);
     }
 
+    [Fact]
+    public void TheLastLevelsCompletePanel_HasItsMenuButtonForDefault_ThatEnterPresses()
+    {
+        using var game = ContentGame.StartGameplay(10, stage: 2);
+        game.Get<LevelManager>().LevelComplete(2);
+        game.RunFrame();
+        game.RunFrame();
+
+        var panel = game.Object("LevelComplete").Transform.Find("Panel")!.SceneObject;
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons);
+        var shown = buttons.Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(["MainMenu"], shown.Where(b => b.Style == UiStyle.PrimaryButton).Select(b => b.SceneObject.Name));
+        Assert.Equal("Enter", shown.Single(b => b.SceneObject.Name == "MainMenu").Hint);
+
+        game.Tap(Key.Enter);
+        game.Loop.Advance(1);
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
+    }
+
     private static List<PixelRect> ButtonRects(SceneObject panel)
     {
         var buttons = new List<Button>();

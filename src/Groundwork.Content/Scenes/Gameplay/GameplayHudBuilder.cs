@@ -93,7 +93,8 @@ internal static class GameplayHudBuilder
         var next = Widgets.Button(levelPanel, "Next", "Next level", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
         var replaySlot = lastLevel ? (UiAnchor.BottomRight, new Vector2(-pad, -pad)) : (UiAnchor.BottomCenter, new Vector2(0, -pad));
         Widgets.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, GameButtons.Replay, replaySlot.Item1, replaySlot.Item2, new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
-        Widgets.Button(levelPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        // With no next level, Menu is the panel's default, yellow and pressed by Enter, as going on is on every other panel.
+        Widgets.Button(levelPanel, "MainMenu", "Menu", lastLevel ? UiStyle.PrimaryButton : UiStyle.SecondaryButton, lastLevel ? GameButtons.Finish : GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
         if (lastLevel)
         {
             Widgets.Hidden(next.SceneObject);
