@@ -122,6 +122,27 @@ public sealed class GameplayPanelTests
         Assert.Equal(SceneNames.MainMenu, game.Scene);
     }
 
+    [Theory]
+    [InlineData(1, "StageComplete")]
+    [InlineData(2, "LevelComplete")]
+    public void TheCompletePanels_SayTheTimeLeft_AsTheCountdownStoodWhenTheyOpened(int stage, string panelName)
+    {
+        using var game = ContentGame.StartGameplay(stage: stage);
+        game.Get<MissionUI>().btnCloseBriefing();
+        game.Loop.Advance(5.5);
+        var timer = game.Object("Level1").Transform.Find("Stage" + stage)!.SceneObject.GetComponent<Timer>()!;
+
+        game.Get<LevelManager>().LevelComplete(stage);
+        game.AdvanceUntil(() => game.Loop.Find(panelName) is not null, 2.5, "the complete panel");
+        int left = timer.time;
+        game.RunFrame();
+
+        var line = game.Object(panelName).Transform.Find("Panel")!.Find("TimeLeft")!.SceneObject.GetComponent<Text>()!;
+        Assert.Equal($"Time left: {left} s", line.Value);
+        game.Loop.Advance(3);
+        Assert.Equal($"Time left: {left} s", line.Value);
+    }
+
     private static List<PixelRect> ButtonRects(SceneObject panel)
     {
         var buttons = new List<Button>();
