@@ -32,7 +32,8 @@ public sealed class RoadLevelsTests
             Assert.Equal(0, piece.Transform.ChildCount);
         }
 
-        Assert.Equal(pieces / ChildCounter.FullBar, counter.ProgressBar!.FillAmount, 4);
+        // Each stage's bar is scaled to its own pieces, so it starts full whatever their number.
+        Assert.Equal(1f, counter.ProgressBar!.FillAmount, 4);
         Assert.NotNull(game.Loop.Find("RoadProgress"));
         Assert.Equal(stage, counter.level);
 
