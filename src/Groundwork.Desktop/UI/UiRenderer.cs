@@ -93,7 +93,9 @@ internal sealed class UiRenderer : IDisposable
     private static void DrawRectangle(in UiDrawCommand command)
     {
         var rect = Filled(command);
-        if (rect.Width <= 0f || rect.Height <= 0f)
+
+        // A bar filled to less than a pixel shows nothing rather than a hairline.
+        if (rect.Width <= 0f || rect.Height <= 0f || (command.Fill < 1f && rect.Width < 1f))
         {
             return;
         }
@@ -107,8 +109,8 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
-        // raylib's roundness is the radius as a fraction of half the shorter side; 0 segments lets it pick by size.
-        Raylib.DrawRectangleRounded(rect, radius * 2f / shorter, 0, color);
+        // raylib's roundness is the radius as a fraction of half the shorter side; the corners get pieces enough to stay round when small.
+        Raylib.DrawRectangleRounded(rect, radius * 2f / shorter, RoundedCorners.Segments(radius), color);
     }
 
     private void DrawTexture(in UiDrawCommand command)

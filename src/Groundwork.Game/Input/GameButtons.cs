@@ -23,6 +23,7 @@ public static class GameButtons
     public const string Retry = "Retry";
     public const string Replay = "Replay";
     public const string MainMenu = "MainMenu";
+    public const string Finish = "Finish";
     public const string Pause = "Pause";
     public const string Close = "Close";
     public const string Controls = "Controls";

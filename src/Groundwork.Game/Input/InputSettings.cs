@@ -87,6 +87,12 @@ public sealed class InputSettings
     /// <summary>Presses Replay on level complete and Restart on the pause menu.</summary>
     public ButtonBinding Replay { get; set; } = ButtonBinding.Parse("R, pad:X");
 
+    /// <summary>
+    /// Presses Menu on the last level's complete panel, where no level follows: that panel's default,
+    /// so Enter and pad A go on to the menu as they go on from every other panel, and M and pad Y as ever.
+    /// </summary>
+    public ButtonBinding Finish { get; set; } = ButtonBinding.Parse("Enter, M, pad:A, pad:Y");
+
     /// <summary>Presses the Menu buttons of the outcome panels and the pause menu.</summary>
     public ButtonBinding MainMenu { get; set; } = ButtonBinding.Parse("M, pad:Y");
 
@@ -241,6 +247,7 @@ public sealed class InputSettings
         (GameButtons.Retry, Retry, ["gameOver"]),
         (GameButtons.Replay, Replay, ["levelComplete", "pause"]),
         (GameButtons.MainMenu, MainMenu, ["levelComplete", "gameOver", "pause"]),
+        (GameButtons.Finish, Finish, ["lastLevelComplete"]),
         (GameButtons.Pause, Pause, ["play", "pause"]),
         (GameButtons.Close, Close, ["dialog"]),
         (GameButtons.Controls, Controls, ["play", "dialog"]),

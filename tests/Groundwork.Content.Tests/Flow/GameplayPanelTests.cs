@@ -102,6 +102,47 @@ public sealed class GameplayPanelTests
         Assert.Equal(edges.Right - UiStyle.Padding, rects[^1].Right, 1f);
     }
 
+    [Fact]
+    public void TheLastLevelsCompletePanel_HasItsMenuButtonForDefault_ThatEnterPresses()
+    {
+        using var game = ContentGame.StartGameplay(10, stage: 2);
+        game.Get<LevelManager>().LevelComplete(2);
+        game.RunFrame();
+        game.RunFrame();
+
+        var panel = game.Object("LevelComplete").Transform.Find("Panel")!.SceneObject;
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons);
+        var shown = buttons.Where(b => b.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(["MainMenu"], shown.Where(b => b.Style == UiStyle.PrimaryButton).Select(b => b.SceneObject.Name));
+        Assert.Equal("Enter", shown.Single(b => b.SceneObject.Name == "MainMenu").Hint);
+
+        game.Tap(Key.Enter);
+        game.Loop.Advance(1);
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
+    }
+
+    [Theory]
+    [InlineData(1, "StageComplete")]
+    [InlineData(2, "LevelComplete")]
+    public void TheCompletePanels_SayTheTimeLeft_AsTheCountdownStoodWhenTheyOpened(int stage, string panelName)
+    {
+        using var game = ContentGame.StartGameplay(stage: stage);
+        game.Get<MissionUI>().btnCloseBriefing();
+        game.Loop.Advance(5.5);
+        var timer = game.Object("Level1").Transform.Find("Stage" + stage)!.SceneObject.GetComponent<Timer>()!;
+
+        game.Get<LevelManager>().LevelComplete(stage);
+        game.AdvanceUntil(() => game.Loop.Find(panelName) is not null, 2.5, "the complete panel");
+        int left = timer.time;
+        game.RunFrame();
+
+        var line = game.Object(panelName).Transform.Find("Panel")!.Find("TimeLeft")!.SceneObject.GetComponent<Text>()!;
+        Assert.Equal($"Time left: {left} s", line.Value);
+        game.Loop.Advance(3);
+        Assert.Equal($"Time left: {left} s", line.Value);
+    }
+
     private static List<PixelRect> ButtonRects(SceneObject panel)
     {
         var buttons = new List<Button>();

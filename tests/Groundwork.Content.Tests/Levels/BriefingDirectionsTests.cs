@@ -67,8 +67,17 @@ public sealed partial class BriefingDirectionsTests
         [(7, 2)] = [("bay on the right", Level07Tasks.Stage2Stack, Side.Right)],
         [(8, 1)] = [("Drive ahead across the site", Ground(Level08Tasks.OfficeBay), Side.Ahead)],
         [(8, 2)] = [("Drive ahead along the road", Ground(Level08Tasks.BarrelStop), Side.Ahead)],
-        [(9, 1)] = [("orange light behind you", Level09Tasks.Stage1Places[1], Side.Behind)],
-        [(9, 2)] = [("forms behind you", Level09Tasks.Stage2Places[0], Side.Behind)],
+        [(9, 1)] =
+        [
+            ("orange light behind you", Level09Tasks.Stage1Places[1], Side.Behind),
+            ("further back, on your right", Level09Tasks.Stage1Places[0], Side.Right),
+        ],
+        [(9, 2)] =
+        [
+            ("forms behind you", Level09Tasks.Stage2Places[0], Side.Behind),
+            ("for the next, on your left", Level09Tasks.Stage2Places[1], Side.Left),
+            ("for the next, on your left", Level09Tasks.Stage2Places[2], Side.Left),
+        ],
         [(10, 1)] = [("Drive ahead", new(Level10Tasks.Stage1Strip.Start, Level10Tasks.NearLaneZ), Side.Ahead)],
         [(10, 2)] = [("first ahead along the near lane", new(Level10Tasks.Stage2First.Start, Level10Tasks.NearLaneZ), Side.Ahead)],
     };

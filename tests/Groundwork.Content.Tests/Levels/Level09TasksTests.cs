@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundwork.Content.Levels;
 using Groundwork.Content.Scenes.Gameplay;
+using Groundwork.Content.Scenes.Views;
 using Groundwork.Engine;
 using Groundwork.Game.Input;
 using Groundwork.Game.Tasks;
@@ -184,4 +185,25 @@ public sealed class Level09TasksTests
 
     private static bool Over(Vector3 point, Vector2 centre, Vector2 half) =>
         MathF.Abs(point.X - centre.X) <= half.X && MathF.Abs(point.Z - centre.Y) <= half.Y;
+
+    [Fact]
+    public void APourRunningOnIntoAFullForm_IsSaidOnTheChip_UntilThePourStops()
+    {
+        using var game = ContentGame.StartGameplay(9, 1);
+        var view = game.Loop.FindComponent<TaskCountView>()!;
+        var runner = new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 9));
+        var first = Level09Tasks.Stage1Places[0];
+        runner.Run(Walkthrough.Stage(9, 1).Press("Close").ReverseTo(first.X, first.Y, within: Level09Tasks.PourReach).Press(PouringHud.StartName));
+        game.Advance(1);
+        Assert.False(view.HoldingChip!.ActiveSelf, $"the chip says \"{view.HoldingText!.Value}\" while the form fills");
+
+        runner.Run(Walkthrough.Stage(9, 1).WaitUntil("place 1 is full", loop => MachineReadings.CementRisen(loop, "CementPlace1"), Level09Tasks.FillSeconds + 3));
+        game.Advance(0.5);
+        Assert.True(view.HoldingChip.ActiveSelf, "the chip is down with the pour running into a full form");
+        Assert.Equal("Form full: stop with O", view.HoldingText!.Value);
+
+        runner.Run(Walkthrough.Stage(9, 1).Press(PouringHud.StopName));
+        game.Advance(0.2);
+        Assert.False(view.HoldingChip.ActiveSelf, $"the chip still says \"{view.HoldingText.Value}\" with the pour stopped");
+    }
 }

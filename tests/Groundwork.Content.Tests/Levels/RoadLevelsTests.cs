@@ -32,7 +32,8 @@ public sealed class RoadLevelsTests
             Assert.Equal(0, piece.Transform.ChildCount);
         }
 
-        Assert.Equal(pieces / ChildCounter.FullBar, counter.ProgressBar!.FillAmount, 4);
+        // Each stage's bar is scaled to its own pieces, so it starts full whatever their number.
+        Assert.Equal(1f, counter.ProgressBar!.FillAmount, 4);
         Assert.NotNull(game.Loop.Find("RoadProgress"));
         Assert.Equal(stage, counter.level);
 
@@ -195,6 +196,32 @@ public sealed class RoadLevelsTests
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The far lane's strip keeps its light while the roller rolls by beside it, its middle a metre
+    /// off the strip's taped edge and only its side over the tape, and puts it out once the roller
+    /// is driven onto it.
+    /// </summary>
+    [Fact]
+    public void TheSecondStripsLight_StaysLitBesideTheRoller_AndGoesOutWhenTheRollerIsOnTheStrip()
+    {
+        using var game = ContentGame.StartGameplay(10, 2);
+        var strip = game.Object("Strip2").GetComponent<Renderer>()!;
+        var roller = StageWalkthroughs.Machine(game.Loop, 10);
+        var runner = new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, 10));
+        var second = Level10Tasks.Stage2Second;
+        float beside = Level10Tasks.FarLaneZ - (RoadStretch.LaneWidth / 2f) - 1f;
+
+        runner.Run(Walkthrough.Stage(10, 2).Press("Close").DriveTo(second.Start + 6f, beside, within: 1f));
+        for (float x = second.Start; x > Level10Tasks.EndX(second); x -= 4f)
+        {
+            runner.Run(Walkthrough.Stage(10, 2).DriveTo(x, beside));
+            Assert.True(strip.enabled, $"the light went out with the roller beside the strip at {roller.Position}");
+        }
+
+        runner.Run(Walkthrough.Stage(10, 2).DriveTo(Level10Tasks.EndX(second) - 8f, beside, within: 2f).DriveTo(Level10Tasks.EndX(second) + 3f, Level10Tasks.FarLaneZ, within: 1f));
+        Assert.False(strip.enabled, $"the light stayed lit with the roller on the strip at {roller.Position}");
     }
 
     /// <summary>A quick tap of the key, or a click on the on-screen button.</summary>

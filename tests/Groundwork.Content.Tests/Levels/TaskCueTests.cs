@@ -82,7 +82,7 @@ public sealed class TaskCueTests
     {
         using var game = ContentGame.StartGameplay(level, 1);
         var view = game.Loop.FindComponent<TaskCountView>()!;
-        string longest = new[] { TaskTally.Counting(TaskTally.Tipping, 88), TaskTally.Counting(TaskTally.Loading, 88), TaskTally.LoadingBarrels, TaskCountView.DoneText, TaskCountView.StuckAdvice("back up", ["S"]), TaskCountView.StuckAdvice("drive on", ["W"]) }.MaxBy(text => text.Length)!;
+        string longest = new[] { TaskTally.Counting(TaskTally.Tipping, 88), TaskTally.Counting(TaskTally.Loading, 88), TaskTally.LoadingBarrels, TaskCountView.DoneText, TaskCountView.StuckAdvice("back up", ["S"]), TaskCountView.StuckAdvice("drive on", ["W"]), "Form full: stop with O" }.MaxBy(text => text.Length)!;
         view.HoldingText!.Value = longest;
         view.HoldingChip!.SetActive(true);
         var faults = new List<string>();

@@ -20,10 +20,10 @@ public static class Level09CementMixer
         "Pour the cement",
         "The mixer truck keeps its drum turning so the cement stays fresh. Back up to each marked form on its plot and pour it full from the chute.",
         new StageDefinition(
-            "Back up with S (steer with A/D) to the orange light behind you and press P (or Pour) as it goes out. Once the form is full, O (or Stop). Fill both forms.",
+            "Back up with S (steer A/D) to the orange light behind you; press P (or Pour) as it goes out, O (or Stop) once the form is full. The second lies further back, on your right.",
             120),
         new StageDefinition(
-            "Fill all three forms behind you: back up with S (steer A/D) until a light goes out, pour with P (or Pour), stop with O (or Stop), pull forward with W for the next.",
+            "Fill all three forms behind you: back up with S (steer A/D) until a light goes out, pour with P (or Pour), stop with O (or Stop), pull forward with W for the next, on your left.",
             180)
         {
             // Stage 2's first form straight behind it.

@@ -99,6 +99,7 @@ internal static class Level09Tasks
             c.useMixtureBtn = true;
             c.MixtureBtn = hud.Pouring.Controls;
         });
+        lights.Counter = counter;
         for (int i = 0; i < places.Count; i++)
         {
             Place(counter.SceneObject, $"CementPlace{i + 1}", places[i], counter, lights);

@@ -22,7 +22,7 @@ internal static class Level10Tasks
     /// <summary>Stage 1's strip: its start (east end, nearest the parking spot) and how many lumps it has.</summary>
     public static (float Start, int Lumps, float Pitch) Stage1Strip { get; } = (34f, 20, 1.1f);
 
-    /// <summary>Stage 2's strips: the first on the near lane, the second on the far lane beyond it; 50 lumps fill the bar.</summary>
+    /// <summary>Stage 2's strips: the first on the near lane, the second on the far lane beyond it, 50 lumps between them.</summary>
     public static (float Start, int Lumps, float Pitch) Stage2First { get; } = (34f, 25, 0.8f);
 
     public static (float Start, int Lumps, float Pitch) Stage2Second { get; } = (8f, 25, 0.8f);

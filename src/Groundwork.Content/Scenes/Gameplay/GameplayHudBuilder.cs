@@ -85,6 +85,7 @@ internal static class GameplayHudBuilder
 
         var dialog = ControlDialog(canvas, controlMode);
         var (stageComplete, stagePanel) = ResultPanel(canvas, "StageComplete", "Stage complete", "Well done. The next stage is ready.");
+        TimeLeft(stagePanel);
         Widgets.Button(stagePanel, "NextStage", "Next stage", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomRight, new Vector2(-pad, -pad), PanelButton, levels.next, UiIcons.SkipNext);
         Widgets.Button(stagePanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
 
@@ -92,10 +93,12 @@ internal static class GameplayHudBuilder
         var (levelComplete, levelPanel) = ResultPanel(canvas, "LevelComplete", "Level complete", lastLevel
             ? "The site manager is pleased: that was the last level, and every machine has done its work."
             : "The site manager is pleased. The next level is unlocked.");
+        TimeLeft(levelPanel);
         var next = Widgets.Button(levelPanel, "Next", "Next level", UiStyle.PrimaryButton, GameButtons.Next, UiAnchor.BottomRight, new Vector2(-pad, -pad), new Vector2(200, UiStyle.ButtonHeight), game.btn_Next, UiIcons.SkipNext);
         var replaySlot = lastLevel ? (UiAnchor.BottomRight, new Vector2(-pad, -pad)) : (UiAnchor.BottomCenter, new Vector2(0, -pad));
         Widgets.Button(levelPanel, "Replay", "Replay", UiStyle.SecondaryButton, GameButtons.Replay, replaySlot.Item1, replaySlot.Item2, new Vector2(170, UiStyle.ButtonHeight), game.btn_Replay, UiIcons.Restart);
-        Widgets.Button(levelPanel, "MainMenu", "Menu", UiStyle.SecondaryButton, GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
+        // With no next level, Menu is the panel's default, yellow and pressed by Enter, as going on is on every other panel.
+        Widgets.Button(levelPanel, "MainMenu", "Menu", lastLevel ? UiStyle.PrimaryButton : UiStyle.SecondaryButton, lastLevel ? GameButtons.Finish : GameButtons.MainMenu, UiAnchor.BottomLeft, new Vector2(pad, -pad), new Vector2(170, UiStyle.ButtonHeight), game.btn_MainMenu, UiIcons.Home);
         if (lastLevel)
         {
             Widgets.Hidden(next.SceneObject);
@@ -191,6 +194,15 @@ internal static class GameplayHudBuilder
         Widgets.Title(panel, title);
         Widgets.Label(panel, "Body", body, UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(580, 60));
         return (shade, panel);
+    }
+
+    /// <summary>A complete panel's line with the countdown's time left, under its body, as the countdown shows it: the clock and the seconds.</summary>
+    private static void TimeLeft(SceneObject panel)
+    {
+        var line = Widgets.Label(panel, "TimeLeft", "", UiAnchor.TopCenter, new Vector2(0, 164), new Vector2(580, 36), UiStyle.BodySize);
+        line.Icon = UiIcons.Timer;
+        line.Weight = FontWeight.SemiBold;
+        panel.AddComponent<TimeLeftView>(v => v.Line = line);
     }
 
     private static (SceneObject Left, SceneObject Right, SceneObject Wheel) DrivingControls(SceneObject inPlay)

@@ -39,6 +39,9 @@ public sealed class MudPlaceCounter : Component, ICountedTask
     }
 #pragma warning restore IDE1006
 
+    /// <summary>What the pour is doing that the player should know of (running on into a full form), or ""; set by the stage's form lights.</summary>
+    public string Activity { get; set; } = "";
+
     public int Count => count;
 
     public int Target => CountToWin;

@@ -148,18 +148,28 @@ public sealed class PieceCountingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(25, 0.5f, 0.5f)]
-    [InlineData(50, 1f, 1f)]
-    [InlineData(60, 1f, 1.2f)]
-    [InlineData(1, 0.02f, 0.02f)]
-    public void TheBar_ShowsTheChildrenLeft_50ToAFullBar(int children, float fill, float progress)
+    [InlineData(20, 15, 0.25f)]
+    [InlineData(50, 25, 0.5f)]
+    [InlineData(1, 1, 0f)]
+    public void TheBar_StartsFull_AndShowsTheShareOfItsStartingChildrenLeft(int children, int removed, float fill)
     {
         var (counter, bar, _) = Counter(children);
         _site.Step();
 
         Assert.True(bar.Transform.Parent!.SceneObject.ActiveSelf);
+        Assert.Equal(1f, bar.FillAmount, 5);
+        Assert.Equal(1f, counter.Progress, 5);
+
+        for (int i = 0; i < removed; i++)
+        {
+            counter.Transform.GetChild(i).SceneObject.Destroy();
+        }
+
+        // Destroyed children go at the end of the frame, so the next one counts them gone.
+        _site.Step();
+        _site.Step();
         Assert.Equal(fill, bar.FillAmount, 5);
-        Assert.Equal(progress, counter.Progress, 5);
+        Assert.Equal(fill, counter.Progress, 5);
     }
 
     [Theory]
@@ -182,7 +192,7 @@ public sealed class PieceCountingTests : IDisposable
             _reports.Look();
             Assert.Equal(frame >= reportFrame ? 1 : 0, _reports.Count);
             Assert.Equal(frame < reportFrame, indicator.ActiveSelf);
-            Assert.Equal(frame >= reportFrame - 1 ? 0f : children / 50f, bar.FillAmount, 5);
+            Assert.Equal(frame >= reportFrame - 1 ? 0f : 1f, bar.FillAmount, 5);
         }
 
         // Work that turns up after the end is not counted again.

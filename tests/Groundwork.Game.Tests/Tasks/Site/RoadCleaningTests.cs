@@ -243,13 +243,13 @@ public sealed class RoadCleaningTests : IDisposable
         var reports = new StageOneReports(_site);
         reports.RunFor(0.1);
         Assert.True(frame.ActiveSelf);
-        Assert.Equal(4 / 50f, bar.FillAmount, 4);
+        Assert.Equal(1f, bar.FillAmount, 4);
 
         for (int i = 1; i <= 4; i++)
         {
             cleaner.MoveTo(new Vector3(0, 0, -5 * i));
             reports.RunFor(0.1);
-            Assert.Equal((4 - i) / 50f, bar.FillAmount, 4);
+            Assert.Equal((4 - i) / 4f, bar.FillAmount, 4);
         }
 
         Assert.Equal(1, reports.Count);
