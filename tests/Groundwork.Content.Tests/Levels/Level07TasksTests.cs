@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundwork.Content.Levels;
 using Groundwork.Content.Tests.Walkthroughs;
 using Groundwork.Engine;
+using Groundwork.Engine.Input;
 using Groundwork.Game.Input;
 using Groundwork.Game.Tasks.Site;
 using Groundwork.Testing;
@@ -96,6 +97,74 @@ public sealed class Level07TasksTests
             .HoldUntil(GameAxes.PalletHand, 1, "the forks' height", forks, Level07Tasks.ForksOver(1))
             .Wait(LifterParking.MoveSeconds));
         Assert.Equal("Place2", game.Object("Pallet2").Transform.Parent!.SceneObject.Name);
+    }
+
+    /// <summary>
+    /// Each pallet, taken and backed straight out of with S as the briefing says, reaches its lit place
+    /// by driving on alone: W held, the wheel turned towards the light while it is off to a side, as a
+    /// first-time player does. A place inside the circle the lifter turns at speed would be circled for ever.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void FromEachPick_ThePlaceIsReached_DrivingOnTowardsItsLight(int stage)
+    {
+        using var game = ContentGame.StartGameplay(7, stage);
+        var runner = new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, 7));
+        var lifter = StageWalkthroughs.Machine(game.Loop, 7);
+        var forks = MachineReadings.ForkHeight(7);
+        var tally = game.Loop.FindComponent<Groundwork.Game.Tasks.TaskTally>()!;
+        var pallets = stage == 1 ? Level07Tasks.Stage1Pallets : Level07Tasks.Stage2Pallets;
+        runner.Run(Walkthrough.Stage(7, stage).Press("Close"));
+        for (int i = 0; i < pallets.Count; i++)
+        {
+            var pallet = pallets[i];
+            var place = stage == 1 ? Level07Tasks.Stage1Places[i] : Level07Tasks.Stage2Stack;
+            var fetch = Walkthrough.Stage(7, stage);
+            if (i > 0)
+            {
+                fetch.ReverseTo(pallet.X, pallet.Y - 6f, within: 1f).HoldUntil(GameAxes.PalletHand, -1, "the forks' height", forks, 0.02f);
+            }
+
+            fetch.DriveTo(pallet.X, pallet.Y, within: 2f);
+            if (i > 0)
+            {
+                fetch.HoldUntil(GameAxes.PalletHand, 1, "the forks' height", forks, Level07Tasks.ForksOver(i));
+            }
+
+            runner.Run(fetch.Hold(GameAxes.Vertical, -1, 1));
+            Assert.True(tally.Holding, $"pallet {i + 1} is not on the forks");
+
+            game.Input.Press(Key.W);
+            game.AdvanceUntil(
+                () =>
+                {
+                    var to = place - new Vector2(lifter.Position.X, lifter.Position.Z);
+                    float right = Vector2.Dot(to, new Vector2(lifter.Right.X, lifter.Right.Z));
+                    float ahead = Vector2.Dot(to, new Vector2(lifter.Forward.X, lifter.Forward.Z));
+                    float degrees = MathF.Atan2(right, ahead) * 180f / MathF.PI;
+                    Set(game, Key.D, degrees > 5f);
+                    Set(game, Key.A, degrees < -5f);
+                    return tally.Count == i + 1;
+                },
+                20,
+                $"pallet {i + 1} set down at its place");
+            game.Input.Release(Key.W);
+            game.Input.Release(Key.A);
+            game.Input.Release(Key.D);
+        }
+    }
+
+    private static void Set(HeadlessGame game, Key key, bool down)
+    {
+        if (down)
+        {
+            game.Input.Press(key);
+        }
+        else
+        {
+            game.Input.Release(key);
+        }
     }
 
     private static SceneObject? Zone(HeadlessGame game, int pallet) => game.Object($"Pallet{pallet}").Transform.Find("PickZone") is { } zone && zone.SceneObject.ActiveSelf ? zone.SceneObject : null;
