@@ -66,7 +66,8 @@ public sealed partial class BriefingDirectionsTests
         ],
         [(7, 2)] = [("bay on the right", Level07Tasks.Stage2Stack, Side.Right)],
         [(8, 1)] = [("Drive ahead across the site", Ground(Level08Tasks.OfficeBay), Side.Ahead)],
-        [(8, 2)] = [("Drive ahead along the road", Ground(Level08Tasks.BarrelStop), Side.Ahead)],
+        // The barrel stop holds the van facing along the road as it started: the store lies on the same side from there.
+        [(8, 2)] = [("Drive ahead along the road", Ground(Level08Tasks.BarrelStop), Side.Ahead), ("across the site on your right", Ground(Level08Tasks.StoreBay), Side.Right)],
         [(9, 1)] =
         [
             ("orange light behind you", Level09Tasks.Stage1Places[1], Side.Behind),

@@ -1,4 +1,5 @@
 using Groundwork.Content.Levels;
+using Groundwork.Content.Scenes.Gameplay;
 using Groundwork.Content.Scenes.Views;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
@@ -37,6 +38,15 @@ public sealed class ForkGaugeTests
         var band = gauge.Band.Rect().ScreenRect;
         var track = gauge.SceneObject.Rect().ScreenRect;
         Assert.True(band.Bottom < track.Bottom - 1f && band.Y >= track.Y - 1f, $"the band {band} is not the upper part of the track {track}");
+
+        // The band says what it is, beside it on the ground's side of the track, over no other text.
+        var label = gauge.BandLabel!;
+        Assert.True(label.ActiveInHierarchy);
+        Assert.Equal(ForkGaugeTrack.BandLabel, label.GetComponent<Text>()!.Value);
+        var labelRect = label.Rect().ScreenRect;
+        Assert.True(labelRect.X + labelRect.Width <= track.X && labelRect.Y < band.Bottom && labelRect.Bottom > band.Y, $"the label {labelRect} is not left of the band {band}");
+        var collisions = Scenes.LayoutCollisions.Find(UiSystem.For(game.Loop).BuildDrawList());
+        Assert.True(collisions.Count == 0, string.Join('\n', collisions));
 
         var forks = gauge.Jack!.lifter!.Transform;
         game.Input.Press(Key.R);

@@ -1,3 +1,4 @@
+using Groundwork.Content.Levels;
 using Groundwork.Content.Scenes.Views;
 using Groundwork.Content.Tests.Walkthroughs;
 using Groundwork.Engine;
@@ -54,7 +55,7 @@ public sealed class TaskCueTests
     [InlineData(4, 1, new[] { "Stops 0/2", "Stops 1/2", "Stops 2/2" }, new[] { TaskTally.Loading + "|27", TaskTally.Tipping + "|8", TaskCountView.DoneText })]
     [InlineData(4, 2, new[] { "Stops 0/1", "Stops 1/1" }, new[] { TaskTally.Tipping + "|8" })]
     [InlineData(8, 1, new[] { "Stops 0/1", "Stops 1/1" }, new[] { TaskCountView.DoneText })]
-    [InlineData(8, 2, new[] { "Stops 0/2", "Stops 1/2", "Stops 2/2" }, new[] { TaskTally.LoadingBarrels })]
+    [InlineData(8, 2, new[] { "Stops 0/2", "Stops 1/2", "Stops 2/2" }, new[] { "Loading barrels… 0/2", "Loading barrels… 1/2", "Loading barrels… 2/2" })]
     public void TheStops_AreCountedAsTheMachineArrives_AndTheWaitsAreSaid(int level, int stage, string[] counts, string[] chips)
     {
         var walkthrough = StageWalkthroughs.Named(StageWalkthrough.NameOf(level, stage));
@@ -82,7 +83,7 @@ public sealed class TaskCueTests
     {
         using var game = ContentGame.StartGameplay(level, 1);
         var view = game.Loop.FindComponent<TaskCountView>()!;
-        string longest = new[] { TaskTally.Counting(TaskTally.Tipping, 88), TaskTally.Counting(TaskTally.Loading, 88), TaskTally.LoadingBarrels, TaskCountView.DoneText, TaskCountView.StuckAdvice("back up", ["S"]), TaskCountView.StuckAdvice("drive on", ["W"]), "Form full: stop with O" }.MaxBy(text => text.Length)!;
+        string longest = new[] { TaskTally.Counting(TaskTally.Tipping, 88), TaskTally.Counting(TaskTally.Loading, 88), TaskTally.LoadingBarrels, WorkerCall.Progress[^1], TaskCountView.DoneText, TaskCountView.StuckAdvice("back up", ["S"]), TaskCountView.StuckAdvice("drive on", ["W"]), "Form full: stop with O" }.MaxBy(text => text.Length)!;
         view.HoldingText!.Value = longest;
         view.HoldingChip!.SetActive(true);
         var faults = new List<string>();

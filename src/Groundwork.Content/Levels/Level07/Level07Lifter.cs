@@ -14,7 +14,7 @@ public static class Level07Lifter
             "Drive (W/S, A/D) into the pallet under the orange light ahead: the forks take it. Back out with S and drive it to its lit place in the bay on the right. Then fetch the next.",
             150),
         new StageDefinition(
-            "Stack three pallets on one pile in the bay on the right. Lower the forks with F to take a pallet; raise them with R over the pile before you drive the next one onto it.",
+            "Stack three pallets on one pile in the bay on the right. Take each with the forks down (F); before the pile, raise them (R) until the fork gauge turns green.",
             180))
     {
         Plot = Level07Tasks.Plot,

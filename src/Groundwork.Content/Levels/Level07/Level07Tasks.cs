@@ -15,21 +15,25 @@ namespace Groundwork.Content.Levels;
 /// </summary>
 internal static class Level07Tasks
 {
-    /// <summary>The plot, kept clear of props: the delivery row, the bay and the room to turn between them.</summary>
-    public static GroundArea Plot { get; } = new(new Vector2(13.5f, 21.25f), new Vector2(11f, 7.5f));
+    /// <summary>The plot, kept clear of props: the delivery row, the bay and the room to drive between them, short of the road.</summary>
+    public static GroundArea Plot { get; } = new(new Vector2(14.5f, 20.5f), new Vector2(16f, 7f));
 
     /// <summary>A point of the plot, given from its middle, so the plot moves with everything on it.</summary>
     private static Vector2 OnPlot(float x, float z) => Plot.Center + new Vector2(x, z);
 
-    /// <summary>Stage 1: the delivered pallets, and the bay places they go to, in order.</summary>
-    public static IReadOnlyList<Vector2> Stage1Pallets { get; } = [OnPlot(3f, -1.75f), OnPlot(3f, 1.25f)];
+    // The delivery row stands across the lifter's way from the start row, the bay ahead on the right and
+    // far enough out that, pallet taken and backed out of, a drive on with the wheel turned comes round
+    // to its place rather than circling it.
 
-    public static IReadOnlyList<Vector2> Stage1Places { get; } = [OnPlot(-3f, -1.75f), OnPlot(-3f, 1.25f)];
+    /// <summary>Stage 1: the delivered pallets, and the bay places they go to, in order.</summary>
+    public static IReadOnlyList<Vector2> Stage1Pallets { get; } = [OnPlot(2f, -2f), OnPlot(4.5f, -2f)];
+
+    public static IReadOnlyList<Vector2> Stage1Places { get; } = [OnPlot(-4.5f, 2f), OnPlot(-2.5f, 2f)];
 
     /// <summary>Stage 2: three pallets to stack into one pile at <see cref="Stage2Stack"/>.</summary>
-    public static IReadOnlyList<Vector2> Stage2Pallets { get; } = [OnPlot(3f, -2.25f), OnPlot(3f, -0.25f), OnPlot(3f, 1.75f)];
+    public static IReadOnlyList<Vector2> Stage2Pallets { get; } = [OnPlot(2f, -2f), OnPlot(4.5f, -2f), OnPlot(7f, -2f)];
 
-    public static Vector2 Stage2Stack { get; } = OnPlot(-3f, -0.25f);
+    public static Vector2 Stage2Stack { get; } = OnPlot(-4.5f, 2f);
 
     /// <summary>A loaded pallet's height: the pallet and the sacks on it. A pile grows by this much a pallet.</summary>
     public const float LoadHeight = 0.64f;
@@ -91,6 +95,7 @@ internal static class Level07Tasks
         }
 
         ForkTargets(context);
+        Level07Bay.Paint(context.Stage, stage == 1 ? Stage1Places : [Stage2Stack]);
 
         context.ShowCount<TaskTally>("Placed", "On the forks");
     }

@@ -176,6 +176,9 @@ internal static class Level08Tasks
             c.Van = van.Controller;
             c.Delivery = delivery;
             c.Tally = stops;
+            c.VanPlace = model.LoadPlace!;
+            c.Barrel1 = barrel1.Transform;
+            c.Barrel2 = barrel2.Transform;
         });
     }
 

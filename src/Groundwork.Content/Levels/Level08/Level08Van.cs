@@ -14,7 +14,7 @@ public static class Level08Van
             "W/S drive, A/D steer, Space brakes. Drive ahead across the site to the orange light at the site office by the far fence.",
             120),
         new StageDefinition(
-            "W/S drive, A/D steer, Space brakes. Drive ahead along the road to the orange light by the barrels. Once the worker has loaded them, drive to the next light.",
+            "W/S drive, A/D steer, Space brakes. Drive ahead along the road to the orange light by the barrels. Loaded, drive to the store's light across the site on your right.",
             180)
         {
             // On the road's near lane, facing along it west to the barrel stop.

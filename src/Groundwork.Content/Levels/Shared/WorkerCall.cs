@@ -10,6 +10,9 @@ namespace Groundwork.Content.Levels;
 /// </summary>
 internal sealed class WorkerCall : Component
 {
+    /// <summary>The chip's words while the worker loads: the barrels in the van so far, each text built once.</summary>
+    internal static readonly string[] Progress = [$"{TaskTally.LoadingBarrels} 0/2", $"{TaskTally.LoadingBarrels} 1/2", $"{TaskTally.LoadingBarrels} 2/2"];
+
     private bool _called;
 
     /// <summary>The object carrying the loading scene, inactive until the van arrives.</summary>
@@ -17,6 +20,13 @@ internal sealed class WorkerCall : Component
 
     /// <summary>The van's driving controller: the player has it back when the scene ends.</summary>
     public VehicleController? Van { get; set; }
+
+    /// <summary>The place in the van the barrels are put under, and the barrels: the chip counts those under it.</summary>
+    public Transform? VanPlace { get; set; }
+
+    public Transform? Barrel1 { get; set; }
+
+    public Transform? Barrel2 { get; set; }
 
     /// <summary>The place to go next, inactive until the van is loaded.</summary>
     public SceneObject? Delivery { get; set; }
@@ -35,7 +45,7 @@ internal sealed class WorkerCall : Component
         if (Tally is not null)
         {
             Tally.Add();
-            Tally.Activity = TaskTally.LoadingBarrels;
+            Tally.Activity = Progress[0];
         }
 
         LoadingScene?.SetActive(true);
@@ -44,8 +54,14 @@ internal sealed class WorkerCall : Component
     protected override void OnFrame()
     {
         // The stop takes the van's control away as it parks; the scene gives it back only at its end.
-        if (!_called || Van is null || !Van.PlayerControlled)
+        if (!_called || Van is null)
         {
+            return;
+        }
+
+        if (!Van.PlayerControlled)
+        {
+            Tally?.Activity = Progress[InVan(Barrel1) + InVan(Barrel2)];
             return;
         }
 
@@ -60,4 +76,6 @@ internal sealed class WorkerCall : Component
         // Its work is done, and it needs no more frames.
         enabled = false;
     }
+
+    private int InVan(Transform? barrel) => barrel is not null && VanPlace is not null && ReferenceEquals(barrel.Parent, VanPlace) ? 1 : 0;
 }

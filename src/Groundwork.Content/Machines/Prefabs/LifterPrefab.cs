@@ -39,7 +39,8 @@ internal static class LifterPrefab
             SteerAngle = 40f,
             TurnRate = 55f,
             FullTurnSpeed = 1f,
-            HighSpeedTurnShare = 0.5f,
+            // Steered by its rear wheels, a forklift turns nearly as tight at its top speed as slowly: under 6 m of radius at speed, so a place off to its side is driven round to rather than circled.
+            HighSpeedTurnShare = 0.9f,
             WheelRadius = FrontWheelDiameter / 2f,
             RideHeight = 0.25f,
         },

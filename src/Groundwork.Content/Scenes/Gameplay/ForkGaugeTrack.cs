@@ -11,14 +11,25 @@ namespace Groundwork.Content.Scenes.Gameplay;
 /// </summary>
 internal static class ForkGaugeTrack
 {
+    /// <summary>Says what the band is, beside it on the track's left.</summary>
+    public const string BandLabel = "Lift here";
+
+    public const string BandLabelName = "BandLabel";
+
     private static readonly Vector2 Size = new(20, (2 * UiStyle.HoldButtonSize) + 12);
 
     public static ForkGauge Build(SceneObject forkPanel)
     {
         var (gauge, band, marker, size) = Track(forkPanel, "ForkGauge");
+
+        // Beside the track on the panel, not on the gauge's own face: the gauge moves it with the band.
+        var label = Widgets.Label(forkPanel, BandLabelName, BandLabel, UiAnchor.BottomLeft, Vector2.Zero, new Vector2(90, 22), UiStyle.HintSize, TextAlignment.MiddleRight).SceneObject;
+        label.SetActive(false);
         return gauge.AddComponent<ForkGauge>(g =>
         {
             g.Band = band;
+            g.BandLabel = label;
+            g.BandLabelRight = -Size.X - 14 - 8;
             g.Marker = marker;
             g.MarkerImage = marker.GetComponent<Image>();
             g.Size = size;

@@ -25,6 +25,12 @@ internal sealed class ForkGauge : Component
 
     public SceneObject? Band { get; set; }
 
+    /// <summary>Words beside the band, on the panel the gauge stands in; shown and moved with the band.</summary>
+    public SceneObject? BandLabel { get; set; }
+
+    /// <summary>Where the label's right edge stands from the panel's left, in canvas units: clear of the track.</summary>
+    public float BandLabelRight { get; set; }
+
     public SceneObject? Marker { get; set; }
 
     public Image? MarkerImage { get; set; }
@@ -65,10 +71,17 @@ internal sealed class ForkGauge : Component
         {
             _shownTarget = target;
             Band!.SetActive(target >= 0);
+            BandLabel?.SetActive(target >= 0);
             if (target >= 0)
             {
                 float low = Fraction(Targets[target].Low), high = Fraction(Targets[target].High);
                 Band.Rect().Place(UiAnchor.BottomCenter, new Vector2(0, -low * Size.Y), new Vector2(Size.X, MathF.Max(2f, (high - low) * Size.Y)));
+                if (BandLabel is not null)
+                {
+                    var rect = BandLabel.Rect();
+                    rect.Place(UiAnchor.BottomLeft, new Vector2(BandLabelRight, -(low + high) / 2f * Size.Y), rect.Size);
+                    rect.Pivot = UiAnchor.MiddleRight;
+                }
             }
         }
 
