@@ -104,11 +104,12 @@ internal static class WindowRun
         int warmUp = BenchmarkWarmUpFrames + (replay?.RecordedFrames ?? 0);
         int? frameLimit = options.BenchmarkFrames is { } measured ? measured + warmUp : options.Frames;
         bool fixedClock = frameLimit is not null;
-        var statistics = benchmark ? new FrameStatistics(warmUp) : null;
+        var statistics = benchmark ? new FrameStatistics(warmUp, options.BenchmarkFrames!.Value) : null;
 
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
         {
+            statistics?.Begin(FramePhase.Update, Raylib.GetTime());
             double length = replay is not null && replay.TryNextFrame(out double recorded) ? recorded
                 : fixedClock ? FixedFrameLength
                 : Raylib.GetFrameTime();
@@ -126,7 +127,9 @@ internal static class WindowRun
             int screenHeight = Raylib.GetRenderHeight();
             uploads.Deliver(loop);
             Raylib.BeginDrawing();
+            statistics?.Begin(FramePhase.Scene, Raylib.GetTime());
             renderer.Draw(loop, screenWidth, screenHeight);
+            statistics?.Begin(FramePhase.Interface, Raylib.GetTime());
             ui.Draw(loop, screenWidth, screenHeight);
             ads.Draw(session.Ads.Network.Screen, screenWidth, screenHeight);
             frame++;
@@ -137,6 +140,7 @@ internal static class WindowRun
                 saved = ScreenCapture.Save(path, session.Log);
             }
 
+            statistics?.Begin(FramePhase.Present, Raylib.GetTime());
             Raylib.EndDrawing();
             statistics?.FramePresented(Raylib.GetTime());
             if (frame == 1)
