@@ -28,33 +28,39 @@ internal sealed class BatchPainter(GpuMeshCache meshes, MaterialTextures texture
                 continue;
             }
 
+            var seen = batch.InView;
+            if (seen.Count == 0)
+            {
+                continue;
+            }
+
             var texture = textures.Get(material.TextureId);
-            var program = batch.Count >= InstancingThreshold ? instanced : single;
+            var program = seen.Count >= InstancingThreshold ? instanced : single;
             program.SetSurface(material.Color, texture, material.Emission);
-            Draw(batch, program);
+            Draw(batch.Mesh, seen, program);
         }
     }
 
-    /// <summary>Draws the depth of every solid batch that casts a shadow.</summary>
+    /// <summary>Draws the depth of every solid batch that casts a shadow, those of its members inside the sun's box.</summary>
     public void DrawDepth(DrawBatches batches, ShaderProgram single, ShaderProgram instanced)
     {
         var all = batches.Batches;
         for (int i = 0; i < all.Count; i++)
         {
             var batch = all[i];
-            if (batch.CastsShadows && !batch.Material.IsTransparent)
+            if (batch.CastsShadows && !batch.Material.IsTransparent && batch.InShadow.Count > 0)
             {
-                Draw(batch, batch.Count >= InstancingThreshold ? instanced : single);
+                Draw(batch.Mesh, batch.InShadow, batch.InShadow.Count >= InstancingThreshold ? instanced : single);
             }
         }
     }
 
-    private void Draw(DrawBatch batch, ShaderProgram program)
+    private void Draw(Engine.Mesh engineMesh, InstanceList instances, ShaderProgram program)
     {
-        var mesh = meshes.Get(batch.Mesh);
-        if (batch.Count >= InstancingThreshold)
+        var mesh = meshes.Get(engineMesh);
+        if (instances.Count >= InstancingThreshold)
         {
-            Raylib.DrawMeshInstanced(mesh, program.Material, batch.Transforms, batch.Count);
+            Raylib.DrawMeshInstanced(mesh, program.Material, instances.Transforms, instances.Count);
             DrawCalls++;
 
             // raylib leaves the instance attributes switched on in the mesh's vertex array, reading a
@@ -69,9 +75,9 @@ internal sealed class BatchPainter(GpuMeshCache meshes, MaterialTextures texture
             return;
         }
 
-        for (int i = 0; i < batch.Count; i++)
+        for (int i = 0; i < instances.Count; i++)
         {
-            Raylib.DrawMesh(mesh, program.Material, batch.Transforms[i]);
+            Raylib.DrawMesh(mesh, program.Material, instances.Transforms[i]);
             DrawCalls++;
         }
     }

@@ -5,11 +5,15 @@ using Mesh = Groundwork.Engine.Mesh;
 
 namespace Groundwork.Desktop.Rendering;
 
-/// <summary>Live renderers that share a mesh, a material and a shadow flag, drawn in one instanced call.</summary>
+/// <summary>
+/// Live renderers that share a mesh, a material and a shadow flag, drawn in one instanced call:
+/// each pass draws those of its members whose world box reaches into what the pass sees.
+/// </summary>
 internal sealed class DrawBatch
 {
     private readonly List<Renderer> _members = new(16);
     private Matrix4x4[] _transforms = new Matrix4x4[16];
+    private MeshBounds[] _bounds = new MeshBounds[16];
 
     public Mesh Mesh { get; private set; } = Mesh.Box;
 
@@ -22,12 +26,20 @@ internal sealed class DrawBatch
     /// <summary>Each member's placement in raylib's layout, as of the last <see cref="UpdateTransforms"/>.</summary>
     public Matrix4x4[] Transforms => _transforms;
 
+    /// <summary>The members the camera sees, as of the last <see cref="SelectInView"/>.</summary>
+    public InstanceList InView { get; } = new();
+
+    /// <summary>The members inside the sun's box, as of the last <see cref="SelectInShadow"/>.</summary>
+    public InstanceList InShadow { get; } = new();
+
     public void Reset(Mesh mesh, Material material, bool castsShadows)
     {
         Mesh = mesh;
         Material = material;
         CastsShadows = castsShadows;
         _members.Clear();
+        InView.Clear();
+        InShadow.Clear();
     }
 
     public void Add(Renderer renderer)
@@ -35,16 +47,38 @@ internal sealed class DrawBatch
         _members.Add(renderer);
         if (_transforms.Length < _members.Count)
         {
-            Array.Resize(ref _transforms, _transforms.Length * 2);
+            int size = _transforms.Length * 2;
+            Array.Resize(ref _transforms, size);
+            Array.Resize(ref _bounds, size);
+            InView.Reserve(size);
+            InShadow.Reserve(size);
         }
     }
 
-    /// <summary>Reads every member's world placement; once a frame, before any pass draws the batch.</summary>
+    /// <summary>Reads every member's world placement and box; once a frame, before any pass draws the batch.</summary>
     public void UpdateTransforms()
     {
         for (int i = 0; i < _members.Count; i++)
         {
-            _transforms[i] = RaylibConvert.ToRaylib(_members[i].Transform.LocalToWorld);
+            var member = _members[i];
+            _transforms[i] = RaylibConvert.ToRaylib(member.Transform.LocalToWorld);
+            _bounds[i] = member.WorldBounds;
+        }
+    }
+
+    public void SelectInView(in Frustum frustum) => Select(frustum, InView);
+
+    public void SelectInShadow(in Frustum frustum) => Select(frustum, InShadow);
+
+    private void Select(in Frustum frustum, InstanceList into)
+    {
+        into.Clear();
+        for (int i = 0; i < _members.Count; i++)
+        {
+            if (frustum.Intersects(_bounds[i]))
+            {
+                into.Add(_transforms[i], Mesh.VertexCount);
+            }
         }
     }
 }

@@ -16,8 +16,14 @@ internal sealed class DrawBatches
 
     public IReadOnlyList<DrawBatch> Batches => _batches;
 
-    /// <summary>Renderers drawn this frame.</summary>
+    /// <summary>Live drawable renderers, seen or not.</summary>
     public int RendererCount { get; private set; }
+
+    /// <summary>Renderers and their vertices in the camera's view, as of the last <see cref="SelectInView"/>.</summary>
+    public (int Renderers, int Vertices) InView { get; private set; }
+
+    /// <summary>Shadow casters and their vertices inside the sun's box, as of the last <see cref="SelectInShadow"/>.</summary>
+    public (int Renderers, int Vertices) InShadow { get; private set; }
 
     public void Refresh(RenderWorld world)
     {
@@ -31,6 +37,37 @@ internal sealed class DrawBatches
         {
             batch.UpdateTransforms();
         }
+    }
+
+    /// <summary>Picks, in each batch, the members the camera's <paramref name="frustum"/> reaches; after <see cref="Refresh"/>.</summary>
+    public void SelectInView(in Frustum frustum)
+    {
+        int renderers = 0, vertices = 0;
+        foreach (var batch in _batches)
+        {
+            batch.SelectInView(frustum);
+            renderers += batch.InView.Count;
+            vertices += batch.InView.Vertices;
+        }
+
+        InView = (renderers, vertices);
+    }
+
+    /// <summary>Picks, in each batch that casts shadows, the members inside the sun's box; after <see cref="Refresh"/>.</summary>
+    public void SelectInShadow(in Frustum box)
+    {
+        int renderers = 0, vertices = 0;
+        foreach (var batch in _batches)
+        {
+            if (batch.CastsShadows && !batch.Material.IsTransparent)
+            {
+                batch.SelectInShadow(box);
+                renderers += batch.InShadow.Count;
+                vertices += batch.InShadow.Vertices;
+            }
+        }
+
+        InShadow = (renderers, vertices);
     }
 
     private void Rebuild(RenderWorld world)

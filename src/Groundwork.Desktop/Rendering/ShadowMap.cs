@@ -70,6 +70,9 @@ internal sealed class ShadowMap : IDisposable
     public void Render(Vector3 focus, float area, Vector3 sunDirection, DrawBatches batches, BatchPainter painter, ShaderProgram single, ShaderProgram instanced)
     {
         var camera = LightCamera(focus, area, sunDirection);
+        // What lies outside the sun's box would be clipped from the map anyway: it is not sent at all.
+        var box = Matrix4x4.CreateLookAt(camera.Position, camera.Target, camera.Up) * Matrix4x4.CreateOrthographic(area, area, LightNear, LightRange);
+        batches.SelectInShadow(Engine.Frustum.FromViewProjection(box));
         NormalOffset = area / Size * NormalOffsetTexels;
         Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();

@@ -57,6 +57,39 @@ public class DrawBatchesTests
         Assert.Contains(white.Transforms.Take(white.Count), m => m.M14 == 99f);
     }
 
+    [Fact]
+    public void Selections_HoldTheMembersEachPassSees_AndFollowThemAsTheyMove()
+    {
+        var ahead = Add(Mesh.Box, _orange, new Vector3(0, 0, -10));
+        Add(Mesh.Box, _orange, new Vector3(0, 0, 10));
+        Add(Mesh.Box, _orange, new Vector3(3, 0, -20));
+        var shade = Add(Mesh.Box, _white, new Vector3(0, 0, 10));
+        shade.CastsShadows = false;
+        var world = RenderWorld.For(_loop);
+        var batches = new DrawBatches();
+        // A camera at the origin looking down −Z; the sun's box a 20 m square around x = 0, straight down.
+        var view = Frustum.FromViewProjection(Matrix4x4.CreateLookTo(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY) * Matrix4x4.CreatePerspectiveFieldOfView(1f, 16f / 9f, 0.2f, 100f));
+        var sun = Frustum.FromViewProjection(Matrix4x4.CreateLookAt(new Vector3(0, 50, 0), Vector3.Zero, -Vector3.UnitZ) * Matrix4x4.CreateOrthographic(20, 20, 1, 100));
+
+        batches.Refresh(world);
+        batches.SelectInView(view);
+        batches.SelectInShadow(sun);
+
+        var orange = batches.Batches.Single(b => b.Material == _orange);
+        Assert.Equal(2, orange.InView.Count);
+        Assert.Equal((2, 2 * Mesh.Box.VertexCount), batches.InView);
+        // The one at z = −20 is out of the sun's square; the white one casts no shadow.
+        Assert.Equal(2, orange.InShadow.Count);
+        Assert.Equal(2, batches.InShadow.Renderers);
+        Assert.Equal(0, batches.Batches.Single(b => b.Material == _white).InView.Count);
+
+        ahead.Transform.LocalPosition = new Vector3(0, 0, 30);
+        batches.Refresh(world);
+        batches.SelectInView(view);
+        Assert.Equal(1, orange.InView.Count);
+        Assert.Equal(-20f, orange.InView.Transforms[0].M34);
+    }
+
     private Renderer Add(Mesh mesh, Material material, Vector3 position)
     {
         var obj = _loop.CreateObject(mesh.Name);
