@@ -9,7 +9,7 @@ namespace Groundwork.Desktop.Rendering;
 /// Live renderers that share a mesh, a material and a shadow flag, drawn in one instanced call:
 /// each pass draws those of its members whose world box reaches into what the pass sees.
 /// </summary>
-internal sealed class DrawBatch
+internal sealed class DrawBatch : IDisposable
 {
     private readonly List<Renderer> _members = new(16);
     private Matrix4x4[] _transforms = new Matrix4x4[16];
@@ -23,7 +23,7 @@ internal sealed class DrawBatch
 
     public int Count => _members.Count;
 
-    /// <summary>Each member's placement in raylib's layout, as of the last <see cref="UpdateTransforms"/>.</summary>
+    /// <summary>Each member's world placement (an engine matrix), as of the last <see cref="UpdateTransforms"/>.</summary>
     public Matrix4x4[] Transforms => _transforms;
 
     /// <summary>The members the camera sees, as of the last <see cref="SelectInView"/>.</summary>
@@ -61,7 +61,7 @@ internal sealed class DrawBatch
         for (int i = 0; i < _members.Count; i++)
         {
             var member = _members[i];
-            _transforms[i] = RaylibConvert.ToRaylib(member.Transform.LocalToWorld);
+            _transforms[i] = member.Transform.LocalToWorld;
             _bounds[i] = member.WorldBounds;
         }
     }
@@ -69,6 +69,13 @@ internal sealed class DrawBatch
     public void SelectInView(in Frustum frustum) => Select(frustum, InView);
 
     public void SelectInShadow(in Frustum frustum) => Select(frustum, InShadow);
+
+    /// <summary>Frees the GPU buffers of the selections; needs the window's GL context.</summary>
+    public void Dispose()
+    {
+        InView.Dispose();
+        InShadow.Dispose();
+    }
 
     private void Select(in Frustum frustum, InstanceList into)
     {

@@ -7,7 +7,7 @@ namespace Groundwork.Desktop.Rendering;
 /// The render world's drawable renderers sorted into batches. Rebuilt only when the world's
 /// version moves, and then from pooled batches, so a running scene allocates nothing here.
 /// </summary>
-internal sealed class DrawBatches
+internal sealed class DrawBatches : IDisposable
 {
     private readonly List<DrawBatch> _batches = new(64);
     private readonly List<DrawBatch> _pool = new(64);
@@ -68,6 +68,19 @@ internal sealed class DrawBatches
         }
 
         InShadow = (renderers, vertices);
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Dispose();
+        }
+
+        foreach (var batch in _pool)
+        {
+            batch.Dispose();
+        }
     }
 
     private void Rebuild(RenderWorld world)

@@ -78,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows?.Dispose();
+        _batches.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
         Textures.Dispose();

@@ -12,7 +12,7 @@ public class DrawBatchesTests
     private readonly Material _white = new("white", Vector4.One);
 
     [Fact]
-    public void Batches_GroupRenderersByMeshMaterialAndShadow_AndCarryTheirPlacementInRaylibLayout()
+    public void Batches_GroupRenderersByMeshMaterialAndShadow_AndCarryTheirPlacement()
     {
         var cone = Add(Mesh.Cone, _orange, new Vector3(1, 0, 0));
         Add(Mesh.Cone, _orange, new Vector3(2, 0, 0));
@@ -28,8 +28,7 @@ public class DrawBatchesTests
         Assert.Equal(5, batches.RendererCount);
         var cones = batches.Batches.Single(b => b.Mesh == Mesh.Cone && b.Material == _orange && b.CastsShadows);
         Assert.Equal(2, cones.Count);
-        // raylib keeps the translation in the fourth column.
-        Assert.Contains(cones.Transforms.Take(cones.Count), m => m.M14 == cone.Transform.Position.X);
+        Assert.Contains(cones.Transforms.Take(cones.Count), m => m.M41 == cone.Transform.Position.X);
     }
 
     [Fact]
@@ -54,7 +53,7 @@ public class DrawBatchesTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         var white = batches.Batches.Single(b => b.Material == _white);
-        Assert.Contains(white.Transforms.Take(white.Count), m => m.M14 == 99f);
+        Assert.Contains(white.Transforms.Take(white.Count), m => m.M41 == 99f);
     }
 
     [Fact]
@@ -87,7 +86,7 @@ public class DrawBatchesTests
         batches.Refresh(world);
         batches.SelectInView(view);
         Assert.Equal(1, orange.InView.Count);
-        Assert.Equal(-20f, orange.InView.Transforms[0].M34);
+        Assert.Equal(-20f, orange.InView.Transforms[0].M43);
     }
 
     private Renderer Add(Mesh mesh, Material material, Vector3 position)
