@@ -23,6 +23,9 @@ internal sealed class ShadowMap : IDisposable
     // the light grazes would be pulled far, so the pull stops here.
     private const float MaxSlopePullMetres = 0.1f;
 
+    // The light's clip depth runs from -1 at its near plane to 1 at its far one.
+    private const float ClipDepthPerMetre = 2f / (LightRange - LightNear);
+
     private readonly RenderTexture2D _target;
 
     public ShadowMap(int size)
@@ -62,8 +65,6 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The constant depth bias, in the map's 0-1 depth (which is linear: the light's view is orthographic).</summary>
     public static float DepthBias => DepthBiasMetres / (LightRange - LightNear);
 
-    private static float MaxSlopePull => MaxSlopePullMetres / (LightRange - LightNear);
-
     /// <summary>World to the shadow map's clip space, in raylib's layout, as of the last <see cref="Render"/>.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
@@ -82,8 +83,9 @@ internal sealed class ShadowMap : IDisposable
 
         // Back faces into the map: lit faces then never shadow themselves.
         Rlgl.SetCullFace(0);
-        single.SetMaxSlopePull(MaxSlopePull);
-        instanced.SetMaxSlopePull(MaxSlopePull);
+        var light = Vector3.Normalize(sunDirection);
+        single.SetSlopePull(light, area / Size, ClipDepthPerMetre, MaxSlopePullMetres);
+        instanced.SetSlopePull(light, area / Size, ClipDepthPerMetre, MaxSlopePullMetres);
         painter.DrawDepth(batches, single, instanced);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
