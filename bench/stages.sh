@@ -109,7 +109,7 @@ time_stage() {
     awk -v s="$2$note" -v b=0 \
         -v a="$(field 'average frame \K[0-9.]+' "$line")" -v m="$(field 'median \K[0-9.]+' "$line")" \
         -v p="$(field 'p99 \K[0-9.]+' "$line")" -v x="$(field 'max \K[0-9.]+' "$line")" \
-        -v by="$(field '\(\K[0-9.]+(?= per frame\))' "$line")" \
+        -v by="$(field '\(\K[0-9.]+(?= per frame)' "$line")" \
         -v u="$(field 'update \K[0-9.]+' "$line")" -v sc="$(field 'scene \K[0-9.]+' "$line")" \
         -v ui="$(field 'interface \K[0-9.]+' "$line")" -v pr="$(field 'present \K[0-9.]+' "$line")" 'BEGIN {
             ratio = (b > 0) ? sprintf("%.2f", a / b) : "n/a";

@@ -23,10 +23,12 @@ internal sealed class FrameStatistics
     private readonly int _warmUpFrames;
     private readonly double[] _lengths;
     private readonly double[] _phaseSeconds = new double[PhaseCount];
+    private readonly long[] _phaseBytes = new long[PhaseCount];
     private int _frames;
     private double _start;
     private double _last;
     private double _phaseStart;
+    private long _phaseAllocatedAtStart;
     private long _allocatedAtStart;
     private long _allocated;
 
@@ -49,12 +51,15 @@ internal sealed class FrameStatistics
     /// <summary>Marks the start of a frame's <paramref name="phase"/> at <paramref name="now"/> seconds on the host's clock; the phase before it ends there.</summary>
     public void Begin(FramePhase phase, double now)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         if (Measuring && phase != FramePhase.Update)
         {
             _phaseSeconds[(int)phase - 1] += now - _phaseStart;
+            _phaseBytes[(int)phase - 1] += allocated - _phaseAllocatedAtStart;
         }
 
         _phaseStart = now;
+        _phaseAllocatedAtStart = allocated;
     }
 
     /// <summary>Records that a frame has been presented at <paramref name="now"/> seconds.</summary>
@@ -63,6 +68,7 @@ internal sealed class FrameStatistics
         if (Measuring)
         {
             _phaseSeconds[(int)FramePhase.Present] += now - _phaseStart;
+            _phaseBytes[(int)FramePhase.Present] += GC.GetAllocatedBytesForCurrentThread() - _phaseAllocatedAtStart;
         }
 
         // The clock starts as the last warm-up frame is presented, so each measured frame is one interval.
@@ -100,6 +106,8 @@ internal sealed class FrameStatistics
     public string Report(int width, int height, int renderers, int drawCalls)
     {
         int frames = Math.Max(1, MeasuredFrames);
+        string bytes = string.Join(", ", Enum.GetValues<FramePhase>().Select(phase => string.Create(
+            CultureInfo.InvariantCulture, $"{phase.ToString().ToLowerInvariant()} {_phaseBytes[(int)phase]}")));
         string phases = string.Join(", ", Enum.GetValues<FramePhase>().Select(phase => string.Create(
             CultureInfo.InvariantCulture, $"{phase.ToString().ToLowerInvariant()} {_phaseSeconds[(int)phase] * 1000.0 / frames:0.00}")));
         return string.Create(
@@ -107,6 +115,6 @@ internal sealed class FrameStatistics
             $"Benchmark: {MeasuredFrames} frames at {width}x{height} after {_warmUpFrames} to warm up, {renderers} renderers in {drawCalls} draw calls: "
             + $"average frame {AverageFrameMilliseconds:0.00} ms ({1000.0 / Math.Max(AverageFrameMilliseconds, 1e-9):0.0} FPS), "
             + $"median {Percentile(0.5):0.00} ms, p99 {Percentile(0.99):0.00} ms, max {Percentile(1.0):0.00} ms; "
-            + $"per frame ms: {phases}; {_allocated} bytes allocated on the main thread ({AllocatedBytesPerFrame:0.0} per frame).");
+            + $"per frame ms: {phases}; {_allocated} bytes allocated on the main thread ({AllocatedBytesPerFrame:0.0} per frame; {bytes}).");
     }
 }

@@ -37,6 +37,12 @@ internal sealed class DrawBatch : IDisposable
         Mesh = mesh;
         Material = material;
         CastsShadows = castsShadows;
+        ClearMembers();
+    }
+
+    /// <summary>Drops the members and the passes' selections, keeping the key and the buffers' size.</summary>
+    public void ClearMembers()
+    {
         _members.Clear();
         InView.Clear();
         InShadow.Clear();

@@ -5,13 +5,16 @@ namespace Groundwork.Desktop.Rendering;
 
 /// <summary>
 /// The render world's drawable renderers sorted into batches. Rebuilt only when the world's
-/// version moves, and then from pooled batches, so a running scene allocates nothing here.
+/// version moves; each batch stays with its mesh, material and shadow flag from one rebuild to the
+/// next, keeping the buffers sized for its members, and batches whose key has gone wait in a pool,
+/// so a renderer coming or going in a running scene allocates nothing here.
 /// </summary>
 internal sealed class DrawBatches : IDisposable
 {
     private readonly List<DrawBatch> _batches = new(64);
     private readonly List<DrawBatch> _pool = new(64);
     private readonly Dictionary<(int Mesh, Material Material, bool Shadows), DrawBatch> _byKey = new(64);
+    private readonly List<(int Mesh, Material Material, bool Shadows)> _gone = new(64);
     private int _version = -1;
 
     public IReadOnlyList<DrawBatch> Batches => _batches;
@@ -85,9 +88,12 @@ internal sealed class DrawBatches : IDisposable
 
     private void Rebuild(RenderWorld world)
     {
-        _pool.AddRange(_batches);
+        foreach (var batch in _batches)
+        {
+            batch.ClearMembers();
+        }
+
         _batches.Clear();
-        _byKey.Clear();
         RendererCount = 0;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -104,12 +110,41 @@ internal sealed class DrawBatches : IDisposable
                 batch = Rent();
                 batch.Reset(mesh, material, renderer.CastsShadows);
                 _byKey.Add(key, batch);
+            }
+
+            if (batch.Count == 0)
+            {
                 _batches.Add(batch);
             }
 
             batch.Add(renderer);
             RendererCount++;
         }
+
+        if (_byKey.Count > _batches.Count)
+        {
+            ReleaseEmpty();
+        }
+    }
+
+    /// <summary>Batches left without members go back to the pool, for whatever key comes next.</summary>
+    private void ReleaseEmpty()
+    {
+        foreach (var (key, batch) in _byKey)
+        {
+            if (batch.Count == 0)
+            {
+                _gone.Add(key);
+                _pool.Add(batch);
+            }
+        }
+
+        foreach (var key in _gone)
+        {
+            _byKey.Remove(key);
+        }
+
+        _gone.Clear();
     }
 
     private DrawBatch Rent()

@@ -57,6 +57,35 @@ public class DrawBatchesTests
     }
 
     [Fact]
+    public void Rebuilds_AsRenderersComeAndGo_KeepEachBatchWithItsKey_AndAllocateNothing()
+    {
+        // One big batch and several small ones: a rebuild that handed batches round would grow a small one's buffers for the big key.
+        var fence = Enumerable.Range(0, 40).Select(i => Add(Mesh.Box, _orange, new Vector3(i, 0, 0))).ToList();
+        var props = new[] { Mesh.Cone, Mesh.Cylinder, Mesh.Sphere, Mesh.Plane }.Select(mesh => Add(mesh, _white, Vector3.Zero)).ToList();
+        var world = RenderWorld.For(_loop);
+        var batches = new DrawBatches();
+        batches.Refresh(world);
+        var fenceBatch = batches.Batches.Single(b => b.Mesh == Mesh.Box);
+        props[0].enabled = false;
+        batches.Refresh(world);
+        props[0].enabled = true;
+        batches.Refresh(world);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            props[frame % props.Count].enabled = frame % 2 == 1;
+            fence[frame].enabled = frame % 3 != 0;
+            batches.Refresh(world);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(fenceBatch, batches.Batches.Single(b => b.Mesh == Mesh.Box));
+        Assert.Equal(batches.RendererCount, batches.Batches.Sum(b => b.Count));
+        Assert.Equal(1 + props.Count(p => p.enabled), batches.Batches.Count);
+    }
+
+    [Fact]
     public void Selections_HoldTheMembersEachPassSees_AndFollowThemAsTheyMove()
     {
         var ahead = Add(Mesh.Box, _orange, new Vector3(0, 0, -10));

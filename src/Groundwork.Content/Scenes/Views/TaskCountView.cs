@@ -8,8 +8,9 @@ namespace Groundwork.Content.Scenes.Views;
 /// On the count tile under the countdown: shows the stage's <see cref="Source"/> as "caption 1/2",
 /// or "caption 5" for work counted down, and under it a chip that says what the player waits for:
 /// "Done!" once the work is finished, what the stage is doing on its own meanwhile, or that the
-/// machine holds a load. Texts are written again only when they change, so a frame without a
-/// change builds no string; a source destroyed with its stage takes the tile down.
+/// machine holds a load. Texts are written again only when they change, from texts made for every
+/// count as the stage's work is shown, so a count that moves builds no string either; a source
+/// destroyed with its stage takes the tile down.
 /// </summary>
 internal sealed class TaskCountView : Component
 {
@@ -22,6 +23,10 @@ internal sealed class TaskCountView : Component
     private string? _chip;
     private int _count = -1;
     private int _target = -1;
+
+    // The label for each count from 0, made for the target they were made for.
+    private string[] _texts = [];
+    private int _textsTarget = -1;
 
     public Text? Label { get; set; }
 
@@ -42,6 +47,7 @@ internal sealed class TaskCountView : Component
         _count = -1;
         _target = -1;
         _chip = null;
+        MakeTexts(source.Target, Math.Max(source.Target, source.Count));
         HoldingChip?.SetActive(false);
         SceneObject.SetActive(true);
         Refresh();
@@ -82,9 +88,22 @@ internal sealed class TaskCountView : Component
         {
             _count = count;
             _target = target;
-            Label!.Value = target > 0 ? $"{_caption} {count}/{target}" : $"{_caption} {count}";
+            Label!.Value = target == _textsTarget && count >= 0 && count < _texts.Length ? _texts[count] : Text(count, target);
         }
     }
+
+    /// <summary>Labels for the counts 0 to <paramref name="highest"/> against <paramref name="target"/>, made once per shown work.</summary>
+    private void MakeTexts(int target, int highest)
+    {
+        _textsTarget = target;
+        _texts = new string[Math.Clamp(highest + 1, 0, 1000)];
+        for (int i = 0; i < _texts.Length; i++)
+        {
+            _texts[i] = Text(i, target);
+        }
+    }
+
+    private string Text(int count, int target) => target > 0 ? $"{_caption} {count}/{target}" : $"{_caption} {count}";
 
     private void Refresh()
     {
