@@ -48,17 +48,32 @@ internal sealed class DrawBatch : IDisposable
         InShadow.Clear();
     }
 
-    public void Add(Renderer renderer)
+    /// <summary>Adds a member; true when the buffers had to grow for it.</summary>
+    public bool Add(Renderer renderer)
     {
         _members.Add(renderer);
-        if (_transforms.Length < _members.Count)
+        if (_transforms.Length >= _members.Count)
         {
-            int size = _transforms.Length * 2;
-            Array.Resize(ref _transforms, size);
-            Array.Resize(ref _bounds, size);
-            InView.Reserve(size);
-            InShadow.Reserve(size);
+            return false;
         }
+
+        Reserve(_transforms.Length * 2);
+        return true;
+    }
+
+    /// <summary>Sizes the buffers for <paramref name="capacity"/> members.</summary>
+    public void Reserve(int capacity)
+    {
+        if (_transforms.Length >= capacity)
+        {
+            return;
+        }
+
+        _members.EnsureCapacity(capacity);
+        Array.Resize(ref _transforms, capacity);
+        Array.Resize(ref _bounds, capacity);
+        InView.Reserve(capacity);
+        InShadow.Reserve(capacity);
     }
 
     /// <summary>Reads every member's world placement and box; once a frame, before any pass draws the batch.</summary>

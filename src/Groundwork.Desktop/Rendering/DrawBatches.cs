@@ -6,11 +6,16 @@ namespace Groundwork.Desktop.Rendering;
 /// <summary>
 /// The render world's drawable renderers sorted into batches. Rebuilt only when the world's
 /// version moves; each batch stays with its mesh, material and shadow flag from one rebuild to the
-/// next, keeping the buffers sized for its members, and batches whose key has gone wait in a pool,
-/// so a renderer coming or going in a running scene allocates nothing here.
+/// next, keeping the buffers sized for its members, and batches whose key has gone wait in a pool.
+/// A rebuild that has to allocate anyway (a scene's first, or one that outgrows the buffers) leaves
+/// room to spare in every batch and the pool, so a renderer coming or going in a running scene
+/// allocates nothing here.
 /// </summary>
 internal sealed class DrawBatches : IDisposable
 {
+    /// <summary>Batches kept ready in the pool for keys that come later, once a rebuild has allocated.</summary>
+    private const int SpareBatches = 16;
+
     private readonly List<DrawBatch> _batches = new(64);
     private readonly List<DrawBatch> _pool = new(64);
     private readonly Dictionary<(int Mesh, Material Material, bool Shadows), DrawBatch> _byKey = new(64);
@@ -95,6 +100,7 @@ internal sealed class DrawBatches : IDisposable
 
         _batches.Clear();
         RendererCount = 0;
+        bool grew = false;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -107,6 +113,7 @@ internal sealed class DrawBatches : IDisposable
             var key = (mesh.Id, material, renderer.CastsShadows);
             if (!_byKey.TryGetValue(key, out var batch))
             {
+                grew |= _pool.Count == 0;
                 batch = Rent();
                 batch.Reset(mesh, material, renderer.CastsShadows);
                 _byKey.Add(key, batch);
@@ -117,7 +124,7 @@ internal sealed class DrawBatches : IDisposable
                 _batches.Add(batch);
             }
 
-            batch.Add(renderer);
+            grew |= batch.Add(renderer);
             RendererCount++;
         }
 
@@ -125,6 +132,31 @@ internal sealed class DrawBatches : IDisposable
         {
             ReleaseEmpty();
         }
+
+        if (grew)
+        {
+            MakeRoom();
+        }
+    }
+
+    /// <summary>Half as many members again in every batch (8 at least), spare batches in the pool, and room in the lists for them.</summary>
+    private void MakeRoom()
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Reserve(batch.Count + Math.Max(8, batch.Count / 2));
+        }
+
+        while (_pool.Count < SpareBatches)
+        {
+            _pool.Add(new DrawBatch());
+        }
+
+        int batches = _batches.Count + _pool.Count;
+        _batches.EnsureCapacity(batches);
+        _pool.EnsureCapacity(batches);
+        _gone.EnsureCapacity(batches);
+        _byKey.EnsureCapacity(batches);
     }
 
     /// <summary>Batches left without members go back to the pool, for whatever key comes next.</summary>

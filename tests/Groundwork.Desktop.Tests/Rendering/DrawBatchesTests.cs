@@ -86,6 +86,34 @@ public class DrawBatchesTests
     }
 
     [Fact]
+    public void Rebuilds_AfterTheScenesFirst_TakeAnotherMemberAndANewKey_WithoutAllocating()
+    {
+        // A full batch of 16, then a 17th like them and a prop of a kind not seen yet, as a stage's event brings them.
+        for (int i = 0; i < 16; i++)
+        {
+            Add(Mesh.Box, _orange, new Vector3(i, 0, 0));
+        }
+
+        var seventeenth = Add(Mesh.Box, _orange, new Vector3(16, 0, 0));
+        var newcomer = Add(Mesh.Cone, _white, Vector3.Zero);
+        seventeenth.enabled = false;
+        newcomer.enabled = false;
+        var world = RenderWorld.For(_loop);
+        var batches = new DrawBatches();
+        batches.Refresh(world);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        seventeenth.enabled = true;
+        batches.Refresh(world);
+        newcomer.enabled = true;
+        batches.Refresh(world);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(18, batches.RendererCount);
+        Assert.Equal(17, batches.Batches.Single(b => b.Mesh == Mesh.Box).Count);
+    }
+
+    [Fact]
     public void Selections_HoldTheMembersEachPassSees_AndFollowThemAsTheyMove()
     {
         var ahead = Add(Mesh.Box, _orange, new Vector3(0, 0, -10));
