@@ -21,13 +21,17 @@ internal sealed unsafe class BatchPainter(GpuMeshCache meshes, MaterialTextures 
 
     public void BeginFrame() => DrawCalls = 0;
 
-    /// <summary>Draws the solid batches, or the see-through ones, with the lit programs: the members the camera sees.</summary>
+    /// <summary>
+    /// Draws the solid batches nearest first, or the see-through ones in their own order, with the
+    /// lit programs: the members the camera sees.
+    /// </summary>
     public void DrawLit(DrawBatches batches, ShaderProgram single, ShaderProgram instanced, bool transparent)
     {
         var all = batches.Batches;
+        var nearestFirst = batches.NearestFirst;
         for (int i = 0; i < all.Count; i++)
         {
-            var batch = all[i];
+            var batch = all[transparent ? i : nearestFirst[i]];
             var material = batch.Material;
             if (material.IsTransparent != transparent)
             {

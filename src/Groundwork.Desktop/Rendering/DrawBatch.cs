@@ -87,7 +87,23 @@ internal sealed class DrawBatch : IDisposable
         }
     }
 
-    public void SelectInView(in Frustum frustum) => Select(frustum, InView);
+    /// <summary>The squared distance from the eye to the nearest centre of a member in view, as of the last <see cref="SelectInView"/>.</summary>
+    public float NearestInView { get; private set; }
+
+    public void SelectInView(in Frustum frustum, Vector3 eye)
+    {
+        Select(frustum, InView);
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < _members.Count; i++)
+        {
+            if (frustum.Intersects(_bounds[i]))
+            {
+                nearest = MathF.Min(nearest, Vector3.DistanceSquared(eye, _bounds[i].Center));
+            }
+        }
+
+        NearestInView = nearest;
+    }
 
     public void SelectInShadow(in Frustum frustum) => Select(frustum, InShadow);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 
@@ -20,6 +21,8 @@ internal sealed class DrawBatches : IDisposable
     private readonly List<DrawBatch> _pool = new(64);
     private readonly Dictionary<(int Mesh, Material Material, bool Shadows), DrawBatch> _byKey = new(64);
     private readonly List<(int Mesh, Material Material, bool Shadows)> _gone = new(64);
+    private int[] _order = new int[64];
+    private float[] _distances = new float[64];
     private int _version = -1;
 
     public IReadOnlyList<DrawBatch> Batches => _batches;
@@ -47,17 +50,34 @@ internal sealed class DrawBatches : IDisposable
         }
     }
 
-    /// <summary>Picks, in each batch, the members the camera's <paramref name="frustum"/> reaches; after <see cref="Refresh"/>.</summary>
-    public void SelectInView(in Frustum frustum)
+    /// <summary>The batches by the distance of their nearest member in view, nearest first, as of the last <see cref="SelectInView"/>.</summary>
+    public ReadOnlySpan<int> NearestFirst => _order.AsSpan(0, _batches.Count);
+
+    /// <summary>
+    /// Picks, in each batch, the members the camera's <paramref name="frustum"/> reaches, and orders
+    /// the batches nearest first from <paramref name="eye"/>: solid ones drawn in that order hide what
+    /// lies behind them from the depth test before it is shaded. After <see cref="Refresh"/>.
+    /// </summary>
+    public void SelectInView(in Frustum frustum, Vector3 eye)
     {
-        int renderers = 0, vertices = 0;
-        foreach (var batch in _batches)
+        if (_order.Length < _batches.Count)
         {
-            batch.SelectInView(frustum);
-            renderers += batch.InView.Count;
-            vertices += batch.InView.Vertices;
+            _order = new int[_batches.Capacity];
+            _distances = new float[_batches.Capacity];
         }
 
+        int renderers = 0, vertices = 0;
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            batch.SelectInView(frustum, eye);
+            renderers += batch.InView.Count;
+            vertices += batch.InView.Vertices;
+            _order[i] = i;
+            _distances[i] = batch.NearestInView;
+        }
+
+        Array.Sort(_distances, _order, 0, _batches.Count);
         InView = (renderers, vertices);
     }
 
@@ -154,6 +174,12 @@ internal sealed class DrawBatches : IDisposable
 
         int batches = _batches.Count + _pool.Count;
         _batches.EnsureCapacity(batches);
+        if (_order.Length < _batches.Capacity)
+        {
+            _order = new int[_batches.Capacity];
+            _distances = new float[_batches.Capacity];
+        }
+
         _pool.EnsureCapacity(batches);
         _gone.EnsureCapacity(batches);
         _byKey.EnsureCapacity(batches);

@@ -70,7 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             SkyBackdrop.Draw(camera, lighting, width, height);
-            _batches.SelectInView(ViewFrustum(camera, width, height));
+            _batches.SelectInView(ViewFrustum(camera, width, height), camera.Transform.Position);
             DrawWorld(world, camera, lighting);
         }
     }

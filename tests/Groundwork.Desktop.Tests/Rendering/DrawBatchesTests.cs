@@ -128,7 +128,7 @@ public class DrawBatchesTests
         var sun = Frustum.FromViewProjection(Matrix4x4.CreateLookAt(new Vector3(0, 50, 0), Vector3.Zero, -Vector3.UnitZ) * Matrix4x4.CreateOrthographic(20, 20, 1, 100));
 
         batches.Refresh(world);
-        batches.SelectInView(view);
+        batches.SelectInView(view, Vector3.Zero);
         batches.SelectInShadow(sun);
 
         var orange = batches.Batches.Single(b => b.Material == _orange);
@@ -141,9 +141,26 @@ public class DrawBatchesTests
 
         ahead.Transform.LocalPosition = new Vector3(0, 0, 30);
         batches.Refresh(world);
-        batches.SelectInView(view);
+        batches.SelectInView(view, Vector3.Zero);
         Assert.Equal(1, orange.InView.Count);
         Assert.Equal(-20f, orange.InView.Transforms[0].M43);
+    }
+
+    [Fact]
+    public void Batches_AreOrderedNearestFirst_ByTheirNearestMemberInView()
+    {
+        Add(Mesh.Box, _orange, new Vector3(0, 0, -40));
+        Add(Mesh.Box, _orange, new Vector3(0, 0, -12));
+        Add(Mesh.Cone, _orange, new Vector3(0, 0, -20));
+        Add(Mesh.Sphere, _orange, new Vector3(0, 0, 30));
+        Add(Mesh.Cylinder, _orange, new Vector3(0, 0, -5));
+        var batches = new DrawBatches();
+        batches.Refresh(RenderWorld.For(_loop));
+
+        batches.SelectInView(Frustum.FromViewProjection(Matrix4x4.CreateLookTo(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY) * Matrix4x4.CreatePerspectiveFieldOfView(1f, 16f / 9f, 0.2f, 100f)), Vector3.Zero);
+
+        // The sphere is behind the eye: last.
+        Assert.Equal([Mesh.Cylinder, Mesh.Box, Mesh.Cone, Mesh.Sphere], batches.NearestFirst.ToArray().Select(i => batches.Batches[i].Mesh));
     }
 
     private Renderer Add(Mesh mesh, Material material, Vector3 position)
