@@ -27,6 +27,9 @@ internal sealed class DrawBatches : IDisposable
 
     public IReadOnlyList<DrawBatch> Batches => _batches;
 
+    /// <summary>Moves with each rebuild, for work that follows the batches' set rather than each frame.</summary>
+    public int Rebuilds { get; private set; }
+
     /// <summary>Live drawable renderers, seen or not.</summary>
     public int RendererCount { get; private set; }
 
@@ -42,6 +45,7 @@ internal sealed class DrawBatches : IDisposable
         {
             Rebuild(world);
             _version = world.Version;
+            Rebuilds++;
         }
 
         foreach (var batch in _batches)

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BatchPainter _painter;
     private readonly ParticlePainter _particles = new();
     private readonly ShadowMap? _shadows;
+    private int _uploadedFor = -1;
 
     public SceneRenderer(GraphicsSettings settings)
     {
@@ -58,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         var lighting = world.Lighting;
         _painter.BeginFrame();
         _batches.Refresh(world);
+        UploadMeshes();
 
         var camera = world.ActiveCamera;
         var minimap = loop.GetService<Minimap>();
@@ -86,6 +88,24 @@ internal sealed class SceneRenderer : IDisposable
         _litInstanced.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
+    }
+
+    /// <summary>
+    /// Every batch's mesh on the GPU as soon as its renderer is in the world, whether or not it is
+    /// in view yet, so a prop coming into view later costs its frame no upload or allocation.
+    /// </summary>
+    private void UploadMeshes()
+    {
+        if (_uploadedFor == _batches.Rebuilds)
+        {
+            return;
+        }
+
+        _uploadedFor = _batches.Rebuilds;
+        foreach (var batch in _batches.Batches)
+        {
+            _meshes.Get(batch.Mesh);
+        }
     }
 
     /// <summary>The shadows are fitted around the player: the minimap's target, else what the camera looks at.</summary>
