@@ -25,7 +25,7 @@ public static class DesktopCommandLine
           --scene NAME           start in the scene NAME (for example MainMenu)
           --screenshot FILE      save a PNG of the last frame to FILE, then exit
           --frames N             draw N frames, then exit (30 with --screenshot)
-          --benchmark-frames N   draw N frames uncapped, log the average frame time, then exit
+          --benchmark-frames N   draw N frames uncapped, log their mean, median, p99 and worst, then exit
                                  (with --replay, the N frames are measured after the recording)
           --headless SECONDS     run the game for SECONDS of game time with no window, then exit
           --replay FILE          play the input recording FILE, each frame with its recorded length

@@ -2,26 +2,85 @@ using System.Globalization;
 
 namespace Groundwork.Desktop.Hosting;
 
-/// <summary>Wall-clock frame times of a benchmark run, read from the host's clock after each presented frame.</summary>
-internal sealed class FrameStatistics(int warmUpFrames)
+/// <summary>The parts of a window frame that a benchmark times apart.</summary>
+internal enum FramePhase
 {
+    Update,
+    Scene,
+    Interface,
+    Present,
+}
+
+/// <summary>
+/// Wall-clock frame times of a benchmark run: each measured frame's length, kept in a buffer sized
+/// at the start so measuring allocates nothing, for the mean, median, 99th percentile and worst
+/// frame, and the time spent in each <see cref="FramePhase"/>.
+/// </summary>
+internal sealed class FrameStatistics
+{
+    private static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
+
+    private readonly int _warmUpFrames;
+    private readonly double[] _lengths;
+    private readonly double[] _phaseSeconds = new double[PhaseCount];
+    private readonly long[] _phaseBytes = new long[PhaseCount];
     private int _frames;
     private double _start;
     private double _last;
+    private double _phaseStart;
+    private long _phaseAllocatedAtStart;
     private long _allocatedAtStart;
     private long _allocated;
 
-    public int MeasuredFrames => Math.Max(0, _frames - warmUpFrames);
+    public FrameStatistics(int warmUpFrames, int measuredFrames)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(warmUpFrames, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(measuredFrames);
+        _warmUpFrames = warmUpFrames;
+        _lengths = new double[measuredFrames];
+    }
+
+    public int MeasuredFrames => Math.Max(0, _frames - _warmUpFrames);
 
     public double AverageFrameMilliseconds => MeasuredFrames > 0 ? (_last - _start) * 1000.0 / MeasuredFrames : 0.0;
+
+    public double AllocatedBytesPerFrame => MeasuredFrames > 0 ? (double)_allocated / MeasuredFrames : 0.0;
+
+    private bool Measuring => _frames >= _warmUpFrames;
+
+    /// <summary>Marks the start of a frame's <paramref name="phase"/> at <paramref name="now"/> seconds on the host's clock; the phase before it ends there.</summary>
+    public void Begin(FramePhase phase, double now)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (Measuring && phase != FramePhase.Update)
+        {
+            _phaseSeconds[(int)phase - 1] += now - _phaseStart;
+            _phaseBytes[(int)phase - 1] += allocated - _phaseAllocatedAtStart;
+        }
+
+        _phaseStart = now;
+        _phaseAllocatedAtStart = allocated;
+    }
 
     /// <summary>Records that a frame has been presented at <paramref name="now"/> seconds.</summary>
     public void FramePresented(double now)
     {
-        if (_frames == warmUpFrames)
+        if (Measuring)
+        {
+            _phaseSeconds[(int)FramePhase.Present] += now - _phaseStart;
+            _phaseBytes[(int)FramePhase.Present] += GC.GetAllocatedBytesForCurrentThread() - _phaseAllocatedAtStart;
+        }
+
+        // The clock starts as the last warm-up frame is presented, so each measured frame is one interval.
+        int measured = _frames - _warmUpFrames;
+        if (measured == -1)
         {
             _start = now;
             _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
+        else if (measured >= 0 && measured < _lengths.Length)
+        {
+            _lengths[measured] = (now - _last) * 1000.0;
         }
 
         _frames++;
@@ -29,8 +88,33 @@ internal sealed class FrameStatistics(int warmUpFrames)
         _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
     }
 
-    public string Report(int width, int height, int renderers, int drawCalls) => string.Create(
-        CultureInfo.InvariantCulture,
-        $"Benchmark: {MeasuredFrames} frames at {width}x{height} after {warmUpFrames} to warm up, {renderers} renderers in {drawCalls} draw calls: "
-        + $"average frame {AverageFrameMilliseconds:0.00} ms ({1000.0 / Math.Max(AverageFrameMilliseconds, 1e-9):0.0} FPS), {_allocated} bytes allocated on the main thread.");
+    /// <summary>The frame length, in milliseconds, that <paramref name="fraction"/> of the measured frames do not exceed (nearest rank).</summary>
+    public double Percentile(double fraction)
+    {
+        int count = Math.Min(MeasuredFrames, _lengths.Length);
+        if (count == 0)
+        {
+            return 0.0;
+        }
+
+        var sorted = _lengths.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(fraction * count) - 1;
+        return sorted[Math.Clamp(rank, 0, count - 1)];
+    }
+
+    public string Report(int width, int height, int renderers, int drawCalls)
+    {
+        int frames = Math.Max(1, MeasuredFrames);
+        string bytes = string.Join(", ", Enum.GetValues<FramePhase>().Select(phase => string.Create(
+            CultureInfo.InvariantCulture, $"{phase.ToString().ToLowerInvariant()} {_phaseBytes[(int)phase]}")));
+        string phases = string.Join(", ", Enum.GetValues<FramePhase>().Select(phase => string.Create(
+            CultureInfo.InvariantCulture, $"{phase.ToString().ToLowerInvariant()} {_phaseSeconds[(int)phase] * 1000.0 / frames:0.00}")));
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"Benchmark: {MeasuredFrames} frames at {width}x{height} after {_warmUpFrames} to warm up, {renderers} renderers in {drawCalls} draw calls: "
+            + $"average frame {AverageFrameMilliseconds:0.00} ms ({1000.0 / Math.Max(AverageFrameMilliseconds, 1e-9):0.0} FPS), "
+            + $"median {Percentile(0.5):0.00} ms, p99 {Percentile(0.99):0.00} ms, max {Percentile(1.0):0.00} ms; "
+            + $"per frame ms: {phases}; {_allocated} bytes allocated on the main thread ({AllocatedBytesPerFrame:0.0} per frame; {bytes}).");
+    }
 }

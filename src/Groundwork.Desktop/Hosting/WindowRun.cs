@@ -109,11 +109,16 @@ internal static class WindowRun
         int warmUp = BenchmarkWarmUpFrames + (replay?.RecordedFrames ?? 0);
         int? frameLimit = options.BenchmarkFrames is { } measured ? measured + warmUp : options.Frames;
         bool fixedClock = frameLimit is not null;
-        var statistics = benchmark ? new FrameStatistics(warmUp) : null;
+        var statistics = benchmark ? new FrameStatistics(warmUp, options.BenchmarkFrames!.Value) : null;
+
+        // Drawing changes nothing in the game (a replay in a window is its headless run to the bit),
+        // so a benchmark after a replay runs the recording undrawn up to its last warm-up's worth of frames.
+        int undrawn = benchmark && replay is not null ? Math.Max(0, replay.RecordedFrames - BenchmarkWarmUpFrames) : 0;
 
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
         {
+            statistics?.Begin(FramePhase.Update, Raylib.GetTime());
             double length = replay is not null && replay.TryNextFrame(out double recorded) ? recorded
                 : fixedClock ? FixedFrameLength
                 : Raylib.GetFrameTime();
@@ -127,12 +132,21 @@ internal static class WindowRun
             }
 
             audio?.Update();
+            if (frame < undrawn)
+            {
+                frame++;
+                statistics?.FramePresented(Raylib.GetTime());
+                Raylib.PollInputEvents();
+                continue;
+            }
 
             int screenWidth = Raylib.GetRenderWidth();
             int screenHeight = Raylib.GetRenderHeight();
             uploads.Deliver(loop);
             Raylib.BeginDrawing();
+            statistics?.Begin(FramePhase.Scene, Raylib.GetTime());
             renderer.Draw(loop, screenWidth, screenHeight);
+            statistics?.Begin(FramePhase.Interface, Raylib.GetTime());
             ui.Draw(loop, screenWidth, screenHeight);
             ads.Draw(session.Ads.Network.Screen, screenWidth, screenHeight);
             frame++;
@@ -143,9 +157,10 @@ internal static class WindowRun
                 saved = ScreenCapture.Save(path, session.Log);
             }
 
+            statistics?.Begin(FramePhase.Present, Raylib.GetTime());
             Raylib.EndDrawing();
             statistics?.FramePresented(Raylib.GetTime());
-            if (frame == 1)
+            if (frame == undrawn + 1)
             {
                 // After the first frame, when a switch to full screen has reached the window.
                 session.Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}{(fullscreen.IsFullscreen ? " full screen" : "")}, scene '{loop.Scenes.Current.Name}', shadows {(session.Settings.Graphics.Shadows ? "on" : "off")}, sound {(audio is null ? "off" : "on")}.");
@@ -160,7 +175,7 @@ internal static class WindowRun
 
                 if (statistics is not null)
                 {
-                    session.Log.Info(statistics.Report(screenWidth, screenHeight, renderer.RendererCount, renderer.DrawCalls));
+                    session.Log.Info(statistics.Report(screenWidth, screenHeight, renderer.RendererCount, renderer.DrawCalls) + " " + renderer.DescribeDrawn());
                 }
 
                 return saved ? 0 : 1;

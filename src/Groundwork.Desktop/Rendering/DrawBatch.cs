@@ -5,11 +5,15 @@ using Mesh = Groundwork.Engine.Mesh;
 
 namespace Groundwork.Desktop.Rendering;
 
-/// <summary>Live renderers that share a mesh, a material and a shadow flag, drawn in one instanced call.</summary>
-internal sealed class DrawBatch
+/// <summary>
+/// Live renderers that share a mesh, a material and a shadow flag, drawn in one instanced call:
+/// each pass draws those of its members whose world box reaches into what the pass sees.
+/// </summary>
+internal sealed class DrawBatch : IDisposable
 {
     private readonly List<Renderer> _members = new(16);
     private Matrix4x4[] _transforms = new Matrix4x4[16];
+    private MeshBounds[] _bounds = new MeshBounds[16];
 
     public Mesh Mesh { get; private set; } = Mesh.Box;
 
@@ -19,32 +23,106 @@ internal sealed class DrawBatch
 
     public int Count => _members.Count;
 
-    /// <summary>Each member's placement in raylib's layout, as of the last <see cref="UpdateTransforms"/>.</summary>
+    /// <summary>Each member's world placement (an engine matrix), as of the last <see cref="UpdateTransforms"/>.</summary>
     public Matrix4x4[] Transforms => _transforms;
+
+    /// <summary>The members the camera sees, as of the last <see cref="SelectInView"/>.</summary>
+    public InstanceList InView { get; } = new();
+
+    /// <summary>The members inside the sun's box, as of the last <see cref="SelectInShadow"/>.</summary>
+    public InstanceList InShadow { get; } = new();
 
     public void Reset(Mesh mesh, Material material, bool castsShadows)
     {
         Mesh = mesh;
         Material = material;
         CastsShadows = castsShadows;
-        _members.Clear();
+        ClearMembers();
     }
 
-    public void Add(Renderer renderer)
+    /// <summary>Drops the members and the passes' selections, keeping the key and the buffers' size.</summary>
+    public void ClearMembers()
+    {
+        _members.Clear();
+        InView.Clear();
+        InShadow.Clear();
+    }
+
+    /// <summary>Adds a member; true when the buffers had to grow for it.</summary>
+    public bool Add(Renderer renderer)
     {
         _members.Add(renderer);
-        if (_transforms.Length < _members.Count)
+        if (_transforms.Length >= _members.Count)
         {
-            Array.Resize(ref _transforms, _transforms.Length * 2);
+            return false;
         }
+
+        Reserve(_transforms.Length * 2);
+        return true;
     }
 
-    /// <summary>Reads every member's world placement; once a frame, before any pass draws the batch.</summary>
+    /// <summary>Sizes the buffers for <paramref name="capacity"/> members.</summary>
+    public void Reserve(int capacity)
+    {
+        if (_transforms.Length >= capacity)
+        {
+            return;
+        }
+
+        _members.EnsureCapacity(capacity);
+        Array.Resize(ref _transforms, capacity);
+        Array.Resize(ref _bounds, capacity);
+        InView.Reserve(capacity);
+        InShadow.Reserve(capacity);
+    }
+
+    /// <summary>Reads every member's world placement and box; once a frame, before any pass draws the batch.</summary>
     public void UpdateTransforms()
     {
         for (int i = 0; i < _members.Count; i++)
         {
-            _transforms[i] = RaylibConvert.ToRaylib(_members[i].Transform.LocalToWorld);
+            var member = _members[i];
+            _transforms[i] = member.Transform.LocalToWorld;
+            _bounds[i] = member.WorldBounds;
+        }
+    }
+
+    /// <summary>The squared distance from the eye to the nearest centre of a member in view, as of the last <see cref="SelectInView"/>.</summary>
+    public float NearestInView { get; private set; }
+
+    public void SelectInView(in Frustum frustum, Vector3 eye)
+    {
+        Select(frustum, InView);
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < _members.Count; i++)
+        {
+            if (frustum.Intersects(_bounds[i]))
+            {
+                nearest = MathF.Min(nearest, Vector3.DistanceSquared(eye, _bounds[i].Center));
+            }
+        }
+
+        NearestInView = nearest;
+    }
+
+    public void SelectInShadow(in Frustum frustum) => Select(frustum, InShadow);
+
+    /// <summary>Frees the GPU buffers of the selections; needs the window's GL context.</summary>
+    public void Dispose()
+    {
+        InView.Dispose();
+        InShadow.Dispose();
+    }
+
+    private void Select(in Frustum frustum, InstanceList into)
+    {
+        into.Clear();
+        for (int i = 0; i < _members.Count; i++)
+        {
+            if (frustum.Intersects(_bounds[i]))
+            {
+                into.Add(_transforms[i], Mesh.VertexCount);
+            }
         }
     }
 }

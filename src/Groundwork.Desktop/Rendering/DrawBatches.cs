@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundwork.Engine;
 using Material = Groundwork.Engine.Material;
 
@@ -5,19 +6,38 @@ namespace Groundwork.Desktop.Rendering;
 
 /// <summary>
 /// The render world's drawable renderers sorted into batches. Rebuilt only when the world's
-/// version moves, and then from pooled batches, so a running scene allocates nothing here.
+/// version moves; each batch stays with its mesh, material and shadow flag from one rebuild to the
+/// next, keeping the buffers sized for its members, and batches whose key has gone wait in a pool.
+/// A rebuild that has to allocate anyway (a scene's first, or one that outgrows the buffers) leaves
+/// room to spare in every batch and the pool, so a renderer coming or going in a running scene
+/// allocates nothing here.
 /// </summary>
-internal sealed class DrawBatches
+internal sealed class DrawBatches : IDisposable
 {
+    /// <summary>Batches kept ready in the pool for keys that come later, once a rebuild has allocated.</summary>
+    private const int SpareBatches = 16;
+
     private readonly List<DrawBatch> _batches = new(64);
     private readonly List<DrawBatch> _pool = new(64);
     private readonly Dictionary<(int Mesh, Material Material, bool Shadows), DrawBatch> _byKey = new(64);
+    private readonly List<(int Mesh, Material Material, bool Shadows)> _gone = new(64);
+    private int[] _order = new int[64];
+    private float[] _distances = new float[64];
     private int _version = -1;
 
     public IReadOnlyList<DrawBatch> Batches => _batches;
 
-    /// <summary>Renderers drawn this frame.</summary>
+    /// <summary>Moves with each rebuild, for work that follows the batches' set rather than each frame.</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>Live drawable renderers, seen or not.</summary>
     public int RendererCount { get; private set; }
+
+    /// <summary>Renderers and their vertices in the camera's view, as of the last <see cref="SelectInView"/>.</summary>
+    public (int Renderers, int Vertices) InView { get; private set; }
+
+    /// <summary>Shadow casters and their vertices inside the sun's box, as of the last <see cref="SelectInShadow"/>.</summary>
+    public (int Renderers, int Vertices) InShadow { get; private set; }
 
     public void Refresh(RenderWorld world)
     {
@@ -25,6 +45,7 @@ internal sealed class DrawBatches
         {
             Rebuild(world);
             _version = world.Version;
+            Rebuilds++;
         }
 
         foreach (var batch in _batches)
@@ -33,12 +54,77 @@ internal sealed class DrawBatches
         }
     }
 
+    /// <summary>The batches by the distance of their nearest member in view, nearest first, as of the last <see cref="SelectInView"/>.</summary>
+    public ReadOnlySpan<int> NearestFirst => _order.AsSpan(0, _batches.Count);
+
+    /// <summary>
+    /// Picks, in each batch, the members the camera's <paramref name="frustum"/> reaches, and orders
+    /// the batches nearest first from <paramref name="eye"/>: solid ones drawn in that order hide what
+    /// lies behind them from the depth test before it is shaded. After <see cref="Refresh"/>.
+    /// </summary>
+    public void SelectInView(in Frustum frustum, Vector3 eye)
+    {
+        if (_order.Length < _batches.Count)
+        {
+            _order = new int[_batches.Capacity];
+            _distances = new float[_batches.Capacity];
+        }
+
+        int renderers = 0, vertices = 0;
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            batch.SelectInView(frustum, eye);
+            renderers += batch.InView.Count;
+            vertices += batch.InView.Vertices;
+            _order[i] = i;
+            _distances[i] = batch.NearestInView;
+        }
+
+        Array.Sort(_distances, _order, 0, _batches.Count);
+        InView = (renderers, vertices);
+    }
+
+    /// <summary>Picks, in each batch that casts shadows, the members inside the sun's box; after <see cref="Refresh"/>.</summary>
+    public void SelectInShadow(in Frustum box)
+    {
+        int renderers = 0, vertices = 0;
+        foreach (var batch in _batches)
+        {
+            if (batch.CastsShadows && !batch.Material.IsTransparent)
+            {
+                batch.SelectInShadow(box);
+                renderers += batch.InShadow.Count;
+                vertices += batch.InShadow.Vertices;
+            }
+        }
+
+        InShadow = (renderers, vertices);
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Dispose();
+        }
+
+        foreach (var batch in _pool)
+        {
+            batch.Dispose();
+        }
+    }
+
     private void Rebuild(RenderWorld world)
     {
-        _pool.AddRange(_batches);
+        foreach (var batch in _batches)
+        {
+            batch.ClearMembers();
+        }
+
         _batches.Clear();
-        _byKey.Clear();
         RendererCount = 0;
+        bool grew = false;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -51,15 +137,76 @@ internal sealed class DrawBatches
             var key = (mesh.Id, material, renderer.CastsShadows);
             if (!_byKey.TryGetValue(key, out var batch))
             {
+                grew |= _pool.Count == 0;
                 batch = Rent();
                 batch.Reset(mesh, material, renderer.CastsShadows);
                 _byKey.Add(key, batch);
+            }
+
+            if (batch.Count == 0)
+            {
                 _batches.Add(batch);
             }
 
-            batch.Add(renderer);
+            grew |= batch.Add(renderer);
             RendererCount++;
         }
+
+        if (_byKey.Count > _batches.Count)
+        {
+            ReleaseEmpty();
+        }
+
+        if (grew)
+        {
+            MakeRoom();
+        }
+    }
+
+    /// <summary>Half as many members again in every batch (8 at least), spare batches in the pool, and room in the lists for them.</summary>
+    private void MakeRoom()
+    {
+        foreach (var batch in _batches)
+        {
+            batch.Reserve(batch.Count + Math.Max(8, batch.Count / 2));
+        }
+
+        while (_pool.Count < SpareBatches)
+        {
+            _pool.Add(new DrawBatch());
+        }
+
+        int batches = _batches.Count + _pool.Count;
+        _batches.EnsureCapacity(batches);
+        if (_order.Length < _batches.Capacity)
+        {
+            _order = new int[_batches.Capacity];
+            _distances = new float[_batches.Capacity];
+        }
+
+        _pool.EnsureCapacity(batches);
+        _gone.EnsureCapacity(batches);
+        _byKey.EnsureCapacity(batches);
+    }
+
+    /// <summary>Batches left without members go back to the pool, for whatever key comes next.</summary>
+    private void ReleaseEmpty()
+    {
+        foreach (var (key, batch) in _byKey)
+        {
+            if (batch.Count == 0)
+            {
+                _gone.Add(key);
+                _pool.Add(batch);
+            }
+        }
+
+        foreach (var key in _gone)
+        {
+            _byKey.Remove(key);
+        }
+
+        _gone.Clear();
     }
 
     private DrawBatch Rent()

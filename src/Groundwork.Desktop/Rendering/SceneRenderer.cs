@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BatchPainter _painter;
     private readonly ParticlePainter _particles = new();
     private ShadowMap? _shadows;
+    private int _uploadedFor = -1;
 
     public SceneRenderer(GraphicsSettings settings)
     {
@@ -59,6 +60,11 @@ internal sealed class SceneRenderer : IDisposable
 
     public int RendererCount => _batches.RendererCount;
 
+    /// <summary>Renderers and vertices drawn in the last frame's view, and in its shadow map, in words for the log.</summary>
+    public string DescribeDrawn() => string.Create(
+        System.Globalization.CultureInfo.InvariantCulture,
+        $"In the last frame's view {_batches.InView.Renderers} renderers ({_batches.InView.Vertices} vertices), in its shadow map {_batches.InShadow.Renderers} ({_batches.InShadow.Vertices} vertices).");
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticleCount => _particles.ParticleCount;
 
@@ -68,6 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         var lighting = world.Lighting;
         _painter.BeginFrame();
         _batches.Refresh(world);
+        UploadMeshes();
 
         var camera = world.ActiveCamera;
         var minimap = loop.GetService<Minimap>();
@@ -80,6 +87,7 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             SkyBackdrop.Draw(camera, lighting, width, height);
+            _batches.SelectInView(ViewFrustum(camera, width, height), camera.Transform.Position);
             DrawWorld(world, camera, lighting);
         }
     }
@@ -87,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows?.Dispose();
+        _batches.Dispose();
         _meshes.Dispose();
         _particles.Dispose();
         Textures.Dispose();
@@ -96,9 +105,37 @@ internal sealed class SceneRenderer : IDisposable
         _depthInstanced.Dispose();
     }
 
+    /// <summary>
+    /// Every batch's mesh on the GPU as soon as its renderer is in the world, whether or not it is
+    /// in view yet, so a prop coming into view later costs its frame no upload or allocation.
+    /// </summary>
+    private void UploadMeshes()
+    {
+        if (_uploadedFor == _batches.Rebuilds)
+        {
+            return;
+        }
+
+        _uploadedFor = _batches.Rebuilds;
+        foreach (var batch in _batches.Batches)
+        {
+            _meshes.Get(batch.Mesh);
+        }
+    }
+
     /// <summary>The shadows are fitted around the player: the minimap's target, else what the camera looks at.</summary>
     private static Vector3 ShadowFocus(Camera camera, Minimap? minimap) =>
         minimap?.Target?.Position ?? (camera.Transform.Position + (camera.Transform.Forward * 15f));
+
+    /// <summary>What the camera sees, as raylib's BeginMode3D will project it for a <paramref name="width"/>×<paramref name="height"/> screen.</summary>
+    private static Frustum ViewFrustum(Camera camera, int width, int height)
+    {
+        var transform = camera.Transform;
+        float aspect = height > 0 ? (float)width / height : 1f;
+        var view = Matrix4x4.CreateLookTo(transform.Position, transform.Forward, transform.Up);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClip, camera.FarClip);
+        return Frustum.FromViewProjection(view * projection);
+    }
 
     private void DrawWorld(RenderWorld world, Camera camera, in Lighting lighting)
     {

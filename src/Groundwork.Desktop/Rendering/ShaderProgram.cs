@@ -21,6 +21,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int _shadowNormalOffset;
     private readonly int _shadowDepthBias;
     private readonly int _maxSlopePull;
+    private readonly int _shadowTexelMetres;
+    private readonly int _clipDepthPerMetre;
     private Raylib_cs.Material _material;
 
     private ShaderProgram(Shader shader, bool instanced)
@@ -47,6 +49,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
         _shadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
         _shadowDepthBias = Raylib.GetShaderLocation(shader, "shadowDepthBias");
         _maxSlopePull = Raylib.GetShaderLocation(shader, "maxSlopePull");
+        _shadowTexelMetres = Raylib.GetShaderLocation(shader, "shadowTexelMetres");
+        _clipDepthPerMetre = Raylib.GetShaderLocation(shader, "clipDepthPerMetre");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -120,8 +124,17 @@ internal sealed unsafe class ShaderProgram : IDisposable
         SetFloat(_shadowDepthBias, ShadowMap.DepthBias);
     }
 
-    /// <summary>For the depth programs: the most, in the map's 0-1 depth, that a caster's face is pulled towards the sun.</summary>
-    public void SetMaxSlopePull(float depth) => SetFloat(_maxSlopePull, depth);
+    /// <summary>
+    /// For the depth programs: the light's direction, a texel's width in metres and the clip depth
+    /// of a metre, by which casters' faces are pulled towards the sun, and the most they are pulled.
+    /// </summary>
+    public void SetSlopePull(Vector3 sunDirection, float texelMetres, float clipDepthPerMetre, float maxPullMetres)
+    {
+        SetVector(_sunDirection, sunDirection);
+        SetFloat(_shadowTexelMetres, texelMetres);
+        SetFloat(_clipDepthPerMetre, clipDepthPerMetre);
+        SetFloat(_maxSlopePull, maxPullMetres);
+    }
 
     public void Dispose()
     {

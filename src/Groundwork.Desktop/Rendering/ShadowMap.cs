@@ -23,6 +23,9 @@ internal sealed class ShadowMap : IDisposable
     // the light grazes would be pulled far, so the pull stops here.
     private const float MaxSlopePullMetres = 0.1f;
 
+    // The light's clip depth runs from -1 at its near plane to 1 at its far one.
+    private const float ClipDepthPerMetre = 2f / (LightRange - LightNear);
+
     private readonly RenderTexture2D _target;
 
     public ShadowMap(int size)
@@ -62,14 +65,15 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The constant depth bias, in the map's 0-1 depth (which is linear: the light's view is orthographic).</summary>
     public static float DepthBias => DepthBiasMetres / (LightRange - LightNear);
 
-    private static float MaxSlopePull => MaxSlopePullMetres / (LightRange - LightNear);
-
     /// <summary>World to the shadow map's clip space, in raylib's layout, as of the last <see cref="Render"/>.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
     public void Render(Vector3 focus, float area, Vector3 sunDirection, DrawBatches batches, BatchPainter painter, ShaderProgram single, ShaderProgram instanced)
     {
         var camera = LightCamera(focus, area, sunDirection);
+        // What lies outside the sun's box would be clipped from the map anyway: it is not sent at all.
+        var box = Matrix4x4.CreateLookAt(camera.Position, camera.Target, camera.Up) * Matrix4x4.CreateOrthographic(area, area, LightNear, LightRange);
+        batches.SelectInShadow(Engine.Frustum.FromViewProjection(box));
         NormalOffset = area / Size * NormalOffsetTexels;
         Raylib.BeginTextureMode(_target);
         Rlgl.ClearScreenBuffers();
@@ -79,8 +83,9 @@ internal sealed class ShadowMap : IDisposable
 
         // Back faces into the map: lit faces then never shadow themselves.
         Rlgl.SetCullFace(0);
-        single.SetMaxSlopePull(MaxSlopePull);
-        instanced.SetMaxSlopePull(MaxSlopePull);
+        var light = Vector3.Normalize(sunDirection);
+        single.SetSlopePull(light, area / Size, ClipDepthPerMetre, MaxSlopePullMetres);
+        instanced.SetSlopePull(light, area / Size, ClipDepthPerMetre, MaxSlopePullMetres);
         painter.DrawDepth(batches, single, instanced);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);

@@ -20,6 +20,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private int _worldVersion;
 
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
@@ -168,6 +169,12 @@ public sealed class Transform
             MarkWorldDirty();
         }
     }
+
+    /// <summary>
+    /// Moves each time the world placement is worked out anew, after this transform or one above it
+    /// changed; read it after <see cref="LocalToWorld"/>, so whatever is derived from the placement is redone only then.
+    /// </summary>
+    public int WorldVersion => _worldVersion;
 
     public Matrix4x4 LocalToWorld
     {
@@ -352,5 +359,6 @@ public sealed class Transform
         }
 
         _worldDirty = false;
+        _worldVersion++;
     }
 }

@@ -10,6 +10,9 @@ public sealed class Renderer : Component
     private Material? _material;
     private bool _castsShadows = true;
     private RenderWorld? _world;
+    private MeshBounds _worldBounds;
+    private Mesh? _boundsMesh;
+    private int _boundsVersion = -1;
 
     public Mesh? Mesh
     {
@@ -48,6 +51,33 @@ public sealed class Renderer : Component
                 _castsShadows = value;
                 Changed();
             }
+        }
+    }
+
+    /// <summary>
+    /// The world-space box around the mesh as its object stands now; worked out again only after
+    /// the object (or one above it) has moved, so it costs nothing for what stands still.
+    /// </summary>
+    public MeshBounds WorldBounds
+    {
+        get
+        {
+            if (_mesh is not { } mesh)
+            {
+                var at = Transform.Position;
+                return new MeshBounds(at, at);
+            }
+
+            var toWorld = Transform.LocalToWorld;
+            int version = Transform.WorldVersion;
+            if (version != _boundsVersion || !ReferenceEquals(mesh, _boundsMesh))
+            {
+                _worldBounds = mesh.Bounds.Transformed(toWorld);
+                _boundsVersion = version;
+                _boundsMesh = mesh;
+            }
+
+            return _worldBounds;
         }
     }
 

@@ -82,3 +82,39 @@ public sealed class TaskCountTests
         Assert.Equal("Dumped 1/2", view.Label.Value);
     }
 }
+
+/// <summary>The count's label as the work moves: the texts are made when the work is shown, so a changed count builds no string.</summary>
+public sealed class TaskCountTextTests
+{
+    [Theory]
+    [InlineData(12, 0, "Pieces left")]
+    [InlineData(0, 5, "Dumped")]
+    public void ACountThatMoves_IsWrittenWithoutAllocating(int start, int target, string caption)
+    {
+        var loop = new Engine.GameLoop();
+        var tile = loop.CreateObject("tile");
+        var view = tile.AddComponent<TaskCountView>();
+        view.Label = loop.CreateObject("label", tile).AddComponent<Engine.UI.Text>();
+        var task = new CountedWork { Count = start, Target = target };
+        view.Show(task, caption, "");
+        loop.RunFrame(1 / 60.0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Math.Max(start, target); i++)
+        {
+            task.Count += target > 0 ? 1 : -1;
+            loop.RunFrame(1 / 60.0);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(target > 0 ? $"{caption} {target}/{target}" : $"{caption} 0", view.Label.Value);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class CountedWork : Game.Tasks.ICountedTask
+    {
+        public int Count { get; set; }
+
+        public int Target { get; set; }
+    }
+}

@@ -12,9 +12,9 @@ namespace Groundwork.Content.Scenes.Views;
 /// or "caption 5" for work counted down, and under it a chip that says what the player waits for:
 /// "Done!" once the work is finished, what the stage is doing on its own meanwhile, that the
 /// machine is stuck and how to free it, or that it holds a load. Texts are written again only when
-/// they change, so a frame without a change builds no string; a source destroyed with its stage
-/// takes the tile down. While the briefing is open over them, the tile and the chip stand aside
-/// rather than show through it.
+/// they change, from texts made for every count as the stage's work is shown, so a count that
+/// moves builds no string either; a source destroyed with its stage takes the tile down. While the
+/// briefing is open over them, the tile and the chip stand aside rather than show through it.
 /// </summary>
 internal sealed class TaskCountView : Component
 {
@@ -31,6 +31,10 @@ internal sealed class TaskCountView : Component
     private int _stuckTextsVersion = -1;
     private string _stuckPushingOn = "";
     private string _stuckBackingUp = "";
+
+    // The label for each count from 0, made for the target they were made for.
+    private string[] _texts = [];
+    private int _textsTarget = -1;
 
     public Text? Label { get; set; }
 
@@ -60,6 +64,7 @@ internal sealed class TaskCountView : Component
         _count = -1;
         _target = -1;
         _chip = null;
+        MakeTexts(source.Target, Math.Max(source.Target, source.Count));
         HoldingChip?.SetActive(false);
         SceneObject.SetActive(true);
         Refresh();
@@ -100,9 +105,22 @@ internal sealed class TaskCountView : Component
         {
             _count = count;
             _target = target;
-            Label!.Value = target > 0 ? $"{_caption} {count}/{target}" : $"{_caption} {count}";
+            Label!.Value = target == _textsTarget && count >= 0 && count < _texts.Length ? _texts[count] : Text(count, target);
         }
     }
+
+    /// <summary>Labels for the counts 0 to <paramref name="highest"/> against <paramref name="target"/>, made once per shown work.</summary>
+    private void MakeTexts(int target, int highest)
+    {
+        _textsTarget = target;
+        _texts = new string[Math.Clamp(highest + 1, 0, 1000)];
+        for (int i = 0; i < _texts.Length; i++)
+        {
+            _texts[i] = Text(i, target);
+        }
+    }
+
+    private string Text(int count, int target) => target > 0 ? $"{_caption} {count}/{target}" : $"{_caption} {count}";
 
     private void Refresh()
     {

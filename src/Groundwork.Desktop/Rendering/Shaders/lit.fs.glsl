@@ -27,6 +27,8 @@ out vec4 finalColor;
 
 // Share of the sunlight that reaches this fragment: a 2x2 box of bilinearly weighted comparisons,
 // taken from the 3x3 texels around it, so shadow edges fall off smoothly instead of in texel steps.
+// The four corners and the centre are read first: where they agree the fragment lies wholly in
+// light or in shadow, as most do, and the other four are not read.
 float sunlit()
 {
     vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
@@ -42,6 +44,19 @@ float sunlit()
     vec2 base = floor(texel);
     vec2 f = texel - base;
     vec2 first = (base + 0.5) * shadowTexel;
+    vec4 corners = vec4(
+        texture(shadowMap, first).r,
+        texture(shadowMap, first + vec2(2.0, 0.0) * shadowTexel).r,
+        texture(shadowMap, first + vec2(0.0, 2.0) * shadowTexel).r,
+        texture(shadowMap, first + vec2(2.0, 2.0) * shadowTexel).r);
+    vec4 cornerLit = step(vec4(depth), corners);
+    float centreLit = step(depth, texture(shadowMap, first + vec2(1.0, 1.0) * shadowTexel).r);
+    float agreeing = dot(cornerLit, vec4(1.0)) + centreLit;
+    if (agreeing == 0.0 || agreeing == 5.0)
+    {
+        return centreLit;
+    }
+
     float lit = 0.0;
     for (int y = 0; y < 3; y++)
     {
