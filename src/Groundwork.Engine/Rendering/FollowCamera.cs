@@ -36,6 +36,7 @@ public sealed class FollowCamera : Component
     private bool _dragging;
     private bool _placed;
     private Transform[] _joints = [];
+    private Renderer[] _ownParts = [];
     private (Vector3 Position, Quaternion Rotation)[] _jointPoses = [];
     private float _workLeft;
     private float _widening;
@@ -195,6 +196,19 @@ public sealed class FollowCamera : Component
 
     /// <summary>The body of the followed machine itself: the pull-in cast passes through it.</summary>
     public RigidBody? OwnBody { get; set; }
+
+    /// <summary>
+    /// The followed machine's own drawn parts (a tipping bed, a raised mast, a swung boom): the camera
+    /// is moved back along its line of sight out of the box round each one, so it never stands inside one.
+    /// </summary>
+    public IReadOnlyList<Renderer> OwnParts
+    {
+        get => _ownParts;
+        set => _ownParts = [.. value];
+    }
+
+    /// <summary>Metres kept between the camera and the box round any of <see cref="OwnParts"/>.</summary>
+    public float OwnPartMargin { get; set; } = 0.4f;
 
     /// <summary>Metres round the camera, to the sides and above, that are kept clear of solid things too.</summary>
     public float SolidRadius { get; set; } = 1f;
@@ -477,12 +491,90 @@ public sealed class FollowCamera : Component
         float distance = _distance + _widening;
         var aim = AimOf(target);
         distance = PulledIn(aim, -forward, right, distance, snap);
+        distance = ClearOfOwnParts(aim, -forward, distance);
         var position = aim - (forward * distance);
 
         // Raising the camera off the ground only moves it farther from the aim, so the tool stays framed.
         position.Y = Math.Max(position.Y, GroundHeight + GroundClearance);
         Transform.Position = position;
         Transform.Rotation = LookRotation.Toward(aim - position, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// The distance moved out, along the line from the aim back through the camera, past the far side
+    /// of the box (grown by <see cref="OwnPartMargin"/>) round any own part the camera stands in. Not
+    /// eased: the part itself moves smoothly, so the camera slides along its face; eased, it would sit
+    /// inside for a few frames.
+    /// </summary>
+    private float ClearOfOwnParts(Vector3 aim, Vector3 back, float distance)
+    {
+        // A part moved out of may leave the camera in another; a few passes settle it.
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            foreach (var part in _ownParts)
+            {
+                if (part.IsDrawable && LeavesPartAt(part, aim, back, distance) is { } leave && leave > distance)
+                {
+                    distance = leave;
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        return distance;
+    }
+
+    /// <summary>
+    /// Where the line from <paramref name="aim"/> along <paramref name="back"/> leaves the part's grown
+    /// box, in metres from the aim, when the point <paramref name="distance"/> along it lies inside; else null.
+    /// </summary>
+    private float? LeavesPartAt(Renderer part, Vector3 aim, Vector3 back, float distance)
+    {
+        var toWorld = part.Transform.LocalToWorld;
+        if (!Matrix4x4.Invert(toWorld, out var toLocal))
+        {
+            return null;
+        }
+
+        var bounds = part.Mesh!.Bounds;
+        var from = Vector3.Transform(aim, toLocal);
+        var step = Vector3.TransformNormal(back, toLocal);
+        var camera = from + (step * distance);
+        float leave = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            // The margin is in metres; the part's own axes may be scaled.
+            float scale = axis switch
+            {
+                0 => new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(),
+                1 => new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(),
+                _ => new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length(),
+            };
+            float margin = scale > 1e-6f ? OwnPartMargin / scale : 0f;
+            float min = bounds.Min[axis] - margin, max = bounds.Max[axis] + margin;
+            float at = camera[axis], along = step[axis];
+            if (at < min || at > max)
+            {
+                return null;
+            }
+
+            if (along > 1e-6f)
+            {
+                leave = MathF.Min(leave, (max - from[axis]) / along);
+            }
+            else if (along < -1e-6f)
+            {
+                leave = MathF.Min(leave, (min - from[axis]) / along);
+            }
+        }
+
+        return float.IsFinite(leave) ? leave + 0.01f : null;
     }
 
     /// <summary>
