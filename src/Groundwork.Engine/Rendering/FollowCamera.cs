@@ -199,7 +199,7 @@ public sealed class FollowCamera : Component
 
     /// <summary>
     /// The followed machine's own drawn parts (a tipping bed, a raised mast, a swung boom): the camera
-    /// is moved back along its line of sight out of the box round each one, so it never stands inside one.
+    /// rises out of the box round each one, so it never stands inside one.
     /// </summary>
     public IReadOnlyList<Renderer> OwnParts
     {
@@ -491,32 +491,35 @@ public sealed class FollowCamera : Component
         float distance = _distance + _widening;
         var aim = AimOf(target);
         distance = PulledIn(aim, -forward, right, distance, snap);
-        distance = ClearOfOwnParts(aim, -forward, distance);
         var position = aim - (forward * distance);
 
         // Raising the camera off the ground only moves it farther from the aim, so the tool stays framed.
         position.Y = Math.Max(position.Y, GroundHeight + GroundClearance);
+        position.Y += RiseClearOfOwnParts(position);
         Transform.Position = position;
         Transform.Rotation = LookRotation.Toward(aim - position, Vector3.UnitY);
     }
 
     /// <summary>
-    /// The distance moved out, along the line from the aim back through the camera, past the far side
-    /// of the box (grown by <see cref="OwnPartMargin"/>) round any own part the camera stands in. Not
-    /// eased: the part itself moves smoothly, so the camera slides along its face; eased, it would sit
-    /// inside for a few frames.
+    /// Metres the camera at <paramref name="camera"/> rises to stand above the box (grown by
+    /// <see cref="OwnPartMargin"/>) round any own part it stands in: over a tipping bed or a raised
+    /// boom it looks down on it, where moving in or out along its line would put the part between it
+    /// and the machine. Not eased: the part itself moves smoothly, so the camera rides its top; eased,
+    /// it would sit inside for a few frames.
     /// </summary>
-    private float ClearOfOwnParts(Vector3 aim, Vector3 back, float distance)
+    private float RiseClearOfOwnParts(Vector3 camera)
     {
-        // A part moved out of may leave the camera in another; a few passes settle it.
+        float rise = 0f;
+
+        // A part risen out of may leave the camera in another; a few passes settle it.
         for (int pass = 0; pass < 3; pass++)
         {
             bool moved = false;
             foreach (var part in _ownParts)
             {
-                if (part.IsDrawable && LeavesPartAt(part, aim, back, distance) is { } leave && leave > distance)
+                if (part.IsDrawable && RiseOutOf(part, camera + (Vector3.UnitY * rise)) is { } more)
                 {
-                    distance = leave;
+                    rise += more;
                     moved = true;
                 }
             }
@@ -527,14 +530,11 @@ public sealed class FollowCamera : Component
             }
         }
 
-        return distance;
+        return rise;
     }
 
-    /// <summary>
-    /// Where the line from <paramref name="aim"/> along <paramref name="back"/> leaves the part's grown
-    /// box, in metres from the aim, when the point <paramref name="distance"/> along it lies inside; else null.
-    /// </summary>
-    private float? LeavesPartAt(Renderer part, Vector3 aim, Vector3 back, float distance)
+    /// <summary>Metres straight up from <paramref name="camera"/> to where it leaves the part's grown box, when it lies inside; else null.</summary>
+    private float? RiseOutOf(Renderer part, Vector3 camera)
     {
         var toWorld = part.Transform.LocalToWorld;
         if (!Matrix4x4.Invert(toWorld, out var toLocal))
@@ -543,9 +543,8 @@ public sealed class FollowCamera : Component
         }
 
         var bounds = part.Mesh!.Bounds;
-        var from = Vector3.Transform(aim, toLocal);
-        var step = Vector3.TransformNormal(back, toLocal);
-        var camera = from + (step * distance);
+        var at = Vector3.Transform(camera, toLocal);
+        var step = Vector3.TransformNormal(Vector3.UnitY, toLocal);
         float leave = float.PositiveInfinity;
         for (int axis = 0; axis < 3; axis++)
         {
@@ -558,19 +557,18 @@ public sealed class FollowCamera : Component
             };
             float margin = scale > 1e-6f ? OwnPartMargin / scale : 0f;
             float min = bounds.Min[axis] - margin, max = bounds.Max[axis] + margin;
-            float at = camera[axis], along = step[axis];
-            if (at < min || at > max)
+            if (at[axis] < min || at[axis] > max)
             {
                 return null;
             }
 
-            if (along > 1e-6f)
+            if (step[axis] > 1e-6f)
             {
-                leave = MathF.Min(leave, (max - from[axis]) / along);
+                leave = MathF.Min(leave, (max - at[axis]) / step[axis]);
             }
-            else if (along < -1e-6f)
+            else if (step[axis] < -1e-6f)
             {
-                leave = MathF.Min(leave, (min - from[axis]) / along);
+                leave = MathF.Min(leave, (min - at[axis]) / step[axis]);
             }
         }
 
