@@ -34,6 +34,25 @@ internal static class SightLine
         return null;
     }
 
+    /// <summary>Whether <paramref name="point"/> lies inside the box round the renderer's drawn shape, grown by <paramref name="margin"/> metres.</summary>
+    public static bool InsideShape(Renderer renderer, Vector3 point, float margin)
+    {
+        var bounds = renderer.Mesh!.Bounds;
+        var toWorld = renderer.Transform.LocalToWorld;
+        var offset = point - Vector3.Transform(bounds.Center, toWorld);
+        var axes = (ReadOnlySpan<Vector3>)[new(toWorld.M11, toWorld.M12, toWorld.M13), new(toWorld.M21, toWorld.M22, toWorld.M23), new(toWorld.M31, toWorld.M32, toWorld.M33)];
+        for (int i = 0; i < 3; i++)
+        {
+            float scale = axes[i].Length();
+            if (scale < 1e-6f || MathF.Abs(Vector3.Dot(offset, axes[i] / scale)) > (bounds.Size[i] * scale * 0.5f) + margin)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the box.</summary>
     public static bool SegmentHits(OrientedBox box, Vector3 from, Vector3 to) => SegmentSpan(box, from, to) is not null;
 

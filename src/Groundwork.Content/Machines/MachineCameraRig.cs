@@ -43,6 +43,7 @@ public static class MachineCameraRig
                 f.SideYaw = framing.SideYaw;
                 f.HeadingDeadZone = framing.HeadingDeadZone;
                 f.OwnBody = machine.Body;
+                f.OwnParts = DrawnParts(machine.Root);
                 f.Tool = model.Hand ?? model.Blade ?? model.Forks;
                 f.Joints = Joints(model);
                 f.ToolAtWork = ToolAtWork(machine);
@@ -94,6 +95,13 @@ public static class MachineCameraRig
             float degrees = arm.LocalEulerAngles.X;
             return (degrees > 180f ? degrees - 360f : degrees) < Prefabs.BulldozerPrefab.CarryDegrees - 1f;
         };
+    }
+
+    private static List<Renderer> DrawnParts(SceneObject root)
+    {
+        var parts = new List<Renderer>();
+        root.GetComponentsInChildren(parts, includeInactive: true);
+        return parts;
     }
 
     private static List<Transform> Joints(MachineModel model)

@@ -36,6 +36,7 @@ public sealed class FollowCamera : Component
     private bool _dragging;
     private bool _placed;
     private Transform[] _joints = [];
+    private Renderer[] _ownParts = [];
     private (Vector3 Position, Quaternion Rotation)[] _jointPoses = [];
     private float _workLeft;
     private float _widening;
@@ -195,6 +196,19 @@ public sealed class FollowCamera : Component
 
     /// <summary>The body of the followed machine itself: the pull-in cast passes through it.</summary>
     public RigidBody? OwnBody { get; set; }
+
+    /// <summary>
+    /// The followed machine's own drawn parts (a tipping bed, a raised mast, a swung boom): the camera
+    /// rises out of the box round each one, so it never stands inside one.
+    /// </summary>
+    public IReadOnlyList<Renderer> OwnParts
+    {
+        get => _ownParts;
+        set => _ownParts = [.. value];
+    }
+
+    /// <summary>Metres kept between the camera and the box round any of <see cref="OwnParts"/>.</summary>
+    public float OwnPartMargin { get; set; } = 0.4f;
 
     /// <summary>Metres round the camera, to the sides and above, that are kept clear of solid things too.</summary>
     public float SolidRadius { get; set; } = 1f;
@@ -481,8 +495,84 @@ public sealed class FollowCamera : Component
 
         // Raising the camera off the ground only moves it farther from the aim, so the tool stays framed.
         position.Y = Math.Max(position.Y, GroundHeight + GroundClearance);
+        position.Y += RiseClearOfOwnParts(position);
         Transform.Position = position;
         Transform.Rotation = LookRotation.Toward(aim - position, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// Metres the camera at <paramref name="camera"/> rises to stand above the box (grown by
+    /// <see cref="OwnPartMargin"/>) round any own part it stands in: over a tipping bed or a raised
+    /// boom it looks down on it, where moving in or out along its line would put the part between it
+    /// and the machine. Not eased: the part itself moves smoothly, so the camera rides its top; eased,
+    /// it would sit inside for a few frames.
+    /// </summary>
+    private float RiseClearOfOwnParts(Vector3 camera)
+    {
+        float rise = 0f;
+
+        // A part risen out of may leave the camera in another; a few passes settle it.
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            foreach (var part in _ownParts)
+            {
+                if (part.IsDrawable && RiseOutOf(part, camera + (Vector3.UnitY * rise)) is { } more)
+                {
+                    rise += more;
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        return rise;
+    }
+
+    /// <summary>Metres straight up from <paramref name="camera"/> to where it leaves the part's grown box, when it lies inside; else null.</summary>
+    private float? RiseOutOf(Renderer part, Vector3 camera)
+    {
+        var toWorld = part.Transform.LocalToWorld;
+        if (!Matrix4x4.Invert(toWorld, out var toLocal))
+        {
+            return null;
+        }
+
+        var bounds = part.Mesh!.Bounds;
+        var at = Vector3.Transform(camera, toLocal);
+        var step = Vector3.TransformNormal(Vector3.UnitY, toLocal);
+        float leave = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            // The margin is in metres; the part's own axes may be scaled.
+            float scale = axis switch
+            {
+                0 => new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(),
+                1 => new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(),
+                _ => new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length(),
+            };
+            float margin = scale > 1e-6f ? OwnPartMargin / scale : 0f;
+            float min = bounds.Min[axis] - margin, max = bounds.Max[axis] + margin;
+            if (at[axis] < min || at[axis] > max)
+            {
+                return null;
+            }
+
+            if (step[axis] > 1e-6f)
+            {
+                leave = MathF.Min(leave, (max - at[axis]) / step[axis]);
+            }
+            else if (step[axis] < -1e-6f)
+            {
+                leave = MathF.Min(leave, (min - at[axis]) / step[axis]);
+            }
+        }
+
+        return float.IsFinite(leave) ? leave + 0.01f : null;
     }
 
     /// <summary>

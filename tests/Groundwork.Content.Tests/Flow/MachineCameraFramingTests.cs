@@ -7,6 +7,7 @@ using Groundwork.Game.Controls;
 using Groundwork.Game.Flow;
 using Groundwork.Testing.Walkthroughs;
 using Groundwork.Walkthroughs;
+using Groundwork.Walkthroughs.Levels;
 
 namespace Groundwork.Content.Tests.Flow;
 
@@ -248,6 +249,81 @@ public sealed class MachineCameraFramingTests
             string? part = SightLine.DrawnPartOnTheWay(machine, cab, target);
             Assert.True(part is null, $"the point {ahead} m ahead, {height} m up, is hidden by the {part}");
         }
+    }
+
+    /// <summary>Stopped at the dropping light, the truck tips its bed up, seen from behind or, zoomed in, turned round to the cab: the camera never stands inside the rising bed or any other drawn part of the truck, and the bed stays in view.</summary>
+    [Theory]
+    [InlineData(false, 0.0)]
+    [InlineData(true, 0.0)]
+    [InlineData(true, 1.0)]
+    [InlineData(true, 2.0)]
+    public void TheTipperTippingAtItsLight_NeverHasTheCameraInsideItsParts_AndKeepsTheBedInView(bool zoomedIn, double orbitSeconds)
+    {
+        using var game = ContentGame.StartGameplay(4, 2, settle: 1);
+        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, 4)).Run(Walkthrough.Stage(4, 2).Press("Close"));
+        if (zoomedIn)
+        {
+            game.Hold(Key.Equals, 3);
+        }
+
+        game.Hold(Key.W, 5);
+        game.Hold(Key.X, orbitSeconds);
+        var (machine, _) = PlayedMachine(game);
+        var renderers = new List<Renderer>();
+        machine.GetComponentsInChildren(renderers);
+        var container = renderers.First(r => r.SceneObject.Name == "Container").Transform;
+        var restingBed = container.LocalRotation;
+        bool tipped = false;
+        for (int frame = 0; frame < 60 * 10; frame++)
+        {
+            game.RunFrame();
+            tipped |= Quaternion.Dot(container.LocalRotation, restingBed) < 0.99f;
+            var camera = AssertCameraOutsideDrawnParts(game, machine, renderers, frame);
+            Assert.True(InView(camera, container.Position), $"frame {frame}: the bed is out of view");
+        }
+
+        Assert.True(tipped, "the bed never tipped");
+    }
+
+    /// <summary>Zoomed fully in and turned round to the front, the machine works its moving parts (a boom swung and raised towards the camera, the mast raised, the chute and drum): the camera never stands inside any of its drawn parts.</summary>
+    [Theory]
+    [InlineData(1, Key.E)]
+    [InlineData(1, Key.R)]
+    [InlineData(7, Key.R)]
+    [InlineData(9, Key.P)]
+    public void WorkingItsParts_ZoomedInFromTheFront_NeverHasTheCameraInsideTheMachine(int level, Key work)
+    {
+        using var game = StartPlaying(level);
+        var (machine, _) = PlayedMachine(game);
+        if (machine.GetComponent<ExcavatorControl>() is { } arm)
+        {
+            arm.enabled = true;
+        }
+
+        game.Hold(Key.Equals, 3);
+        game.Hold(Key.X, 2);
+        var renderers = new List<Renderer>();
+        game.Input.Press(work);
+        for (int frame = 0; frame < 60 * 4; frame++)
+        {
+            game.RunFrame();
+            AssertCameraOutsideDrawnParts(game, machine, renderers, frame);
+        }
+
+        game.Input.Release(work);
+    }
+
+    /// <summary>The active camera, checked to stand 0.3 m or more outside the box round each of the machine's drawn parts.</summary>
+    private static Camera AssertCameraOutsideDrawnParts(HeadlessGame game, SceneObject machine, List<Renderer> renderers, int frame)
+    {
+        var camera = RenderWorld.For(game.Loop).ActiveCamera!;
+        machine.GetComponentsInChildren(renderers);
+        foreach (var renderer in renderers)
+        {
+            Assert.False(renderer.IsDrawable && SightLine.InsideShape(renderer, camera.Transform.Position, 0.3f), $"frame {frame}: the camera at {camera.Transform.Position} stands inside the {renderer.SceneObject.Name}");
+        }
+
+        return camera;
     }
 
     private static Vector3 MeshCentre(Mesh mesh) => (mesh.Bounds.Min + mesh.Bounds.Max) * 0.5f;
