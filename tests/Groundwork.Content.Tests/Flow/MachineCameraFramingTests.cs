@@ -26,8 +26,8 @@ public sealed class MachineCameraFramingTests
     [InlineData(3)]
     public void ABodySwing_NeitherTurnsNorSlidesTheView_AndTheSwungToolStaysInView(int level)
     {
-        using var game = StartPlaying(level);
-        var (machine, follow) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(level);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         var camera = follow.SceneObject.GetComponent<Camera>()!;
         var turret = machine.Transform.Find("Chassis/Turret")!;
         // The task switches the arm's controls on at the work place; here they are on where the machine stands.
@@ -68,8 +68,8 @@ public sealed class MachineCameraFramingTests
     [Fact]
     public void TheBucketLoweredToDig_IsSeenOverTheCabAndPastTheBoom()
     {
-        using var game = StartPlaying(1);
-        var (machine, follow) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(1);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         machine.GetComponent<ExcavatorControl>()!.enabled = true;
         game.Advance(1);
         game.Hold(Key.F, 0.6);
@@ -92,8 +92,8 @@ public sealed class MachineCameraFramingTests
     [InlineData(9)]
     public void ASolidWallBetweenTheMachineAndTheCamera_PullsTheCameraInFrontOfIt_AboveTheGround(int level)
     {
-        using var game = StartPlaying(level);
-        var (machine, follow) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(level);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         game.Advance(1);
         var focus = machine.Transform.Position + (Vector3.UnitY * follow.FocusHeight);
         var back = follow.Transform.Position - focus;
@@ -120,8 +120,8 @@ public sealed class MachineCameraFramingTests
     [Fact]
     public void ABulkJustBesideTheCamera_PullsTheCameraInFrontOfItToo()
     {
-        using var game = StartPlaying(8);
-        var (machine, follow) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(8);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         game.Advance(1);
         var focus = machine.Transform.Position + (Vector3.UnitY * follow.FocusHeight);
         var camera = follow.Transform.Position;
@@ -143,8 +143,8 @@ public sealed class MachineCameraFramingTests
     [InlineData(9)]
     public void Reversing_ShowsTheGroundBehindTheRear_AboveTheButtonRows_UntilTheMachineDrivesOn(int level)
     {
-        using var game = StartPlaying(level);
-        var (machine, follow) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(level);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         var camera = follow.SceneObject.GetComponent<Camera>()!;
         game.Hold(Key.S, 3);
         AssertRearInView("backing up");
@@ -180,8 +180,8 @@ public sealed class MachineCameraFramingTests
     [InlineData(10)]
     public void TheGroundAheadOfTheFront_IsInView_AboveTheButtonRows_AndNotHiddenByTheCab(int level)
     {
-        using var game = StartPlaying(level);
-        var (machine, follow) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(level);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         var camera = follow.SceneObject.GetComponent<Camera>()!;
         game.Advance(1);
         game.Hold(Key.W, 1.5);
@@ -213,8 +213,8 @@ public sealed class MachineCameraFramingTests
     [InlineData(10)]
     public void TheGroundJustPastTheFront_ShowsAboveTheButtonRows(int level)
     {
-        using var game = StartPlaying(level);
-        var (machine, follow) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(level);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         var camera = follow.SceneObject.GetComponent<Camera>()!;
         game.Advance(1);
 
@@ -231,8 +231,8 @@ public sealed class MachineCameraFramingTests
     [InlineData(2.0)]
     public void TheLiftersCabView_SeesPastTheMastAndTheForks_TheGroundAndARackAhead(double raiseSeconds)
     {
-        using var game = StartPlaying(7);
-        var (machine, _) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(7);
+        var (machine, _) = PlayedMachines.PlayedMachine(game);
         game.Tap(Key.V);
         game.Hold(Key.R, raiseSeconds);
         game.RunFrame();
@@ -268,7 +268,7 @@ public sealed class MachineCameraFramingTests
 
         game.Hold(Key.W, 5);
         game.Hold(Key.X, orbitSeconds);
-        var (machine, _) = PlayedMachine(game);
+        var (machine, _) = PlayedMachines.PlayedMachine(game);
         var renderers = new List<Renderer>();
         machine.GetComponentsInChildren(renderers);
         var container = renderers.First(r => r.SceneObject.Name == "Container").Transform;
@@ -293,8 +293,8 @@ public sealed class MachineCameraFramingTests
     [InlineData(9, Key.P)]
     public void WorkingItsParts_ZoomedInFromTheFront_NeverHasTheCameraInsideTheMachine(int level, Key work)
     {
-        using var game = StartPlaying(level);
-        var (machine, _) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(level);
+        var (machine, _) = PlayedMachines.PlayedMachine(game);
         if (machine.GetComponent<ExcavatorControl>() is { } arm)
         {
             arm.enabled = true;
@@ -350,18 +350,5 @@ public sealed class MachineCameraFramingTests
         return colliders.Where(c => !c.IsTrigger).Select(c => c.WorldBox).MaxBy(b => b.HalfExtents.X * b.HalfExtents.Y * b.HalfExtents.Z);
     }
 
-    /// <summary>The level's first stage, its briefing closed: the machine takes the controls.</summary>
-    private static HeadlessGame StartPlaying(int level)
-    {
-        var game = ContentGame.StartGameplay(level, settle: 1);
-        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, level)).Run(Walkthrough.Stage(level, 1).Press("Close"));
-        return game;
-    }
 
-    private static (SceneObject Machine, FollowCamera Follow) PlayedMachine(HeadlessGame game)
-    {
-        var vehicles = game.Get<VehicleManager>();
-        var rig = vehicles.VehicleCams!.Transform.GetChild(vehicles.CarId - 1).SceneObject;
-        return (vehicles.Cars[vehicles.CarId - 1], rig.GetComponent<FollowCamera>()!);
-    }
 }

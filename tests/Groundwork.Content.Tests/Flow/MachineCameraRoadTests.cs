@@ -19,8 +19,8 @@ public sealed class MachineCameraRoadTests
     [InlineData(10, false)]
     public void AShortSteeringTap_LeavesTheViewsHeadingAlmostStill_WhileTheMachineTurnsMore(int level, bool brushesTurning)
     {
-        using var game = StartPlaying(level);
-        var (machine, follow) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(level);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         if (brushesTurning)
         {
             game.Tap(Key.J);
@@ -56,8 +56,8 @@ public sealed class MachineCameraRoadTests
     [InlineData(10, Key.A)]
     public void ATurnThroughARightAngle_BringsTheViewRoundBehindTheMachine_WithinTwoSeconds(int level, Key steer)
     {
-        using var game = StartPlaying(level);
-        var (machine, follow) = PlayedMachine(game);
+        using var game = PlayedMachines.StartPlaying(level);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         game.Input.Press(Key.W);
         game.Advance(1);
         float headingFrom = Yaw(machine.Transform.Forward);
@@ -71,19 +71,7 @@ public sealed class MachineCameraRoadTests
         Assert.True(behind <= 6f, $"two seconds after the turn the view is {behind:0.0}° off the machine's heading");
     }
 
-    private static HeadlessGame StartPlaying(int level)
-    {
-        var game = ContentGame.StartGameplay(level, settle: 1);
-        new WalkthroughRunner(game, l => StageWalkthroughs.Machine(l, level)).Run(Walkthrough.Stage(level, 1).Press("Close"));
-        return game;
-    }
 
-    private static (SceneObject Machine, FollowCamera Follow) PlayedMachine(HeadlessGame game)
-    {
-        var vehicles = game.Get<VehicleManager>();
-        var rig = vehicles.VehicleCams!.Transform.GetChild(vehicles.CarId - 1).SceneObject;
-        return (vehicles.Cars[vehicles.CarId - 1], rig.GetComponent<FollowCamera>()!);
-    }
 
     private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
 

@@ -21,7 +21,7 @@ public sealed class MachineCameraTests
     public void V_SwitchesToTheCabCameraAtTheSeatsEye_LookingAheadAndDown_AndBackToTheFollowCamera(int level, string seatPath)
     {
         using var game = ContentGame.StartGameplay(level, settle: 1);
-        var (machine, follow) = PlayedMachine(game);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         var seat = machine.Transform.Find(seatPath)!;
         var eye = seat.Position + Vector3.Transform(MachineCatalog.Of((MachineKind)level).Tuning.Camera.CabEye, seat.Rotation);
         var world = RenderWorld.For(game.Loop);
@@ -44,7 +44,7 @@ public sealed class MachineCameraTests
     public void TheFollowCamera_ResumesBehindTheMachineWithItsZoom_AfterDrivingInTheCabView_WhichTurnsWithTheTurret()
     {
         using var game = ContentGame.StartGameplay(1, settle: 1);
-        var (machine, follow) = PlayedMachine(game);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         var turret = machine.Transform.Find("Chassis/Turret")!;
         follow.Distance = 9f;
         game.Advance(1);
@@ -77,7 +77,7 @@ public sealed class MachineCameraTests
     public void V_UnderThePausePanel_SwitchesNothing_NorDoesAPressHeldThroughIt()
     {
         using var game = ContentGame.StartGameplay(1, settle: 1);
-        var (_, follow) = PlayedMachine(game);
+        var (_, follow) = PlayedMachines.PlayedMachine(game);
         var followCamera = follow.SceneObject.GetComponent<Camera>();
         var world = RenderWorld.For(game.Loop);
 
@@ -106,7 +106,7 @@ public sealed class MachineCameraTests
     public void AToolWorkedOutOfFrame_IsBroughtBackIntoView_WithoutTheCameraEnteringTheGround_AndTheViewEasesBackAfter(int level)
     {
         using var game = ContentGame.StartGameplay(level, settle: 1);
-        var (machine, follow) = PlayedMachine(game);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         var camera = follow.SceneObject.GetComponent<Camera>()!;
         var turret = machine.Transform.Find("Chassis/Turret")!;
         var boom = turret.Find("Boom")!;
@@ -152,7 +152,7 @@ public sealed class MachineCameraTests
     public void WorkingTheBlade_ShowsItsEdgesRightPartPastTheBody_AndTheViewEasesBackAfter()
     {
         using var game = ContentGame.StartGameplay(6, settle: 1);
-        var (machine, follow) = PlayedMachine(game);
+        var (machine, follow) = PlayedMachines.PlayedMachine(game);
         var camera = follow.SceneObject.GetComponent<Camera>()!;
         var colliders = new List<BoxCollider>();
         machine.GetComponentsInChildren(colliders);
@@ -208,11 +208,5 @@ public sealed class MachineCameraTests
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
 
-    private static (SceneObject Machine, FollowCamera Follow) PlayedMachine(HeadlessGame game)
-    {
-        var vehicles = game.Get<VehicleManager>();
-        var rig = vehicles.VehicleCams!.Transform.GetChild(vehicles.CarId - 1).SceneObject;
-        return (vehicles.Cars[vehicles.CarId - 1], rig.GetComponent<FollowCamera>()!);
-    }
 
 }

@@ -69,20 +69,8 @@ public sealed class StuckCueTests
         Assert.False(view.HoldingText!.Value.StartsWith("Stuck", StringComparison.Ordinal) && view.HoldingChip!.ActiveInHierarchy);
     }
 
-    public static TheoryData<string> Stages()
-    {
-        var data = new TheoryData<string>();
-        for (int level = 1; level <= 10; level++)
-        {
-            data.Add(StageWalkthrough.NameOf(level, 1));
-            data.Add(StageWalkthrough.NameOf(level, 2));
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StageWalkthroughs.All), MemberType = typeof(StageWalkthroughs))]
     public void AMachineDrivenThroughItsStage_NeverSaysItIsStuck(string name)
     {
         var walkthrough = StageWalkthroughs.Named(name);

@@ -15,20 +15,8 @@ namespace Groundwork.Content.Tests.Levels;
 /// </summary>
 public sealed class TaskCueTests
 {
-    public static TheoryData<string> Stages()
-    {
-        var data = new TheoryData<string>();
-        for (int level = 1; level <= 10; level++)
-        {
-            data.Add(StageWalkthrough.NameOf(level, 1));
-            data.Add(StageWalkthrough.NameOf(level, 2));
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StageWalkthroughs.All), MemberType = typeof(StageWalkthroughs))]
     public void TheChip_SaysDone_FromTheWorksEnd_UntilTheOutcomePanel(string name)
     {
         var walkthrough = StageWalkthroughs.Named(name);
