@@ -82,6 +82,15 @@ public static class DesktopProcess
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
 
+        // A settings folder of its own unless the test names one: a run that saves a setting (F11,
+        // the settings screen) must not change how the next test's game, or the developer's, starts.
+        string? ownConfig = null;
+        if (environment is null || !environment.ContainsKey("XDG_CONFIG_HOME"))
+        {
+            ownConfig = Directory.CreateTempSubdirectory("groundwork-test-config-").FullName;
+            start.Environment["XDG_CONFIG_HOME"] = ownConfig;
+        }
+
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
@@ -94,7 +103,7 @@ public static class DesktopProcess
             }
         }
 
-        return new RunningGame(Process.Start(start)!, string.Join(' ', start.ArgumentList), timeout ?? Timeout);
+        return new RunningGame(Process.Start(start)!, string.Join(' ', start.ArgumentList), timeout ?? Timeout, ownConfig);
     }
 
     public sealed record Result(int ExitCode, string Output, string Error)

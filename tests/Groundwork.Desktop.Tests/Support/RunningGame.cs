@@ -16,10 +16,13 @@ public sealed partial class RunningGame : IDisposable
     private readonly object _gate = new();
     private readonly Stopwatch _running = Stopwatch.StartNew();
     private readonly Timer _memoryProbe;
+    private readonly string? _ownConfig;
     private long _peakMemoryBytes;
 
-    internal RunningGame(Process process, string command, TimeSpan timeout)
+    /// <summary><paramref name="ownConfig"/>: the settings folder made for this run alone, removed with it.</summary>
+    internal RunningGame(Process process, string command, TimeSpan timeout, string? ownConfig = null)
     {
+        _ownConfig = ownConfig;
         _process = process;
         _command = command;
         _timeout = timeout;
@@ -98,6 +101,10 @@ public sealed partial class RunningGame : IDisposable
         }
 
         _process.Dispose();
+        if (_ownConfig is not null && Directory.Exists(_ownConfig))
+        {
+            Directory.Delete(_ownConfig, recursive: true);
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]

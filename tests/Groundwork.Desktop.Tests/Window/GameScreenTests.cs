@@ -17,9 +17,9 @@ public class GameScreenTests(GameScreenShots shots) : IClassFixture<GameScreenSh
         Assert.True(image.DistinctColors() > 1500, $"only {image.DistinctColors()} colours");
 
         // Play sits at the top of the menu panel, left of centre.
-        int yellow = image.Count(120, 332, 180, 40, IsMachineYellow);
+        int yellow = image.Count(120, 294, 180, 40, IsMachineYellow);
         Assert.True(yellow > 180 * 40 * 0.6, $"{yellow} yellow pixels on Play");
-        Assert.True(image.Count(120, 410, 60, 30, IsCharcoal) > 60 * 30 * 0.6, "More games should be a charcoal button");
+        Assert.True(image.Count(120, 372, 60, 30, IsCharcoal) > 60 * 30 * 0.6, "More games should be a charcoal button");
     }
 
     [WindowFact]
