@@ -34,16 +34,17 @@ public sealed class HostileServerTests : IDisposable
         }
     }
 
-    // The check's time-out: 2 s where the time-out is the answer, and long where the client ends the
-    // request by itself, so a loaded machine cannot turn a refusal into a time-out.
+    // The check's time-out: 6 s where the time-out is the answer (long enough for a loaded machine to
+    // have sent the request by then), and longer where the client ends the request by itself, so a
+    // loaded machine cannot turn a refusal into a time-out.
     public static TheoryData<string, string, int> Servers => new()
     {
         { "file", "Refused a redirect to an address that is not fetched: file:///etc/passwd", 20 },
         { "javascript", "Refused a redirect to an address that is not fetched: javascript:alert(1)", 20 },
         { "other-port", "Refused a redirect to a host the settings do not name", 20 },
         { "loop", "Too many redirects", 20 },
-        { "silent", "Request timeout after 2 s", 2 },
-        { "drip", "Request timeout after 2 s", 2 },
+        { "silent", "Request timeout after 6 s", 6 },
+        { "drip", "Request timeout after 6 s", 6 },
     };
 
     [Theory]
