@@ -43,13 +43,15 @@ public sealed class GameAdsWindowTests : IDisposable
     {
         // The player waits for what the game reports to analytics, not for a guessed time: the
         // banner's show on the main menu, then the interstitial's on level selection. The shot is
-        // the run's last frame, so the runs are long enough for a loaded machine's slow start.
-        var (shown, up) = Shot("level-selection-interstitial.png", ["--frames", "1800"], data => $"{WhenReported(data, "ADMOB_BANNER")}; xdotool key Return");
+        // the run's last frame, so the runs are long enough for a loaded machine's slow start. The
+        // interstitial, asked for as the banner shows, says nothing when it has loaded: a few
+        // seconds more on the main menu let a loaded machine finish loading it.
+        var (shown, up) = Shot("level-selection-interstitial.png", ["--frames", "1800"], data => $"{WhenReported(data, "ADMOB_BANNER")}; sleep 4; xdotool key Return");
         var card = TestAdLayout.FullScreen(1280, 720).Card;
         Assert.True(IsAdYellow(up[640, (int)(card.Y + card.Height - 60)]), "no interstitial over level selection\n" + shown);
 
         // Enter is also level selection's Play: had it reached the game, the loading screen would be up.
-        var (closed, after) = Shot("level-selection-after-ad.png", ["--frames", "1800"], data => $"{WhenReported(data, "ADMOB_BANNER")}; xdotool key Return\n{WhenReported(data, "ADMOB_STATIC")}; xdotool key Return");
+        var (closed, after) = Shot("level-selection-after-ad.png", ["--frames", "1800"], data => $"{WhenReported(data, "ADMOB_BANNER")}; sleep 4; xdotool key Return\n{WhenReported(data, "ADMOB_STATIC")}; xdotool key Return");
         Assert.False(IsAdYellow(after[640, (int)(card.Y + card.Height - 60)]), "Enter left the interstitial up\n" + closed);
         Assert.True(IsAdYellow(after[150, 533]), $"level selection's Play button is not there after the ad: {after[150, 533]}\n{closed}");
     }
