@@ -2,6 +2,7 @@ using Groundwork.Content;
 using Groundwork.Content.Levels;
 using Groundwork.Content.Scenes.Settings;
 using Groundwork.Desktop.Configuration;
+using Groundwork.Desktop.Tests.Support;
 using Groundwork.Engine;
 using Groundwork.Engine.Configuration;
 using Groundwork.Engine.Diagnostics;
@@ -18,6 +19,7 @@ namespace Groundwork.Desktop.Tests.Settings;
 /// and the pause menu, worked by keys, the pad and the mouse, each change in the settings at once and
 /// in the settings file, which a restart reads back.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class SettingsScreenTests : IDisposable
 {
     private readonly string _config = Directory.CreateTempSubdirectory("groundwork-settings-screen-").FullName;

@@ -14,6 +14,7 @@ namespace Groundwork.Desktop.Tests.Window;
 /// its level file), kept as stage-L-S.png: the window shows what the walkthrough did, with the
 /// machine where the headless run had it.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed partial class StageShotTests(ITestOutputHelper output) : IDisposable
 {
     // Under Xvfb a frame of the site is drawn in software, so a stage's moment a minute in may take as long, more while other window tests draw.
