@@ -65,7 +65,7 @@ public sealed class DamagedSettingsTests : IDisposable
         switch (content)
         {
             case "special:pipe":
-                SpecialFiles.MakeFifo(file);
+                NamedPipes.Make(file);
                 break;
             case "special:/dev/zero":
                 File.CreateSymbolicLink(file, "/dev/zero");

@@ -69,7 +69,7 @@ public sealed class DamagedStoreTests : IDisposable
                 File.WriteAllBytes(StorePath, [.. Encoding.UTF8.GetBytes("{ \"version\": 1, \"values\": { \"name\": { \"string\": \""), 0xFF, .. Encoding.UTF8.GetBytes("\" } } }")]);
                 break;
             case "2 MB valid file": Write($"{{ \"version\": 1, \"values\": {{ \"pad\": {{ \"string\": \"{new string('x', 2 << 20)}\" }} }} }}"); break;
-            case "named pipe": SpecialFiles.MakeFifo(StorePath); break;
+            case "named pipe": NamedPipes.Make(StorePath); break;
             case "link to /dev/zero": File.CreateSymbolicLink(StorePath, "/dev/zero"); break;
             case "folder": Directory.CreateDirectory(StorePath); break;
             default: throw new ArgumentOutOfRangeException(nameof(damage), damage, null);

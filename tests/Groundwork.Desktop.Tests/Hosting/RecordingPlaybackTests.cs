@@ -72,7 +72,7 @@ public sealed class RecordingPlaybackTests : IDisposable
                 File.WriteAllBytes(path, whole[..^4]);
                 break;
             case "a named pipe":
-                SpecialFiles.MakeFifo(path);
+                NamedPipes.Make(path);
 
                 break;
             case "a folder":

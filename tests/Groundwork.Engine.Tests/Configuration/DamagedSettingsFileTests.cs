@@ -136,7 +136,7 @@ public sealed class DamagedSettingsFileTests : IDisposable
                 break;
             case "pipe":
                 // Opened for reading, a pipe would wait for a writer that never comes.
-                SpecialFiles.MakeFifo(FilePath);
+                NamedPipes.Make(FilePath);
                 break;
             case "link to a device":
                 File.CreateSymbolicLink(FilePath, "/dev/zero");

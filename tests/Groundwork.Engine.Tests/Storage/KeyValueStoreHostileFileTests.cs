@@ -25,7 +25,7 @@ public sealed class KeyValueStoreHostileFileTests : IDisposable
     [LinuxFact]
     public void Open_RefusesANamedPipe_WithoutWaitingForAWriter()
     {
-        SpecialFiles.MakeFifo(SavePath);
+        NamedPipes.Make(SavePath);
 
         // Opening a pipe to read blocks until someone writes; the test would hang here, not fail.
         var opening = Task.Run(() => KeyValueStore.Open(SavePath, _log));
