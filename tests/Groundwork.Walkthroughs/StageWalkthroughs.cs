@@ -21,6 +21,22 @@ public static class StageWalkthroughs
     /// <summary>The name of every stage of every level in the catalog, in its order: the stages a walkthrough must win.</summary>
     public static TheoryData<string> All => [.. LevelCatalog.All.SelectMany(level => new[] { 1, 2 }, (level, stage) => StageWalkthrough.NameOf(level.Number, stage))];
 
+    /// <summary>Every stage of every level in the catalog as (level, stage), in its order.</summary>
+    public static TheoryData<int, int> LevelStages
+    {
+        get
+        {
+            var stages = new TheoryData<int, int>();
+            foreach (var level in LevelCatalog.All)
+            {
+                stages.Add(level.Number, 1);
+                stages.Add(level.Number, 2);
+            }
+
+            return stages;
+        }
+    }
+
     public static StageWalkthrough Stage(string name) =>
         Written.FirstOrDefault(w => w.Stage.Name == name).Stage
         ?? throw new ArgumentOutOfRangeException(nameof(name), name, "no such walkthrough: a level's walkthroughs are its file's Stage1 and Stage2 in tests/Groundwork.Walkthroughs/Levels/");

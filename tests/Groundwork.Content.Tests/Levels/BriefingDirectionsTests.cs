@@ -83,23 +83,8 @@ public sealed partial class BriefingDirectionsTests
         [(10, 2)] = [("first ahead along the near lane", new(Level10Tasks.Stage2First.Start, Level10Tasks.NearLaneZ), Side.Ahead)],
     };
 
-    public static TheoryData<int, int> Stages
-    {
-        get
-        {
-            var stages = new TheoryData<int, int>();
-            foreach (var level in LevelCatalog.All)
-            {
-                stages.Add(level.Number, 1);
-                stages.Add(level.Number, 2);
-            }
-
-            return stages;
-        }
-    }
-
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StageWalkthroughs.LevelStages), MemberType = typeof(StageWalkthroughs))]
     public void EverySideABriefingNames_IsThatSideOfTheMachine_AtTheStagesStart(int level, int stage)
     {
         string briefing = Briefing(level, stage);

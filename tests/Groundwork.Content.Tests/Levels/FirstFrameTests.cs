@@ -42,10 +42,8 @@ public sealed class FirstFrameTests(ITestOutputHelper output)
     /// <summary>Metres above the machine's origin of the point the light must not stand in front of: its body, not its wheels.</summary>
     private const float MachineSeenHeight = 1.5f;
 
-    public static TheoryData<int, int> Stages => BriefingDirectionsTests.Stages;
-
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StageWalkthroughs.LevelStages), MemberType = typeof(StageWalkthroughs))]
     public void TheNearestTaskLight_IsInTheCamerasView_ClearOfTheHud_WhenTheBriefingIsClosed(int level, int stage)
     {
         using var game = StageStart.Headless(level, stage);

@@ -26,20 +26,8 @@ public sealed class HudClearMiddleTests
     /// <summary>Overlays that take the screen on purpose and are put away to play: the briefing (closable) and the stage picker.</summary>
     private static readonly string[] Overlays = ["Briefing", "StagePicker"];
 
-    public static TheoryData<int, int> Stages()
-    {
-        var stages = new TheoryData<int, int>();
-        foreach (var level in LevelCatalog.All)
-        {
-            stages.Add(level.Number, 1);
-            stages.Add(level.Number, 2);
-        }
-
-        return stages;
-    }
-
     [Theory]
-    [MemberData(nameof(Stages))]
+    [MemberData(nameof(StageWalkthroughs.LevelStages), MemberType = typeof(StageWalkthroughs))]
     public void EveryHudPartAStageCanShow_StaysOutOfTheMiddleOfTheView(int level, int stage)
     {
         using var game = ContentGame.StartGameplay(level, stage);
