@@ -71,6 +71,7 @@ public sealed class LoadSolid : Component
 
         // The machines' solid parts, listed once here rather than looked up at each step of the wait.
         _parts.Clear();
+        _bodies.Clear();
         Loop.FindComponents(_bodies);
         foreach (var body in _bodies)
         {
