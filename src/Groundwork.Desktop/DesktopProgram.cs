@@ -15,6 +15,12 @@ internal static class DesktopProgram
         var log = new Log();
         log.AddSink(new ConsoleLogSink(output, error));
         var parsed = DesktopCommandLine.Parse(args);
+        if (parsed.Suggestions is { } suggestions)
+        {
+            output.Write(suggestions);
+            return 0;
+        }
+
         if (parsed.Options is not { } options)
         {
             error.WriteLine(parsed.Error);

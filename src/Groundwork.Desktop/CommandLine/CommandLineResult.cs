@@ -7,4 +7,7 @@ public sealed record CommandLineResult(DesktopOptions? Options, string? Error)
     public const int UsageExitCode = 2;
 
     public bool IsValid => Error is null;
+
+    /// <summary>What "[suggest]" asked for: the completions to print, one a line, before exiting 0.</summary>
+    public string? Suggestions { get; init; }
 }

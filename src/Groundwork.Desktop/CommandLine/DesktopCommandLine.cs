@@ -1,13 +1,15 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Completions;
 using Groundwork.Desktop.Configuration;
 using Groundwork.Engine.Configuration;
 
 namespace Groundwork.Desktop.CommandLine;
 
 /// <summary>
-/// Reads the game's command line. Options take their value as the next argument or after '=';
-/// anything it does not know, or a value it cannot use (a "--set" of a setting included), makes the
-/// whole line invalid with one message saying what was wrong.
+/// Reads the game's command line through System.CommandLine. Options take their value as the next
+/// argument or after '=' (or ':'); "@FILE" reads more arguments from FILE; "--" ends the options;
+/// "[suggest]" first lists completions. Anything it does not know, or a value it cannot use (a
+/// "--set" of a setting included), makes the whole line invalid with one message saying what was wrong.
 /// </summary>
 public static class DesktopCommandLine
 {
@@ -31,161 +33,66 @@ public static class DesktopCommandLine
           --replay FILE          play the input recording FILE, each frame with its recorded length
                                  (uncapped when --frames ends the run); after its last frame nothing
                                  is held and the game goes on, on the usual clock
+          --record FILE          write the run's input to FILE in the format --replay reads
           --set KEY=VALUE        override a setting, for example --set graphics.shadows=false
+
+        A value follows its option or comes after '=' (--size=1600x900); '--' ends the options.
+        @FILE reads more arguments from FILE, a line at a time; '#' starts a comment line.
+        [suggest:N] "LINE" as the first arguments lists what may be typed at position N of LINE,
+        for shell completion.
 
         Without a display (DISPLAY or WAYLAND_DISPLAY), run under xvfb-run or use --headless.
         """;
 
     public static CommandLineResult Parse(IReadOnlyList<string> arguments)
     {
-        var settings = SettingsCommandLine.Parse(arguments);
-        if ((settings.Error ?? SettingsLoader.FindBadOverride<DesktopSettings>(settings.Overrides)) is { } badSetting)
+        ArgumentNullException.ThrowIfNull(arguments);
+        var faults = new CommandLineFaults();
+        var command = new DesktopCommand(faults);
+        var responseFiles = new ResponseFiles(faults);
+        var parsed = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = responseFiles.TryRead });
+        if (parsed.GetResult(command.Suggest) is not null)
         {
-            return Invalid(badSetting);
+            using var suggestions = new StringWriter();
+            parsed.Invoke(new InvocationConfiguration { Output = suggestions, Error = suggestions });
+            return new CommandLineResult(null, null) { Suggestions = suggestions.ToString() };
         }
 
-        var options = new DesktopOptions { SettingOverrides = settings.Overrides };
-        var rest = settings.RemainingArguments;
-        for (int i = 0; i < rest.Count; i++)
+        var tokens = parsed.Tokens;
+        CommandLineShape.Check(command, parsed, arguments, faults);
+        if (faults.FirstBeforeSettings(tokens) is { } badLine)
         {
-            string argument = rest[i];
-            string name = argument;
-            string? inline = null;
-            int equals = argument.IndexOf('=', StringComparison.Ordinal);
-            if (argument.StartsWith("--", StringComparison.Ordinal) && equals > 2)
-            {
-                name = argument[..equals];
-                inline = argument[(equals + 1)..];
-            }
-
-            string? error = null;
-            switch (name)
-            {
-                case "--help" or "-h" or "-?":
-                    options = options with { ShowHelp = true };
-                    break;
-                case "--windowed" or "--fullscreen":
-                    bool fullscreen = name == "--fullscreen";
-                    if (options.Fullscreen is { } earlier && earlier != fullscreen)
-                    {
-                        return Invalid("--windowed and --fullscreen cannot both be given.");
-                    }
-
-                    options = options with { Fullscreen = fullscreen };
-                    break;
-                case "--data-dir":
-                    options = options with { DataDirectory = Value(ref i, out error) };
-                    break;
-                case "--scene":
-                    options = options with { Scene = Value(ref i, out error) };
-                    break;
-                case "--screenshot":
-                    options = options with { ScreenshotPath = Value(ref i, out error) };
-                    break;
-                case "--size":
-                    options = options with { Size = ParseSize(Value(ref i, out error), ref error) };
-                    break;
-                case "--frames":
-                    options = options with { Frames = PositiveInt(Value(ref i, out error), ref error) };
-                    break;
-                case "--benchmark-frames":
-                    options = options with { BenchmarkFrames = PositiveInt(Value(ref i, out error), ref error) };
-                    break;
-                case "--replay":
-                    options = options with { ReplayPath = Value(ref i, out error) };
-                    break;
-                case "--headless":
-                    options = options with { HeadlessSeconds = Seconds(Value(ref i, out error), ref error) };
-                    break;
-                default:
-                    return Invalid($"Unknown option '{argument}'.");
-            }
-
-            if (error is not null)
-            {
-                return Invalid(error);
-            }
-
-            if (inline is not null && name is "--help" or "-h" or "-?" or "--windowed" or "--fullscreen")
-            {
-                return Invalid($"'{name}' takes no value.");
-            }
-
-            string? Value(ref int index, out string? problem)
-            {
-                problem = null;
-                if (inline is not null)
-                {
-                    if (inline.Length == 0)
-                    {
-                        problem = $"'{name}' needs a value after '='.";
-                    }
-
-                    return inline;
-                }
-
-                if (index + 1 >= rest.Count || rest[index + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    problem = $"'{name}' needs a value.";
-                    return null;
-                }
-
-                return rest[++index];
-            }
-
-            int? PositiveInt(string? text, ref string? problem)
-            {
-                if (problem is not null)
-                {
-                    return null;
-                }
-
-                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < 1)
-                {
-                    problem = $"'{name}' needs a whole number of at least 1, not '{text}'.";
-                    return null;
-                }
-
-                return value;
-            }
-
-            double? Seconds(string? text, ref string? problem)
-            {
-                if (problem is not null)
-                {
-                    return null;
-                }
-
-                if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double value) || !(value > 0) || !double.IsFinite(value))
-                {
-                    problem = $"'{name}' needs a number of seconds above 0, not '{text}'.";
-                    return null;
-                }
-
-                return value;
-            }
-
-            (int, int)? ParseSize(string? text, ref string? problem)
-            {
-                if (problem is not null)
-                {
-                    return null;
-                }
-
-                var parts = text!.Split('x', 'X');
-                if (parts.Length == 2
-                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
-                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
-                    && width is >= 320 and <= 7680 && height is >= 240 and <= 4320)
-                {
-                    return (width, height);
-                }
-
-                problem = $"'--size' needs WIDTHxHEIGHT between 320x240 and 7680x4320, not '{text}'.";
-                return null;
-            }
+            return Invalid(badLine);
         }
 
+        var overrides = parsed.GetValue(command.Set) ?? [];
+        if ((SettingsLoader.FindBadOverride<DesktopSettings>(overrides) ?? faults.FirstInOrder(tokens)) is { } bad)
+        {
+            return Invalid(bad);
+        }
+
+        if (parsed.Errors.Count > 0)
+        {
+            // A fault the game has no sentence of its own for.
+            return Invalid(parsed.Errors[0].Message);
+        }
+
+        bool windowed = parsed.GetValue(command.Windowed);
+        var options = new DesktopOptions
+        {
+            ShowHelp = parsed.GetResult(command.Help) is not null,
+            DataDirectory = parsed.GetValue(command.DataDirectory),
+            Fullscreen = windowed ? false : parsed.GetValue(command.Fullscreen) ? true : null,
+            Size = parsed.GetValue(command.Size),
+            Scene = parsed.GetValue(command.Scene),
+            ScreenshotPath = parsed.GetValue(command.Screenshot),
+            Frames = parsed.GetValue(command.Frames),
+            BenchmarkFrames = parsed.GetValue(command.BenchmarkFrames),
+            HeadlessSeconds = parsed.GetValue(command.Headless),
+            ReplayPath = parsed.GetValue(command.Replay),
+            RecordPath = parsed.GetValue(command.Record),
+            SettingOverrides = overrides,
+        };
         return Check(options);
     }
 

@@ -41,7 +41,7 @@ public sealed class SettingsCommandLine
             {
                 if (i + 1 == arguments.Count)
                 {
-                    error ??= $"'{Option}' at the end of the command line has no key=value after it.";
+                    error ??= MissingPair;
                     break;
                 }
 
@@ -57,17 +57,36 @@ public sealed class SettingsCommandLine
                 continue;
             }
 
-            // The first '=' splits, so a value may itself contain '='.
-            var split = pair.IndexOf('=', StringComparison.Ordinal);
-            if (split <= 0)
+            if (ReadPair(pair, out var setting) is { } problem)
             {
-                error ??= $"'{Option} {pair}' is not key=value.";
+                error ??= problem;
                 continue;
             }
 
-            overrides.Add(new(pair[..split], pair[(split + 1)..]));
+            overrides.Add(setting);
         }
 
         return new SettingsCommandLine(overrides, remaining, error);
     }
+
+    /// <summary>
+    /// Reads the key=value after one "--set"; null when it is one, else why not as one sentence.
+    /// The first '=' splits, so a value may itself contain '='.
+    /// </summary>
+    public static string? ReadPair(string pair, out KeyValuePair<string, string> setting)
+    {
+        ArgumentNullException.ThrowIfNull(pair);
+        var split = pair.IndexOf('=', StringComparison.Ordinal);
+        if (split <= 0)
+        {
+            setting = default;
+            return $"'{Option} {pair}' is not key=value.";
+        }
+
+        setting = new(pair[..split], pair[(split + 1)..]);
+        return null;
+    }
+
+    /// <summary>The sentence for a "--set" that ends the command line with nothing after it.</summary>
+    public static string MissingPair => $"'{Option}' at the end of the command line has no key=value after it.";
 }

@@ -85,11 +85,13 @@ public class CommandLineCasesTests
     [InlineData("Unknown option '--fly'.", "--help", "--fly")]
     [InlineData("--windowed and --fullscreen cannot both be given.", "--windowed", "--fullscreen", "--frames", "0")]
     [InlineData("'--frames' needs a whole number of at least 1, not '0'.", "--headless", "1", "--frames", "0")]
-    // Shapes that are not options here.
-    [InlineData("Unknown option '--'.", "--")]
-    [InlineData("Unknown option '--size:1280x720'.", "--size:1280x720")]
-    [InlineData("Unknown option '@options.txt'.", "@options.txt")]
-    [InlineData("Unknown option '[suggest]'.", "[suggest]", "--sc")]
+    // The value of a new option, and arguments after the end of the options.
+    [InlineData("'--record' needs a value.", "--record")]
+    [InlineData("'--record' needs a value.", "--record", "--headless", "1")]
+    [InlineData("'b' follows '--', and the game takes no arguments but its options.", "--scene", "a", "--", "b")]
+    [InlineData("'--windowed' follows '--', and the game takes no arguments but its options.", "--", "--windowed")]
+    [InlineData("Unknown option '[diagram]'.", "[diagram]", "--windowed")]
+    [InlineData("Unknown option '@'.", "@")]
     public void ARefusedLine_SaysWhatIsWrongOnStandardError_AndExitsTwo(string message, params string[] arguments)
     {
         var run = Run(arguments);
@@ -133,6 +135,11 @@ public class CommandLineCasesTests
     [InlineData("Set:graphics.shadows=false", "--set", "graphics.shadows=false")]
     [InlineData("Set:graphics.shadows=false Set:audio.musicVolume=0.5 Set:graphics.shadows=true", "--set", "graphics.shadows=false", "--set=audio.musicVolume=0.5", "--set", "graphics.shadows=true")]
     [InlineData("Fullscreen=True Scene=MainMenu Set:window.vsync=false", "--fullscreen", "--set", "window.vsync=false", "--scene", "MainMenu")]
+    [InlineData("RecordPath=runs/mine.gwin", "--record", "runs/mine.gwin")]
+    [InlineData("HeadlessSeconds=5 ReplayPath=a.gwin RecordPath=b.gwin", "--replay", "a.gwin", "--record=b.gwin", "--headless", "5")]
+    // POSIX conventions: a value after ':' as after '=', and "--" ending the options.
+    [InlineData("Size=1280x720", "--size:1280x720")]
+    [InlineData("Fullscreen=False", "--windowed", "--")]
     public void AnAcceptedLine_AsksForWhatItSays_AndGoesOnToRunTheGame(string expected, params string[] arguments)
     {
         var result = DesktopCommandLine.Parse(arguments);
@@ -158,7 +165,7 @@ public class CommandLineCasesTests
     }
 
     /// <summary>The options that differ from an empty line's, in a line of text.</summary>
-    private static string Describe(DesktopOptions options)
+    internal static string Describe(DesktopOptions options)
     {
         var parts = new List<string>();
         void Add(string name, object? value)
@@ -179,6 +186,7 @@ public class CommandLineCasesTests
         Add("HeadlessSeconds", options.HeadlessSeconds);
         Add("ReplayPath", options.ReplayPath);
         Add("BenchmarkFrames", options.BenchmarkFrames);
+        Add("RecordPath", options.RecordPath);
         parts.AddRange(options.SettingOverrides.Select(o => $"Set:{o.Key}={o.Value}"));
         return string.Join(' ', parts);
     }
