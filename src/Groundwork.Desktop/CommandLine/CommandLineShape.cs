@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Groundwork.Engine.Configuration;
 
 namespace Groundwork.Desktop.CommandLine;
 
@@ -25,9 +26,11 @@ internal static class CommandLineShape
 
         bool optionsEnded = false;
         bool? fullscreen = null;
+        var emptyAfterSeparator = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < tokens.Count; i++)
         {
             var token = tokens[i];
+            var next = i + 1 < tokens.Count ? tokens[i + 1] : null;
             switch (token.Type)
             {
                 case TokenType.DoubleDash:
@@ -45,27 +48,30 @@ internal static class CommandLineShape
                         fullscreen = full;
                     }
 
-                    if (GivenInline(arguments, token.Value) is not null)
+                    // "--windowed=yes" reaches here as the switch and then "yes"; "--windowed=" as the switch alone.
+                    if (GivenInline(arguments, token.Value) is { } given
+                        && (given.Length == 0 ? emptyAfterSeparator.Add(token.Value) : next is { Type: TokenType.Argument } && !values.Contains(next) && next.Value == given))
                     {
                         faults.At(i, $"'{token.Value}' takes no value.");
                     }
 
                     break;
                 case TokenType.Option:
-                    if (i + 1 < tokens.Count && values.Contains(tokens[i + 1]))
+                    // System.CommandLine drops an empty value after '=' and takes the next argument as the value instead.
+                    char? separator = arguments.Contains(token.Value + "=") ? '=' : arguments.Contains(token.Value + ":") ? ':' : null;
+                    bool empty = separator is not null && emptyAfterSeparator.Add(token.Value);
+                    if (!empty && next is not null && values.Contains(next))
                     {
                         break;
                     }
 
-                    // System.CommandLine drops an empty value after '='; today's sentences tell the two apart.
-                    bool afterEquals = arguments.Contains(token.Value + "=");
                     if (ReferenceEquals(command.Valued(token.Value), command.Set))
                     {
-                        faults.BadSettingPair(i, afterEquals ? "'--set ' is not key=value." : Engine.Configuration.SettingsCommandLine.MissingPair);
+                        faults.BadSettingPair(i, empty ? "'--set ' is not key=value." : next is not null ? $"'--set {next.Value}' is not key=value." : SettingsCommandLine.MissingPair);
                     }
                     else
                     {
-                        faults.At(i, afterEquals ? $"'{token.Value}' needs a value after '='." : $"'{token.Value}' needs a value.");
+                        faults.At(i, empty ? $"'{token.Value}' needs a value after '{separator}'." : $"'{token.Value}' needs a value.");
                     }
 
                     break;
@@ -84,6 +90,16 @@ internal static class CommandLineShape
                 case TokenType.Directive:
                     faults.At(i, $"Unknown option '{token.Value}'.");
                     break;
+            }
+        }
+
+        // System.CommandLine drops "[suggest]" where it stands for nothing, after the first argument.
+        for (int i = 1; i < arguments.Count; i++)
+        {
+            string argument = arguments[i];
+            if (argument.StartsWith("[suggest", StringComparison.Ordinal) && argument.EndsWith(']') && !tokens.Any(t => t.Value == argument))
+            {
+                faults.At(tokens.Count + i, $"Unknown option '{argument}'.");
             }
         }
     }

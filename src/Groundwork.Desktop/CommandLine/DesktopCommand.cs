@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Completions;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Groundwork.Content;
 using Groundwork.Desktop.Probes;
 using Groundwork.Engine.Configuration;
 using Groundwork.Game.Flow;
@@ -16,11 +17,13 @@ namespace Groundwork.Desktop.CommandLine;
 /// </summary>
 internal sealed class DesktopCommand : RootCommand
 {
+    private readonly IReadOnlyList<string> _arguments;
     private readonly CommandLineFaults _faults;
 
-    public DesktopCommand(CommandLineFaults faults)
+    public DesktopCommand(IReadOnlyList<string> arguments, CommandLineFaults faults)
         : base("Groundwork: a construction-machine game.")
     {
+        _arguments = arguments;
         _faults = faults;
 
         // The game has no version option; help keeps System.CommandLine's spellings (--help, -h, -?, /h, /?).
@@ -33,7 +36,11 @@ internal sealed class DesktopCommand : RootCommand
         Fullscreen = Switch("--fullscreen");
         Size = Valued<(int Width, int Height)?>("--size", ReadSize);
         Scene = Text("--scene");
-        Scene.CompletionSources.Add([SceneNames.Startup, SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.LoadingScene, SceneNames.GamePlay, BenchmarkScene.Name]);
+        Scene.CompletionSources.Add(
+        [
+            SceneNames.Startup, GameContent.SplashScene, SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.LoadingScene, SceneNames.GamePlay,
+            BenchmarkScene.Name, ShadowProbeScene.Name, DustProbeScene.Name, AdProbeScene.Name,
+        ]);
         Screenshot = Text("--screenshot");
         Frames = Valued("--frames", text => WholeNumber("--frames", text));
         BenchmarkFrames = Valued("--benchmark-frames", text => WholeNumber("--benchmark-frames", text));
@@ -100,9 +107,11 @@ internal sealed class DesktopCommand : RootCommand
                 T value = default!;
                 foreach (var token in result.Tokens)
                 {
-                    // An option name never stands for a value: "--scene --windowed" leaves the scene out.
+                    // An option name stands for a value only after '=': "--scene --windowed" leaves the scene out.
                     string? problem;
-                    (value, problem) = token.Value.StartsWith("--", StringComparison.Ordinal) ? (default!, $"'{name}' needs a value.") : read(token.Value);
+                    (value, problem) = token.Value.StartsWith("--", StringComparison.Ordinal) && !GivenAfterSeparator(name, token.Value)
+                        ? (default!, $"'{name}' needs a value.")
+                        : read(token.Value);
                     if (problem is not null)
                     {
                         _faults.BadValue(token, problem);
@@ -117,6 +126,9 @@ internal sealed class DesktopCommand : RootCommand
         Options.Add(option);
         return option;
     }
+
+    private bool GivenAfterSeparator(string name, string value) =>
+        _arguments.Contains($"{name}={value}") || _arguments.Contains($"{name}:{value}");
 
     private Option<List<KeyValuePair<string, string>>> SettingOverrides()
     {

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Completions;
 using Groundwork.Desktop.Configuration;
 using Groundwork.Engine.Configuration;
 
@@ -36,10 +35,10 @@ public static class DesktopCommandLine
           --record FILE          write the run's input to FILE in the format --replay reads
           --set KEY=VALUE        override a setting, for example --set graphics.shadows=false
 
-        A value follows its option or comes after '=' (--size=1600x900); '--' ends the options.
-        @FILE reads more arguments from FILE, a line at a time; '#' starts a comment line.
-        [suggest:N] "LINE" as the first arguments lists what may be typed at position N of LINE,
-        for shell completion.
+        A value follows its option or comes after '=' or ':' (--size=1600x900); '--' ends the options.
+        @FILE reads more arguments from FILE, split as a shell would; lines starting with '#' are skipped.
+        [suggest:N] "LINE" as the first two arguments lists what may be typed at position N of LINE
+        (for shell completion).
 
         Without a display (DISPLAY or WAYLAND_DISPLAY), run under xvfb-run or use --headless.
         """;
@@ -48,7 +47,7 @@ public static class DesktopCommandLine
     {
         ArgumentNullException.ThrowIfNull(arguments);
         var faults = new CommandLineFaults();
-        var command = new DesktopCommand(faults);
+        var command = new DesktopCommand(arguments, faults);
         var responseFiles = new ResponseFiles(faults);
         var parsed = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = responseFiles.TryRead });
         if (parsed.GetResult(command.Suggest) is not null)
@@ -77,8 +76,13 @@ public static class DesktopCommandLine
             return Invalid(parsed.Errors[0].Message);
         }
 
+        return Check(Options(command, parsed, overrides));
+    }
+
+    private static DesktopOptions Options(DesktopCommand command, ParseResult parsed, List<KeyValuePair<string, string>> overrides)
+    {
         bool windowed = parsed.GetValue(command.Windowed);
-        var options = new DesktopOptions
+        return new DesktopOptions
         {
             ShowHelp = parsed.GetResult(command.Help) is not null,
             DataDirectory = parsed.GetValue(command.DataDirectory),
@@ -93,7 +97,6 @@ public static class DesktopCommandLine
             RecordPath = parsed.GetValue(command.Record),
             SettingOverrides = overrides,
         };
-        return Check(options);
     }
 
     private static CommandLineResult Check(DesktopOptions options)

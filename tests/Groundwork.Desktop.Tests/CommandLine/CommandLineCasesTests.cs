@@ -92,6 +92,9 @@ public class CommandLineCasesTests
     [InlineData("'--windowed' follows '--', and the game takes no arguments but its options.", "--", "--windowed")]
     [InlineData("Unknown option '[diagram]'.", "[diagram]", "--windowed")]
     [InlineData("Unknown option '@'.", "@")]
+    [InlineData("Unknown option '[suggest]'.", "--windowed", "[suggest]")]
+    [InlineData("'--scene' needs a value after '='.", "--scene=", "MainMenu")]
+    [InlineData("'--set ' is not key=value.", "--set=", "graphics.shadows=false")]
     public void ARefusedLine_SaysWhatIsWrongOnStandardError_AndExitsTwo(string message, params string[] arguments)
     {
         var run = Run(arguments);
@@ -115,6 +118,7 @@ public class CommandLineCasesTests
     [InlineData("")]
     [InlineData("DataDirectory=/tmp/d", "--data-dir", "/tmp/d")]
     [InlineData("DataDirectory=-d", "--data-dir=-d")]
+    [InlineData("DataDirectory=--d", "--data-dir=--d")]
     [InlineData("Fullscreen=False", "--windowed")]
     [InlineData("Fullscreen=True", "--fullscreen", "--fullscreen")]
     [InlineData("Size=1280x720", "--size", "1280x720")]

@@ -85,7 +85,7 @@ public sealed class CommandLineConventionsTests : IDisposable
 
     [Theory]
     [InlineData("--sc", "--scene\n--screenshot\n")]
-    [InlineData("--scene ", "Benchmark\nGamePlay\nLevelSelection\nLoadingScene\nMainMenu\nStartup\n")]
+    [InlineData("--scene ", "AdProbe\nBenchmark\nDustProbe\nGamePlay\nLevelSelection\nLoadingScene\nMainMenu\nShadowProbe\nSplash\nStartup\n")]
     [InlineData("--scene Le", "LevelSelection\n")]
     [InlineData("--windowed --re", "--record\n--replay\n")]
     public void Suggest_ListsWhatMayBeTypedAtTheCursor_AndExitsZero(string line, string expected)
@@ -93,6 +93,15 @@ public sealed class CommandLineConventionsTests : IDisposable
         var run = Run([$"[suggest:{line.Length}]", line]);
 
         Assert.Equal((0, expected.ReplaceLineEndings(), ""), run);
+    }
+
+    [Fact]
+    public void Help_NamesEveryOption()
+    {
+        foreach (var option in new DesktopCommand([], new CommandLineFaults()).Options)
+        {
+            Assert.Contains($"  {option.Name} ", DesktopCommandLine.Usage, StringComparison.Ordinal);
+        }
     }
 
     private string Write(string name, string text)
