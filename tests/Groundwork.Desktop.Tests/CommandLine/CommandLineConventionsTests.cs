@@ -1,5 +1,6 @@
 using System.Text;
 using Groundwork.Desktop.CommandLine;
+using Groundwork.Desktop.Tests.Support;
 using Groundwork.Testing;
 
 namespace Groundwork.Desktop.Tests.CommandLine;
@@ -93,6 +94,17 @@ public sealed class CommandLineConventionsTests : IDisposable
         var run = Run([$"[suggest:{line.Length}]", line]);
 
         Assert.Equal((0, expected.ReplaceLineEndings(), ""), run);
+    }
+
+    [Fact]
+    public void TheGame_AnswersAShellsCompletionRequest_AndAResponseFile_AsItsOwnProcess()
+    {
+        var suggest = DesktopProcess.Run(["[suggest:4]", "--sc"], withoutDisplay: true);
+        var refused = DesktopProcess.Run([$"@{Write("args.txt", "--headless 1\n--frames 2")}"], withoutDisplay: true);
+
+        Assert.True(suggest.ExitCode == 0 && suggest.Output == "--scene\n--screenshot\n", suggest.ToString());
+        Assert.True(refused.ExitCode == 2, refused.ToString());
+        Assert.Contains("--headless opens no window", refused.Error, StringComparison.Ordinal);
     }
 
     [Fact]
