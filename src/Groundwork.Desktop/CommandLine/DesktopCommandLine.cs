@@ -53,7 +53,8 @@ public static class DesktopCommandLine
         if (parsed.GetResult(command.Suggest) is not null)
         {
             using var suggestions = new StringWriter();
-            parsed.Invoke(new InvocationConfiguration { Output = suggestions, Error = suggestions });
+            // No signal handling of its own: listing completions takes no time to stop.
+            parsed.Invoke(new InvocationConfiguration { Output = suggestions, Error = suggestions, ProcessTerminationTimeout = null });
             return new CommandLineResult(null, null) { Suggestions = suggestions.ToString() };
         }
 
