@@ -66,11 +66,12 @@ internal static class SettingsScreen
             i.Color = Vector4.Zero;
             i.CornerRadius = 8f;
         });
-        Widgets.Label(chooser, "Label", "Machine or menu", UiAnchor.MiddleLeft, new Vector2(16, 0), new Vector2(240, ControlsLineHeight), UiStyle.BodySize, TextAlignment.MiddleLeft);
-        var resetAll = Widgets.Button(chooser, "ResetAll", "Reset all", UiStyle.SecondaryButton, "", UiAnchor.MiddleLeft, new Vector2(230, 0), new Vector2(190, SlotSize.Y), () => { }, UiIcons.Restart);
-        var less = Widgets.Button(chooser, "Less", "", UiStyle.SecondaryButton, "", UiAnchor.MiddleRight, new Vector2(-300, 0), ArrowSize with { Y = SlotSize.Y }, () => { }, UiIcons.ChevronLeft);
-        var group = Widgets.Label(chooser, "Value", "", UiAnchor.MiddleRight, new Vector2(-84, 0), new Vector2(200, ControlsLineHeight));
-        var more = Widgets.Button(chooser, "More", "", UiStyle.SecondaryButton, "", UiAnchor.MiddleRight, new Vector2(-12, 0), ArrowSize with { Y = SlotSize.Y }, () => { }, UiIcons.ChevronRight);
+        // The arrows over the keys' and the reset's column, so the pad's focus goes up a column to them.
+        var resetAll = Widgets.Button(chooser, "ResetAll", "Reset all", UiStyle.SecondaryButton, "", UiAnchor.MiddleLeft, new Vector2(8, 0), new Vector2(190, SlotSize.Y), () => { }, UiIcons.Restart);
+        float keysCentre = -68 - SlotSize.X - 8 - (SlotSize.X / 2);
+        var less = Widgets.Button(chooser, "Less", "", UiStyle.SecondaryButton, "", UiAnchor.MiddleRight, new Vector2(keysCentre + (ArrowSize.X / 2), 0), ArrowSize with { Y = SlotSize.Y }, () => { }, UiIcons.ChevronLeft);
+        var group = Widgets.Label(chooser, "Value", "", UiAnchor.MiddleRight, new Vector2(-58, 0), new Vector2(-keysCentre - (ArrowSize.X / 2) - 58, ControlsLineHeight));
+        var more = Widgets.Button(chooser, "More", "", UiStyle.SecondaryButton, "", UiAnchor.MiddleRight, new Vector2(-2, 0), ArrowSize with { Y = SlotSize.Y }, () => { }, UiIcons.ChevronRight);
 
         var lines = new ControlsLine[ControlGroups.MaxLines];
         for (int i = 0; i < lines.Length; i++)
