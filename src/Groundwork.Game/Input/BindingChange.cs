@@ -112,8 +112,24 @@ public sealed class BindingChange
         return -1;
     }
 
-    /// <summary>The clashes of <paramref name="after"/> that touch one of <paramref name="keys"/> and were not among <paramref name="before"/>.</summary>
-    private static List<BindingClash> New(IReadOnlyList<BindingClash> after, IReadOnlyList<BindingClash> before, IReadOnlyList<string> keys) =>
-        [.. after.Where(c => (keys.Contains(c.First) || keys.Contains(c.Second))
-            && !before.Any(b => b.First == c.First && b.Second == c.Second && b.Place == c.Place && b.Controls.SequenceEqual(c.Controls)))];
+    /// <summary>
+    /// The clashes of <paramref name="after"/> that touch one of <paramref name="keys"/>, each with only
+    /// the controls its pair did not share before (<paramref name="before"/>): a clash the player left
+    /// in the file is not this change's to settle.
+    /// </summary>
+    private static List<BindingClash> New(IReadOnlyList<BindingClash> after, IReadOnlyList<BindingClash> before, IReadOnlyList<string> keys)
+    {
+        var brought = new List<BindingClash>();
+        foreach (var clash in after.Where(c => keys.Contains(c.First) || keys.Contains(c.Second)))
+        {
+            var old = before.FirstOrDefault(b => b.First == clash.First && b.Second == clash.Second && b.Place == clash.Place);
+            var controls = old is null ? clash.Controls : [.. clash.Controls.Except(old.Controls, StringComparer.Ordinal)];
+            if (controls.Count > 0)
+            {
+                brought.Add(clash with { Controls = controls });
+            }
+        }
+
+        return brought;
+    }
 }
