@@ -53,7 +53,7 @@ internal static class SettingsScreen
         return screen;
     }
 
-    /// <summary>The Controls page: a chooser of machine or menu with Reset all, a line per binding, and what waits on a press or a clash.</summary>
+    /// <summary>The Controls page: a chooser of machine or menu, a line per binding, Reset all, and what waits on a press or a clash.</summary>
     private static ControlsPageWidgets ControlsWidgets(SceneObject panel, float width)
     {
         var root = Widgets.Hidden(panel.CreateUiChild("Controls"));
@@ -67,7 +67,6 @@ internal static class SettingsScreen
             i.CornerRadius = 8f;
         });
         // The arrows over the keys' and the reset's column, so the pad's focus goes up a column to them.
-        var resetAll = Widgets.Button(chooser, "ResetAll", "Reset all", UiStyle.SecondaryButton, "", UiAnchor.MiddleLeft, new Vector2(8, 0), new Vector2(190, SlotSize.Y), () => { }, UiIcons.Restart);
         float keysCentre = -68 - SlotSize.X - 8 - (SlotSize.X / 2);
         var less = Widgets.Button(chooser, "Less", "", UiStyle.SecondaryButton, "", UiAnchor.MiddleRight, new Vector2(keysCentre + (ArrowSize.X / 2), 0), ArrowSize with { Y = SlotSize.Y }, () => { }, UiIcons.ChevronLeft);
         var group = Widgets.Label(chooser, "Value", "", UiAnchor.MiddleRight, new Vector2(-58, 0), new Vector2(-keysCentre - (ArrowSize.X / 2) - 58, ControlsLineHeight));
@@ -92,7 +91,9 @@ internal static class SettingsScreen
 
         Heading(root, "KeysHeading", "Keys", -68 - SlotSize.X - 8 - UiStyle.Padding);
         Heading(root, "PadHeading", "Gamepad", -60 - UiStyle.Padding);
-        var status = Widgets.Label(root, "Status", "", UiAnchor.BottomCenter, new Vector2(0, -16), new Vector2(width, 28), UiStyle.HintSize);
+        // Reset all at the bottom, away from the tabs and the lines, where the pad's focus does not fall on it by the way.
+        var resetAll = Widgets.Button(root, "ResetAll", "Reset all", UiStyle.SecondaryButton, "", UiAnchor.BottomLeft, new Vector2(UiStyle.Padding, -10), new Vector2(180, SlotSize.Y), () => { }, UiIcons.Restart);
+        var status = Widgets.Label(root, "Status", "", UiAnchor.BottomCenter, new Vector2(100, -16), new Vector2(width - 200, 28), UiStyle.HintSize);
         status.Color = UiStyle.TextMuted;
 
         // Over the panel while a press is awaited: a modal of no buttons, so the press reaches nothing else.
@@ -102,7 +103,7 @@ internal static class SettingsScreen
         var clash = Widgets.Hidden(Widgets.Shade(panel, "Clash", 0f));
         clash.Rect().Place(UiAnchor.TopLeft, Vector2.Zero, PanelSize);
         var box = Widgets.Panel(clash, "Box", new Vector2(width, 124), new Vector2(0, 82), UiAnchor.TopCenter);
-        box.GetComponent<Image>()!.Color = new Vector4(0.33f, 0.1f, 0.08f, 0.97f);
+        box.GetComponent<Image>()!.Color = new Vector4(0.33f, 0.1f, 0.08f, 1f);
         var clashText = Widgets.Label(box, "Text", "", UiAnchor.TopCenter, new Vector2(0, 8), new Vector2(width - 24, 40), UiStyle.HintSize + 2);
         var swap = Widgets.Button(box, "Swap", "Swap", UiStyle.PrimaryButton, "", UiAnchor.BottomCenter, new Vector2(-280, -12), new Vector2(180, 52), () => { }, UiIcons.Check);
         var other = Widgets.Button(box, "RebindOther", "Rebind the other", UiStyle.SecondaryButton, "", UiAnchor.BottomCenter, new Vector2(0, -12), new Vector2(340, 52), () => { }, UiIcons.Keyboard);
