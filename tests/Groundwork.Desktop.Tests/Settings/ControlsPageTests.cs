@@ -200,7 +200,7 @@ public sealed class ControlsPageTests : IDisposable
     }
 
     [Fact]
-    public void AWaitForAPress_GivesUp_OnATimeout_AndOnTheWindowLosingTheFocus()
+    public void AWaitForAPress_GivesUp_OnATimeout_OnTheWindowLosingTheFocus_AndOnThePadsB()
     {
         using var game = StartAtMainMenu();
         OpenControls(game);
@@ -220,6 +220,12 @@ public sealed class ControlsPageTests : IDisposable
         game.RunFrame();
         Assert.False(page.IsBusy);
         PlayerInput.For(game.Loop).HasFocus = true;
+
+        // Waiting for a key, the pad's B lets go of it.
+        game.Tap(Key.Enter);
+        Press(game, PadButton.B);
+        Assert.False(page.IsBusy);
+        Assert.True(Screen(game).SceneObject.ActiveSelf);
 
         // And the keys work the page again: Tab turns it.
         game.Tap(Key.Tab);

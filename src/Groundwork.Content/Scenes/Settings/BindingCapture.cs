@@ -6,8 +6,9 @@ namespace Groundwork.Content.Scenes.Settings;
 /// <summary>
 /// Waits for the control a rebinding takes: the next key for a keys slot, the next pad button (or,
 /// where the binding is an axis's, a stick pushed or a trigger pulled) for a pad slot; an axis that
-/// goes two ways takes one for each way, negative first, unless a stick answers for both. Esc, a
-/// click, the window losing the focus or <see cref="Timeout"/> seconds without a press let go of it.
+/// goes two ways takes one for each way, negative first, unless a stick answers for both. Esc (or,
+/// waiting for a key, the pad's B), a click, the window losing the focus or <see cref="Timeout"/>
+/// seconds without a press let go of it.
 /// </summary>
 internal sealed class BindingCapture
 {
@@ -67,7 +68,7 @@ internal sealed class BindingCapture
         {
             string way = Line.IsPair ? $" for {Line.Label.ToLowerInvariant()} {(Stage == 0 ? Line.Negative : Line.Positive)}" : $" for {Line.Label.ToLowerInvariant()}";
             string what = Slot == BindingSlot.Keys ? "Press the key" : _isAxis ? "Press the pad button, or push a stick," : "Press the pad button";
-            return $"{what}{way}      Esc  cancel";
+            return Slot == BindingSlot.Keys ? $"{what}{way}      Esc or pad B  cancel" : $"{what}{way}      Esc  cancel";
         }
     }
 
@@ -79,7 +80,8 @@ internal sealed class BindingCapture
             return Outcome.Waiting;
         }
 
-        if (input.WasPressed(Key.Escape))
+        // Esc cancels either; the pad's B cancels a wait for a key, which the pad cannot answer.
+        if (input.WasPressed(Key.Escape) || (Slot == BindingSlot.Keys && input.WasPressed(PadButton.B)))
         {
             return Cancel("Kept as it was.");
         }

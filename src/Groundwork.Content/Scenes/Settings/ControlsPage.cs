@@ -33,6 +33,9 @@ internal sealed class ControlsPage
     private bool _resetAllArmed;
     private string _status = "";
 
+    /// <summary>The stage of the capture as last drawn, so its prompt is drawn again when it asks for the second way.</summary>
+    private int _shownStage = -1;
+
     public ControlsPage(ControlsPageWidgets ui, LiveBindings? live)
     {
         _ui = ui;
@@ -196,8 +199,6 @@ internal sealed class ControlsPage
             }
         }
     }
-
-    private int _shownStage = -1;
 
     /// <summary>Lets go of a capture or a clash, writing nothing.</summary>
     public void Cancel()
