@@ -32,6 +32,16 @@ public sealed class ControlsPageTests : IDisposable
     public void Dispose() => Directory.Delete(_config, recursive: true);
 
     [Fact]
+    public void EveryBinding_IsOnTheControlsPage_Once()
+    {
+        var listed = ControlGroups.All.SelectMany(g => g.Lines).Select(l => l.Key).ToList();
+
+        Assert.Equal(BindingTexts.Keys.Order(StringComparer.Ordinal), listed.Order(StringComparer.Ordinal));
+        Assert.All(ControlGroups.All, g => Assert.InRange(g.Lines.Length, 1, ControlGroups.MaxLines));
+        Assert.All(ControlGroups.All.SelectMany(g => g.Lines), l => Assert.Equal(l.IsPair, BindingTexts.IsAxis(l.Key) && BindingEdit.First(BindingTexts.Default(l.Key), BindingSlot.Keys)!.Contains('/', StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void AnAxisRebound_ByTheKeyboard_TakesAKeyForEachWay_AndTheFileReadsBackTheSame()
     {
         using var game = StartAtMainMenu();
