@@ -24,9 +24,11 @@ public static class GameContent
     public static void Start(GameLoop loop, IUrlOpener urls, IApplicationControl application, GameLinks links, InputSettings? input = null, GameServices? services = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        (input ?? new InputSettings()).ApplyTo(PlayerInput.For(loop), loop.Log);
+        input ??= new InputSettings();
+        input.ApplyTo(PlayerInput.For(loop), loop.Log);
         Minimap.For(loop).TargetColor = SitePalette.MachineYellow;
         RunServices.Use(loop, urls, application, links, services);
+        LiveBindings.Follow(loop, input, RunServices.Services.Settings);
         Preferences.LevelCount = LevelCatalog.Count;
         ToggleAssist.Follow(loop);
         RegisterScenes(loop);

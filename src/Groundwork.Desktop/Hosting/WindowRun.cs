@@ -123,6 +123,7 @@ internal static class WindowRun
                 : fixedClock ? FixedFrameLength
                 : Raylib.GetFrameTime();
             session.Ads.Window.Measure();
+            PlayerInput.For(loop).HasFocus = Raylib.IsWindowFocused();
             loop.RunFrame(length);
 
             if (input.Chords.TakeFullscreenRequest())

@@ -122,6 +122,58 @@ public sealed class SettingsEditor
         return true;
     }
 
+    /// <summary>
+    /// Sets several text settings together, as one change of the settings file: all of them, or,
+    /// when one cannot be used, none (false, with <paramref name="problem"/> naming it). For changes
+    /// that are sound only together, such as two input bindings trading a key.
+    /// </summary>
+    public bool TrySetTexts(IReadOnlyList<(string Key, string Text)> texts, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        var parsed = new List<(SettingNode Node, string Key, object Value, string Written)>(texts.Count);
+        foreach (var (key, text) in texts)
+        {
+            ArgumentNullException.ThrowIfNull(text);
+            var node = TextNode(key);
+            if (!SettingValueConverter.TryFromText(text, node.ValueType, out var value, out problem))
+            {
+                problem = $"{key}: {problem}";
+                return false;
+            }
+
+            if (node.Check is not null && !node.Check.Accepts(value, out problem))
+            {
+                problem = $"{key}: {problem}";
+                return false;
+            }
+
+            string written = value.ToString() ?? "";
+            if (GetText(key) != written)
+            {
+                parsed.Add((node, key, value, written));
+            }
+        }
+
+        problem = "";
+        if (parsed.Count == 0)
+        {
+            return true;
+        }
+
+        foreach (var (node, _, value, _) in parsed)
+        {
+            node.SetValue(_root, value);
+        }
+
+        SettingsFileWriter.TryWrite(_filePath, [.. parsed.Select(p => (p.Key, (JsonNode)JsonValue.Create(p.Written)))], _log);
+        foreach (var (_, key, _, _) in parsed)
+        {
+            Changed?.Invoke(key);
+        }
+
+        return true;
+    }
+
     private void Save(string key, JsonNode value)
     {
         SettingsFileWriter.TryWrite(_filePath, key, value, _log);

@@ -5,7 +5,7 @@ using Groundwork.Engine.Diagnostics;
 namespace Groundwork.Engine.Configuration;
 
 /// <summary>
-/// Writes one setting into the settings file, keeping every other member the file holds. The new
+/// Writes settings into the settings file, keeping every other member the file holds. The new
 /// text goes to a temp file beside it, is forced to disk and renamed over the old file, so a crash
 /// leaves the old file or the new one, never a torn one. A file the loader would refuse is moved
 /// aside first (the player may want what was in it), and the new file starts from nothing.
@@ -15,10 +15,17 @@ internal static class SettingsFileWriter
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     /// <summary>Writes <paramref name="key"/> as <paramref name="value"/>; false, with one warning logged, when the file cannot be written.</summary>
-    public static bool TryWrite(string path, string key, JsonNode value, Log log)
+    public static bool TryWrite(string path, string key, JsonNode value, Log log) => TryWrite(path, [(key, value)], log);
+
+    /// <summary>Writes every one of <paramref name="values"/> in one replacement of the file, so no reader ever sees some of them without the rest.</summary>
+    public static bool TryWrite(string path, IReadOnlyList<(string Key, JsonNode Value)> values, Log log)
     {
         var root = ReadOrStartOver(path, log);
-        Put(root, key.Split('.'), value);
+        foreach (var (key, value) in values)
+        {
+            Put(root, key.Split('.'), value);
+        }
+
         string temp = path + ".tmp";
         try
         {

@@ -99,6 +99,12 @@ public sealed class PlayerInput : IFrameStartSystem
         }
     }
 
+    /// <summary>
+    /// Whether the keys and the pad reach the game now; the host clears it while another window has
+    /// the focus, so nothing waits for a press that cannot come. True where the host has no window.
+    /// </summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>This frame's input, as sampled; for reading.</summary>
     public InputFrame Current => _current;
 

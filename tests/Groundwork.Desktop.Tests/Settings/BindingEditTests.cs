@@ -42,4 +42,24 @@ public sealed class BindingEditTests : IDisposable
         Assert.Equal(before, editor.GetText(key));
         Assert.False(File.Exists(Path.Combine(_config, SettingsLoader.FileName)));
     }
+
+    [Fact]
+    public void SeveralBindings_AreWrittenTogether_OrNoneIsWhenOneIsRefused()
+    {
+        var settings = new DesktopSettings();
+        var editor = new SettingsEditor(settings, _config, new Log());
+        var changed = new List<string>();
+        editor.Changed += changed.Add;
+
+        Assert.False(editor.TrySetTexts([("input.brake", "B, pad:A"), ("input.briefing", "NotAKey")], out string problem));
+        Assert.Contains("input.briefing", problem, StringComparison.Ordinal);
+        Assert.Equal("Space, pad:A, screen:Brake", editor.GetText("input.brake"));
+        Assert.False(File.Exists(Path.Combine(_config, SettingsLoader.FileName)));
+
+        Assert.True(editor.TrySetTexts([("input.brake", "B, pad:A, screen:Brake"), ("input.briefing", "Space")], out problem), problem);
+        Assert.Equal(["input.brake", "input.briefing"], changed);
+        var reloaded = new SettingsEditor(SettingsLoader.Load<DesktopSettings>(_config, [], new Log()), _config, new Log());
+        Assert.Equal("B, pad:A, screen:Brake", reloaded.GetText("input.brake"));
+        Assert.Equal("Space", reloaded.GetText("input.briefing"));
+    }
 }

@@ -50,9 +50,9 @@ public sealed class SettingsScreenTests : IDisposable
         { 2, 2, "camera.invertOrbit" },
         { 2, 3, "camera.invertZoom" },
         { 2, 4, "camera.easeBack" },
-        { 3, 0, "assists.countdown" },
-        { 3, 1, "assists.countdownLength" },
-        { 3, 2, "assists.toggleWorkingParts" },
+        { 4, 0, "assists.countdown" },
+        { 4, 1, "assists.countdownLength" },
+        { 4, 2, "assists.toggleWorkingParts" },
     };
 
     [Fact]

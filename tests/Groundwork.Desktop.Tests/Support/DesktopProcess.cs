@@ -40,11 +40,12 @@ public static class DesktopProcess
     /// Runs the game under Xvfb while <paramref name="playerScript"/>, a shell script on the same
     /// display, works the window with xdotool as a player's hands would.
     /// </summary>
-    public static Result RunDriven(IEnumerable<string> arguments, string playerScript, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <remarks>The script sees the game's process id as <c>$game</c>.</remarks>
+    public static Result RunDriven(IEnumerable<string> arguments, string playerScript, IReadOnlyDictionary<string, string?>? environment = null, string screen = "1280x720")
     {
         // sh -c 'script' dll args...: the game starts in the background, the player acts, the game ends by itself.
         string script = "dotnet \"$0\" \"$@\" & game=$!\n" + playerScript + "\nwait $game";
-        using var game = Launch("sh", ["-c", script, Assembly, .. arguments], underXvfb: true, withoutDisplay: false, "1280x720", environment, null);
+        using var game = Launch("sh", ["-c", script, Assembly, .. arguments], underXvfb: true, withoutDisplay: false, screen, environment, null);
         return game.WaitForExit();
     }
 

@@ -5,7 +5,8 @@ namespace Groundwork.Content.Scenes.Settings;
 /// <summary>The settings screen's pages and their lines, in the order they are shown.</summary>
 internal static class SettingsPages
 {
-    public sealed record Page(string Name, int Icon, SettingOption[] Options);
+    /// <summary>A page of lines; the Controls page has none of these, but its own lines of bindings (<see cref="ControlsPage"/>).</summary>
+    public sealed record Page(string Name, int Icon, SettingOption[] Options, bool IsControls = false);
 
     /// <summary>Enough lines for the longest page at the screen's line height.</summary>
     public const int MaxLines = 9;
@@ -39,6 +40,7 @@ internal static class SettingsPages
             new SettingOption.Toggle("Invert zoom", "camera.invertZoom"),
             new SettingOption.Toggle("Ease back behind the machine", "camera.easeBack"),
         ]),
+        new("Controls", UiIcons.Keyboard, [], IsControls: true),
         new("Assists", UiIcons.Timer,
         [
             new SettingOption.Toggle("Countdown", "assists.countdown") { Note = "from the next attempt" },

@@ -11,6 +11,7 @@ namespace Groundwork.Content.Scenes.Settings;
 /// mouse (the arrows beside each value), the pad (its focus over the same arrows, A presses) or the
 /// keyboard (Up and Down choose a line, Left and Right move it; on the page tabs above the lines,
 /// or with Tab, they turn the page). The pad's bumpers turn the page too. Every change goes to the settings at once.
+/// The Controls page has lines of its own (<see cref="ControlsPage"/>), which take every key while they wait for a press.
 /// </summary>
 internal sealed class SettingsPanel : Component
 {
@@ -23,6 +24,8 @@ internal sealed class SettingsPanel : Component
     private int _page;
     private int _selected = TabsLine;
     private bool _stale = true;
+    private ControlsPage? _controls;
+    private Text? _keysHint;
 
     /// <summary>Set by <see cref="Open"/>: the press that opened the screen (the pad's left bumper) is not read again as turning its page.</summary>
     private bool _opening;
@@ -40,16 +43,27 @@ internal sealed class SettingsPanel : Component
 
     public IReadOnlyList<Button> Tabs => _tabs;
 
+    /// <summary>The Controls page's lines, whichever page is shown.</summary>
+    public ControlsPage? Controls => _controls;
+
+    /// <summary>Whether the page shown is the Controls page.</summary>
+    public bool OnControls => _pages.Length > 0 && _pages[_page].IsControls;
+
     private SettingOption[] Options => _pages.Length == 0 ? [] : _pages[_page].Options;
 
-    public void Initialise(SettingsEditor? editor, SettingsLine[] lines, Button[] tabs)
+    /// <summary>How many lines Up and Down move over on the page shown.</summary>
+    private int LineCount => OnControls ? _controls!.LineCount : Options.Length;
+
+    public void Initialise(SettingsEditor? editor, SettingsLine[] lines, Button[] tabs, ControlsPage? controls = null, Text? keysHint = null)
     {
         _editor = editor;
         _lines = lines;
         _tabs = tabs;
+        _controls = controls;
+        _keysHint = keysHint;
         _pages = [.. SettingsPages.All
             .Select(p => p with { Options = [.. p.Options.Where(o => editor?.Knows(o.Key) == true)] })
-            .Where(p => p.Options.Length > 0)];
+            .Where(p => p.Options.Length > 0 || (p.IsControls && controls?.IsAvailable == true))];
         for (int i = 0; i < _tabs.Length; i++)
         {
             bool shown = i < _pages.Length;
@@ -89,6 +103,7 @@ internal sealed class SettingsPanel : Component
             return;
         }
 
+        _controls?.Cancel();
         SceneObject.SetActive(false);
         Covers?.SetActive(true);
     }
@@ -101,13 +116,20 @@ internal sealed class SettingsPanel : Component
         }
 
         _page = ((page % _pages.Length) + _pages.Length) % _pages.Length;
-        _selected = Math.Min(_selected, Options.Length - 1);
+        _selected = Math.Min(_selected, LineCount - 1);
+        _controls?.Show(OnControls);
         _stale = true;
     }
 
     /// <summary>Moves line <paramref name="line"/> of the page shown one step, as its arrow buttons do.</summary>
     public void StepLine(int line, int direction)
     {
+        if (OnControls)
+        {
+            _controls!.Step(line, direction);
+            return;
+        }
+
         if (_editor is null || line < 0 || line >= Options.Length)
         {
             return;
@@ -127,6 +149,7 @@ internal sealed class SettingsPanel : Component
 
     protected override void OnDisabled()
     {
+        _controls?.Cancel();
         if (_editor is not null)
         {
             _editor.Changed -= MarkStale;
@@ -141,7 +164,7 @@ internal sealed class SettingsPanel : Component
         }
 
         _opening = false;
-        if (_stale)
+        if (_stale || _controls?.Stale == true)
         {
             Refresh();
         }
@@ -151,6 +174,19 @@ internal sealed class SettingsPanel : Component
 
     private void ReadKeys(PlayerInput input)
     {
+        if (OnControls && _controls!.IsBusy)
+        {
+            // Waiting for a press or for a clash to be settled: the key is the answer, not a move.
+            _controls.Frame(input, Loop.Time.UnscaledNow);
+            if (_controls.OtherLine >= 0)
+            {
+                _selected = _controls.OtherLine;
+                _controls.OtherLine = -1;
+            }
+
+            return;
+        }
+
         if (input.WasPressed(Key.Tab))
         {
             ShowPage(_page + (input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? -1 : 1));
@@ -163,7 +199,7 @@ internal sealed class SettingsPanel : Component
             ShowPage(_page + turn);
         }
 
-        if (input.WasPressed(Key.Down) && _selected < Options.Length - 1)
+        if (input.WasPressed(Key.Down) && _selected < LineCount - 1)
         {
             _selected++;
             _stale = true;
@@ -187,6 +223,11 @@ internal sealed class SettingsPanel : Component
                 StepLine(_selected, direction);
             }
         }
+
+        if (OnControls && _selected != TabsLine && (input.WasPressed(Key.Enter) || input.WasPressed(Key.KeypadEnter)))
+        {
+            _controls!.Press(_selected, Loop.Time.UnscaledNow);
+        }
     }
 
     private void Refresh()
@@ -199,6 +240,16 @@ internal sealed class SettingsPanel : Component
             _tabs[i].Hint = i == _page && _selected == TabsLine ? "← →" : "";
         }
 
+        if (_controls is not null)
+        {
+            _controls.Show(OnControls);
+            if (OnControls)
+            {
+                _controls.Refresh(_selected);
+            }
+        }
+
+        _keysHint?.SceneObject.SetActive(!OnControls);
         var options = Options;
         for (int i = 0; i < _lines.Length; i++)
         {
