@@ -6,6 +6,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Game;
 using Groundwork.Game.Flow;
 using Groundwork.Game.Input;
+using Groundwork.Game.Records;
 using Groundwork.Services.Device;
 using Groundwork.Services.Web;
 
@@ -29,6 +30,7 @@ public static class GameContent
         RunServices.Use(loop, urls, application, links, services);
         Preferences.LevelCount = LevelCatalog.Count;
         ToggleAssist.Follow(loop);
+        AttemptRecorder.For(loop).Files = services?.RecordsFolder is { } records ? new AttemptFile(records, loop.Log) : null;
         RegisterScenes(loop);
     }
 
