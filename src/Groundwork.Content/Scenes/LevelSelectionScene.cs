@@ -35,14 +35,14 @@ internal static class LevelSelectionScene
 
         var canvas = Widgets.Menu(loop, "LevelSelectionCanvas");
         float pad = UiStyle.Padding;
-        var info = Widgets.Panel(canvas, "InfoPanel", new Vector2(460, 440), new Vector2(pad, 20), UiAnchor.MiddleLeft);
+        var info = Widgets.Panel(canvas, "InfoPanel", new Vector2(460, 480), new Vector2(pad, 20), UiAnchor.MiddleLeft);
         // The machine's name on one line and the level on the next, so a long level title never wraps into the description.
         var heading = Widgets.Label(info, "Heading", "", UiAnchor.TopLeft, new Vector2(pad, pad), new Vector2(412, 44), 34f, TextAlignment.MiddleLeft);
         heading.Weight = FontWeight.SemiBold;
         var levelLine = Widgets.Label(info, "Level", "", UiAnchor.TopLeft, new Vector2(pad, 72), new Vector2(412, 32), UiStyle.BodySize, TextAlignment.MiddleLeft);
         levelLine.Weight = FontWeight.SemiBold;
         levelLine.Color = SitePalette.MachineYellow;
-        var description = Widgets.Label(info, "Description", "", UiAnchor.TopLeft, new Vector2(pad, 116), new Vector2(412, 134), UiStyle.BodySize, TextAlignment.TopLeft);
+        var description = Widgets.Label(info, "Description", "", UiAnchor.TopLeft, new Vector2(pad, 116), new Vector2(412, 170), UiStyle.BodySize, TextAlignment.TopLeft);
         var lockRow = info.CreateUiChild("Lock");
         lockRow.Rect().Place(UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(412, UiStyle.ButtonHeight));
         var lockText = Widgets.Label(lockRow, "Text", "Locked: finish the level before it", UiAnchor.Center, Vector2.Zero, new Vector2(412, UiStyle.ButtonHeight));
@@ -94,7 +94,7 @@ internal static class LevelSelectionScene
 
     /// <summary>
     /// A row per stage under the description: its best time, and Watch to see the best attempt
-    /// played again; below them, why a kept attempt cannot be watched, when one cannot.
+    /// played again.
     /// </summary>
     private static void BuildRecords(SceneObject info, LevelSelection selection)
     {
@@ -105,17 +105,13 @@ internal static class LevelSelectionScene
         for (int i = 0; i < bindings.Length; i++)
         {
             int stage = i + 1;
-            float top = 256 + (i * 44);
+            float top = 292 + (i * 44);
             var best = Widgets.Label(info, $"Best{stage}", "", UiAnchor.TopLeft, new Vector2(pad, top), new Vector2(250, 40), UiStyle.BodySize, TextAlignment.MiddleLeft);
             best.Icon = UiIcons.Timer;
             selection.BestTimeLines[i] = best;
             var watch = Widgets.Button(info, $"Watch{stage}", "Watch", UiStyle.SecondaryButton, bindings[i], UiAnchor.TopRight, new Vector2(-pad, top), new Vector2(160, 40), () => selection.btnWatch(stage), UiIcons.Play);
             selection.WatchButtons[i] = watch.SceneObject;
         }
-
-        var problem = Widgets.Label(info, "WatchProblem", "", UiAnchor.TopLeft, new Vector2(pad, 256 + 88), new Vector2(412, 0), 16f, TextAlignment.TopLeft);
-        problem.Color = UiStyle.TextMuted;
-        selection.WatchProblem = problem;
     }
 
     /// <summary>Moves to the neighbouring entry, wrapping around the ends.</summary>

@@ -62,10 +62,12 @@ public sealed class InputRecorder : IDisposable
         }
 
         _frameBytes.SetLength(0);
+
+        // Bit tests, not HasFlag, which boxes in unoptimised builds: this runs every frame.
         var parts = Changed(frame, _last);
         _writer.Write(frameLength);
         _writer.Write((byte)parts);
-        if (parts.HasFlag(Parts.Keys))
+        if ((parts & Parts.Keys) != 0)
         {
             foreach (var word in frame.KeyBits)
             {
@@ -73,19 +75,19 @@ public sealed class InputRecorder : IDisposable
             }
         }
 
-        if (parts.HasFlag(Parts.Pointer))
+        if ((parts & Parts.Pointer) != 0)
         {
             _writer.Write(frame.PointerPosition.X);
             _writer.Write(frame.PointerPosition.Y);
             _writer.Write((byte)frame.PointerButtons);
         }
 
-        if (parts.HasFlag(Parts.Wheel))
+        if ((parts & Parts.Wheel) != 0)
         {
             _writer.Write(frame.WheelDelta);
         }
 
-        if (parts.HasFlag(Parts.Pad))
+        if ((parts & Parts.Pad) != 0)
         {
             _writer.Write(frame.PadButtonBits);
             foreach (var value in frame.PadAxes)
@@ -94,12 +96,12 @@ public sealed class InputRecorder : IDisposable
             }
         }
 
-        if (parts.HasFlag(Parts.ScreenButtons))
+        if ((parts & Parts.ScreenButtons) != 0)
         {
             WriteScreenButtons(frame);
         }
 
-        if (parts.HasFlag(Parts.KeyPresses))
+        if ((parts & Parts.KeyPresses) != 0)
         {
             foreach (var word in frame.KeyPressBits)
             {
@@ -107,7 +109,7 @@ public sealed class InputRecorder : IDisposable
             }
         }
 
-        if (parts.HasFlag(Parts.PointerEvents))
+        if ((parts & Parts.PointerEvents) != 0)
         {
             _writer.Write((byte)frame.PointerPresses);
             _writer.Write((byte)frame.PointerReleases);

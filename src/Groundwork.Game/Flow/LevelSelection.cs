@@ -29,8 +29,6 @@ public sealed class LevelSelection : Component
     /// <summary>Each stage's Watch button, shown when its best attempt is kept.</summary>
     public SceneObject[] WatchButtons = [];
 
-    /// <summary>Says why a kept attempt could not be watched.</summary>
-    public Text? WatchProblem;
 #pragma warning restore IDE1006, CA1819
 
     /// <summary>Starts the system's busy spinner (large style).</summary>
@@ -76,10 +74,11 @@ public sealed class LevelSelection : Component
             return;
         }
 
+        // Said where the description was, until another entry is chosen; the attempt's button goes when its file was set aside.
         Log.Warning(problem);
-        if (WatchProblem is not null)
+        if (Infotxt is not null)
         {
-            WatchProblem.Value = problem;
+            Infotxt.Value = problem;
         }
 
         ShowRecords(VehicleId);

@@ -43,6 +43,9 @@ public sealed class AttemptRecorder : IFrameStartSystem, IDisposable
     /// <summary>Where attempts are kept; null keeps none (best times are kept all the same).</summary>
     public AttemptFile? Files { get; set; }
 
+    /// <summary>The most bytes an attempt's recording may take to be kept; lowered by tests to reach it.</summary>
+    public int MaxRecordingBytes { get; set; } = AttemptFile.MaxRecordingBytes;
+
     /// <summary>True while an attempt is being recorded.</summary>
     public bool Recording => _recorder is not null;
 
@@ -59,7 +62,7 @@ public sealed class AttemptRecorder : IFrameStartSystem, IDisposable
         _scene = _loop.Scenes.Current;
         _ending = ending;
         _recording.SetLength(0);
-        _recorder = new InputRecorder(_recording, leaveOpen: true, maxBytes: AttemptFile.MaxRecordingBytes);
+        _recorder = new InputRecorder(_recording, leaveOpen: true, maxBytes: Math.Clamp(MaxRecordingBytes, 64, AttemptFile.MaxRecordingBytes));
     }
 
     /// <summary>Drops an attempt still recorded, keeping nothing of it.</summary>
@@ -125,7 +128,7 @@ public sealed class AttemptRecorder : IFrameStartSystem, IDisposable
 
         if (recorder.Full)
         {
-            _loop.Log.Info($"The attempt at stage {header.Level}-{header.Stage} ran over the {AttemptFile.MaxRecordingBytes >> 20} MB a kept recording may take; it is not kept.");
+            _loop.Log.Info($"The attempt at stage {header.Level}-{header.Stage} ran over the {MaxRecordingBytes} bytes a kept recording may take; its time counts, its recording is not kept.");
             return;
         }
 

@@ -19,7 +19,7 @@ internal static class WatchBarBuilder
 
         // Above the HUD and its panels, so the outcome the attempt ends on keeps it in view.
         var canvas = Widgets.Canvas(loop, "WatchCanvas", sortingOrder: 50);
-        var bar = Widgets.Opaque(Widgets.Panel(canvas, "WatchBar", new Vector2(760, 52), new Vector2(0, 96), UiAnchor.TopCenter));
+        var bar = Widgets.Opaque(Widgets.Panel(canvas, "WatchBar", new Vector2(760, 52), new Vector2(0, 150), UiAnchor.TopCenter));
         // The recording's clicks land where they landed in play: the strip takes none of them.
         bar.GetComponent<Image>()!.BlocksPointer = false;
         var state = Widgets.Label(bar, "State", "", UiAnchor.MiddleLeft, new Vector2(UiStyle.Padding, 0), new Vector2(330, 40), UiStyle.BodySize, TextAlignment.MiddleLeft);
