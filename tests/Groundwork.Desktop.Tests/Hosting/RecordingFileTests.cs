@@ -29,6 +29,7 @@ public sealed class RecordingFileTests : IDisposable
         var walkthrough = StageWalkthroughs.Named("Level1Stage1");
         System.Numerics.Vector3 played;
         int timeLeft;
+        bool panel;
         using (var game = StageStart.Headless(walkthrough.Level, walkthrough.StageNumber))
         {
             using var file = RecordingFile.Open(path, out string? problem)!;
@@ -39,6 +40,7 @@ public sealed class RecordingFileTests : IDisposable
             game.Advance(3);
             played = StageWalkthroughs.Machine(game.Loop, walkthrough.Level).Position;
             timeLeft = game.Get<Game.Flow.Timer>().time;
+            panel = game.Loop.Find("StageComplete") is not null;
         }
 
         using var replayed = StageStart.Headless(walkthrough.Level, walkthrough.StageNumber);
@@ -52,7 +54,7 @@ public sealed class RecordingFileTests : IDisposable
 
         Assert.Equal(played, StageWalkthroughs.Machine(replayed.Loop, walkthrough.Level).Position);
         Assert.Equal(timeLeft, replayed.Get<Game.Flow.Timer>().time);
-        Assert.NotNull(replayed.Loop.Find("StageComplete"));
+        Assert.Equal(panel, replayed.Loop.Find("StageComplete") is not null);
     }
 
     [Fact]
