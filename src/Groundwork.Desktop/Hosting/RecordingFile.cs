@@ -73,11 +73,14 @@ internal sealed class RecordingFile : IFrameStartSystem, IDisposable
     public void Dispose()
     {
         _recorder.Dispose();
-        if (_recorder.Recording || !_told)
+        if (_recorder.Recording)
         {
-            _log?.Info(_recorder.Recording
-                ? $"Recorded {_recorder.FrameCount} frames of input to '{_path}'."
-                : Stopped());
+            _log?.Info($"Recorded {_recorder.FrameCount} frames of input to '{_path}'.");
+        }
+        else if (!_told)
+        {
+            // A buffered write can fail only as the file closes.
+            _log?.Warning(Stopped());
         }
     }
 
