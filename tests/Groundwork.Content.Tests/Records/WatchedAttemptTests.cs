@@ -79,6 +79,38 @@ public sealed class WatchedAttemptTests
         Assert.Equal(saved, Saved(game));
     }
 
+    [Theory]
+    [InlineData("click")]
+    [InlineData("pad")]
+    public void Watch_IsPressedByAClickOrThePad_AndThePadsBackLeaves(string how)
+    {
+        using var game = RecordsGame.Start();
+        RecordsGame.Win(game, "Level1Stage2");
+        RecordsGame.ToLevelSelection(game, 1);
+        var watch = AttemptWatch.For(game.Loop);
+
+        if (how == "click")
+        {
+            game.Input.Click(game.Object("Watch2").GetComponent<UiElement>()!.ScreenRect.Center);
+        }
+        else
+        {
+            game.Input.Press(PadButton.RightStick);
+        }
+
+        RecordsGame.HostFrames(game, 2);
+        game.Input.Release(PadButton.RightStick);
+        RecordsGame.HostFrames(game, 30);
+        Assert.Equal((1, 2), (watch.Watching?.Level, watch.Watching?.Stage));
+        Assert.Equal(SceneNames.GamePlay, game.Scene);
+
+        game.Input.Press(PadButton.B);
+        RecordsGame.HostFrames(game, 2);
+        game.Input.Release(PadButton.B);
+        Assert.Null(watch.Watching);
+        Assert.Equal(SceneNames.LevelSelection, game.Scene);
+    }
+
     private static string Saved(HeadlessGame game)
     {
         string folder = RecordsGame.RecordsFolder(game);
