@@ -6,6 +6,7 @@ using Groundwork.Engine.Input;
 using Groundwork.Game;
 using Groundwork.Game.Flow;
 using Groundwork.Game.Input;
+using Groundwork.Game.Records;
 using Groundwork.Services.Device;
 using Groundwork.Services.Web;
 
@@ -31,6 +32,7 @@ public static class GameContent
         LiveBindings.Follow(loop, input, RunServices.Services.Settings);
         Preferences.LevelCount = LevelCatalog.Count;
         ToggleAssist.Follow(loop);
+        AttemptRecorder.For(loop).Files = services?.RecordsFolder is { } records ? new AttemptFile(records, loop.Log) : null;
         RegisterScenes(loop);
     }
 

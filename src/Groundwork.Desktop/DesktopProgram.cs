@@ -42,9 +42,17 @@ internal static class DesktopProgram
         }
 
         using var replay = playback;
+        RecordingFile? recordingFile = null;
+        if (options.RecordPath is { } recordTo && (recordingFile = RecordingFile.Open(recordTo, out string? badRecordPath)) is null)
+        {
+            error.WriteLine($"{badRecordPath} Run with --help to see the options.");
+            return CommandLineResult.UsageExitCode;
+        }
+
         if (options.HeadlessSeconds is null && DisplayCheck.Problem(environment, DisplayCheck.XDisplayAnswers) is { } noDisplay)
         {
             error.WriteLine(noDisplay);
+            recordingFile?.Dispose();
             return DisplayCheck.NoDisplayExitCode;
         }
 
@@ -52,6 +60,10 @@ internal static class DesktopProgram
         using var signals = new QuitSignals(log);
         using var session = GameSession.Open(options, log);
         signals.Listen(session.Application);
+
+        // Disposed before the session, so its last line comes before the session's.
+        using var record = recordingFile;
+        record?.Attach(session.Loop);
         if (options.HeadlessSeconds is { } seconds)
         {
             if (!session.TryLoadStartScene(options.Scene, out string? sceneError))

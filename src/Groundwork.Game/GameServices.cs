@@ -44,6 +44,9 @@ public sealed class GameServices
     /// <summary>A longer countdown or none; read as each attempt starts.</summary>
     public AssistSettings Assists { get; init; } = new();
 
+    /// <summary>Where each stage's last and best attempts are kept (the data folder's "records"); null keeps none.</summary>
+    public string? RecordsFolder { get; init; }
+
     /// <summary>Changes the settings while the game runs and saves them; null where the host keeps no settings file (the settings screen then has nothing to offer).</summary>
     public SettingsEditor? Settings { get; init; }
 

@@ -7,6 +7,7 @@ using Groundwork.Content.Scenes.Views;
 using Groundwork.Content.Site;
 using Groundwork.Engine;
 using Groundwork.Game.Flow;
+using Groundwork.Game.Records;
 using Groundwork.Game.Tasks.Site;
 using Timer = Groundwork.Game.Flow.Timer;
 
@@ -20,6 +21,14 @@ internal static class GamePlayScene
 {
     public static void Build(GameLoop loop)
     {
+        // A stage's attempt depends on nothing before it, so a kept one replays from here in any run.
+        var (liveLevel, stage) = LevelManager.LiveStage(loop);
+        int current = Math.Clamp(liveLevel, 1, LevelCatalog.Count);
+        if (stage is 1 or 2)
+        {
+            loop.StartReproducibleStretch(AttemptStart.SeedOf(current, stage));
+        }
+
         SceneBasics.AddSun(loop);
         var site = SiteBuilder.Build(loop, Plan);
         foreach (var pond in site.Ponds)
@@ -33,14 +42,12 @@ internal static class GamePlayScene
         var vehicles = controllers.AddComponent<VehicleManager>();
         var controlMode = controllers.AddComponent<SteeringAndButtonsOption>();
 
-        int current = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalog.Count);
         var hud = GameplayHudBuilder.Build(loop, gameManager, levelManager, controlMode, lastLevel: current == LevelCatalog.Count);
         ControlsPanelBuilder.Build(hud, controllers, vehicles);
 
         // The level's machine is the one the vehicle controller hands over, standing where the stage
         // starts; only its controls are on. The other levels' machines are built, so every level
         // keeps its place in the lists, but left out of the scene: none stands on a route or a plot.
-        int stage = loop.Store.GetInt(LevelManager.StageKey, 0);
         var cars = new SceneObject[LevelCatalog.Count];
         var machines = new MachineParts[LevelCatalog.Count];
         var cameraRigs = new SceneObject[LevelCatalog.Count];
@@ -107,6 +114,26 @@ internal static class GamePlayScene
             hud.CountdownText.Value = (stage == 1 ? definition.Stage1 : definition.Stage2).Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         controllers.AddComponent<StagePickerView>(v => v.Picker = hud.StagePicker);
+        WatchBarBuilder.Build(loop);
+        if (stage is 1 or 2 && liveLevel == current && !AttemptWatch.IsOn(loop))
+        {
+            RecordAttempt(loop, current, stage, hud, levels[current - 1].Transform.GetChild(stage - 1).SceneObject.GetComponent<Timer>());
+        }
+    }
+
+    /// <summary>Records the attempt the scene starts, to its outcome panel, to be kept as the stage's last and perhaps best.</summary>
+    private static void RecordAttempt(GameLoop loop, int level, int stage, GameplayHud hud, Timer? timer)
+    {
+        var stageComplete = hud.StageComplete;
+        var levelComplete = hud.LevelComplete;
+        var gameOver = hud.GameOver;
+        AttemptRecorder.For(loop).Begin(level, stage, () =>
+        {
+            AttemptOutcome? outcome = stageComplete.ActiveSelf || levelComplete.ActiveSelf ? AttemptOutcome.Won
+                : gameOver.ActiveSelf ? AttemptOutcome.TimeUp
+                : null;
+            return (outcome, Math.Max(timer?.time ?? 0, 0), timer?.Work?.Count ?? 0);
+        });
     }
 
     /// <summary>The machine in play watched for pushing without moving: the HUD's chip says how to free it, and dust puffs where it pushes.</summary>

@@ -35,7 +35,7 @@ internal static class LevelSelectionScene
 
         var canvas = Widgets.Menu(loop, "LevelSelectionCanvas");
         float pad = UiStyle.Padding;
-        var info = Widgets.Panel(canvas, "InfoPanel", new Vector2(460, 420), new Vector2(pad, 20), UiAnchor.MiddleLeft);
+        var info = Widgets.Panel(canvas, "InfoPanel", new Vector2(460, 480), new Vector2(pad, 20), UiAnchor.MiddleLeft);
         // The machine's name on one line and the level on the next, so a long level title never wraps into the description.
         var heading = Widgets.Label(info, "Heading", "", UiAnchor.TopLeft, new Vector2(pad, pad), new Vector2(412, 44), 34f, TextAlignment.MiddleLeft);
         heading.Weight = FontWeight.SemiBold;
@@ -61,6 +61,7 @@ internal static class LevelSelectionScene
             l.pnPleaseWait = pleaseWait;
             l.BtnClickClip = Sounds.Click;
         });
+        BuildRecords(info, selection);
         var play = Widgets.Button(info, "Play", "Play", UiStyle.PrimaryButton, GameButtons.Play, UiAnchor.BottomCenter, new Vector2(0, -pad), new Vector2(412, UiStyle.ButtonHeight), selection.btnSelectLevel, UiIcons.Play);
         selection.PlayBtn = play.SceneObject;
 
@@ -89,6 +90,28 @@ internal static class LevelSelectionScene
             s.LevelLine = levelLine;
             s.LevelLines = [.. LevelCatalog.All.Select(d => $"Level {d.Number}: {d.Title}")];
         });
+    }
+
+    /// <summary>
+    /// A row per stage under the description: its best time, and Watch to see the best attempt
+    /// played again.
+    /// </summary>
+    private static void BuildRecords(SceneObject info, LevelSelection selection)
+    {
+        float pad = UiStyle.Padding;
+        string[] bindings = [GameButtons.WatchFirstStage, GameButtons.WatchSecondStage];
+        selection.BestTimeLines = new Text[bindings.Length];
+        selection.WatchButtons = new SceneObject[bindings.Length];
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            int stage = i + 1;
+            float top = 292 + (i * 44);
+            var best = Widgets.Label(info, $"Best{stage}", "", UiAnchor.TopLeft, new Vector2(pad, top), new Vector2(250, 40), UiStyle.BodySize, TextAlignment.MiddleLeft);
+            best.Icon = UiIcons.Timer;
+            selection.BestTimeLines[i] = best;
+            var watch = Widgets.Button(info, $"Watch{stage}", "Watch", UiStyle.SecondaryButton, bindings[i], UiAnchor.TopRight, new Vector2(-pad, top), new Vector2(160, 40), () => selection.btnWatch(stage), UiIcons.Play);
+            selection.WatchButtons[i] = watch.SceneObject;
+        }
     }
 
     /// <summary>Moves to the neighbouring entry, wrapping around the ends.</summary>

@@ -32,7 +32,9 @@ public static class DesktopCommandLine
           --replay FILE          play the input recording FILE, each frame with its recorded length
                                  (uncapped when --frames ends the run); after its last frame nothing
                                  is held and the game goes on, on the usual clock
-          --record FILE          write the run's input to FILE in the format --replay reads
+          --record FILE          write the run's input to FILE as it is played, in the format
+                                 --replay reads (at most 64 MB; a failed write stops the recording,
+                                 not the game)
           --set KEY=VALUE        override a setting, for example --set graphics.shadows=false
 
         A value follows its option or comes after '=' or ':' (--size=1600x900); '--' ends the options.
@@ -110,6 +112,12 @@ public static class DesktopCommandLine
         if (options.BenchmarkFrames is not null && (options.ScreenshotPath ?? (object?)options.Frames) is not null)
         {
             return Invalid("--benchmark-frames cannot be combined with --screenshot or --frames.");
+        }
+
+        if (options.RecordPath is { } record && options.ReplayPath is { } replay
+            && string.Equals(Path.GetFullPath(record), Path.GetFullPath(replay), StringComparison.Ordinal))
+        {
+            return Invalid("--record and --replay cannot name the same file.");
         }
 
         if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

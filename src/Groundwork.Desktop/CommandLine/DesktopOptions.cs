@@ -29,7 +29,7 @@ public sealed record DesktopOptions
     /// <summary>An input recording to play as the run's input, each frame with its recorded length.</summary>
     public string? ReplayPath { get; init; }
 
-    /// <summary>Where to write the run's input, in the format --replay reads.</summary>
+    /// <summary>Where to write the run's input as it is played, in the format --replay reads.</summary>
     public string? RecordPath { get; init; }
 
     /// <summary>Frames to draw as fast as possible, then report the average frame time and exit.</summary>

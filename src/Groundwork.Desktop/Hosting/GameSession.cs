@@ -8,6 +8,7 @@ using Groundwork.Engine.Diagnostics;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.Storage;
 using Groundwork.Game;
+using Groundwork.Game.Records;
 using Groundwork.Services.Analytics;
 using Groundwork.Services.Device;
 using Groundwork.Services.Web;
@@ -58,6 +59,7 @@ internal sealed class GameSession : IDisposable
             Camera = settings.Camera,
             Assists = settings.Assists,
             Settings = Editor,
+            RecordsFolder = Path.Combine(folders.DataFolder, AttemptFile.FolderName),
         };
         GameContent.Start(Loop, new SystemUrlOpener(log), Application, settings.Links, settings.Input, services);
         SceneCatalog.RegisterProbes(Loop, Ads.Ads);

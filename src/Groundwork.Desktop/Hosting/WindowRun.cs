@@ -8,6 +8,7 @@ using Groundwork.Desktop.UI;
 using Groundwork.Engine;
 using Groundwork.Engine.Input;
 using Groundwork.Engine.UI;
+using Groundwork.Game.Records;
 using Groundwork.Game.UI;
 using Raylib_cs;
 
@@ -115,6 +116,8 @@ internal static class WindowRun
         // so a benchmark after a replay runs the recording undrawn up to its last warm-up's worth of frames.
         int undrawn = benchmark && replay is not null ? Math.Max(0, replay.RecordedFrames - BenchmarkWarmUpFrames) : 0;
 
+        // A kept attempt watched from level selection runs the loop on its own recorded frames.
+        var watch = AttemptWatch.For(loop);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
         {
@@ -124,7 +127,10 @@ internal static class WindowRun
                 : Raylib.GetFrameTime();
             session.Ads.Window.Measure();
             PlayerInput.For(loop).HasFocus = Raylib.IsWindowFocused();
-            loop.RunFrame(length);
+            if (!watch.RunHostFrame(length))
+            {
+                loop.RunFrame(length);
+            }
 
             if (input.Chords.TakeFullscreenRequest())
             {

@@ -59,7 +59,7 @@ public sealed class GameLoop
     public KeyValueStore Store { get; }
 
     /// <summary>The game's random numbers; seeded, so a replay draws the same ones.</summary>
-    public Random Random { get; }
+    public Random Random { get; private set; }
 
     public int RunningSequenceCount => Sequences.Count;
 
@@ -74,6 +74,18 @@ public sealed class GameLoop
     internal DelayedCallRunner DelayedCalls { get; }
 
     internal TweenRunner Tweens { get; }
+
+    /// <summary>
+    /// Makes what follows depend only on the input and frame lengths from here: the random numbers
+    /// start again from <paramref name="seed"/> and the fixed step's carried remainder is dropped.
+    /// Called as a stretch that is recorded and replayed (a stage attempt) begins, so a replay
+    /// started later in another run draws the same numbers and takes the same fixed steps.
+    /// </summary>
+    public void StartReproducibleStretch(int seed)
+    {
+        Random = new Random(seed);
+        Time.DropFixedRemainder();
+    }
 
     public void AddSystem(IFrameStartSystem system) => _frameStartSystems.Add(system);
 

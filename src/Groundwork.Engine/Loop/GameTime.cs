@@ -107,6 +107,8 @@ public sealed class GameTime
         return steps;
     }
 
+    internal void DropFixedRemainder() => _fixedAccumulator = 0;
+
     internal void EnterFixedStep()
     {
         InFixedStep = true;

@@ -1,5 +1,6 @@
 using Groundwork.Engine;
 using Groundwork.Game.Ads;
+using Groundwork.Game.Records;
 
 namespace Groundwork.Game.Flow;
 
@@ -24,7 +25,8 @@ public sealed class GameManager : Component
 
     private int LevelCount => levelManager?.Levels.Length ?? 0;
 
-    private static bool AdReady => AdsManager.instance?.isMenuAdReadyToShow() == true;
+    // No ad interrupts a watched attempt.
+    private bool AdReady => !AttemptWatch.IsOn(Loop) && AdsManager.instance?.isMenuAdReadyToShow() == true;
 
     public void GameOver()
     {
@@ -149,14 +151,15 @@ public sealed class GameManager : Component
         }
 
         var progress = Preferences.Instance;
-        if (progress.Level == progress.LevelUnlock && progress.LevelUnlock < LevelCount)
+        bool watching = AttemptWatch.IsOn(Loop);
+        if (!watching && progress.Level == progress.LevelUnlock && progress.LevelUnlock < LevelCount)
         {
             progress.LevelUnlock++;
         }
 
         pnGamePlay?.SetActive(false);
         pnLevelComplete?.SetActive(true);
-        if (progress.Level >= LevelCount)
+        if (LevelManager.LiveStage(Loop).Level >= LevelCount)
         {
             nextButton?.SetActive(false);
         }

@@ -1,5 +1,6 @@
 using Groundwork.Engine;
 using Groundwork.Engine.Storage;
+using Groundwork.Game.Records;
 
 namespace Groundwork.Game.Flow;
 
@@ -57,6 +58,18 @@ public sealed class LevelManager : Component
         store.Flush();
     }
 
+    /// <summary>
+    /// The level and stage the gameplay scene starts: the watched attempt's while one is watched,
+    /// else the saved progress's (stage 0 for the stage picker).
+    /// </summary>
+    public static (int Level, int Stage) LiveStage(GameLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        return loop.GetService<AttemptWatch>()?.Watching is { } watched
+            ? (watched.Level, watched.Stage)
+            : (Preferences.Instance.Level, loop.Store.GetInt(StageKey, 0));
+    }
+
     public void PlayLevel(int lvlNum)
     {
         SetStage(Store, lvlNum);
@@ -67,22 +80,24 @@ public sealed class LevelManager : Component
 
     protected override void OnStart()
     {
-        if (!Store.HasKey(StageKey))
+        bool watching = AttemptWatch.IsOn(Loop);
+        if (!Store.HasKey(StageKey) && !watching)
         {
             SetStage(Store, 0);
         }
 
-        if (testLevel)
+        int stage;
+        if (testLevel && !watching)
         {
             curLevel = testLevelNum;
             Preferences.Instance.Level = testLevelNum;
+            stage = Store.GetInt(StageKey, 0);
         }
         else
         {
-            curLevel = Preferences.Instance.Level;
+            (curLevel, stage) = LiveStage(Loop);
         }
 
-        int stage = Store.GetInt(StageKey, 0);
         if (!IsPlayable(curLevel, stage))
         {
             // Saved data from another build or a hand-edited file: go back to choosing instead of failing.
@@ -123,7 +138,12 @@ public sealed class LevelManager : Component
 
     private IEnumerator<Wait> StageOneDone()
     {
-        SetStage(Store, 2);
+        // A watched attempt changes nothing saved.
+        if (!AttemptWatch.IsOn(Loop))
+        {
+            SetStage(Store, 2);
+        }
+
         yield return Wait.ForSeconds(2);
         pnGamePlay?.SetActive(false);
         pnLevelComplete?.SetActive(true);

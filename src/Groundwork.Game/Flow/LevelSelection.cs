@@ -1,6 +1,7 @@
 using Groundwork.Engine;
 using Groundwork.Engine.UI;
 using Groundwork.Game.Ads;
+using Groundwork.Game.Records;
 
 namespace Groundwork.Game.Flow;
 
@@ -21,6 +22,13 @@ public sealed class LevelSelection : Component
     public SceneObject[] Vehicles = [];
     public string[] VehicleInfo = [];
     public Text? Infotxt;
+
+    /// <summary>Each stage's best-time line, stage 1 first.</summary>
+    public Text[] BestTimeLines = [];
+
+    /// <summary>Each stage's Watch button, shown when its best attempt is kept.</summary>
+    public SceneObject[] WatchButtons = [];
+
 #pragma warning restore IDE1006, CA1819
 
     /// <summary>Starts the system's busy spinner (large style).</summary>
@@ -49,6 +57,45 @@ public sealed class LevelSelection : Component
         bool locked = Preferences.Instance.LevelUnlock < id;
         PlayBtn?.SetActive(!locked);
         Lock?.SetActive(locked);
+        ShowRecords(id);
+    }
+
+    /// <summary>Plays the selected level's kept best attempt at <paramref name="stage"/> in the gameplay scene.</summary>
+    public void btnWatch(int stage)
+    {
+        if (AttemptRecorder.For(Loop).Files is not { } files || AttemptWatch.IsOn(Loop))
+        {
+            return;
+        }
+
+        if (files.Open(VehicleId, stage, AttemptSlot.Best, out string problem) is { } kept
+            && AttemptWatch.For(Loop).TryStart(kept.Header, kept.Recording, Vehicles.Length, out problem))
+        {
+            return;
+        }
+
+        // Said where the description was, until another entry is chosen; the attempt's button goes when its file was set aside.
+        Log.Warning(problem);
+        if (Infotxt is not null)
+        {
+            Infotxt.Value = problem;
+        }
+
+        ShowRecords(VehicleId);
+    }
+
+    private void ShowRecords(int level)
+    {
+        var files = AttemptRecorder.For(Loop).Files;
+        for (int i = 0; i < BestTimeLines.Length; i++)
+        {
+            int stage = i + 1;
+            BestTimeLines[i].Value = $"Stage {stage}: " + (BestTimes.Get(Loop.Store, level, stage) is { } best ? BestTimes.Describe(best) : "not won yet");
+            if (i < WatchButtons.Length)
+            {
+                WatchButtons[i].SetActive(files?.ReadHeader(level, stage, AttemptSlot.Best) is not null);
+            }
+        }
     }
 
     public void btnSelectLevel()

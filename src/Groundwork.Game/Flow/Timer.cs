@@ -52,14 +52,18 @@ public sealed class Timer : Component
 
     protected override void OnStart()
     {
+        // A watched attempt runs on the countdown it was played on.
         var assists = RunServices.Services.Assists;
-        timeTxt?.Transform.Parent?.SceneObject.SetActive(assists.Countdown);
-        if (!assists.Countdown)
+        var watched = Loop.GetService<Records.AttemptWatch>()?.Watching;
+        bool countdown = watched?.Countdown ?? assists.Countdown;
+        float length = watched?.CountdownLength ?? assists.CountdownLength;
+        timeTxt?.Transform.Parent?.SceneObject.SetActive(countdown);
+        if (!countdown)
         {
             return;
         }
 
-        time = (int)Math.Ceiling(time * Math.Clamp(assists.CountdownLength, 1f, 3f));
+        time = (int)Math.Ceiling(time * Math.Clamp(length, 1f, 3f));
         _labels = new string[Math.Max(time, 0) + 1];
         for (int i = 0; i < _labels.Length; i++)
         {

@@ -35,6 +35,11 @@ public static class GameButtons
     public const string Pick = "Pick";
     public const string Drop = "Drop";
     public const string Settings = "Settings";
+    public const string WatchFirstStage = "WatchFirstStage";
+    public const string WatchSecondStage = "WatchSecondStage";
+    public const string WatchPause = "WatchPause";
+    public const string WatchSpeed = "WatchSpeed";
+    public const string WatchLeave = "WatchLeave";
 
     /// <summary>The binding that picks level entry <paramref name="entry"/> (1 to 10) on level selection.</summary>
     public static string LevelEntry(int entry) => "Level" + entry;

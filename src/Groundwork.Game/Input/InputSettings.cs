@@ -129,6 +129,21 @@ public sealed class InputSettings
     /// <summary>Presses Settings on the main menu and the pause menu.</summary>
     public ButtonBinding Settings { get; set; } = ButtonBinding.Parse("S, pad:LeftBumper");
 
+    /// <summary>Presses Watch beside stage 1's best time on level selection.</summary>
+    public ButtonBinding WatchFirstStage { get; set; } = ButtonBinding.Parse("W, pad:LeftStick");
+
+    /// <summary>Presses Watch beside stage 2's best time on level selection.</summary>
+    public ButtonBinding WatchSecondStage { get; set; } = ButtonBinding.Parse("E, pad:RightStick");
+
+    /// <summary>Pauses and resumes a watched attempt.</summary>
+    public ButtonBinding WatchPause { get; set; } = ButtonBinding.Parse("Space, P, pad:Start");
+
+    /// <summary>Steps a watched attempt's speed through 1×, 2× and 4×.</summary>
+    public ButtonBinding WatchSpeed { get; set; } = ButtonBinding.Parse("Tab, F, pad:Y");
+
+    /// <summary>Leaves a watched attempt for level selection.</summary>
+    public ButtonBinding WatchLeave { get; set; } = ButtonBinding.Parse("Escape, Backspace, pad:B");
+
     /// <summary>Presses level entry 1 on level selection.</summary>
     public ButtonBinding Level1 { get; set; } = ButtonBinding.Parse("1");
 
@@ -259,6 +274,11 @@ public sealed class InputSettings
         (GameButtons.Pick, Pick, ["play.crates"]),
         (GameButtons.Drop, Drop, ["play.crates"]),
         (GameButtons.Settings, Settings, ["menu", "pause"]),
+        (GameButtons.WatchFirstStage, WatchFirstStage, ["menu"]),
+        (GameButtons.WatchSecondStage, WatchSecondStage, ["menu"]),
+        (GameButtons.WatchPause, WatchPause, ["watch"]),
+        (GameButtons.WatchSpeed, WatchSpeed, ["watch"]),
+        (GameButtons.WatchLeave, WatchLeave, ["watch"]),
         (GameButtons.LevelEntry(1), Level1, ["menu"]),
         (GameButtons.LevelEntry(2), Level2, ["menu"]),
         (GameButtons.LevelEntry(3), Level3, ["menu"]),

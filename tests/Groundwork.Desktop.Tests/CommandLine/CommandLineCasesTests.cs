@@ -150,8 +150,10 @@ public class CommandLineCasesTests
 
         Assert.True(result.IsValid, result.Error);
         Assert.Equal(expected, Describe(result.Options!));
-        if (OperatingSystem.IsLinux() && result.Options!.HeadlessSeconds is null && result.Options.ReplayPath is null)
+        if (OperatingSystem.IsLinux() && result.Options!.HeadlessSeconds is null && result.Options.ReplayPath is null
+            && result.Options.RecordPath is null)
         {
+            // A recording's file is opened (and refused) before the display check: RecordingFileTests run those.
             // With no display the run stops at the display check, just after the command line was taken.
             var run = Run(arguments);
             Assert.Equal(3, run.Exit);

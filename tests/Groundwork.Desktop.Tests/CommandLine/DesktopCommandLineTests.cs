@@ -29,6 +29,8 @@ public class DesktopCommandLineTests
         Assert.Equal("runs/stage.gwin", Parse("--replay", "runs/stage.gwin", "--screenshot", "a.png").ReplayPath);
         Assert.Equal("r.gwin", Parse("--replay=r.gwin", "--headless", "3").ReplayPath);
         Assert.Equal(100, Parse("--replay", "r.gwin", "--benchmark-frames", "100").BenchmarkFrames);
+        Assert.Equal("runs/copy.gwin", Parse("--replay", "r.gwin", "--record", "runs/copy.gwin", "--headless", "3").RecordPath);
+        Assert.Equal("out.gwin", Parse("--record=out.gwin").RecordPath);
     }
 
     [Theory]
@@ -47,6 +49,9 @@ public class DesktopCommandLineTests
     [InlineData("cannot be combined", "--benchmark-frames", "100", "--frames", "5")]
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("'--replay' needs a value", "--replay", "--frames", "5")]
+    [InlineData("'--record' needs a value", "--record")]
+    [InlineData("'--record' needs a value after '='", "--record=")]
+    [InlineData("--record and --replay cannot name the same file", "--replay", "run.gwin", "--record", "./run.gwin")]
     [InlineData("'--set' at the end of the command line has no key=value after it.", "--scene", "MainMenu", "--set")]
     [InlineData("'--set fullscreen' is not key=value.", "--set", "fullscreen")]
     [InlineData("Setting 'graphics.shadow' on the command line is not a known setting.", "--set=graphics.shadow=false")]

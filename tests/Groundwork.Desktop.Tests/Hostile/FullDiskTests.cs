@@ -18,6 +18,26 @@ public class FullDiskTests
         string note = Assert.Single(run.Error.Split('\n'), l => l.Contains("the log file", StringComparison.Ordinal));
         Assert.StartsWith("warning: Log lines could not be written to the log file", note, StringComparison.Ordinal);
     }
+
+    [FullDiskFact]
+    public void ARecordingOnAFullDisk_StopsWithOneWarning_AndTheRunEndsAsEver()
+    {
+        using var disk = FullDisk.Mount();
+        string data = Directory.CreateTempSubdirectory("groundwork-record-data-").FullName;
+        try
+        {
+            string recording = Path.Combine(disk.Folder, "run.gwin");
+            var run = DesktopProcess.Run(["--headless", "3", "--data-dir", data, "--record", recording], withoutDisplay: true);
+
+            HostileRun.AssertHeld(run, data);
+            Assert.EndsWith(GameSession.ShutDownLine + "\n", run.Output, StringComparison.Ordinal);
+            Assert.Single(run.Error.Split('\n'), l => l.StartsWith("warning: ", StringComparison.Ordinal) && l.Contains($"The input recording '{recording}' could not be written after", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }
 
 /// <summary>A small file system mounted on a temporary folder and filled to the last byte.</summary>

@@ -8,5 +8,5 @@ internal sealed class StagePickerView : Component
 {
     public SceneObject? Picker { get; set; }
 
-    protected override void OnStart() => Picker?.SetActive(Loop.Store.GetInt(LevelManager.StageKey, 0) == 0);
+    protected override void OnStart() => Picker?.SetActive(LevelManager.LiveStage(Loop).Stage == 0);
 }
