@@ -1,0 +1,86 @@
+using Groundwork.Desktop.Tests.Support;
+using Groundwork.Engine.Diagnostics;
+
+namespace Groundwork.Desktop.Tests.Packaging;
+
+/// <summary>
+/// The published linux-x64 package on a clean machine: what it holds, and that it starts, runs a
+/// level headless and draws the main menu with its fonts from its own folder alone.
+/// </summary>
+public class PublishedBuildTests(PublishedPackage package) : IClassFixture<PublishedPackage>
+{
+    [Fact]
+    public void ThePackage_HoldsTheExecutable_ItsNativeLibraries_FontsLicencesAndDesktopEntry_AndNoSymbols()
+    {
+        Assert.True(package.Publish.ExitCode == 0, package.Publish.ToString());
+        string[] files = [.. Directory.EnumerateFiles(package.Folder, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(package.Folder, file).Replace('\\', '/')).Order(StringComparer.Ordinal)];
+
+        Assert.Equal(
+            [
+                "Groundwork",
+                "assets/fonts/Inter-LICENSE.txt", "assets/fonts/Inter-Regular.otf", "assets/fonts/Inter-SemiBold.otf",
+                "assets/fonts/MaterialDesignIcons-LICENSE.txt", "assets/fonts/README.md", "assets/fonts/materialdesignicons-webfont.ttf",
+                "assets/icons/groundwork.png",
+                "groundwork.desktop", "install-desktop-entry.sh", "libSkiaSharp.so", "libraylib.so",
+            ],
+            files);
+    }
+
+    [Fact]
+    public void Help_FromThePackage_ListsTheOptions_WithNoDotnetOnTheMachine()
+    {
+        Assert.True(package.Publish.ExitCode == 0, package.Publish.ToString());
+        Assert.True(package.HidesDotnet || !Xvfb.InContinuousIntegration, "CI runs as root, where the .NET install must be hidden from the package's runs");
+
+        var (run, _) = package.RunGame(["--help"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("--headless SECONDS", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALevel_RunsHeadlessFromThePackage_AndKeepsItsLogInTheFreshDataFolder()
+    {
+        Assert.True(package.Publish.ExitCode == 0, package.Publish.ToString());
+
+        var (run, home) = package.RunGame(["--headless", "5", "--scene", "GamePlay"]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Ran 5 s of game time headless in scene 'GamePlay'", run.Output, StringComparison.Ordinal);
+        Assert.True(run.Error.Length == 0, run.ToString());
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "groundwork", FileLogSink.FileName)), run.ToString());
+    }
+
+    [WindowFact]
+    public void TheWindow_FromThePackage_DrawsTheMainMenu_WithItsOwnFontsAndIcon()
+    {
+        Assert.True(package.Publish.ExitCode == 0, package.Publish.ToString());
+        string shot = Path.Combine(RepositoryFolders.Screenshots, "published-main-menu.png");
+        Directory.CreateDirectory(RepositoryFolders.Screenshots);
+
+        var (run, home) = package.RunGame(["--scene", "MainMenu", "--screenshot", shot], underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Matches(@"Window 1280x720, scene 'MainMenu', .*, first frame \d+\.\d\d s after the process started\.", run.Output);
+        string log = File.ReadAllText(Path.Combine(home, ".local", "share", "groundwork", FileLogSink.FileName));
+        Assert.DoesNotContain("could not be loaded", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("window icon", log, StringComparison.OrdinalIgnoreCase);
+        Assert.True(File.Exists(shot));
+    }
+
+    [Fact]
+    public void TheDesktopEntryInstaller_PointsTheMenuAtThePackagesExecutable()
+    {
+        Assert.True(package.Publish.ExitCode == 0, package.Publish.ToString());
+
+        var (run, home) = package.RunCommand(["sh", Path.Combine(package.Folder, "install-desktop-entry.sh")]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string applications = Path.Combine(home, ".local", "share", "applications", "groundwork.desktop");
+        string[] entry = File.ReadAllLines(applications);
+        Assert.Contains($"Exec=\"{package.Executable}\"", entry);
+        Assert.Contains("Icon=groundwork", entry);
+        Assert.True(File.Exists(Path.Combine(home, ".local", "share", "icons", "hicolor", "256x256", "apps", "groundwork.png")));
+    }
+}
