@@ -65,6 +65,11 @@ public class PublishedBuildTests(PublishedPackage package) : IClassFixture<Publi
         Assert.Matches(@"Window 1280x720, scene 'MainMenu', .*, first frame \d+\.\d\d s after the process started\.", run.Output);
         string log = File.ReadAllText(Path.Combine(home, ".local", "share", "groundwork", FileLogSink.FileName));
         Assert.DoesNotContain("could not be loaded", log, StringComparison.Ordinal);
+        foreach (string file in (string[])["fonts/Inter-Regular.otf", "fonts/materialdesignicons-webfont.ttf", "icons/groundwork.png"])
+        {
+            Assert.Contains($"FILEIO: [{package.Folder}/assets/{file}] File loaded successfully", log, StringComparison.Ordinal);
+        }
+
         Assert.DoesNotContain("window icon", log, StringComparison.OrdinalIgnoreCase);
         Assert.True(File.Exists(shot));
     }
