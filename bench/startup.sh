@@ -62,7 +62,7 @@ if [[ -z "$display" ]]; then
 fi
 export DISPLAY="$display"
 
-# One run of build $1: appends "launch-to-line in-process" seconds to $out/times-$1.
+# One run of build $1: appends "launch-to-line in-process" seconds and the JIT's method count to $out/times-$1.
 time_run() {
     local index="$1" run="$2" start line="" seen
     local log="$out/logs/run-$index-$run.log"
@@ -74,7 +74,8 @@ time_run() {
         if [[ $line == *"first frame "* ]]; then
             seen=$EPOCHREALTIME
             awk -v a="$start" -v b="$seen" -v c="$(grep -oP 'first frame \K[0-9.]+' <<<"$line")" \
-                'BEGIN { printf "%.3f %.3f\n", b - a, c }' >>"$out/times-$index"
+                -v j="$(grep -oP '\(\K[0-9]+(?= methods JIT-compiled)' <<<"$line")" \
+                'BEGIN { printf "%.3f %.3f %d\n", b - a, c, j }' >>"$out/times-$index"
         fi
     done < <(XDG_CONFIG_HOME="$out/config" ${commands[$index]} --scene MainMenu --frames 1 --data-dir "$out/data" 2>&1)
 }
@@ -87,12 +88,13 @@ for ((run = 0; run <= runs; run++)); do
     done
 done
 
-median() { sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "n/a"; else if (NR % 2) printf "%.2f", v[(NR + 1) / 2]; else printf "%.2f", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-printf '| build | launch to first main-menu frame, s | process start to first frame, s | runs |\n'
-printf '|---|---|---|---|\n'
+# The median of a column of numbers, to $1 decimals.
+median() { sort -n | awk -v d="$1" '{ v[NR] = $1 } END { f = "%." d "f"; if (NR == 0) print "n/a"; else if (NR % 2) printf f, v[(NR + 1) / 2]; else printf f, (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+printf '| build | launch to first main-menu frame, s | process start to first frame, s | methods JIT-compiled by then | runs |\n'
+printf '|---|---|---|---|---|\n'
 for index in "${!commands[@]}"; do
     times="$out/times-$index"
-    [[ -f "$times" ]] || { printf '| %s | no first frame: see %s/logs | | 0 |\n' "${labels[$index]}" "$out"; continue; }
-    printf '| %s | %s | %s | %s |\n' "${labels[$index]}" \
-        "$(cut -d' ' -f1 "$times" | median)" "$(cut -d' ' -f2 "$times" | median)" "$(wc -l <"$times")"
+    [[ -f "$times" ]] || { printf '| %s | no first frame: see %s/logs | | | 0 |\n' "${labels[$index]}" "$out"; continue; }
+    printf '| %s | %s | %s | %s | %s |\n' "${labels[$index]}" "$(cut -d' ' -f1 "$times" | median 2)" \
+        "$(cut -d' ' -f2 "$times" | median 2)" "$(cut -d' ' -f3 "$times" | median 0)" "$(wc -l <"$times")"
 done

@@ -164,7 +164,7 @@ internal static class WindowRun
             if (frame == undrawn + 1)
             {
                 // After the first frame, when a switch to full screen has reached the window; its time is the start-up's.
-                session.Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}{(fullscreen.IsFullscreen ? " full screen" : "")}, scene '{loop.Scenes.Current.Name}', shadows {(session.Settings.Graphics.Shadows ? "on" : "off")}, sound {(audio is null ? "off" : "on")}, first frame {ProcessUptime.Describe(TimeProvider.System)} after the process started.");
+                session.Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}{(fullscreen.IsFullscreen ? " full screen" : "")}, scene '{loop.Scenes.Current.Name}', shadows {(session.Settings.Graphics.Shadows ? "on" : "off")}, sound {(audio is null ? "off" : "on")}, first frame {StartupReport.SinceProcessStart(TimeProvider.System)} after the process started ({StartupReport.JitWork()}).");
             }
 
             if (last)

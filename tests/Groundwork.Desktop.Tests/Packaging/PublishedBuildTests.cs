@@ -62,7 +62,7 @@ public class PublishedBuildTests(PublishedPackage package) : IClassFixture<Publi
         var (run, home) = package.RunGame(["--scene", "MainMenu", "--screenshot", shot], underXvfb: true);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Matches(@"Window 1280x720, scene 'MainMenu', .*, first frame \d+\.\d\d s after the process started\.", run.Output);
+        Assert.Matches(@"Window 1280x720, scene 'MainMenu', .*, first frame \d+\.\d\d s after the process started \(\d+ methods JIT-compiled in \d+\.\d\d s\)\.", run.Output);
         string log = File.ReadAllText(Path.Combine(home, ".local", "share", "groundwork", FileLogSink.FileName));
         Assert.DoesNotContain("could not be loaded", log, StringComparison.Ordinal);
         foreach (string file in (string[])["fonts/Inter-Regular.otf", "fonts/materialdesignicons-webfont.ttf", "icons/groundwork.png"])
