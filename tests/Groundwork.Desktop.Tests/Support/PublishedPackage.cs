@@ -16,6 +16,8 @@ public sealed class PublishedPackage : IDisposable
 
     private readonly string _root;
     private readonly List<string> _homes = [];
+    private readonly string _path = "/usr/bin:/bin";
+    private readonly bool _unshare;
 
     public PublishedPackage()
     {
@@ -34,7 +36,12 @@ public sealed class PublishedPackage : IDisposable
             Directory.Delete(build, recursive: true);
         }
 
-        HidesDotnet = Run(["sh", "-c", "! command -v dotnet >/dev/null && [ ! -e \"$0\" ]", Path.Combine(DotnetRoot, "dotnet")], wrapped: true).ExitCode == 0;
+        _path = MakePathWithoutDotnet(Path.Combine(_root, "bin"));
+        // Hidden only where a mount namespace of its own is allowed (root, unshare present); the runs go on without it elsewhere.
+        _unshare = OperatingSystem.IsLinux() && File.Exists("/usr/bin/unshare")
+            && Run(["unshare", "-m", "sh", "-c", "mount -t tmpfs none \"$0\"", DotnetRoot], wrapped: false).ExitCode == 0;
+        NoDotnetOnPath = Run(["sh", "-c", "! command -v dotnet"], wrapped: true).ExitCode == 0;
+        HidesDotnet = _unshare && Run(["sh", "-c", "[ ! -e \"$0\" ]", Path.Combine(DotnetRoot, "dotnet")], wrapped: true).ExitCode == 0;
     }
 
     /// <summary>The package: what a player unpacks.</summary>
@@ -44,6 +51,9 @@ public sealed class PublishedPackage : IDisposable
 
     /// <summary>What dotnet publish printed, and how long it took.</summary>
     public DesktopProcess.Result Publish { get; }
+
+    /// <summary>Whether the runs below find no dotnet on their PATH.</summary>
+    public bool NoDotnetOnPath { get; }
 
     /// <summary>Whether the runs below see no .NET install at all, not only no dotnet on PATH.</summary>
     public bool HidesDotnet { get; }
@@ -112,7 +122,7 @@ public sealed class PublishedPackage : IDisposable
     {
         home ??= NewHome();
         // unshare -m gives the run a mount table of its own, where an empty tmpfs covers the .NET install.
-        IEnumerable<string> line = wrapped && CanUnshare
+        IEnumerable<string> line = wrapped && _unshare
             ? ["unshare", "-m", "sh", "-c", "mount -t tmpfs none \"$0\" && exec \"$@\"", DotnetRoot, .. command]
             : command;
         var start = new ProcessStartInfo(line.First()) { WorkingDirectory = home };
@@ -122,7 +132,7 @@ public sealed class PublishedPackage : IDisposable
         }
 
         start.Environment.Clear();
-        start.Environment["PATH"] = "/usr/local/bin:/usr/bin:/bin";
+        start.Environment["PATH"] = _path;
         start.Environment["HOME"] = home;
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, ".config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share");
@@ -130,7 +140,33 @@ public sealed class PublishedPackage : IDisposable
         return RunToEnd(start, TimeSpan.FromMinutes(2));
     }
 
-    private static bool CanUnshare { get; } = OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/usr/bin/unshare");
+    /// <summary>
+    /// A folder of links to the system's programs (the first of each name in /usr/local/bin,
+    /// /usr/bin and /bin) but dotnet, as the clean machine's whole PATH: xvfb-run and what it calls
+    /// are found, dotnet is not, whether or not the install can be hidden.
+    /// </summary>
+    private static string MakePathWithoutDotnet(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (string system in (string[])["/usr/local/bin", "/usr/bin", "/bin"])
+        {
+            if (!Directory.Exists(system))
+            {
+                continue;
+            }
+
+            foreach (string program in Directory.EnumerateFileSystemEntries(system))
+            {
+                string link = Path.Combine(folder, Path.GetFileName(program));
+                if (Path.GetFileName(program) != "dotnet" && !Path.Exists(link) && !File.Exists(link))
+                {
+                    File.CreateSymbolicLink(link, program);
+                }
+            }
+        }
+
+        return folder;
+    }
 
     private static DesktopProcess.Result RunToEnd(ProcessStartInfo start, TimeSpan timeout)
     {
