@@ -11,7 +11,7 @@ namespace Groundwork.Desktop.Tests.Packaging;
 public class PublishedBuildTests(PublishedPackage package, ITestOutputHelper output) : IClassFixture<PublishedPackage>
 {
     [Fact]
-    public void ThePackage_HoldsTheExecutable_ItsNativeLibraries_FontsLicencesAndDesktopEntry_AndNoSymbols()
+    public void ThePackage_HoldsTheExecutable_ItsNativeLibraries_FontsDesktopEntryAndLicences_AndNoSymbols()
     {
         Assert.True(package.Publish.ExitCode == 0, package.Publish.ToString());
         string[] files = [.. Directory.EnumerateFiles(package.Folder, "*", SearchOption.AllDirectories)
@@ -25,7 +25,11 @@ public class PublishedBuildTests(PublishedPackage package, ITestOutputHelper out
                 "assets/icons/groundwork.png",
                 "groundwork.desktop", "install-desktop-entry.sh", "libSkiaSharp.so", "libraylib.so",
             ],
-            files);
+            files.Where(file => !file.StartsWith("licences/", StringComparison.Ordinal)));
+        foreach (string library in (string[])["Microsoft.NETCore.App.Runtime.linux-x64", "SkiaSharp", "Jitter2"])
+        {
+            Assert.Contains(files, file => file.StartsWith($"licences/{library}/LICENSE", StringComparison.OrdinalIgnoreCase));
+        }
     }
 
     [Fact]
