@@ -66,6 +66,7 @@ internal static class WindowRun
         var loop = session.Loop;
         var window = session.Settings.Window;
         Raylib.SetWindowMinSize(640, 360);
+        WindowIcon.Apply(WindowIcon.DefaultPath, session.Log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(uncapped ? 0 : window.FpsCap);
 
@@ -169,8 +170,8 @@ internal static class WindowRun
             statistics?.FramePresented(Raylib.GetTime());
             if (frame == undrawn + 1)
             {
-                // After the first frame, when a switch to full screen has reached the window.
-                session.Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}{(fullscreen.IsFullscreen ? " full screen" : "")}, scene '{loop.Scenes.Current.Name}', shadows {(session.Settings.Graphics.Shadows ? "on" : "off")}, sound {(audio is null ? "off" : "on")}.");
+                // After the first frame, when a switch to full screen has reached the window; its time is the start-up's.
+                session.Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}{(fullscreen.IsFullscreen ? " full screen" : "")}, scene '{loop.Scenes.Current.Name}', shadows {(session.Settings.Graphics.Shadows ? "on" : "off")}, sound {(audio is null ? "off" : "on")}, first frame {StartupReport.SinceProcessStart(TimeProvider.System)} after the process started ({StartupReport.JitWork()}).");
             }
 
             if (last)

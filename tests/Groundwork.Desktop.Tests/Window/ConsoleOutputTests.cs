@@ -18,6 +18,7 @@ public class ConsoleOutputTests
             Assert.True(run.Error.Length == 0, $"standard error should stay empty:\n{run.Error}");
             Assert.DoesNotContain("ALSA", run.Output, StringComparison.Ordinal);
             Assert.DoesNotContain("raylib", run.Output, StringComparison.OrdinalIgnoreCase);
+            Assert.Matches(@"Window 1280x720, scene 'MainMenu', .*, first frame \d+\.\d\d s after the process started \(\d+ methods JIT-compiled in \d+\.\d\d s\)\.", run.Output);
 
             string log = File.ReadAllText(Path.Combine(data, FileLogSink.FileName));
             Assert.Contains("debug: raylib: Initializing raylib", log, StringComparison.Ordinal);

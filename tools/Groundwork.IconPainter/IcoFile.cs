@@ -1,0 +1,41 @@
+namespace Groundwork.IconPainter;
+
+/// <summary>
+/// A Windows icon file holding PNG images, one per size: a 6-byte header, a 16-byte entry per
+/// image, then the images. Windows reads PNG entries at every size since Vista.
+/// </summary>
+internal static class IcoFile
+{
+    public static readonly int[] Sizes = [16, 24, 32, 48, 64, 128, 256];
+
+    public static byte[] Write(IReadOnlyList<(int Size, byte[] Png)> images)
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write((ushort)0); // reserved
+        writer.Write((ushort)1); // an icon, not a cursor
+        writer.Write((ushort)images.Count);
+        int offset = 6 + (16 * images.Count);
+        foreach (var (size, png) in images)
+        {
+            // 256 is written as 0: the field is one byte.
+            writer.Write((byte)(size >= 256 ? 0 : size));
+            writer.Write((byte)(size >= 256 ? 0 : size));
+            writer.Write((byte)0); // no palette
+            writer.Write((byte)0);
+            writer.Write((ushort)1); // colour planes
+            writer.Write((ushort)32); // bits per pixel
+            writer.Write(png.Length);
+            writer.Write(offset);
+            offset += png.Length;
+        }
+
+        foreach (var (_, png) in images)
+        {
+            writer.Write(png);
+        }
+
+        writer.Flush();
+        return stream.ToArray();
+    }
+}
