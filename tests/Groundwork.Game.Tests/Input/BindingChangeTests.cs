@@ -84,7 +84,7 @@ public sealed class BindingChangeTests
     [Fact]
     public void EveryBinding_HasItsKeyAndDefault_AndACopyIsItsOwn()
     {
-        Assert.Equal(14 + 37, BindingTexts.Keys.Count);
+        Assert.Equal(14 + 42, BindingTexts.Keys.Count);
         Assert.Equal("Escape, pad:Start", BindingTexts.Default("input.pause"));
         Assert.True(BindingTexts.IsAxis("input.cameraZoom"));
         Assert.False(BindingTexts.IsAxis("input.level10"));
