@@ -14,7 +14,7 @@ namespace Groundwork.Engine.Input;
 /// either is set), which hold only for their own frame, like the wheel.</item>
 /// </list>
 /// Counts and indices are 7-bit encoded integers; names are length-prefixed UTF-8. A reader refuses
-/// a frame length outside (0, <see cref="MaxFrameLength"/>] s, a float that is not finite, a key,
+/// a frame length outside [0, <see cref="MaxFrameLength"/>] s, a float that is not finite, a key,
 /// pad or pointer button this build does not know, more than <see cref="MaxScreenButtons"/>
 /// on-screen button names, and a name that is empty, over <see cref="MaxNameBytes"/> bytes or not UTF-8.
 /// </summary>

@@ -42,10 +42,11 @@ internal sealed class RecordingReader(Stream stream)
     public double FrameLength(ReadOnlySpan<byte> bytes)
     {
         double length = BinaryPrimitives.ReadDoubleLittleEndian(bytes);
-        // Negative, infinite or huge lengths would stall or run away the clock of a run that counts them.
-        return length is > 0 and <= MaxFrameLength
+        // Negative, infinite or huge lengths would run away the clock of a run that counts them. A length
+        // of 0 is a frame the host ran with no time before it (a window's first frame), played as it was.
+        return length is >= 0 and <= MaxFrameLength
             ? length
-            : throw Malformed(FormattableString.Invariant($"has a length of {length} s, outside (0, {MaxFrameLength}] s"));
+            : throw Malformed(FormattableString.Invariant($"has a length of {length} s, outside [0, {MaxFrameLength}] s"));
     }
 
     public Parts ReadParts()

@@ -21,6 +21,9 @@ public sealed class AttemptWatch : IDisposable
 
     private const double MaxDebt = 0.25;
 
+    /// <summary>Recorded frames one host frame may run at 1×: frames of no length cost no budget, and must not run unbounded.</summary>
+    private const int MaxFramesPerHostFrame = 16;
+
     private readonly GameLoop _loop;
     private readonly PlayerInput _input;
     private readonly InputFrame _devices = new();
@@ -140,7 +143,7 @@ public sealed class AttemptWatch : IDisposable
         }
 
         _budget = Math.Min(_budget + (hostLength * Speed), MaxDebt * Speed);
-        while (true)
+        for (int ran = 0; ran < MaxFramesPerHostFrame * Speed; ran++)
         {
             if (!_pending)
             {

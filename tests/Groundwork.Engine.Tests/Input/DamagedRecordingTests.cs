@@ -40,7 +40,6 @@ public sealed class DamagedRecordingTests
 
     [Theory]
     [InlineData(-1 / 60.0)]
-    [InlineData(0.0)]
     [InlineData(double.NegativeInfinity)]
     [InlineData(double.PositiveInfinity)]
     [InlineData(double.NaN)]
@@ -53,12 +52,13 @@ public sealed class DamagedRecordingTests
         Assert.True(replay.TryReadFrame(out _));
         var error = Assert.Throws<InvalidDataException>(() => replay.TryReadFrame(out _));
         Assert.StartsWith("Frame 2 of the input recording has a length of ", error.Message, StringComparison.Ordinal);
-        Assert.EndsWith(" s, outside (0, 1] s.", error.Message, StringComparison.Ordinal);
+        Assert.EndsWith(" s, outside [0, 1] s.", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
     [InlineData(1.0)]
     [InlineData(1e-6)]
+    [InlineData(0.0)] // a window's first frame has no time before it
     public void AFrameLengthUpToOneSecond_IsPlayed(double length)
     {
         using var replay = new InputReplay(new MemoryStream(Frame(length, 0)));
