@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>An input recording to play as the run's input, each frame with its recorded length.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>A folder to save a PNG of each outcome panel into (stage complete, level complete, time's up) once it is up.</summary>
+    public string? OutcomeShotsFolder { get; init; }
+
     /// <summary>Frames to draw as fast as possible, then report the average frame time and exit.</summary>
     public int? BenchmarkFrames { get; init; }
 

@@ -29,6 +29,8 @@ public class DesktopCommandLineTests
         Assert.Equal("runs/stage.gwin", Parse("--replay", "runs/stage.gwin", "--screenshot", "a.png").ReplayPath);
         Assert.Equal("r.gwin", Parse("--replay=r.gwin", "--headless", "3").ReplayPath);
         Assert.Equal(100, Parse("--replay", "r.gwin", "--benchmark-frames", "100").BenchmarkFrames);
+        Assert.Equal("shots", Parse("--outcome-shots", "shots", "--replay", "r.gwin").OutcomeShotsFolder);
+        Assert.Null(Parse().OutcomeShotsFolder);
     }
 
     [Theory]
@@ -45,6 +47,8 @@ public class DesktopCommandLineTests
     [InlineData("'--windowed' takes no value", "--windowed=yes")]
     [InlineData("cannot be combined", "--headless", "1", "--screenshot", "a.png")]
     [InlineData("cannot be combined", "--benchmark-frames", "100", "--frames", "5")]
+    [InlineData("cannot be combined", "--headless", "1", "--outcome-shots", "shots")]
+    [InlineData("'--outcome-shots' needs a value", "--outcome-shots")]
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("'--replay' needs a value", "--replay", "--frames", "5")]
     [InlineData("'--set' at the end of the command line has no key=value after it.", "--scene", "MainMenu", "--set")]
