@@ -10,7 +10,7 @@ using Groundwork.Testing.Walkthroughs;
 namespace Groundwork.Walkthroughs;
 
 /// <summary>One stage as the whole game reached it: how it stood once settled, and the outcome panel it ended on.</summary>
-public sealed record StageReached(int Level, int Stage, IReadOnlyList<string> Start, string Panel, string TimeLeft, long PanelFrame)
+public sealed record StageReached(int Level, int Stage, IReadOnlyList<string> Start, string Panel, string TimeLeft)
 {
     public string Name => StageWalkthrough.NameOf(Level, Stage);
 }
@@ -52,11 +52,10 @@ public static class WholeGame
     }
 
     /// <summary>
-    /// Plays it from the privacy notice to Quit; <paramref name="stageStarted"/> hears of each
-    /// stage as it settles, before its walkthrough. Throws, naming what the player was waiting for,
-    /// when the game does not get there.
+    /// Plays it from the privacy notice to Quit, and tells how each stage began and ended. Throws,
+    /// naming what the player was waiting for, when the game does not get there.
     /// </summary>
-    public static IReadOnlyList<StageReached> Play(HeadlessGame game, Action<int, int>? stageStarted = null)
+    public static IReadOnlyList<StageReached> Play(HeadlessGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
         Expect(game, game.Loop.Find("PrivacyNotice") is not null, "the privacy notice on a fresh start");
@@ -80,12 +79,12 @@ public static class WholeGame
             Expect(game, game.Loop.Find("StagePicker") is not null, Text($"level {number}'s stage picker"));
             game.Tap(Key.Enter);
             ThroughLoading(game, Text($"level {number} stage 1"));
-            reached.Add(PlayStage(game, number, 1, stageStarted));
+            reached.Add(PlayStage(game, number, 1));
 
             // Next stage.
             game.Tap(Key.Enter);
             ThroughLoading(game, Text($"level {number} stage 2"));
-            reached.Add(PlayStage(game, number, 2, stageStarted));
+            reached.Add(PlayStage(game, number, 2));
             if (number < LevelCatalog.Count)
             {
                 Expect(game, game.Loop.Find("Next") is not null, Text($"Next level on level {number}'s complete panel"));
@@ -122,6 +121,26 @@ public static class WholeGame
         Quit(game);
     }
 
+    /// <summary>
+    /// Plays one stage from its gameplay scene's load, the scene's first frame not yet run: settles,
+    /// plays the stage's walkthrough, waits for its outcome panel and lingers on it.
+    /// </summary>
+    public static StageReached PlayStage(HeadlessGame game, int level, int stage)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var stageWalkthrough = StageWalkthroughs.Stage(StageWalkthrough.NameOf(level, stage));
+        game.Advance(WalkthroughRecording.Settle);
+        var start = StageState.Of(game.Loop);
+        new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, level)).Run(stageWalkthrough.Walkthrough);
+        string panel = PanelOf(stage);
+        var definition = LevelCatalog.Get(level);
+        game.AdvanceUntil(() => game.Loop.Find(panel) is not null || game.Loop.Find("GameOver") is not null, (stage == 1 ? definition.Stage1 : definition.Stage2).Seconds, Text($"level {level} stage {stage}'s {panel} panel"));
+        Expect(game, game.Loop.Find("GameOver") is null, Text($"level {level} stage {stage} won, not the time's-up panel"));
+        string timeLeft = game.Object(panel).Transform.Find("Panel/TimeLeft")?.SceneObject.GetComponent<Text>()?.Value ?? "";
+        game.Advance(PanelLinger);
+        return new StageReached(level, stage, start, panel, timeLeft);
+    }
+
     private static void ToMainMenu(HeadlessGame game)
     {
         game.AdvanceUntil(() => game.Scene == SceneNames.MainMenu, 5, "the main menu after the splash");
@@ -140,28 +159,6 @@ public static class WholeGame
     {
         game.AdvanceUntil(() => game.Scene == SceneNames.LoadingScene, 1, Text($"the loading screen before {what}"));
         game.AdvanceUntil(() => game.Scene == SceneNames.GamePlay, 6, what);
-    }
-
-    /// <summary>
-    /// Plays one stage from its gameplay scene's load, the scene's first frame not yet run: settles,
-    /// plays the stage's walkthrough, waits for its outcome panel and lingers on it.
-    /// </summary>
-    public static StageReached PlayStage(HeadlessGame game, int level, int stage, Action<int, int>? started = null)
-    {
-        ArgumentNullException.ThrowIfNull(game);
-        var stageWalkthrough = StageWalkthroughs.Stage(StageWalkthrough.NameOf(level, stage));
-        game.Advance(WalkthroughRecording.Settle);
-        var start = StageState.Of(game.Loop);
-        started?.Invoke(level, stage);
-        new WalkthroughRunner(game, loop => StageWalkthroughs.Machine(loop, level)).Run(stageWalkthrough.Walkthrough);
-        string panel = PanelOf(stage);
-        var definition = LevelCatalog.Get(level);
-        game.AdvanceUntil(() => game.Loop.Find(panel) is not null || game.Loop.Find("GameOver") is not null, (stage == 1 ? definition.Stage1 : definition.Stage2).Seconds, Text($"level {level} stage {stage}'s {panel} panel"));
-        Expect(game, game.Loop.Find("GameOver") is null, Text($"level {level} stage {stage} won, not the time's-up panel"));
-        long frame = game.Loop.Time.FrameCount;
-        string timeLeft = game.Object(panel).Transform.Find("Panel/TimeLeft")?.SceneObject.GetComponent<Text>()?.Value ?? "";
-        game.Advance(PanelLinger);
-        return new StageReached(level, stage, start, panel, timeLeft, frame);
     }
 
     private static void Expect(HeadlessGame game, bool holds, string what)
