@@ -26,8 +26,8 @@ public static class DesktopCommandLine
           --screenshot FILE      save a PNG of the last frame to FILE, then exit
           --frames N             draw N frames, then exit (30 with --screenshot)
           --outcome-shots DIR    save a PNG of each outcome panel (stage complete, level complete,
-                                 time's up) into DIR once it is up, as stage-L-S-complete.png
-                                 or stage-L-S-time-up.png
+                                 time's up) into DIR half a second after it opens, as
+                                 stage-L-S-complete.png or stage-L-S-time-up.png
           --benchmark-frames N   draw N frames uncapped, log their mean, median, p99 and worst, then exit
                                  (with --replay, the N frames are measured after the recording)
           --headless SECONDS     run the game for SECONDS of game time with no window, then exit
