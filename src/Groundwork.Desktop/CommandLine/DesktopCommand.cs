@@ -42,6 +42,7 @@ internal sealed class DesktopCommand : RootCommand
             BenchmarkScene.Name, ShadowProbeScene.Name, DustProbeScene.Name, AdProbeScene.Name,
         ]);
         Screenshot = Text("--screenshot");
+        OutcomeShots = Text("--outcome-shots");
         Frames = Valued("--frames", text => WholeNumber("--frames", text));
         BenchmarkFrames = Valued("--benchmark-frames", text => WholeNumber("--benchmark-frames", text));
         Headless = Valued<double?>("--headless", ReadSeconds);
@@ -66,6 +67,8 @@ internal sealed class DesktopCommand : RootCommand
     public Option<string?> Scene { get; }
 
     public Option<string?> Screenshot { get; }
+
+    public Option<string?> OutcomeShots { get; }
 
     public Option<int?> Frames { get; }
 

@@ -26,6 +26,9 @@ public static class DesktopCommandLine
           --scene NAME           start in the scene NAME (for example MainMenu)
           --screenshot FILE      save a PNG of the last frame to FILE, then exit
           --frames N             draw N frames, then exit (30 with --screenshot)
+          --outcome-shots DIR    save a PNG of each outcome panel (stage complete, level complete,
+                                 time's up) into DIR half a second after it opens, as
+                                 stage-L-S-complete.png or stage-L-S-time-up.png
           --benchmark-frames N   draw N frames uncapped, log their mean, median, p99 and worst, then exit
                                  (with --replay, the N frames are measured after the recording)
           --headless SECONDS     run the game for SECONDS of game time with no window, then exit
@@ -98,15 +101,16 @@ public static class DesktopCommandLine
             HeadlessSeconds = parsed.GetValue(command.Headless),
             ReplayPath = parsed.GetValue(command.Replay),
             RecordPath = parsed.GetValue(command.Record),
+            OutcomeShotsFolder = parsed.GetValue(command.OutcomeShots),
             SettingOverrides = overrides,
         };
     }
 
     private static CommandLineResult Check(DesktopOptions options)
     {
-        if (options.HeadlessSeconds is not null && (options.ScreenshotPath ?? (object?)options.Frames ?? options.BenchmarkFrames) is not null)
+        if (options.HeadlessSeconds is not null && (options.ScreenshotPath ?? (object?)options.Frames ?? options.BenchmarkFrames ?? (object?)options.OutcomeShotsFolder) is not null)
         {
-            return Invalid("--headless opens no window, so it cannot be combined with --screenshot, --frames or --benchmark-frames.");
+            return Invalid("--headless opens no window, so it cannot be combined with --screenshot, --frames, --benchmark-frames or --outcome-shots.");
         }
 
         if (options.BenchmarkFrames is not null && (options.ScreenshotPath ?? (object?)options.Frames) is not null)

@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>Where to write the run's input as it is played, in the format --replay reads.</summary>
     public string? RecordPath { get; init; }
 
+    /// <summary>A folder to save a PNG of each outcome panel into (stage complete, level complete, time's up) once it is up.</summary>
+    public string? OutcomeShotsFolder { get; init; }
+
     /// <summary>Frames to draw as fast as possible, then report the average frame time and exit.</summary>
     public int? BenchmarkFrames { get; init; }
 

@@ -112,6 +112,7 @@ internal static class WindowRun
         int? frameLimit = options.BenchmarkFrames is { } measured ? measured + warmUp : options.Frames;
         bool fixedClock = frameLimit is not null;
         var statistics = benchmark ? new FrameStatistics(warmUp, options.BenchmarkFrames!.Value) : null;
+        var outcomeShots = options.OutcomeShotsFolder is { } shotsFolder ? new OutcomeShots(shotsFolder) : null;
 
         // Drawing changes nothing in the game (a replay in a window is its headless run to the bit),
         // so a benchmark after a replay runs the recording undrawn up to its last warm-up's worth of frames.
@@ -140,6 +141,7 @@ internal static class WindowRun
             }
 
             audio?.Update();
+            string? outcomeShot = outcomeShots?.Due(loop);
             if (frame < undrawn)
             {
                 frame++;
@@ -163,6 +165,11 @@ internal static class WindowRun
             if (last && options.ScreenshotPath is { } path)
             {
                 saved = ScreenCapture.Save(path, session.Log);
+            }
+
+            if (outcomeShot is not null)
+            {
+                ScreenCapture.Save(outcomeShot, session.Log);
             }
 
             statistics?.Begin(FramePhase.Present, Raylib.GetTime());

@@ -61,9 +61,11 @@ public class CommandLineCasesTests
     [InlineData("--windowed and --fullscreen cannot both be given.", "--windowed", "--fullscreen")]
     [InlineData("--windowed and --fullscreen cannot both be given.", "--fullscreen", "--fullscreen", "--windowed")]
     // Options that cannot go together.
-    [InlineData("--headless opens no window, so it cannot be combined with --screenshot, --frames or --benchmark-frames.", "--headless", "1", "--screenshot", "a.png")]
-    [InlineData("--headless opens no window, so it cannot be combined with --screenshot, --frames or --benchmark-frames.", "--frames", "5", "--headless", "1")]
-    [InlineData("--headless opens no window, so it cannot be combined with --screenshot, --frames or --benchmark-frames.", "--headless", "1", "--benchmark-frames", "5")]
+    [InlineData("--headless opens no window, so it cannot be combined with --screenshot, --frames, --benchmark-frames or --outcome-shots.", "--headless", "1", "--screenshot", "a.png")]
+    [InlineData("--headless opens no window, so it cannot be combined with --screenshot, --frames, --benchmark-frames or --outcome-shots.", "--frames", "5", "--headless", "1")]
+    [InlineData("--headless opens no window, so it cannot be combined with --screenshot, --frames, --benchmark-frames or --outcome-shots.", "--headless", "1", "--benchmark-frames", "5")]
+    [InlineData("--headless opens no window, so it cannot be combined with --screenshot, --frames, --benchmark-frames or --outcome-shots.", "--outcome-shots", "shots", "--headless", "1")]
+    [InlineData("'--outcome-shots' needs a value after '='.", "--outcome-shots=")]
     [InlineData("--benchmark-frames cannot be combined with --screenshot or --frames.", "--benchmark-frames", "100", "--frames", "5")]
     [InlineData("--benchmark-frames cannot be combined with --screenshot or --frames.", "--screenshot", "a.png", "--benchmark-frames", "100")]
     // Settings overrides.

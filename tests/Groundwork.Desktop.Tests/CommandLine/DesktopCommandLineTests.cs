@@ -31,6 +31,8 @@ public class DesktopCommandLineTests
         Assert.Equal(100, Parse("--replay", "r.gwin", "--benchmark-frames", "100").BenchmarkFrames);
         Assert.Equal("runs/copy.gwin", Parse("--replay", "r.gwin", "--record", "runs/copy.gwin", "--headless", "3").RecordPath);
         Assert.Equal("out.gwin", Parse("--record=out.gwin").RecordPath);
+        Assert.Equal("shots", Parse("--outcome-shots", "shots", "--replay", "r.gwin").OutcomeShotsFolder);
+        Assert.Null(Parse().OutcomeShotsFolder);
     }
 
     [Theory]
@@ -47,6 +49,8 @@ public class DesktopCommandLineTests
     [InlineData("'--windowed' takes no value", "--windowed=yes")]
     [InlineData("cannot be combined", "--headless", "1", "--screenshot", "a.png")]
     [InlineData("cannot be combined", "--benchmark-frames", "100", "--frames", "5")]
+    [InlineData("cannot be combined", "--headless", "1", "--outcome-shots", "shots")]
+    [InlineData("'--outcome-shots' needs a value", "--outcome-shots")]
     [InlineData("ending in .png", "--screenshot", "shot.jpg")]
     [InlineData("'--replay' needs a value", "--replay", "--frames", "5")]
     [InlineData("'--record' needs a value", "--record")]

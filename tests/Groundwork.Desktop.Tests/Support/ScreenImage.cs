@@ -42,6 +42,25 @@ public sealed class ScreenImage
         return seen.Count;
     }
 
+    /// <summary>The colours seen in these rectangles together.</summary>
+    public int DistinctColors(params (int X, int Y, int Width, int Height)[] areas)
+    {
+        var seen = new HashSet<int>();
+        foreach (var (x, y, width, height) in areas)
+        {
+            for (int j = y; j < y + height; j++)
+            {
+                for (int i = x; i < x + width; i++)
+                {
+                    var c = this[i, j];
+                    seen.Add((c.R << 16) | (c.G << 8) | c.B);
+                }
+            }
+        }
+
+        return seen.Count;
+    }
+
     /// <summary>The mean colour of a rectangle, as (r, g, b) from 0 to 255.</summary>
     public (double R, double G, double B) Average(int x, int y, int width, int height)
     {
