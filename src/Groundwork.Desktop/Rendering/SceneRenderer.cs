@@ -117,9 +117,12 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _uploadedFor = _batches.Rebuilds;
-        foreach (var batch in _batches.Batches)
+
+        // Indexed: a foreach over the read-only list would box its enumerator on every rebuild.
+        var batches = _batches.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
-            _meshes.Get(batch.Mesh);
+            _meshes.Get(batches[i].Mesh);
         }
     }
 
