@@ -12,7 +12,7 @@ namespace Groundwork.Engine;
 internal sealed class DelayedCallRunner
 {
     /// <summary>Calls made with the loop, so a scene's first calls allocate nothing either.</summary>
-    private const int Prepared = 32;
+    private const int Prepared = 64;
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInvoker?> Methods = new();
 
