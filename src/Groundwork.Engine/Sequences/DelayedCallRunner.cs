@@ -6,15 +6,16 @@ namespace Groundwork.Engine;
 /// <summary>
 /// Calls components' methods by name after a delay of game time, optionally repeating. Calls are
 /// kept sorted by due time; those due in the same frame run in the order they were asked for.
-/// A call that has run is kept to be handed out again, and methods are called through an invoker
-/// found once per type and name, so asking for a call allocates nothing once the loop runs.
+/// A call that has run is kept to be handed out again, and a method is called through a delegate
+/// made once per type and name for any owner, so asking for a call allocates nothing once that
+/// method has been asked for once.
 /// </summary>
 internal sealed class DelayedCallRunner
 {
     /// <summary>Calls made with the loop, so a scene's first calls allocate nothing either.</summary>
     private const int Prepared = 64;
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInvoker?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Methods = new();
 
     private readonly GameLoop _loop;
     private readonly List<DelayedCall> _calls = new(Prepared);
@@ -129,7 +130,7 @@ internal sealed class DelayedCallRunner
 
             try
             {
-                invoker.Invoke(owner);
+                invoker(owner);
             }
             catch (Exception ex)
             {
@@ -138,18 +139,27 @@ internal sealed class DelayedCallRunner
         }
     }
 
-    private static MethodInvoker? FindMethod(Type type, string name)
+    private static Action<Component>? FindMethod(Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (method is not null && method.ReturnType == typeof(void))
             {
-                return MethodInvoker.Create(method);
+                var open = typeof(DelayedCallRunner).GetMethod(nameof(CallOn), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(t);
+                return (Action<Component>)open.Invoke(null, [method])!;
             }
         }
 
         return null;
+    }
+
+    /// <summary>The method called on whichever owner of type <typeparamref name="T"/> is passed: one delegate for every owner, with no code emitted.</summary>
+    private static Action<Component> CallOn<T>(MethodInfo method)
+        where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
     }
 
     /// <summary>Keeps a call that is done with to be handed out again, letting go of its owner.</summary>
@@ -186,7 +196,7 @@ internal sealed class DelayedCallRunner
 
         public string MethodName { get; set; } = "";
 
-        public MethodInvoker Invoker { get; set; } = null!;
+        public Action<Component> Invoker { get; set; } = null!;
 
         public float Interval { get; set; }
 
