@@ -28,6 +28,7 @@ internal sealed class ParticlePainter : IDisposable
         _sprite = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_sprite, TextureFilter.Bilinear);
+        WarmUp();
     }
 
     /// <summary>Particles drawn in the last frame.</summary>
@@ -70,6 +71,22 @@ internal sealed class ParticlePainter : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadTexture(_sprite);
+
+    /// <summary>
+    /// Sends one sprite of no size and no colour through the drawing path, so the native calls it
+    /// makes are bound and compiled now rather than on the frame the first dust shows (that frame
+    /// allocated and stalled for them).
+    /// </summary>
+    private void WarmUp()
+    {
+        var lighting = Lighting.Default;
+        Rlgl.SetTexture(_sprite.Id);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Sprite(default, Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Light(lighting), lighting);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 
     /// <summary>The light on every sprite this frame: sky and ground ambient, and part of the sun's.</summary>
     private static Vector3 Light(in Lighting lighting)
