@@ -56,14 +56,7 @@ internal sealed class ParticlePainter : IDisposable
                 continue;
             }
 
-            Rlgl.CheckRenderBatchLimit(4 * particles.Length);
-            Rlgl.Begin((int)DrawMode.Quads);
-            foreach (ref readonly var p in particles)
-            {
-                Sprite(p, eye, right, up, light, lighting);
-            }
-
-            Rlgl.End();
+            DrawSprites(particles, eye, right, up, light, lighting);
             ParticleCount += particles.Length;
         }
 
@@ -73,19 +66,29 @@ internal sealed class ParticlePainter : IDisposable
     public void Dispose() => Raylib.UnloadTexture(_sprite);
 
     /// <summary>
-    /// Sends one sprite of no size and no colour through the drawing path, so the native calls it
-    /// makes are bound and compiled now rather than on the frame the first dust shows (that frame
+    /// Sends one sprite of no size and no colour down the path every system's sprites take, so its
+    /// native calls are bound now rather than on the frame the first dust shows (that frame
     /// allocated and stalled for them).
     /// </summary>
     private void WarmUp()
     {
         var lighting = Lighting.Default;
+        Particle[] none = [default];
         Rlgl.SetTexture(_sprite.Id);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Sprite(default, Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Light(lighting), lighting);
-        Rlgl.End();
+        DrawSprites(none, Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Light(lighting), lighting);
         Rlgl.SetTexture(0);
+    }
+
+    private static void DrawSprites(ReadOnlySpan<Particle> particles, Vector3 eye, Vector3 right, Vector3 up, Vector3 light, in Lighting lighting)
+    {
+        Rlgl.CheckRenderBatchLimit(4 * particles.Length);
+        Rlgl.Begin((int)DrawMode.Quads);
+        foreach (ref readonly var p in particles)
+        {
+            Sprite(p, eye, right, up, light, lighting);
+        }
+
+        Rlgl.End();
     }
 
     /// <summary>The light on every sprite this frame: sky and ground ambient, and part of the sun's.</summary>
