@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Groundwork.Engine;
 using Raylib_cs;
 using Camera = Groundwork.Engine.Camera;
@@ -79,6 +80,8 @@ internal sealed class ParticlePainter : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    // Not inlined: the warm-up must go through the very calls the frames make.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void DrawSprites(ReadOnlySpan<Particle> particles, Vector3 eye, Vector3 right, Vector3 up, Vector3 light, in Lighting lighting)
     {
         Rlgl.CheckRenderBatchLimit(4 * particles.Length);

@@ -38,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         _depthInstanced = ShaderProgram.Load("depth.vs.glsl", "depth.fs.glsl", instanced: true);
         _painter = new BatchPainter(_meshes, Textures);
         _shadows = settings.Shadows ? new ShadowMap(settings.ShadowMapSize) : null;
+        SkyBackdrop.WarmUp();
     }
 
     public MaterialTextures Textures { get; } = new();
