@@ -14,16 +14,24 @@ internal enum FramePhase
 /// <summary>
 /// Wall-clock frame times of a benchmark run: each measured frame's length, kept in a buffer sized
 /// at the start so measuring allocates nothing, for the mean, median, 99th percentile and worst
-/// frame, and the time spent in each <see cref="FramePhase"/>.
+/// frame, and the time spent in each <see cref="FramePhase"/>, over the run and in each frame, so
+/// the report can say where the worst frames went.
 /// </summary>
 internal sealed class FrameStatistics
 {
     private static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
 
+    /// <summary>How many of the longest frames the report splits by phase.</summary>
+    private const int WorstReported = 3;
+
     private readonly int _warmUpFrames;
     private readonly double[] _lengths;
     private readonly double[] _phaseSeconds = new double[PhaseCount];
     private readonly long[] _phaseBytes = new long[PhaseCount];
+
+    // Seconds of each phase in each measured frame (frame by frame, phase by phase), and in the frame under way.
+    private readonly double[] _framePhases;
+    private readonly double[] _currentPhases = new double[PhaseCount];
     private int _frames;
     private double _start;
     private double _last;
@@ -38,6 +46,7 @@ internal sealed class FrameStatistics
         ArgumentOutOfRangeException.ThrowIfNegative(measuredFrames);
         _warmUpFrames = warmUpFrames;
         _lengths = new double[measuredFrames];
+        _framePhases = new double[measuredFrames * PhaseCount];
     }
 
     public int MeasuredFrames => Math.Max(0, _frames - _warmUpFrames);
@@ -55,6 +64,7 @@ internal sealed class FrameStatistics
         if (Measuring && phase != FramePhase.Update)
         {
             _phaseSeconds[(int)phase - 1] += now - _phaseStart;
+            _currentPhases[(int)phase - 1] += now - _phaseStart;
             _phaseBytes[(int)phase - 1] += allocated - _phaseAllocatedAtStart;
         }
 
@@ -68,6 +78,7 @@ internal sealed class FrameStatistics
         if (Measuring)
         {
             _phaseSeconds[(int)FramePhase.Present] += now - _phaseStart;
+            _currentPhases[(int)FramePhase.Present] += now - _phaseStart;
             _phaseBytes[(int)FramePhase.Present] += GC.GetAllocatedBytesForCurrentThread() - _phaseAllocatedAtStart;
         }
 
@@ -81,7 +92,10 @@ internal sealed class FrameStatistics
         else if (measured >= 0 && measured < _lengths.Length)
         {
             _lengths[measured] = (now - _last) * 1000.0;
+            _currentPhases.CopyTo(_framePhases, measured * PhaseCount);
         }
+
+        Array.Clear(_currentPhases);
 
         _frames++;
         _last = now;
@@ -115,6 +129,17 @@ internal sealed class FrameStatistics
             $"Benchmark: {MeasuredFrames} frames at {width}x{height} after {_warmUpFrames} to warm up, {renderers} renderers in {drawCalls} draw calls: "
             + $"average frame {AverageFrameMilliseconds:0.00} ms ({1000.0 / Math.Max(AverageFrameMilliseconds, 1e-9):0.0} FPS), "
             + $"median {Percentile(0.5):0.00} ms, p99 {Percentile(0.99):0.00} ms, max {Percentile(1.0):0.00} ms; "
-            + $"per frame ms: {phases}; {_allocated} bytes allocated on the main thread ({AllocatedBytesPerFrame:0.0} per frame; {bytes}).");
+            + $"per frame ms: {phases}; {_allocated} bytes allocated on the main thread ({AllocatedBytesPerFrame:0.0} per frame; {bytes}); "
+            + $"worst frames: {WorstFrames()}.");
+    }
+
+    /// <summary>The longest measured frames, longest first (the earlier of equal ones first), each with its number from 1 and its phases in ms.</summary>
+    private string WorstFrames()
+    {
+        int count = Math.Min(MeasuredFrames, _lengths.Length);
+        var worst = Enumerable.Range(0, count).OrderByDescending(i => _lengths[i]).ThenBy(i => i).Take(WorstReported);
+        return string.Join(", ", worst.Select(i => string.Create(
+            CultureInfo.InvariantCulture,
+            $"{i + 1} at {_lengths[i]:0.00} ms ({string.Join(", ", Enum.GetValues<FramePhase>().Select(phase => string.Create(CultureInfo.InvariantCulture, $"{phase.ToString().ToLowerInvariant()} {_framePhases[(i * PhaseCount) + (int)phase] * 1000.0:0.00}")))})")));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Groundwork.Engine;
 using Raylib_cs;
 using Camera = Groundwork.Engine.Camera;
@@ -28,6 +29,7 @@ internal sealed class ParticlePainter : IDisposable
         _sprite = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_sprite, TextureFilter.Bilinear);
+        WarmUp();
     }
 
     /// <summary>Particles drawn in the last frame.</summary>
@@ -55,14 +57,7 @@ internal sealed class ParticlePainter : IDisposable
                 continue;
             }
 
-            Rlgl.CheckRenderBatchLimit(4 * particles.Length);
-            Rlgl.Begin((int)DrawMode.Quads);
-            foreach (ref readonly var p in particles)
-            {
-                Sprite(p, eye, right, up, light, lighting);
-            }
-
-            Rlgl.End();
+            DrawSprites(particles, eye, right, up, light, lighting);
             ParticleCount += particles.Length;
         }
 
@@ -70,6 +65,34 @@ internal sealed class ParticlePainter : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadTexture(_sprite);
+
+    /// <summary>
+    /// Sends one sprite of no size and no colour down the path every system's sprites take, so its
+    /// native calls are bound now rather than on the frame the first dust shows (that frame
+    /// allocated and stalled for them).
+    /// </summary>
+    private void WarmUp()
+    {
+        var lighting = Lighting.Default;
+        Particle[] none = [default];
+        Rlgl.SetTexture(_sprite.Id);
+        DrawSprites(none, Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Light(lighting), lighting);
+        Rlgl.SetTexture(0);
+    }
+
+    // Not inlined: the warm-up must go through the very calls the frames make.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DrawSprites(ReadOnlySpan<Particle> particles, Vector3 eye, Vector3 right, Vector3 up, Vector3 light, in Lighting lighting)
+    {
+        Rlgl.CheckRenderBatchLimit(4 * particles.Length);
+        Rlgl.Begin((int)DrawMode.Quads);
+        foreach (ref readonly var p in particles)
+        {
+            Sprite(p, eye, right, up, light, lighting);
+        }
+
+        Rlgl.End();
+    }
 
     /// <summary>The light on every sprite this frame: sky and ground ambient, and part of the sun's.</summary>
     private static Vector3 Light(in Lighting lighting)

@@ -24,8 +24,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawBatches _batches = new();
     private readonly BatchPainter _painter;
     private readonly ParticlePainter _particles = new();
+    private readonly List<Renderer> _sceneRenderers = new(512);
     private ShadowMap? _shadows;
     private int _uploadedFor = -1;
+    private Scene? _preparedScene;
 
     public SceneRenderer(GraphicsSettings settings)
     {
@@ -36,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         _depthInstanced = ShaderProgram.Load("depth.vs.glsl", "depth.fs.glsl", instanced: true);
         _painter = new BatchPainter(_meshes, Textures);
         _shadows = settings.Shadows ? new ShadowMap(settings.ShadowMapSize) : null;
+        SkyBackdrop.WarmUp();
     }
 
     public MaterialTextures Textures { get; } = new();
@@ -73,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         var world = RenderWorld.For(loop);
         var lighting = world.Lighting;
         _painter.BeginFrame();
+        PrepareScene(loop.Scenes.Current);
         _batches.Refresh(world);
         UploadMeshes();
 
@@ -117,10 +121,43 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _uploadedFor = _batches.Rebuilds;
-        foreach (var batch in _batches.Batches)
+
+        // Indexed: a foreach over the read-only list would box its enumerator on every rebuild.
+        var batches = _batches.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
-            _meshes.Get(batch.Mesh);
+            _meshes.Get(batches[i].Mesh);
         }
+    }
+
+    /// <summary>
+    /// On the first frame of a scene, the mesh of every renderer in it, switched off or not, goes to
+    /// the GPU: a load that shows on the bed, a pad that lights up or a rod that starts turning
+    /// later then costs its frame no upload or allocation.
+    /// </summary>
+    private void PrepareScene(Scene scene)
+    {
+        if (ReferenceEquals(scene, _preparedScene))
+        {
+            return;
+        }
+
+        _preparedScene = scene;
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(_sceneRenderers, includeInactive: true);
+        }
+
+        for (int i = 0; i < _sceneRenderers.Count; i++)
+        {
+            if (_sceneRenderers[i].Mesh is { } mesh)
+            {
+                _meshes.Get(mesh);
+            }
+        }
+
+        _sceneRenderers.Clear();
     }
 
     /// <summary>The shadows are fitted around the player: the minimap's target, else what the camera looks at.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Groundwork.Engine;
 using Raylib_cs;
 
@@ -11,7 +12,20 @@ internal static class SkyBackdrop
     {
         var zenith = RaylibConvert.ToColor(lighting.SkyZenith);
         var horizon = RaylibConvert.ToColor(lighting.SkyHorizon);
-        float horizonY = HorizonRow(camera, width, height);
+        Paint(HorizonRow(camera, width, height), width, height, zenith, horizon);
+    }
+
+    /// <summary>
+    /// Paints a sky of no width, down both of its rectangles' calls, so their native calls are
+    /// bound as the renderer is made: a camera that looks down on the ground until the horizon
+    /// first comes into view would otherwise bind the gradient's, and allocate, on that frame.
+    /// </summary>
+    public static void WarmUp() => Paint(1f, 0, 1, Color.Blank, Color.Blank);
+
+    // Not inlined: the warm-up must go through the very calls the frames make.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Paint(float horizonY, int width, int height, Color zenith, Color horizon)
+    {
         int gradientEnd = (int)Math.Clamp(horizonY, 0f, height);
         if (gradientEnd > 0)
         {

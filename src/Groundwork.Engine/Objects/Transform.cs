@@ -48,6 +48,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children in all, so objects put under this one later (a load picked up) cost its frame no allocation.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>The transform <paramref name="levels"/> steps up the hierarchy, or null past the root.</summary>
     public Transform? Ancestor(int levels)
     {

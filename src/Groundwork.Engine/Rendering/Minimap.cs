@@ -67,9 +67,11 @@ public sealed class Minimap
     {
         ArgumentNullException.ThrowIfNull(sceneObject);
         bool removed = false;
-        foreach (var component in sceneObject.Components)
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is MinimapMarker { IsRemoved: false } marker)
+            // Indexed, as a foreach over the read-only list would box its enumerator.
+            if (components[i] is MinimapMarker { IsRemoved: false } marker)
             {
                 marker.MarkRemoved();
                 Remove(marker);

@@ -6,16 +6,30 @@ namespace Groundwork.Engine;
 /// <summary>
 /// Calls components' methods by name after a delay of game time, optionally repeating. Calls are
 /// kept sorted by due time; those due in the same frame run in the order they were asked for.
+/// A call that has run is kept to be handed out again, and a method is called through a delegate
+/// made once per type and name for any owner, so asking for a call allocates nothing once that
+/// method has been asked for once.
 /// </summary>
 internal sealed class DelayedCallRunner
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    /// <summary>Calls made with the loop, so a scene's first calls allocate nothing either.</summary>
+    private const int Prepared = 64;
+
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Methods = new();
 
     private readonly GameLoop _loop;
-    private readonly List<DelayedCall> _calls = [];
+    private readonly List<DelayedCall> _calls = new(Prepared);
+    private readonly Stack<DelayedCall> _free = new(Prepared);
     private long _nextId;
 
-    public DelayedCallRunner(GameLoop loop) => _loop = loop;
+    public DelayedCallRunner(GameLoop loop)
+    {
+        _loop = loop;
+        for (int i = 0; i < Prepared; i++)
+        {
+            _free.Push(new DelayedCall());
+        }
+    }
 
     public int Count => _calls.Count;
 
@@ -34,10 +48,13 @@ internal sealed class DelayedCallRunner
             return;
         }
 
-        var call = new DelayedCall(owner, methodName, (Action)Delegate.CreateDelegate(typeof(Action), owner, method), interval, _nextId++)
-        {
-            Due = _loop.Time.Now + Math.Max(0, delay),
-        };
+        var call = _free.TryPop(out var free) ? free : new DelayedCall();
+        call.Owner = owner;
+        call.MethodName = methodName;
+        call.Invoker = method;
+        call.Interval = interval;
+        call.Id = _nextId++;
+        call.Due = _loop.Time.Now + Math.Max(0, delay);
         Insert(call);
         owner.PendingCalls++;
     }
@@ -57,6 +74,7 @@ internal sealed class DelayedCallRunner
             {
                 _calls.RemoveAt(i);
                 owner.PendingCalls--;
+                Free(call);
             }
         }
     }
@@ -89,9 +107,13 @@ internal sealed class DelayedCallRunner
         {
             var call = _calls[0];
             _calls.RemoveAt(0);
-            call.Owner.PendingCalls--;
-            if (call.Owner.SceneObject.IsDestroyed)
+            var owner = call.Owner;
+            string methodName = call.MethodName;
+            var invoker = call.Invoker;
+            owner.PendingCalls--;
+            if (owner.SceneObject.IsDestroyed)
             {
+                Free(call);
                 continue;
             }
 
@@ -99,32 +121,53 @@ internal sealed class DelayedCallRunner
             {
                 call.Due += call.Interval;
                 Insert(call);
-                call.Owner.PendingCalls++;
+                owner.PendingCalls++;
+            }
+            else
+            {
+                Free(call);
             }
 
             try
             {
-                call.Action();
+                invoker(owner);
             }
             catch (Exception ex)
             {
-                _loop.Log.Error($"{call.Owner.GetType().Name}.{call.MethodName} on \"{call.Owner.SceneObject.Name}\" threw", ex);
+                _loop.Log.Error($"{owner.GetType().Name}.{methodName} on \"{owner.SceneObject.Name}\" threw", ex);
             }
         }
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    private static Action<Component>? FindMethod(Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
             var method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (method is not null && method.ReturnType == typeof(void))
             {
-                return method;
+                var open = typeof(DelayedCallRunner).GetMethod(nameof(CallOn), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(t);
+                return (Action<Component>)open.Invoke(null, [method])!;
             }
         }
 
         return null;
+    }
+
+    /// <summary>The method called on whichever owner of type <typeparamref name="T"/> is passed: one delegate for every owner, with no code emitted.</summary>
+    private static Action<Component> CallOn<T>(MethodInfo method)
+        where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call((T)owner);
+    }
+
+    /// <summary>Keeps a call that is done with to be handed out again, letting go of its owner.</summary>
+    private void Free(DelayedCall call)
+    {
+        call.Owner = null!;
+        call.Invoker = null!;
+        _free.Push(call);
     }
 
     private void Insert(DelayedCall call)
@@ -147,17 +190,17 @@ internal sealed class DelayedCallRunner
         _calls.Insert(lo, call);
     }
 
-    private sealed class DelayedCall(Component owner, string methodName, Action action, float interval, long id)
+    private sealed class DelayedCall
     {
-        public Component Owner { get; } = owner;
+        public Component Owner { get; set; } = null!;
 
-        public string MethodName { get; } = methodName;
+        public string MethodName { get; set; } = "";
 
-        public Action Action { get; } = action;
+        public Action<Component> Invoker { get; set; } = null!;
 
-        public float Interval { get; } = interval;
+        public float Interval { get; set; }
 
-        public long Id { get; } = id;
+        public long Id { get; set; }
 
         public double Due { get; set; }
     }

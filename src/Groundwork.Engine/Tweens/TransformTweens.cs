@@ -23,9 +23,6 @@ public static class TransformTweens
 
     internal static GameLoop Loop(this Transform transform) => transform.SceneObject.Loop;
 
-    private static Tween Start(Transform transform, TweenProperty property, Vector3 end, float duration)
-    {
-        var loop = transform.Loop();
-        return loop.Tweens.Add(new Tween(transform, property, end, duration, loop.Time.Now));
-    }
+    private static Tween Start(Transform transform, TweenProperty property, Vector3 end, float duration) =>
+        transform.Loop().Tweens.Start(transform, property, end, duration);
 }

@@ -6,25 +6,42 @@ namespace Groundwork.Engine;
 /// A timed interpolation of one transform property to an absolute end value, on game time. The end
 /// value is set exactly at completion; a tween whose object is destroyed ends without its callback.
 /// </summary>
+/// <remarks>
+/// The loop keeps ended tweens and hands them out again, so starting one allocates nothing: a
+/// tween is its caller's to read and change from its start to the end of the frame it ends in
+/// (completed, killed or cut short), and is not to be kept past that.
+/// </remarks>
 public sealed class Tween
 {
-    private readonly Transform _target;
-    private readonly TweenProperty _property;
-    private readonly Vector3 _from;
-    private readonly Vector3 _to;
-    private readonly Quaternion _fromRotation;
-    private readonly Quaternion _toRotation;
-    private readonly double _start;
-    private readonly float _duration;
+    private Transform _target = null!;
+    private TweenProperty _property;
+    private Vector3 _from;
+    private Vector3 _to;
+    private Quaternion _fromRotation;
+    private Quaternion _toRotation;
+    private double _start;
+    private float _duration;
     private Action? _onComplete;
 
-    internal Tween(Transform target, TweenProperty property, Vector3 to, float duration, double start)
+    internal Tween()
+    {
+    }
+
+    /// <summary>Sets the tween going afresh, as a new one would start.</summary>
+    internal void Begin(Transform target, TweenProperty property, Vector3 to, float duration, double start)
     {
         _target = target;
         _property = property;
         _duration = Math.Max(0f, duration);
         _start = start;
         _to = to;
+        _from = default;
+        _fromRotation = default;
+        _toRotation = default;
+        _onComplete = null;
+        Ease = Ease.OutQuad;
+        IsActive = true;
+        IsComplete = false;
         switch (property)
         {
             case TweenProperty.LocalPosition:

@@ -59,4 +59,39 @@ public class FrameStatisticsTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Contains("per frame ms: update 1.00, scene 4.00, interface 2.00, present 3.00", statistics.Report(1280, 720, 1, 1), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void TheWorstFrames_AreReportedWorstFirst_WithTheirNumbersAndPhases()
+    {
+        var statistics = new FrameStatistics(warmUpFrames: 1, measuredFrames: 10);
+        double now = 0;
+        void Frame(double update, double present)
+        {
+            statistics.Begin(FramePhase.Update, now);
+            now += update;
+            statistics.Begin(FramePhase.Scene, now);
+            now += 0.004;
+            statistics.Begin(FramePhase.Interface, now);
+            now += 0.002;
+            statistics.Begin(FramePhase.Present, now);
+            now += present;
+            statistics.FramePresented(now);
+        }
+
+        Frame(0.001, 0.003);
+        for (int i = 1; i <= 10; i++)
+        {
+            Frame(i == 4 ? 0.041 : 0.001, i == 7 ? 0.023 : 0.003);
+        }
+
+        string report = statistics.Report(1280, 720, 1, 1);
+        Assert.Contains(
+            "worst frames: 4 at 50.00 ms (update 41.00, scene 4.00, interface 2.00, present 3.00), "
+            + "7 at 30.00 ms (update 1.00, scene 4.00, interface 2.00, present 23.00), ",
+            report,
+            StringComparison.Ordinal);
+
+        // The third is one of the 10 ms frames; which of them is down to rounding.
+        Assert.EndsWith(" at 10.00 ms (update 1.00, scene 4.00, interface 2.00, present 3.00).", report, StringComparison.Ordinal);
+    }
 }

@@ -107,8 +107,37 @@ public class DelayedCallTests
         Assert.Equal(2, c.Again_);
     }
 
+    [Fact]
+    public void CallsAskedForAgainAndAgain_AllocateNothingOnceRunning()
+    {
+        var c = _t.Create().AddComponent<Caller>();
+        c.CallLater(nameof(Caller.Again), 0);
+        c.CallRepeating(nameof(Caller.Beat), 0.1f, 0.1f);
+        _t.Loop.AdvanceFrames(60);
+
+        Assert.Equal(0, Groundwork.Testing.SteadyAllocation.Fewest(() => _t.Loop.AdvanceFrames(60)));
+        Assert.True(c.Again_ > 60);
+    }
+
+    [Fact]
+    public void ACallThatThrows_IsLoggedWithItsOwnException_AndTheNextStillRuns()
+    {
+        var c = _t.Create("caller").AddComponent<Caller>();
+        c.CallLater(nameof(Caller.Throw), 0);
+        c.CallLater(nameof(Caller.ShowAd), 0);
+
+        _t.Loop.RunFrame(1 / 60.0);
+
+        Assert.Equal(1, c.Shown);
+        Assert.Contains(_t.Capture.Lines, line => line.Contains("Caller.Throw on \"caller\" threw", StringComparison.Ordinal) && line.Contains("the call's own", StringComparison.Ordinal));
+    }
+
     private sealed class Caller : Component
     {
+        public void Throw() => throw new InvalidOperationException("the call's own");
+
+        public void Beat() => Ticks++;
+
         public int Shown { get; private set; }
 
         public int Ticks { get; private set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundwork.Testing;
 
 namespace Groundwork.Engine.Tests.Core;
 
@@ -112,6 +113,17 @@ public class TweenTests
         Assert.True(bDone);
     }
 
+    [Fact]
+    public void AChainOfTweens_EachBegunAsTheLastEnds_AllocatesNothingOnceRunning()
+    {
+        var chain = new TweenChain(_t.Create("arm").Transform);
+        chain.Next();
+        _t.Loop.Advance(2);
+
+        Assert.Equal(0, SteadyAllocation.Fewest(() => _t.Loop.Advance(2)));
+        Assert.True(chain.Turns > 20);
+    }
+
     [Theory]
     [InlineData(Ease.Linear)]
     [InlineData(Ease.InQuad)]
@@ -126,5 +138,26 @@ public class TweenTests
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 1e-6f);
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 1e-6f);
+    }
+
+    /// <summary>Turns back and forth for ever, each turn begun from the last one's completion, as a scripted machine's steps are.</summary>
+    private sealed class TweenChain
+    {
+        private readonly Transform _arm;
+        private readonly Action _next;
+
+        public TweenChain(Transform arm)
+        {
+            _arm = arm;
+            _next = Next;
+        }
+
+        public int Turns { get; private set; }
+
+        public void Next()
+        {
+            Turns++;
+            _arm.TweenLocalRotation(new Vector3(0, Turns % 2 * 90, 0), 0.05f).OnComplete(_next);
+        }
     }
 }

@@ -15,6 +15,11 @@ public sealed class BuldozerMechanism : Component
     /// <summary>The blade of the last accepted contact; its child 0 is the dust.</summary>
     public SceneObject? Hand;
 
+    // The heap's count as it has shrunk: made once, so a flattening allocates no callback.
+    private readonly Action _flattened;
+
+    public BuldozerMechanism() => _flattened = Flattened;
+
     public void PlayDust()
     {
         Hand!.Transform.GetChild(0).SceneObject.SetActive(true);
@@ -34,7 +39,8 @@ public sealed class BuldozerMechanism : Component
         SceneObject.GetComponent<BoxCollider>()!.enabled = false;
         Hand = other.SceneObject;
         PlayDust();
-        Transform.TweenLocalScale(new Vector3(Endscale), ShrinkSeconds).OnComplete(() =>
-            Transform.Parent!.SceneObject.GetComponent<GravelParent>()!.ChildInc());
+        Transform.TweenLocalScale(new Vector3(Endscale), ShrinkSeconds).OnComplete(_flattened);
     }
+
+    private void Flattened() => Transform.Parent!.SceneObject.GetComponent<GravelParent>()!.ChildInc();
 }

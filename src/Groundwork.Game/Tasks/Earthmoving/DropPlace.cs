@@ -35,6 +35,11 @@ public sealed class DropPlace : Component, ICountedTask
     public Vector3 Increment;
 #pragma warning restore IDE1006
 
+    // The callback as its tween ends, made once so the event allocates nothing.
+    private readonly Action _dumpEnded;
+
+    public DropPlace() => _dumpEnded = DumpEnded;
+
     private const int LoadChild = 0;
 
     public int Count => count;
@@ -72,7 +77,7 @@ public sealed class DropPlace : Component, ICountedTask
         Vector3 scale = dumpHeap.LocalScale;
         StartSequence(BucketDust.PlayDust(bucket));
         bucket.Transform.TweenLocalRotation(TippedBucket, DumpSeconds);
-        dumpHeap.TweenLocalScale(scale + Increment, DumpSeconds).OnComplete(DumpEnded);
+        dumpHeap.TweenLocalScale(scale + Increment, DumpSeconds).OnComplete(_dumpEnded);
     }
 
     private void DumpEnded()

@@ -70,35 +70,57 @@ public sealed class ExcavatorAnimation : Component
     public SceneObject? Truck;
 #pragma warning restore IDE1006
 
+    // Each step begins the next as it ends: made once, so a step allocates nothing.
+    private readonly Action _raiseBoom;
+    private readonly Action _reachStick;
+    private readonly Action _scoop;
+    private readonly Action _liftStick;
+    private readonly Action _swingToTruck;
+    private readonly Action _empty;
+    private readonly Action _handTruckBack;
+    private readonly Action _drawIn;
+
+    public ExcavatorAnimation()
+    {
+        _raiseBoom = RaiseBoom;
+        _reachStick = ReachStick;
+        _scoop = Scoop;
+        _liftStick = LiftStick;
+        _swingToTruck = SwingToTruck;
+        _empty = Empty;
+        _handTruckBack = HandTruckBack;
+        _drawIn = DrawIn;
+    }
+
     /// <summary>Starts the loading chain and returns at once; each call runs the chain once.</summary>
-    public void PlayAnim() => Turn(Cab, nameof(Cab), CabRot1).OnComplete(RaiseBoom);
+    public void PlayAnim() => Turn(Cab, nameof(Cab), CabRot1).OnComplete(_raiseBoom);
 
-    private void RaiseBoom() => Turn(Stick1, nameof(Stick1), Stick1Rot1).OnComplete(ReachStick);
+    private void RaiseBoom() => Turn(Stick1, nameof(Stick1), Stick1Rot1).OnComplete(_reachStick);
 
-    private void ReachStick() => Turn(Stick2, nameof(Stick2), Stick2Rot1).OnComplete(Scoop);
+    private void ReachStick() => Turn(Stick2, nameof(Stick2), Stick2Rot1).OnComplete(_scoop);
 
     private void Scoop()
     {
         Dust?.SetActive(true);
         Part(RoadGravel, nameof(RoadGravel)).TweenLocalScale(ShrunkRoadGravel, StepSeconds);
         Part(HandGravel, nameof(HandGravel)).TweenLocalScaleY(FullHandGravelY, StepSeconds);
-        Turn(Bucket, nameof(Bucket), BucketRot1).OnComplete(LiftStick);
+        Turn(Bucket, nameof(Bucket), BucketRot1).OnComplete(_liftStick);
     }
 
     private void LiftStick()
     {
         Dust?.SetActive(false);
-        Turn(Stick2, nameof(Stick2), Stick2Rot2).OnComplete(SwingToTruck);
+        Turn(Stick2, nameof(Stick2), Stick2Rot2).OnComplete(_swingToTruck);
     }
 
-    private void SwingToTruck() => Turn(Cab, nameof(Cab), CabRot2).OnComplete(Empty);
+    private void SwingToTruck() => Turn(Cab, nameof(Cab), CabRot2).OnComplete(_empty);
 
     private void Empty()
     {
         Dust?.SetActive(true);
         Part(HandGravel, nameof(HandGravel)).TweenLocalScaleY(EmptyHandGravelY, StepSeconds);
         Part(TruckGravel, nameof(TruckGravel)).TweenLocalScaleY(FullTruckGravelY, StepSeconds);
-        Turn(Bucket, nameof(Bucket), BucketRot2).OnComplete(HandTruckBack);
+        Turn(Bucket, nameof(Bucket), BucketRot2).OnComplete(_handTruckBack);
     }
 
     private void HandTruckBack()
@@ -123,7 +145,7 @@ public sealed class ExcavatorAnimation : Component
         // the bed, then draws in off the road.
         if (Rest(Cab, nameof(Cab), CabRest) is { } turnAway)
         {
-            turnAway.OnComplete(DrawIn);
+            turnAway.OnComplete(_drawIn);
         }
         else
         {

@@ -29,10 +29,15 @@ public sealed class GravelMechanism : Component
 
     /// <summary>Switches the heap's own collider on; for scene bindings (a button or an animation event).</summary>
     public void enablecoliider()
-#pragma warning restore IDE1006
     {
         SetOwnCollider(true);
     }
+#pragma warning restore IDE1006
+
+    // The callback as its tween ends, made once so the event allocates nothing.
+    private readonly Action _armDropPlace;
+
+    public GravelMechanism() => _armDropPlace = ArmDropPlace;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -46,7 +51,7 @@ public sealed class GravelMechanism : Component
         Indicator?.SetActive(false);
         bucket.Transform.GetChild(OtherchildNo).SceneObject.SetActive(true);
         DropPlace?.GetComponent<DropPlace>()?.Load();
-        Transform.TweenLocalScale(Transform.LocalScale - Decrement, DigSeconds).OnComplete(ArmDropPlace);
+        Transform.TweenLocalScale(Transform.LocalScale - Decrement, DigSeconds).OnComplete(_armDropPlace);
         bucket.Transform.TweenLocalRotation(CurledBucket, DigSeconds);
         StartSequence(BucketDust.PlayDust(bucket));
     }

@@ -18,6 +18,11 @@ public sealed class GravelMechanism1 : Component
     public Material? charcoalMat;
 #pragma warning restore IDE1006
 
+    // The callback as its tween ends, made once so the event allocates nothing.
+    private readonly Action _flattened;
+
+    public GravelMechanism1() => _flattened = Flattened;
+
     // The trigger stays on while the piece sinks, and the blade scrapes in and out of it; the
     // piece counts once however often it is touched.
     private bool _flattening;
@@ -30,7 +35,7 @@ public sealed class GravelMechanism1 : Component
         }
 
         _flattening = true;
-        Transform.TweenLocalScaleY(FlattenedHeight, FlattenSeconds).OnComplete(Flattened);
+        Transform.TweenLocalScaleY(FlattenedHeight, FlattenSeconds).OnComplete(_flattened);
     }
 
     private void Flattened()

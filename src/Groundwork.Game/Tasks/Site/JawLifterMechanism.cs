@@ -77,6 +77,11 @@ public sealed class JawLifterMechanism : Component
     private SceneObject? P_other;
 #pragma warning restore IDE1006
 
+    // The callback as its tween ends, made once so the event allocates nothing.
+    private readonly Action _grip;
+
+    public JawLifterMechanism() => _grip = Grip;
+
     private const int IndicatorChild = 0;
 
     private bool _held;
@@ -115,7 +120,7 @@ public sealed class JawLifterMechanism : Component
 
         Transform.SetParent(hand.Transform);
         Transform.TweenLocalPosition(LifterPos, MoveSeconds);
-        Transform.TweenLocalRotation(LifterRot, MoveSeconds).OnComplete(Grip);
+        Transform.TweenLocalRotation(LifterRot, MoveSeconds).OnComplete(_grip);
     }
 
     /// <summary>

@@ -19,7 +19,12 @@ public sealed class MudPlaceFilled : Component
     /// <summary>Seconds the cement takes to rise; 0 counts the place as soon as it shows.</summary>
     public float FillSeconds;
 
+    // Counting the place as its cement has risen, made once so the filling allocates nothing.
+    private readonly Action _countMe;
+
     private bool _filled;
+
+    public MudPlaceFilled() => _countMe = CountMe;
 
     protected override void OnEnabled()
     {
@@ -37,6 +42,8 @@ public sealed class MudPlaceFilled : Component
 
         var scale = Transform.LocalScale;
         Transform.LocalScale = scale with { Y = scale.Y * EmptyShare };
-        Transform.TweenLocalScaleY(scale.Y, FillSeconds).OnComplete(() => Counter!.CountMe());
+        Transform.TweenLocalScaleY(scale.Y, FillSeconds).OnComplete(_countMe);
     }
+
+    private void CountMe() => Counter!.CountMe();
 }

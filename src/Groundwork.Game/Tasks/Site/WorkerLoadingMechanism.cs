@@ -69,11 +69,33 @@ public sealed class WorkerLoadingMechanism : Component
     /// <summary>Both barrels' local Euler angles under <see cref="VanPlace"/>.</summary>
     public Vector3 VanRot;
 
+    // Each step begins the next as it ends: made once, so a step allocates nothing.
+    private readonly Action _takeFirstBarrel;
+    private readonly Action _carryFirstBarrel;
+    private readonly Action _stowFirstBarrel;
+    private readonly Action _nextStartLoading;
+    private readonly Action _takeSecondBarrel;
+    private readonly Action _carrySecondBarrel;
+    private readonly Action _stowSecondBarrel;
+    private readonly Action _shutVan;
+
+    public WorkerLoadingMechanism()
+    {
+        _takeFirstBarrel = TakeFirstBarrel;
+        _carryFirstBarrel = CarryFirstBarrel;
+        _stowFirstBarrel = StowFirstBarrel;
+        _nextStartLoading = NextStartLoading;
+        _takeSecondBarrel = TakeSecondBarrel;
+        _carrySecondBarrel = CarrySecondBarrel;
+        _stowSecondBarrel = StowSecondBarrel;
+        _shutVan = ShutVan;
+    }
+
     /// <summary>The first trip: to the barrels, then barrel 1 into the van.</summary>
-    public void StartLoading() => WalkTo(BarrelPoint, nameof(BarrelPoint), FirstWalkSeconds).OnComplete(TakeFirstBarrel);
+    public void StartLoading() => WalkTo(BarrelPoint, nameof(BarrelPoint), FirstWalkSeconds).OnComplete(_takeFirstBarrel);
 
     /// <summary>The second trip: back to the barrels, then barrel 2 into the van.</summary>
-    public void NextStartLoading() => WalkTo(BarrelPoint, nameof(BarrelPoint), SecondWalkSeconds).OnComplete(TakeSecondBarrel);
+    public void NextStartLoading() => WalkTo(BarrelPoint, nameof(BarrelPoint), SecondWalkSeconds).OnComplete(_takeSecondBarrel);
 #pragma warning restore IDE1006
 
     protected override void OnStart()
@@ -82,6 +104,11 @@ public sealed class WorkerLoadingMechanism : Component
         VehicleCam?.SetActive(false);
         SetPlayerControl(false);
         anim = Part(Worker, nameof(Worker)).SceneObject.GetComponent<Animator>();
+
+        // The barrels go into the hand and then the van as the worker carries them.
+        int barrels = (Barrel1 is null ? 0 : 1) + (Barrel2 is null ? 0 : 1);
+        WorkerHand?.Transform.ReserveChildren(WorkerHand.Transform.ChildCount + barrels);
+        VanPlace?.Transform.ReserveChildren(VanPlace.Transform.ChildCount + barrels);
         if (Gate() is { } gate)
         {
             gate.enabled = true;
@@ -90,18 +117,18 @@ public sealed class WorkerLoadingMechanism : Component
         StartLoading();
     }
 
-    private void TakeFirstBarrel() => Take(Barrel1, nameof(Barrel1)).OnComplete(CarryFirstBarrel);
+    private void TakeFirstBarrel() => Take(Barrel1, nameof(Barrel1)).OnComplete(_carryFirstBarrel);
 
-    private void CarryFirstBarrel() => WalkTo(VanPoint, nameof(VanPoint), VanWalkSeconds).OnComplete(StowFirstBarrel);
+    private void CarryFirstBarrel() => WalkTo(VanPoint, nameof(VanPoint), VanWalkSeconds).OnComplete(_stowFirstBarrel);
 
-    private void StowFirstBarrel() => Stow(Barrel1, nameof(Barrel1), VanPos).OnComplete(NextStartLoading);
+    private void StowFirstBarrel() => Stow(Barrel1, nameof(Barrel1), VanPos).OnComplete(_nextStartLoading);
 
-    private void TakeSecondBarrel() => Take(Barrel2, nameof(Barrel2)).OnComplete(CarrySecondBarrel);
+    private void TakeSecondBarrel() => Take(Barrel2, nameof(Barrel2)).OnComplete(_carrySecondBarrel);
 
-    private void CarrySecondBarrel() => WalkTo(VanPoint, nameof(VanPoint), VanWalkSeconds).OnComplete(StowSecondBarrel);
+    private void CarrySecondBarrel() => WalkTo(VanPoint, nameof(VanPoint), VanWalkSeconds).OnComplete(_stowSecondBarrel);
 
     private void StowSecondBarrel() =>
-        Stow(Barrel2, nameof(Barrel2), new Vector3(SecondBarrelX, VanPos.Y, VanPos.Z)).OnComplete(ShutVan);
+        Stow(Barrel2, nameof(Barrel2), new Vector3(SecondBarrelX, VanPos.Y, VanPos.Z)).OnComplete(_shutVan);
 
     private void ShutVan()
     {
