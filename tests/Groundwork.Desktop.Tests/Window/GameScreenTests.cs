@@ -34,7 +34,8 @@ public class GameScreenTests(GameScreenShots shots) : IClassFixture<GameScreenSh
         int first = 266, top = 632;
         Assert.True(image.Count(first + 8, top + 8, 48, 48, IsMachineYellow) > 48 * 48 * 0.5, "entry 1 should be highlighted");
         Assert.True(image.Count(first + 76 + 2, top + 8, 20, 48, IsCharcoal) > 20 * 48 * 0.5, "entry 2 should be a dark locked entry");
-        Assert.True(image.Count(60, 510, 150, 40, IsMachineYellow) > 150 * 40 * 0.6, "Play should show for the open entry");
+        // Play sits at the foot of the entry's panel, under the stages' best-time lines.
+        Assert.True(image.Count(60, 545, 150, 40, IsMachineYellow) > 150 * 40 * 0.6, "Play should show for the open entry");
     }
 
     [WindowFact]
