@@ -51,16 +51,17 @@ internal sealed unsafe class BatchPainter(GpuMeshCache meshes, MaterialTextures 
         }
     }
 
-    /// <summary>Draws the depth of every solid batch that casts a shadow, those of its members inside the sun's box.</summary>
-    public void DrawDepth(DrawBatches batches, ShaderProgram single, ShaderProgram instanced)
+    /// <summary>Draws the depth of every solid batch that casts a shadow: its <paramref name="moving"/> members (or those standing still) as the shadow pass selected them.</summary>
+    public void DrawDepth(DrawBatches batches, ShaderProgram single, ShaderProgram instanced, bool moving)
     {
         var all = batches.Batches;
         for (int i = 0; i < all.Count; i++)
         {
             var batch = all[i];
-            if (batch.CastsShadows && !batch.Material.IsTransparent && batch.InShadow.Count > 0)
+            var selected = moving ? batch.InShadow : batch.InStandingShadow;
+            if (batch.CastsShadows && !batch.Material.IsTransparent && selected.Count > 0)
             {
-                Draw(batch.Mesh, batch.InShadow, batch.InShadow.Count >= InstancingThreshold ? instanced : single);
+                Draw(batch.Mesh, selected, selected.Count >= InstancingThreshold ? instanced : single);
             }
         }
     }

@@ -23,7 +23,9 @@ internal sealed class DrawBatches : IDisposable
     private readonly List<(int Mesh, Material Material, bool Shadows)> _gone = new(64);
     private int[] _order = new int[64];
     private float[] _distances = new float[64];
+    private readonly HashSet<Renderer> _movers = new(256);
     private int _version = -1;
+    private RenderWorld? _world;
 
     public IReadOnlyList<DrawBatch> Batches => _batches;
 
@@ -36,23 +38,42 @@ internal sealed class DrawBatches : IDisposable
     /// <summary>Renderers and their vertices in the camera's view, as of the last <see cref="SelectInView"/>.</summary>
     public (int Renderers, int Vertices) InView { get; private set; }
 
-    /// <summary>Shadow casters and their vertices inside the sun's box, as of the last <see cref="SelectInShadow"/>.</summary>
+    /// <summary>Moving shadow casters and their vertices inside the sun's box, as of the last <see cref="SelectInShadow"/> for them.</summary>
     public (int Renderers, int Vertices) InShadow { get; private set; }
+
+    /// <summary>Shadow casters standing still and their vertices inside the standing map's box, as of the last <see cref="SelectInShadow"/> for them.</summary>
+    public (int Renderers, int Vertices) InStandingShadow { get; private set; }
+
+    /// <summary>
+    /// The casters standing still are no longer those last drawn into the standing shadow map: the
+    /// set was rebuilt, or one of them moved (and is a mover from now on). Until <see cref="StandingShadowDrawn"/>.
+    /// </summary>
+    public bool StandingChanged { get; private set; } = true;
 
     public void Refresh(RenderWorld world)
     {
         if (world.Version != _version)
         {
+            if (_version == -1 || !ReferenceEquals(world, _world))
+            {
+                _movers.Clear();
+                _world = world;
+            }
+
             Rebuild(world);
             _version = world.Version;
             Rebuilds++;
+            StandingChanged = true;
         }
 
         foreach (var batch in _batches)
         {
-            batch.UpdateTransforms();
+            StandingChanged |= batch.UpdateTransforms(_movers);
         }
     }
+
+    /// <summary>The standing shadow map now holds the casters standing still as they are.</summary>
+    public void StandingShadowDrawn() => StandingChanged = false;
 
     /// <summary>The batches by the distance of their nearest member in view, nearest first, as of the last <see cref="SelectInView"/>.</summary>
     public ReadOnlySpan<int> NearestFirst => _order.AsSpan(0, _batches.Count);
@@ -85,21 +106,29 @@ internal sealed class DrawBatches : IDisposable
         InView = (renderers, vertices);
     }
 
-    /// <summary>Picks, in each batch that casts shadows, the members inside the sun's box; after <see cref="Refresh"/>.</summary>
-    public void SelectInShadow(in Frustum box)
+    /// <summary>Picks, in each batch that casts shadows, the <paramref name="moving"/> members (or those standing still) inside the sun's box; after <see cref="Refresh"/>.</summary>
+    public void SelectInShadow(in Frustum box, bool moving)
     {
         int renderers = 0, vertices = 0;
         foreach (var batch in _batches)
         {
             if (batch.CastsShadows && !batch.Material.IsTransparent)
             {
-                batch.SelectInShadow(box);
-                renderers += batch.InShadow.Count;
-                vertices += batch.InShadow.Vertices;
+                batch.SelectInShadow(box, moving);
+                var selected = moving ? batch.InShadow : batch.InStandingShadow;
+                renderers += selected.Count;
+                vertices += selected.Vertices;
             }
         }
 
-        InShadow = (renderers, vertices);
+        if (moving)
+        {
+            InShadow = (renderers, vertices);
+        }
+        else
+        {
+            InStandingShadow = (renderers, vertices);
+        }
     }
 
     public void Dispose()
@@ -148,7 +177,7 @@ internal sealed class DrawBatches : IDisposable
                 _batches.Add(batch);
             }
 
-            grew |= batch.Add(renderer);
+            grew |= batch.Add(renderer, _movers.Contains(renderer));
             RendererCount++;
         }
 
@@ -186,6 +215,7 @@ internal sealed class DrawBatches : IDisposable
 
         _pool.EnsureCapacity(batches);
         _gone.EnsureCapacity(batches);
+        _movers.EnsureCapacity(RendererCount + Math.Max(64, RendererCount / 2));
         _byKey.EnsureCapacity(batches);
     }
 

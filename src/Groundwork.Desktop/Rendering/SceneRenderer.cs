@@ -63,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renderers and vertices drawn in the last frame's view, and in its shadow map, in words for the log.</summary>
     public string DescribeDrawn() => string.Create(
         System.Globalization.CultureInfo.InvariantCulture,
-        $"In the last frame's view {_batches.InView.Renderers} renderers ({_batches.InView.Vertices} vertices), in its shadow map {_batches.InShadow.Renderers} ({_batches.InShadow.Vertices} vertices).");
+        $"In the last frame's view {_batches.InView.Renderers} renderers ({_batches.InView.Vertices} vertices), in its shadow map {_batches.InShadow.Renderers} moving ({_batches.InShadow.Vertices} vertices) over the standing map's {_batches.InStandingShadow.Renderers} ({_batches.InStandingShadow.Vertices} vertices, drawn {_shadows?.StandingDraws ?? 0} times).");
 
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticleCount => _particles.ParticleCount;
