@@ -25,7 +25,7 @@ internal sealed unsafe class BatchPainter(GpuMeshCache meshes, MaterialTextures 
     /// Draws the solid batches nearest first, or the see-through ones in their own order, with the
     /// lit programs: the members the camera sees.
     /// </summary>
-    public void DrawLit(DrawBatches batches, ShaderProgram single, ShaderProgram instanced, bool transparent)
+    public void DrawLit(DrawBatches batches, LitPrograms programs, bool transparent)
     {
         var all = batches.Batches;
         var nearestFirst = batches.NearestFirst;
@@ -45,7 +45,7 @@ internal sealed unsafe class BatchPainter(GpuMeshCache meshes, MaterialTextures 
             }
 
             var texture = textures.Get(material.TextureId);
-            var program = seen.Count >= InstancingThreshold ? instanced : single;
+            var program = programs.For(material.TextureId != 0, seen.Count >= InstancingThreshold);
             program.SetSurface(material.Color, texture, material.Emission);
             Draw(batch.Mesh, seen, program);
         }

@@ -59,13 +59,19 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public Raylib_cs.Material Material => _material;
 
-    public static ShaderProgram Load(string vertexFile, string fragmentFile, bool instanced)
+    public static ShaderProgram Load(string vertexFile, string fragmentFile, bool instanced, bool textured = false)
     {
-        string[] defines = instanced ? ["INSTANCED"] : [];
+        string[] defines = (instanced, textured) switch
+        {
+            (true, true) => ["INSTANCED", "TEXTURED"],
+            (true, false) => ["INSTANCED"],
+            (false, true) => ["TEXTURED"],
+            _ => [],
+        };
         var shader = Raylib.LoadShaderFromMemory(ShaderSource.Load(vertexFile, defines), ShaderSource.Load(fragmentFile, defines));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            throw new InvalidOperationException($"The shader {vertexFile} + {fragmentFile}{(instanced ? " (instanced)" : "")} did not compile; see raylib's messages above.");
+            throw new InvalidOperationException($"The shader {vertexFile} + {fragmentFile}{(defines.Length > 0 ? $" ({string.Join(", ", defines)})" : "")} did not compile; see raylib's messages above.");
         }
 
         return new ShaderProgram(shader, instanced);

@@ -1,9 +1,11 @@
 #version 330
 
 in vec3 fragPosition;
+#ifdef TEXTURED
 in vec2 fragTexCoord;
+#endif
 in vec3 fragNormal;
-in vec4 fragLightSpace;
+in vec3 fragShadowCoord;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -31,7 +33,7 @@ out vec4 finalColor;
 // light or in shadow, as most do, and the other four are not read.
 float sunlit()
 {
-    vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+    vec3 p = fragShadowCoord;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
     {
         return 1.0;
@@ -74,7 +76,11 @@ float sunlit()
 
 void main()
 {
+#ifdef TEXTURED
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+#else
+    vec4 base = colDiffuse;
+#endif
     vec3 n = normalize(fragNormal);
     vec3 toSun = -sunDirection;
     float facing = max(dot(n, toSun), 0.0);
