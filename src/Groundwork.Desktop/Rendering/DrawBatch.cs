@@ -15,11 +15,10 @@ internal sealed class DrawBatch : IDisposable
     private Matrix4x4[] _transforms = new Matrix4x4[16];
     private MeshBounds[] _bounds = new MeshBounds[16];
 
-    // Each member's world version as last read, and whether it has moved since it joined the
-    // batches: what has moved is drawn into the shadow map every frame, the rest only when the
-    // standing map is remade.
+    // Each member's world version as last read, and the shadow map it is drawn into: what has
+    // moved, or came after the standing map was drawn, every frame; the rest only with that map.
     private int[] _seen = new int[16];
-    private bool[] _moving = new bool[16];
+    private ShadowRole[] _roles = new ShadowRole[16];
 
     public Mesh Mesh { get; private set; } = Mesh.Box;
 
@@ -58,8 +57,8 @@ internal sealed class DrawBatch : IDisposable
         InStandingShadow.Clear();
     }
 
-    /// <summary>Adds a member, <paramref name="moving"/> if it has been seen to move before; true when the buffers had to grow for it.</summary>
-    public bool Add(Renderer renderer, bool moving)
+    /// <summary>Adds a member drawn into the shadow map its <paramref name="role"/> says; true when the buffers had to grow for it.</summary>
+    public bool Add(Renderer renderer, ShadowRole role)
     {
         _members.Add(renderer);
         bool grew = _transforms.Length < _members.Count;
@@ -71,7 +70,7 @@ internal sealed class DrawBatch : IDisposable
         int index = _members.Count - 1;
         _ = renderer.Transform.LocalToWorld;
         _seen[index] = renderer.Transform.WorldVersion;
-        _moving[index] = moving;
+        _roles[index] = role;
         return grew;
     }
 
@@ -87,7 +86,7 @@ internal sealed class DrawBatch : IDisposable
         Array.Resize(ref _transforms, capacity);
         Array.Resize(ref _bounds, capacity);
         Array.Resize(ref _seen, capacity);
-        Array.Resize(ref _moving, capacity);
+        Array.Resize(ref _roles, capacity);
         InView.Reserve(capacity);
         InShadow.Reserve(capacity);
         InStandingShadow.Reserve(capacity);
@@ -95,7 +94,8 @@ internal sealed class DrawBatch : IDisposable
 
     /// <summary>
     /// Reads every member's world placement and box; once a frame, before any pass draws the batch.
-    /// A member that moves for the first time goes into <paramref name="movers"/>; true when one did.
+    /// A member that moves for the first time goes into <paramref name="movers"/>; true when one in
+    /// the standing shadow map did.
     /// </summary>
     public bool UpdateTransforms(HashSet<Renderer> movers)
     {
@@ -109,11 +109,11 @@ internal sealed class DrawBatch : IDisposable
             if (version != _seen[i])
             {
                 _seen[i] = version;
-                if (!_moving[i])
+                if (_roles[i] != ShadowRole.Mover)
                 {
-                    _moving[i] = true;
+                    started |= _roles[i] == ShadowRole.Standing && CastsShadows && !Material.IsTransparent;
+                    _roles[i] = ShadowRole.Mover;
                     movers.Add(member);
-                    started = true;
                 }
             }
         }
@@ -146,9 +146,31 @@ internal sealed class DrawBatch : IDisposable
         into.Clear();
         for (int i = 0; i < _members.Count; i++)
         {
-            if (_moving[i] == moving && frustum.Intersects(_bounds[i]))
+            if ((_roles[i] != ShadowRole.Standing) == moving && frustum.Intersects(_bounds[i]))
             {
                 into.Add(_transforms[i], Mesh.VertexCount);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The members that have not moved join the standing shadow map, as it is about to be drawn;
+    /// those that cast a shadow into it are listed in <paramref name="standing"/>.
+    /// </summary>
+    public void Settle(Dictionary<Renderer, StandingCaster> standing)
+    {
+        bool casts = CastsShadows && !Material.IsTransparent;
+        for (int i = 0; i < _members.Count; i++)
+        {
+            if (_roles[i] == ShadowRole.Mover)
+            {
+                continue;
+            }
+
+            _roles[i] = ShadowRole.Standing;
+            if (casts)
+            {
+                standing[_members[i]] = new StandingCaster(Mesh, Material, CastsShadows, _seen[i]);
             }
         }
     }

@@ -24,6 +24,7 @@ internal sealed class DrawBatches : IDisposable
     private int[] _order = new int[64];
     private float[] _distances = new float[64];
     private readonly HashSet<Renderer> _movers = new(256);
+    private readonly Dictionary<Renderer, StandingCaster> _standing = new(256);
     private int _version = -1;
     private RenderWorld? _world;
 
@@ -45,8 +46,9 @@ internal sealed class DrawBatches : IDisposable
     public (int Renderers, int Vertices) InStandingShadow { get; private set; }
 
     /// <summary>
-    /// The casters standing still are no longer those last drawn into the standing shadow map: the
-    /// set was rebuilt, or one of them moved (and is a mover from now on). Until <see cref="StandingShadowDrawn"/>.
+    /// The standing shadow map no longer holds its casters as they are: one of them moved (and is a
+    /// mover from now on), left the world or changed its mesh, material or shadow flag. A renderer
+    /// that came into the world since is drawn with the movers instead. Until <see cref="StandingShadowDrawn"/>.
     /// </summary>
     public bool StandingChanged { get; private set; } = true;
 
@@ -57,13 +59,14 @@ internal sealed class DrawBatches : IDisposable
             if (_version == -1 || !ReferenceEquals(world, _world))
             {
                 _movers.Clear();
+                _standing.Clear();
                 _world = world;
+                StandingChanged = true;
             }
 
             Rebuild(world);
             _version = world.Version;
             Rebuilds++;
-            StandingChanged = true;
         }
 
         foreach (var batch in _batches)
@@ -72,8 +75,17 @@ internal sealed class DrawBatches : IDisposable
         }
     }
 
-    /// <summary>The standing shadow map now holds the casters standing still as they are.</summary>
-    public void StandingShadowDrawn() => StandingChanged = false;
+    /// <summary>The standing shadow map is about to be drawn: every member that has not moved joins it.</summary>
+    public void StandingShadowDrawn()
+    {
+        _standing.Clear();
+        foreach (var batch in _batches)
+        {
+            batch.Settle(_standing);
+        }
+
+        StandingChanged = false;
+    }
 
     /// <summary>The batches by the distance of their nearest member in view, nearest first, as of the last <see cref="SelectInView"/>.</summary>
     public ReadOnlySpan<int> NearestFirst => _order.AsSpan(0, _batches.Count);
@@ -153,6 +165,7 @@ internal sealed class DrawBatches : IDisposable
 
         _batches.Clear();
         RendererCount = 0;
+        int standingKept = 0;
         bool grew = false;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -177,9 +190,12 @@ internal sealed class DrawBatches : IDisposable
                 _batches.Add(batch);
             }
 
-            grew |= batch.Add(renderer, _movers.Contains(renderer));
+            grew |= batch.Add(renderer, RoleOf(renderer, mesh, material, ref standingKept));
             RendererCount++;
         }
+
+        // One that was drawn into the standing map has gone.
+        StandingChanged |= standingKept != _standing.Count;
 
         if (_byKey.Count > _batches.Count)
         {
@@ -190,6 +206,37 @@ internal sealed class DrawBatches : IDisposable
         {
             MakeRoom();
         }
+    }
+
+    /// <summary>
+    /// The shadow map a renderer is drawn into after a rebuild: a mover stays one, a newcomer is
+    /// drawn with the movers, and one in the standing map stays there, unless it moved (a mover
+    /// now) or changed what it draws as, either of which calls for the standing map again.
+    /// </summary>
+    private ShadowRole RoleOf(Renderer renderer, Engine.Mesh mesh, Material material, ref int standingKept)
+    {
+        bool wasStanding = _standing.TryGetValue(renderer, out var drawn);
+        standingKept += wasStanding ? 1 : 0;
+        if (_movers.Contains(renderer))
+        {
+            return ShadowRole.Mover;
+        }
+
+        if (!wasStanding)
+        {
+            return ShadowRole.Newcomer;
+        }
+
+        _ = renderer.Transform.LocalToWorld;
+        if (drawn.Version != renderer.Transform.WorldVersion)
+        {
+            StandingChanged = true;
+            _movers.Add(renderer);
+            return ShadowRole.Mover;
+        }
+
+        StandingChanged |= drawn != new StandingCaster(mesh, material, renderer.CastsShadows, drawn.Version);
+        return ShadowRole.Standing;
     }
 
     /// <summary>Half as many members again in every batch (8 at least), spare batches in the pool, and room in the lists for them.</summary>
@@ -216,6 +263,7 @@ internal sealed class DrawBatches : IDisposable
         _pool.EnsureCapacity(batches);
         _gone.EnsureCapacity(batches);
         _movers.EnsureCapacity(RendererCount + Math.Max(64, RendererCount / 2));
+        _standing.EnsureCapacity(RendererCount + Math.Max(64, RendererCount / 2));
         _byKey.EnsureCapacity(batches);
     }
 

@@ -129,6 +129,7 @@ public class DrawBatchesTests
 
         batches.Refresh(world);
         batches.SelectInView(view, Vector3.Zero);
+        batches.StandingShadowDrawn();
         batches.SelectInShadow(sun, moving: false);
 
         var orange = batches.Batches.Single(b => b.Material == _orange);
@@ -182,7 +183,7 @@ public class DrawBatchesTests
         Assert.True(batches.StandingChanged);
         batches.StandingShadowDrawn();
 
-        // A rebuild redraws the standing map, and the movers stay movers through it.
+        // A caster in the standing map leaving calls for it again, and the movers stay movers through the rebuild.
         fence.enabled = false;
         batches.Refresh(world);
         Assert.True(batches.StandingChanged);
@@ -190,6 +191,41 @@ public class DrawBatchesTests
         Assert.Equal(2, batches.InShadow.Renderers);
         batches.SelectInShadow(sun, moving: false);
         Assert.Equal(0, batches.InStandingShadow.Renderers);
+    }
+
+    [Fact]
+    public void ShadowCasters_ComingIntoTheWorld_AreDrawnWithTheMovers_UntilTheStandingMapIsDrawnAgain()
+    {
+        Add(Mesh.Box, _orange, new Vector3(2, 0, 0));
+        var marker = Add(Mesh.Cone, _white, Vector3.Zero);
+        marker.CastsShadows = false;
+        var world = RenderWorld.For(_loop);
+        var batches = new DrawBatches();
+        var sun = Frustum.FromViewProjection(Matrix4x4.CreateLookAt(new Vector3(0, 50, 0), Vector3.Zero, -Vector3.UnitZ) * Matrix4x4.CreateOrthographic(20, 20, 1, 100));
+        batches.Refresh(world);
+        batches.StandingShadowDrawn();
+
+        // A pallet set down and a marker that casts no shadow blinking: the standing map still holds.
+        var pallet = Add(Mesh.Box, _orange, new Vector3(-2, 0, 0));
+        marker.enabled = false;
+        batches.Refresh(world);
+        marker.enabled = true;
+        batches.Refresh(world);
+        Assert.False(batches.StandingChanged);
+        batches.SelectInShadow(sun, moving: true);
+        Assert.Equal(1, batches.InShadow.Renderers);
+        Assert.Equal(-2f, batches.Batches.Single(b => b.Mesh == Mesh.Box).InShadow.Transforms[0].M41);
+
+        batches.StandingShadowDrawn();
+        batches.SelectInShadow(sun, moving: true);
+        batches.SelectInShadow(sun, moving: false);
+        Assert.Equal(0, batches.InShadow.Renderers);
+        Assert.Equal(2, batches.InStandingShadow.Renderers);
+
+        // A caster in the standing map that changes its mesh calls for it again.
+        pallet.Mesh = Mesh.Cylinder;
+        batches.Refresh(world);
+        Assert.True(batches.StandingChanged);
     }
 
     [Fact]
