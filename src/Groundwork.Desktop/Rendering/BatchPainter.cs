@@ -45,7 +45,7 @@ internal sealed unsafe class BatchPainter(GpuMeshCache meshes, MaterialTextures 
             }
 
             var texture = textures.Get(material.TextureId);
-            var program = programs.For(material.TextureId != 0, seen.Count >= InstancingThreshold);
+            var program = programs.For(material.TextureId != 0, batch.IsFlat, seen.Count >= InstancingThreshold);
             program.SetSurface(material.Color, texture, material.Emission);
             Draw(batch.Mesh, seen, program);
         }

@@ -26,6 +26,9 @@ internal sealed class DrawBatch : IDisposable
 
     public bool CastsShadows { get; private set; }
 
+    /// <summary>The mesh is made of boxes and planes only: every face flat, so its light can be worked out a vertex at a time.</summary>
+    public bool IsFlat { get; private set; }
+
     public int Count => _members.Count;
 
     /// <summary>Each member's world placement (an engine matrix), as of the last <see cref="UpdateTransforms"/>.</summary>
@@ -45,6 +48,12 @@ internal sealed class DrawBatch : IDisposable
         Mesh = mesh;
         Material = material;
         CastsShadows = castsShadows;
+        IsFlat = true;
+        var parts = mesh.Parts;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            IsFlat &= parts[i].Shape is PrimitiveShape.Box or PrimitiveShape.Plane;
+        }
         ClearMembers();
     }
 

@@ -59,15 +59,25 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public Raylib_cs.Material Material => _material;
 
-    public static ShaderProgram Load(string vertexFile, string fragmentFile, bool instanced, bool textured = false)
+    public static ShaderProgram Load(string vertexFile, string fragmentFile, bool instanced, bool textured = false, bool flat = false)
     {
-        string[] defines = (instanced, textured) switch
+        var list = new List<string>(3);
+        if (instanced)
         {
-            (true, true) => ["INSTANCED", "TEXTURED"],
-            (true, false) => ["INSTANCED"],
-            (false, true) => ["TEXTURED"],
-            _ => [],
-        };
+            list.Add("INSTANCED");
+        }
+
+        if (textured)
+        {
+            list.Add("TEXTURED");
+        }
+
+        if (flat)
+        {
+            list.Add("FLAT");
+        }
+
+        string[] defines = [.. list];
         var shader = Raylib.LoadShaderFromMemory(ShaderSource.Load(vertexFile, defines), ShaderSource.Load(fragmentFile, defines));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {

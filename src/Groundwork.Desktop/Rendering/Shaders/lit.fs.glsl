@@ -4,7 +4,12 @@ in vec3 fragPosition;
 #ifdef TEXTURED
 in vec2 fragTexCoord;
 #endif
+#ifdef FLAT
+in vec3 fragAmbient;
+in float fragFacing;
+#else
 in vec3 fragNormal;
+#endif
 in vec3 fragShadowCoord;
 
 uniform sampler2D texture0;
@@ -81,12 +86,16 @@ void main()
 #else
     vec4 base = colDiffuse;
 #endif
+#ifdef FLAT
+    float facing = fragFacing;
+    vec3 ambient = fragAmbient;
+#else
     vec3 n = normalize(fragNormal);
-    vec3 toSun = -sunDirection;
-    float facing = max(dot(n, toSun), 0.0);
+    float facing = max(dot(n, -sunDirection), 0.0);
+    vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+#endif
     float shade = (shadowsOn == 1 && facing > 0.0) ? sunlit() : 1.0;
 
-    vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
     vec3 light = ambient + sunColor * facing * shade;
     vec3 color = base.rgb * mix(light, vec3(1.0), emission);
 
