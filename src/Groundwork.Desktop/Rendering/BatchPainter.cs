@@ -25,7 +25,7 @@ internal sealed unsafe class BatchPainter(GpuMeshCache meshes, MaterialTextures 
     /// Draws the solid batches nearest first, or the see-through ones in their own order, with the
     /// lit programs: the members the camera sees.
     /// </summary>
-    public void DrawLit(DrawBatches batches, ShaderProgram single, ShaderProgram instanced, bool transparent)
+    public void DrawLit(DrawBatches batches, LitPrograms programs, bool transparent)
     {
         var all = batches.Batches;
         var nearestFirst = batches.NearestFirst;
@@ -45,22 +45,23 @@ internal sealed unsafe class BatchPainter(GpuMeshCache meshes, MaterialTextures 
             }
 
             var texture = textures.Get(material.TextureId);
-            var program = seen.Count >= InstancingThreshold ? instanced : single;
+            var program = programs.For(material.TextureId != 0, batch.IsFlat, seen.Count >= InstancingThreshold);
             program.SetSurface(material.Color, texture, material.Emission);
             Draw(batch.Mesh, seen, program);
         }
     }
 
-    /// <summary>Draws the depth of every solid batch that casts a shadow, those of its members inside the sun's box.</summary>
-    public void DrawDepth(DrawBatches batches, ShaderProgram single, ShaderProgram instanced)
+    /// <summary>Draws the depth of every solid batch that casts a shadow: its <paramref name="moving"/> members (or those standing still) as the shadow pass selected them.</summary>
+    public void DrawDepth(DrawBatches batches, ShaderProgram single, ShaderProgram instanced, bool moving)
     {
         var all = batches.Batches;
         for (int i = 0; i < all.Count; i++)
         {
             var batch = all[i];
-            if (batch.CastsShadows && !batch.Material.IsTransparent && batch.InShadow.Count > 0)
+            var selected = moving ? batch.InShadow : batch.InStandingShadow;
+            if (batch.CastsShadows && !batch.Material.IsTransparent && selected.Count > 0)
             {
-                Draw(batch.Mesh, batch.InShadow, batch.InShadow.Count >= InstancingThreshold ? instanced : single);
+                Draw(batch.Mesh, selected, selected.Count >= InstancingThreshold ? instanced : single);
             }
         }
     }

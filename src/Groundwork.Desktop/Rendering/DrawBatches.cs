@@ -23,7 +23,10 @@ internal sealed class DrawBatches : IDisposable
     private readonly List<(int Mesh, Material Material, bool Shadows)> _gone = new(64);
     private int[] _order = new int[64];
     private float[] _distances = new float[64];
+    private readonly HashSet<Renderer> _movers = new(256);
+    private readonly Dictionary<Renderer, StandingCaster> _standing = new(256);
     private int _version = -1;
+    private RenderWorld? _world;
 
     public IReadOnlyList<DrawBatch> Batches => _batches;
 
@@ -36,13 +39,31 @@ internal sealed class DrawBatches : IDisposable
     /// <summary>Renderers and their vertices in the camera's view, as of the last <see cref="SelectInView"/>.</summary>
     public (int Renderers, int Vertices) InView { get; private set; }
 
-    /// <summary>Shadow casters and their vertices inside the sun's box, as of the last <see cref="SelectInShadow"/>.</summary>
+    /// <summary>Moving shadow casters and their vertices inside the sun's box, as of the last <see cref="SelectInShadow"/> for them.</summary>
     public (int Renderers, int Vertices) InShadow { get; private set; }
+
+    /// <summary>Shadow casters standing still and their vertices inside the standing map's box, as of the last <see cref="SelectInShadow"/> for them.</summary>
+    public (int Renderers, int Vertices) InStandingShadow { get; private set; }
+
+    /// <summary>
+    /// The standing shadow map no longer holds its casters as they are: one of them moved (and is a
+    /// mover from now on), left the world or changed its mesh, material or shadow flag. A renderer
+    /// that came into the world since is drawn with the movers instead. Until <see cref="StandingShadowDrawn"/>.
+    /// </summary>
+    public bool StandingChanged { get; private set; } = true;
 
     public void Refresh(RenderWorld world)
     {
         if (world.Version != _version)
         {
+            if (_version == -1 || !ReferenceEquals(world, _world))
+            {
+                _movers.Clear();
+                _standing.Clear();
+                _world = world;
+                StandingChanged = true;
+            }
+
             Rebuild(world);
             _version = world.Version;
             Rebuilds++;
@@ -50,8 +71,20 @@ internal sealed class DrawBatches : IDisposable
 
         foreach (var batch in _batches)
         {
-            batch.UpdateTransforms();
+            StandingChanged |= batch.UpdateTransforms(_movers);
         }
+    }
+
+    /// <summary>The standing shadow map is about to be drawn: every member that has not moved joins it.</summary>
+    public void StandingShadowDrawn()
+    {
+        _standing.Clear();
+        foreach (var batch in _batches)
+        {
+            batch.Settle(_standing);
+        }
+
+        StandingChanged = false;
     }
 
     /// <summary>The batches by the distance of their nearest member in view, nearest first, as of the last <see cref="SelectInView"/>.</summary>
@@ -85,21 +118,29 @@ internal sealed class DrawBatches : IDisposable
         InView = (renderers, vertices);
     }
 
-    /// <summary>Picks, in each batch that casts shadows, the members inside the sun's box; after <see cref="Refresh"/>.</summary>
-    public void SelectInShadow(in Frustum box)
+    /// <summary>Picks, in each batch that casts shadows, the <paramref name="moving"/> members (or those standing still) inside the sun's box; after <see cref="Refresh"/>.</summary>
+    public void SelectInShadow(in Frustum box, bool moving)
     {
         int renderers = 0, vertices = 0;
         foreach (var batch in _batches)
         {
             if (batch.CastsShadows && !batch.Material.IsTransparent)
             {
-                batch.SelectInShadow(box);
-                renderers += batch.InShadow.Count;
-                vertices += batch.InShadow.Vertices;
+                batch.SelectInShadow(box, moving);
+                var selected = moving ? batch.InShadow : batch.InStandingShadow;
+                renderers += selected.Count;
+                vertices += selected.Vertices;
             }
         }
 
-        InShadow = (renderers, vertices);
+        if (moving)
+        {
+            InShadow = (renderers, vertices);
+        }
+        else
+        {
+            InStandingShadow = (renderers, vertices);
+        }
     }
 
     public void Dispose()
@@ -124,6 +165,7 @@ internal sealed class DrawBatches : IDisposable
 
         _batches.Clear();
         RendererCount = 0;
+        int standingKept = 0;
         bool grew = false;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -148,9 +190,12 @@ internal sealed class DrawBatches : IDisposable
                 _batches.Add(batch);
             }
 
-            grew |= batch.Add(renderer);
+            grew |= batch.Add(renderer, RoleOf(renderer, mesh, material, ref standingKept));
             RendererCount++;
         }
+
+        // One that was drawn into the standing map has gone.
+        StandingChanged |= standingKept != _standing.Count;
 
         if (_byKey.Count > _batches.Count)
         {
@@ -161,6 +206,37 @@ internal sealed class DrawBatches : IDisposable
         {
             MakeRoom();
         }
+    }
+
+    /// <summary>
+    /// The shadow map a renderer is drawn into after a rebuild: a mover stays one, a newcomer is
+    /// drawn with the movers, and one in the standing map stays there, unless it moved (a mover
+    /// now) or changed what it draws as, either of which calls for the standing map again.
+    /// </summary>
+    private ShadowRole RoleOf(Renderer renderer, Engine.Mesh mesh, Material material, ref int standingKept)
+    {
+        bool wasStanding = _standing.TryGetValue(renderer, out var drawn);
+        standingKept += wasStanding ? 1 : 0;
+        if (_movers.Contains(renderer))
+        {
+            return ShadowRole.Mover;
+        }
+
+        if (!wasStanding)
+        {
+            return ShadowRole.Newcomer;
+        }
+
+        _ = renderer.Transform.LocalToWorld;
+        if (drawn.Version != renderer.Transform.WorldVersion)
+        {
+            StandingChanged = true;
+            _movers.Add(renderer);
+            return ShadowRole.Mover;
+        }
+
+        StandingChanged |= drawn != new StandingCaster(mesh, material, renderer.CastsShadows, drawn.Version);
+        return ShadowRole.Standing;
     }
 
     /// <summary>Half as many members again in every batch (8 at least), spare batches in the pool, and room in the lists for them.</summary>
@@ -186,6 +262,8 @@ internal sealed class DrawBatches : IDisposable
 
         _pool.EnsureCapacity(batches);
         _gone.EnsureCapacity(batches);
+        _movers.EnsureCapacity(RendererCount + Math.Max(64, RendererCount / 2));
+        _standing.EnsureCapacity(RendererCount + Math.Max(64, RendererCount / 2));
         _byKey.EnsureCapacity(batches);
     }
 

@@ -16,8 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int ShadowTextureSlot = 10;
 
     private readonly GraphicsSettings _settings;
-    private readonly ShaderProgram _lit;
-    private readonly ShaderProgram _litInstanced;
+    private readonly LitPrograms _lit;
     private readonly ShaderProgram _depth;
     private readonly ShaderProgram _depthInstanced;
     private readonly GpuMeshCache _meshes = new();
@@ -32,8 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(GraphicsSettings settings)
     {
         _settings = settings;
-        _lit = ShaderProgram.Load("lit.vs.glsl", "lit.fs.glsl", instanced: false);
-        _litInstanced = ShaderProgram.Load("lit.vs.glsl", "lit.fs.glsl", instanced: true);
+        _lit = new LitPrograms();
         _depth = ShaderProgram.Load("depth.vs.glsl", "depth.fs.glsl", instanced: false);
         _depthInstanced = ShaderProgram.Load("depth.vs.glsl", "depth.fs.glsl", instanced: true);
         _painter = new BatchPainter(_meshes, Textures);
@@ -66,7 +64,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renderers and vertices drawn in the last frame's view, and in its shadow map, in words for the log.</summary>
     public string DescribeDrawn() => string.Create(
         System.Globalization.CultureInfo.InvariantCulture,
-        $"In the last frame's view {_batches.InView.Renderers} renderers ({_batches.InView.Vertices} vertices), in its shadow map {_batches.InShadow.Renderers} ({_batches.InShadow.Vertices} vertices).");
+        $"In the last frame's view {_batches.InView.Renderers} renderers ({_batches.InView.Vertices} vertices), in its shadow map {_batches.InShadow.Renderers} moving ({_batches.InShadow.Vertices} vertices) over the standing map's {_batches.InStandingShadow.Renderers} ({_batches.InStandingShadow.Vertices} vertices, drawn {_shadows?.StandingDraws ?? 0} times).");
 
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticleCount => _particles.ParticleCount;
@@ -104,7 +102,6 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Dispose();
         Textures.Dispose();
         _lit.Dispose();
-        _litInstanced.Dispose();
         _depth.Dispose();
         _depthInstanced.Dispose();
     }
@@ -178,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var eye = camera.Transform.Position;
         var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
-        foreach (var program in (ReadOnlySpan<ShaderProgram>)[_lit, _litInstanced])
+        foreach (var program in _lit.All)
         {
             program.SetLighting(lighting, eye);
             program.SetShadows(_shadows, ShadowTextureSlot);
@@ -193,9 +190,9 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
 
-        _painter.DrawLit(_batches, _lit, _litInstanced, transparent: false);
+        _painter.DrawLit(_batches, _lit, transparent: false);
         Rlgl.DisableDepthMask();
-        _painter.DrawLit(_batches, _lit, _litInstanced, transparent: true);
+        _painter.DrawLit(_batches, _lit, transparent: true);
         _particles.Draw(world, camera, lighting);
 
         // raylib draws its batch of sprites lazily; it must go out while depth writes are still off.

@@ -59,13 +59,29 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public Raylib_cs.Material Material => _material;
 
-    public static ShaderProgram Load(string vertexFile, string fragmentFile, bool instanced)
+    public static ShaderProgram Load(string vertexFile, string fragmentFile, bool instanced, bool textured = false, bool flat = false)
     {
-        string[] defines = instanced ? ["INSTANCED"] : [];
+        var list = new List<string>(3);
+        if (instanced)
+        {
+            list.Add("INSTANCED");
+        }
+
+        if (textured)
+        {
+            list.Add("TEXTURED");
+        }
+
+        if (flat)
+        {
+            list.Add("FLAT");
+        }
+
+        string[] defines = [.. list];
         var shader = Raylib.LoadShaderFromMemory(ShaderSource.Load(vertexFile, defines), ShaderSource.Load(fragmentFile, defines));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            throw new InvalidOperationException($"The shader {vertexFile} + {fragmentFile}{(instanced ? " (instanced)" : "")} did not compile; see raylib's messages above.");
+            throw new InvalidOperationException($"The shader {vertexFile} + {fragmentFile}{(defines.Length > 0 ? $" ({string.Join(", ", defines)})" : "")} did not compile; see raylib's messages above.");
         }
 
         return new ShaderProgram(shader, instanced);

@@ -5,7 +5,10 @@ using Raylib_cs;
 
 namespace Groundwork.Desktop.Rendering;
 
-/// <summary>The sky behind the scene: deeper blue overhead fading to the pale horizon, which the fog matches.</summary>
+/// <summary>
+/// The sky behind the scene: deeper blue overhead fading to the pale horizon, which the fog matches.
+/// Drawn over a screen cleared to the horizon's colour, which is left as it is below the horizon.
+/// </summary>
 internal static class SkyBackdrop
 {
     public static void Draw(Camera camera, in Lighting lighting, int width, int height)
@@ -33,8 +36,6 @@ internal static class SkyBackdrop
             float top = Math.Min(0f, horizonY - height);
             Raylib.DrawRectangleGradientV(0, (int)top, width, gradientEnd - (int)top, zenith, horizon);
         }
-
-        Raylib.DrawRectangle(0, gradientEnd, width, height - gradientEnd, horizon);
     }
 
     /// <summary>The screen row of the horizon straight ahead; above the top when looking down steeply.</summary>

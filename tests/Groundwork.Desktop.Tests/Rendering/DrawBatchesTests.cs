@@ -129,14 +129,15 @@ public class DrawBatchesTests
 
         batches.Refresh(world);
         batches.SelectInView(view, Vector3.Zero);
-        batches.SelectInShadow(sun);
+        batches.StandingShadowDrawn();
+        batches.SelectInShadow(sun, moving: false);
 
         var orange = batches.Batches.Single(b => b.Material == _orange);
         Assert.Equal(2, orange.InView.Count);
         Assert.Equal((2, 2 * Mesh.Box.VertexCount), batches.InView);
         // The one at z = −20 is out of the sun's square; the white one casts no shadow.
-        Assert.Equal(2, orange.InShadow.Count);
-        Assert.Equal(2, batches.InShadow.Renderers);
+        Assert.Equal(2, orange.InStandingShadow.Count);
+        Assert.Equal(2, batches.InStandingShadow.Renderers);
         Assert.Equal(0, batches.Batches.Single(b => b.Material == _white).InView.Count);
 
         ahead.Transform.LocalPosition = new Vector3(0, 0, 30);
@@ -144,6 +145,87 @@ public class DrawBatchesTests
         batches.SelectInView(view, Vector3.Zero);
         Assert.Equal(1, orange.InView.Count);
         Assert.Equal(-20f, orange.InView.Transforms[0].M43);
+    }
+
+    [Fact]
+    public void ShadowCasters_ThatHaveMoved_AreDrawnEachFrame_AndTheRestOnlyWhenTheyChange()
+    {
+        var machine = Add(Mesh.Box, _orange, new Vector3(0, 0, 0));
+        var fence = Add(Mesh.Box, _orange, new Vector3(2, 0, 0));
+        var pallet = Add(Mesh.Cone, _white, new Vector3(-2, 0, 0));
+        var world = RenderWorld.For(_loop);
+        var batches = new DrawBatches();
+        var sun = Frustum.FromViewProjection(Matrix4x4.CreateLookAt(new Vector3(0, 50, 0), Vector3.Zero, -Vector3.UnitZ) * Matrix4x4.CreateOrthographic(20, 20, 1, 100));
+        batches.Refresh(world);
+        Assert.True(batches.StandingChanged);
+        batches.StandingShadowDrawn();
+
+        // Standing still, frame after frame: the standing map holds everything.
+        batches.Refresh(world);
+        Assert.False(batches.StandingChanged);
+
+        machine.Transform.LocalPosition = new Vector3(1, 0, 0);
+        batches.Refresh(world);
+        Assert.True(batches.StandingChanged);
+        batches.StandingShadowDrawn();
+        batches.SelectInShadow(sun, moving: true);
+        Assert.Equal((1, Mesh.Box.VertexCount), batches.InShadow);
+        batches.SelectInShadow(sun, moving: false);
+        Assert.Equal(2, batches.InStandingShadow.Renderers);
+        Assert.Equal(2f, batches.Batches.Single(b => b.Mesh == Mesh.Box).InStandingShadow.Transforms[0].M41);
+
+        // A mover moving on leaves the standing map as it is; one that never moved before does not.
+        machine.Transform.LocalPosition = new Vector3(2, 0, 0);
+        batches.Refresh(world);
+        Assert.False(batches.StandingChanged);
+        pallet.Transform.LocalPosition = new Vector3(-3, 0, 0);
+        batches.Refresh(world);
+        Assert.True(batches.StandingChanged);
+        batches.StandingShadowDrawn();
+
+        // A caster in the standing map leaving calls for it again, and the movers stay movers through the rebuild.
+        fence.enabled = false;
+        batches.Refresh(world);
+        Assert.True(batches.StandingChanged);
+        batches.SelectInShadow(sun, moving: true);
+        Assert.Equal(2, batches.InShadow.Renderers);
+        batches.SelectInShadow(sun, moving: false);
+        Assert.Equal(0, batches.InStandingShadow.Renderers);
+    }
+
+    [Fact]
+    public void ShadowCasters_ComingIntoTheWorld_AreDrawnWithTheMovers_UntilTheStandingMapIsDrawnAgain()
+    {
+        Add(Mesh.Box, _orange, new Vector3(2, 0, 0));
+        var marker = Add(Mesh.Cone, _white, Vector3.Zero);
+        marker.CastsShadows = false;
+        var world = RenderWorld.For(_loop);
+        var batches = new DrawBatches();
+        var sun = Frustum.FromViewProjection(Matrix4x4.CreateLookAt(new Vector3(0, 50, 0), Vector3.Zero, -Vector3.UnitZ) * Matrix4x4.CreateOrthographic(20, 20, 1, 100));
+        batches.Refresh(world);
+        batches.StandingShadowDrawn();
+
+        // A pallet set down and a marker that casts no shadow blinking: the standing map still holds.
+        var pallet = Add(Mesh.Box, _orange, new Vector3(-2, 0, 0));
+        marker.enabled = false;
+        batches.Refresh(world);
+        marker.enabled = true;
+        batches.Refresh(world);
+        Assert.False(batches.StandingChanged);
+        batches.SelectInShadow(sun, moving: true);
+        Assert.Equal(1, batches.InShadow.Renderers);
+        Assert.Equal(-2f, batches.Batches.Single(b => b.Mesh == Mesh.Box).InShadow.Transforms[0].M41);
+
+        batches.StandingShadowDrawn();
+        batches.SelectInShadow(sun, moving: true);
+        batches.SelectInShadow(sun, moving: false);
+        Assert.Equal(0, batches.InShadow.Renderers);
+        Assert.Equal(2, batches.InStandingShadow.Renderers);
+
+        // A caster in the standing map that changes its mesh calls for it again.
+        pallet.Mesh = Mesh.Cylinder;
+        batches.Refresh(world);
+        Assert.True(batches.StandingChanged);
     }
 
     [Fact]

@@ -26,7 +26,10 @@ uniform float maxSlopePull;
 void main()
 {
 #ifdef INSTANCED
-    vec3 normal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+    // The inverse transpose but for the determinant, which the normalising below takes out up to its sign.
+    mat3 m = mat3(instanceTransform);
+    mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+    vec3 normal = cofactors * vertexNormal;
     gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
 #else
     vec3 normal = mat3(matNormal) * vertexNormal;

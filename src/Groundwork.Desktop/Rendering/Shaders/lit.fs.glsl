@@ -1,9 +1,16 @@
 #version 330
 
 in vec3 fragPosition;
+#ifdef TEXTURED
 in vec2 fragTexCoord;
+#endif
+#ifdef FLAT
+in vec3 fragAmbient;
+in float fragFacing;
+#else
 in vec3 fragNormal;
-in vec4 fragLightSpace;
+#endif
+in vec3 fragShadowCoord;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -31,7 +38,7 @@ out vec4 finalColor;
 // light or in shadow, as most do, and the other four are not read.
 float sunlit()
 {
-    vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+    vec3 p = fragShadowCoord;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
     {
         return 1.0;
@@ -74,13 +81,21 @@ float sunlit()
 
 void main()
 {
+#ifdef TEXTURED
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+#else
+    vec4 base = colDiffuse;
+#endif
+#ifdef FLAT
+    float facing = fragFacing;
+    vec3 ambient = fragAmbient;
+#else
     vec3 n = normalize(fragNormal);
-    vec3 toSun = -sunDirection;
-    float facing = max(dot(n, toSun), 0.0);
+    float facing = max(dot(n, -sunDirection), 0.0);
+    vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+#endif
     float shade = (shadowsOn == 1 && facing > 0.0) ? sunlit() : 1.0;
 
-    vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
     vec3 light = ambient + sunColor * facing * shade;
     vec3 color = base.rgb * mix(light, vec3(1.0), emission);
 
