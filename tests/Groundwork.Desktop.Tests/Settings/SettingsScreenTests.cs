@@ -293,36 +293,9 @@ public sealed class SettingsScreenTests : IDisposable
 
     private SettingsEditor Editor() => RunServices.Services.Settings!;
 
-    private HeadlessGame Start()
-    {
-        var log = new Log();
-        _settings = SettingsLoader.Load<DesktopSettings>(_config, [], log);
-        var settings = _settings;
-        var editor = new SettingsEditor(settings, _config, log);
-        var game = HeadlessGame.Start((loop, urls, application, links) =>
-            GameContent.Start(loop, urls, application, links, settings.Input, new GameServices { Settings = editor, Camera = settings.Camera, Assists = settings.Assists }));
-        game.Store.SetInt("PolicyAgreed", 1);
-        return game;
-    }
+    private HeadlessGame Start() => SettingsGame.Start(_config, out _settings);
 
-    private HeadlessGame StartAtMainMenu()
-    {
-        var game = Start();
-        game.Loop.Scenes.LoadNow(SceneNames.MainMenu);
-        game.Advance(0.5);
-        return game;
-    }
+    private HeadlessGame StartAtMainMenu() => SettingsGame.AtMainMenu(_config, out _settings);
 
-    private HeadlessGame StartInPlay()
-    {
-        var game = Start();
-        game.Store.SetInt(LevelManager.StageKey, 1);
-        Preferences.Instance.LevelUnlock = LevelCatalog.Count;
-        Preferences.Instance.Level = 1;
-        game.Loop.Scenes.LoadNow(SceneNames.GamePlay);
-        game.Advance(0.5);
-        game.Loop.Find("Briefing")?.SetActive(false);
-        game.RunFrame();
-        return game;
-    }
+    private HeadlessGame StartInPlay() => SettingsGame.InPlay(_config, out _settings);
 }
