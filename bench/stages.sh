@@ -65,18 +65,8 @@ recordings="$root/tools/Groundwork.StageRecordings/bin/Release/net10.0/Groundwor
 dotnet "$recordings" "$out/recordings" "${stages[@]}" >"$out/logs/recordings.log" 2>&1 \
     || { cat "$out/logs/recordings.log" >&2; exit 1; }
 
-xvfb_pid=""
-cleanup() { if [[ -n "$xvfb_pid" ]]; then kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/null || true; fi; }
-trap cleanup EXIT
-if [[ -z "$display" ]]; then
-    fifo="$out/displayfd"
-    mkfifo "$fifo"
-    Xvfb -displayfd 4 -screen 0 1920x1080x24 -nolisten tcp 4>"$fifo" >"$out/logs/xvfb.log" 2>&1 &
-    xvfb_pid=$!
-    read -r -t 20 number <"$fifo" || { echo "Xvfb did not start; see $out/logs/xvfb.log" >&2; exit 1; }
-    display=":$number"
-fi
-export DISPLAY="$display"
+source "$root/bench/own-display.sh"
+use_display "$display" "$out" 1920x1080x24
 # The game's settings stay those of a fresh install (shadows on, the window's defaults).
 export XDG_CONFIG_HOME="$out/config"
 

@@ -49,18 +49,8 @@ if [[ $build -eq 1 ]]; then
         || { cat "$out/logs/build.log" >&2; exit 1; }
 fi
 
-xvfb_pid=""
-cleanup() { if [[ -n "$xvfb_pid" ]]; then kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/null || true; fi; }
-trap cleanup EXIT
-if [[ -z "$display" ]]; then
-    fifo="$out/displayfd"
-    mkfifo "$fifo"
-    Xvfb -displayfd 4 -screen 0 1280x720x24 -nolisten tcp 4>"$fifo" >"$out/logs/xvfb.log" 2>&1 &
-    xvfb_pid=$!
-    read -r -t 20 number <"$fifo" || { echo "Xvfb did not start; see $out/logs/xvfb.log" >&2; exit 1; }
-    display=":$number"
-fi
-export DISPLAY="$display"
+source "$root/bench/own-display.sh"
+use_display "$display" "$out" 1280x720x24
 
 # One run of build $1: appends "launch-to-line in-process" seconds and the JIT's method count to $out/times-$1.
 time_run() {
