@@ -20,7 +20,8 @@ public sealed class AttemptRecorder : IFrameStartSystem, IDisposable
 {
     private readonly GameLoop _loop;
     private readonly PlayerInput _input;
-    private readonly MemoryStream _recording = new(64 << 10);
+    // As large as a kept recording may grow, so a long attempt never reallocates it mid-play.
+    private readonly MemoryStream _recording = new(AttemptFile.MaxRecordingBytes);
     private InputRecorder? _recorder;
     private AttemptHeader? _start;
     private Scene? _scene;
