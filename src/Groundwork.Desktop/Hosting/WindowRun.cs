@@ -120,6 +120,7 @@ internal static class WindowRun
 
         // A kept attempt watched from level selection runs the loop on its own recorded frames.
         var watch = AttemptWatch.For(loop);
+        var playerInput = PlayerInput.For(loop);
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Application.QuitRequested)
         {
@@ -128,7 +129,7 @@ internal static class WindowRun
                 : fixedClock ? FixedFrameLength
                 : Raylib.GetFrameTime();
             session.Ads.Window.Measure();
-            PlayerInput.For(loop).HasFocus = Raylib.IsWindowFocused();
+            playerInput.HasFocus = Raylib.IsWindowFocused();
             if (!watch.RunHostFrame(length))
             {
                 loop.RunFrame(length);
