@@ -11,6 +11,7 @@ namespace Groundwork.Desktop.Tests.Hosting;
 /// --record: a stage played with its input written to a file replays with --replay into the same
 /// state; a path that cannot be written is refused before anything starts, as a bad --replay is.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class RecordingFileTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("groundwork-record-").FullName;
